@@ -1,0 +1,43 @@
+namespace Desktop;
+
+/// <summary>Command-line switches of the executable.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless;
+    public bool Trace;
+    public bool Windowed;
+    public bool FullScreen;
+    public int Frames = -1;
+    public string? SaveDir;
+    public string? InputFile;
+    public string? Screenshot;
+    public string? Scene;
+    public readonly List<string> Unknown = new();
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--trace": o.Trace = true; break;
+                case "--windowed": o.Windowed = true; break;
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0)
+                        throw new ArgumentException("--frames needs a whole number");
+                    break;
+                case "--save-dir": o.SaveDir = Next(); break;
+                case "--input": o.InputFile = Next(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--scene": o.Scene = Next(); break;
+                default: o.Unknown.Add(a); break;
+            }
+        }
+        return o;
+    }
+}

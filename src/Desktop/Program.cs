@@ -1,0 +1,37 @@
+using Engine;
+using Engine.Backend;
+using Game.Framework;
+
+namespace Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try { options = LaunchOptions.Parse(args); }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
+        }
+        foreach (var u in options.Unknown) Log.Warning($"unknown argument \"{u}\"");
+
+        Platform.Arguments = args;
+        Engine.Trace.Enabled = options.Trace;
+        if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
+        if (options.Trace) Log.StderrLevel = LogLevel.Warning;
+
+        if (options.Headless) return RunHeadless(options);
+        return WindowHost.Run(options);
+    }
+
+    static int RunHeadless(LaunchOptions options)
+    {
+        Backends.UseNull();
+        GameBoot.Start(options.Scene);
+        HeadlessHost.Run(options.Frames);
+        Runtime.NotifyQuit();
+        return 0;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Backend;
+
+public sealed class NullAudio : IAudioBackend
+{
+    public bool Available => false;
+}

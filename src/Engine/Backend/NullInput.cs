@@ -1,0 +1,6 @@
+namespace Engine.Backend;
+
+public sealed class NullInput : IInputBackend
+{
+    public void Poll() { }
+}

@@ -1,0 +1,14 @@
+namespace Engine.Backend;
+
+/// <summary>A window that is never shown: the size the game believes it has when headless.</summary>
+public sealed class NullWindow : IWindowBackend
+{
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool IsFullScreen { get; private set; }
+    public bool CloseRequested => false;
+    public bool Focused => true;
+    public string Title { get; set; } = "";
+    public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
+    public void SetSize(int width, int height) { Width = width; Height = height; }
+}

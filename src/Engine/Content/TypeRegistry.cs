@@ -1,0 +1,53 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Finds component and record types named in data, by simple or full name, over the game's assemblies.</summary>
+public static class TypeRegistry
+{
+    static readonly List<Assembly> assemblies = new() { typeof(TypeRegistry).Assembly };
+    static readonly Dictionary<string, Type?> cache = new();
+
+    /// <summary>Adds an assembly whose types data may name (the game registers itself at boot).</summary>
+    public static void AddAssembly(Assembly asm)
+    {
+        lock (cache)
+        {
+            if (assemblies.Contains(asm)) return;
+            assemblies.Add(asm);
+            cache.Clear();
+        }
+    }
+
+    public static Type? Find(string name)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(name, out var t)) return t;
+            t = null;
+            foreach (var asm in assemblies)
+            {
+                t = asm.GetType(name);
+                if (t is not null) break;
+            }
+            if (t is null)
+            {
+                var matches = new List<Type>();
+                foreach (var asm in assemblies)
+                    foreach (var candidate in SafeTypes(asm))
+                        if (candidate.Name == name && !candidate.IsNested) matches.Add(candidate);
+                if (matches.Count > 1)
+                    throw new InvalidOperationException($"type name \"{name}\" is ambiguous: {string.Join(", ", matches.Select(m => m.FullName))}");
+                t = matches.Count == 1 ? matches[0] : null;
+            }
+            cache[name] = t;
+            return t;
+        }
+    }
+
+    static Type[] SafeTypes(Assembly asm)
+    {
+        try { return asm.GetTypes(); }
+        catch (ReflectionTypeLoadException ex) { return ex.Types.Where(x => x is not null).ToArray()!; }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A component with life-cycle hooks. The runtime calls only the hooks a type overrides, in creation order.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+    internal bool enabledCalled;  // OnEnable ran and OnDisable has not yet
+    internal long creationOrder;
+    internal PhaseMask phases;
+    internal List<InvokeEntry>? invokes;
+    internal List<Routine>? routines;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && enabledCalled;
+
+    /// <summary>Whether <see cref="Start"/> has run.</summary>
+    public bool IsStarted => started;
+
+    // Hooks. Overrides in game code are free to be non-public; the runtime only calls them.
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnBecameVisible() { }
+    protected internal virtual void OnBecameInvisible() { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnGui() { }
+
+    // ---- named delayed calls ----
+
+    /// <summary>Calls the named method (on this type or a base, any visibility, virtually) after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string method, float delay) => InvokeScheduler.Schedule(this, method, delay, -1f);
+
+    /// <summary>First call after <paramref name="delay"/>, then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string method, float delay, float rate) => InvokeScheduler.Schedule(this, method, delay, rate);
+
+    public void CancelInvoke() => InvokeScheduler.CancelAll(this);
+    public void CancelInvoke(string method) => InvokeScheduler.Cancel(this, method);
+    public bool IsInvoking() => invokes is { Count: > 0 };
+    public bool IsInvoking(string method) => InvokeScheduler.IsInvoking(this, method);
+
+    // ---- routines ----
+
+    /// <summary>Starts a resumable task hosted by this behaviour; its first step runs at once.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Routine.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Host == this) routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines is null) return;
+        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
+    }
+}

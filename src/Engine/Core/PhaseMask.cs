@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>Which per-frame hooks a behaviour type overrides.</summary>
+[Flags]
+internal enum PhaseMask
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+    OnGui = 8,
+    Visibility = 16,
+    Focus = 32,
+}

@@ -1,0 +1,141 @@
+namespace Engine;
+
+/// <summary>
+/// Named delayed calls on game time: frozen while the time scale is 0, never de-duplicated, alive while the
+/// host is disabled, gone with its destruction. Due calls run after Update, earliest first.
+/// </summary>
+internal static class InvokeScheduler
+{
+    static readonly List<InvokeEntry> heap = new(1024);
+    static readonly Stack<InvokeEntry> pool = new(1024);
+    static readonly HashSet<(Type, string)> warned = new();
+    static long nextSeq;
+
+    internal static int PendingCount => heap.Count;
+
+    internal static void Schedule(Behaviour host, string method, float delay, float rate)
+    {
+        if (host.destroyed) return;
+        var call = MethodCache.Get(host.GetType(), method);
+        if (call is null)
+        {
+            if (warned.Add((host.GetType(), method)))
+                Log.Warning($"Invoke: {host.GetType().Name} has no parameterless method \"{method}\"");
+            return;
+        }
+        var e = pool.Count > 0 ? pool.Pop() : new InvokeEntry();
+        e.host = host;
+        e.name = method;
+        e.call = call;
+        e.due = Clock.time + Math.Max(0f, delay);
+        e.rate = rate;
+        e.seq = nextSeq++;
+        e.cancelled = false;
+        (host.invokes ??= new List<InvokeEntry>(4)).Add(e);
+        Push(e);
+    }
+
+    internal static void Cancel(Behaviour host, string method)
+    {
+        var list = host.invokes;
+        if (list is null) return;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].name != method) continue;
+            list[i].cancelled = true;
+            list.RemoveAt(i);
+        }
+    }
+
+    internal static void CancelAll(Behaviour host)
+    {
+        var list = host.invokes;
+        if (list is null) return;
+        for (int i = 0; i < list.Count; i++) list[i].cancelled = true;
+        list.Clear();
+    }
+
+    internal static bool IsInvoking(Behaviour host, string method)
+    {
+        var list = host.invokes;
+        if (list is null) return false;
+        for (int i = 0; i < list.Count; i++) if (list[i].name == method) return true;
+        return false;
+    }
+
+    internal static void RunDue(double now)
+    {
+        long limit = nextSeq; // calls armed by these calls wait for the next frame
+        while (heap.Count > 0)
+        {
+            var top = heap[0];
+            if (top.cancelled) { Pop(); Recycle(top); continue; }
+            if (top.due > now || top.seq >= limit) break;
+            Pop();
+            var host = top.host;
+            bool repeat = top.rate >= 0;
+            if (!repeat) host.invokes?.Remove(top);
+            try { top.call(host); }
+            catch (Exception ex) { Log.Exception(ex, $"{host.GetType().Name}.{top.name} (delayed call)"); }
+            if (repeat && !top.cancelled && !host.destroyed)
+            {
+                top.due += Math.Max(top.rate, 1e-4f);
+                top.seq = nextSeq++;
+                Push(top);
+            }
+            else
+            {
+                if (repeat) host.invokes?.Remove(top);
+                Recycle(top);
+            }
+        }
+    }
+
+    static void Recycle(InvokeEntry e)
+    {
+        e.host = null!;
+        e.call = null!;
+        pool.Push(e);
+    }
+
+    internal static void Reset()
+    {
+        heap.Clear();
+        pool.Clear();
+        nextSeq = 0;
+    }
+
+    // ---- binary heap on (due, seq) ----
+
+    static bool Less(InvokeEntry a, InvokeEntry b) => a.due < b.due || (a.due == b.due && a.seq < b.seq);
+
+    static void Push(InvokeEntry e)
+    {
+        heap.Add(e);
+        int i = heap.Count - 1;
+        while (i > 0)
+        {
+            int p = (i - 1) >> 1;
+            if (!Less(heap[i], heap[p])) break;
+            (heap[i], heap[p]) = (heap[p], heap[i]);
+            i = p;
+        }
+    }
+
+    static void Pop()
+    {
+        int last = heap.Count - 1;
+        heap[0] = heap[last];
+        heap.RemoveAt(last);
+        int i = 0, n = heap.Count;
+        while (true)
+        {
+            int l = 2 * i + 1, r = l + 1, m = i;
+            if (l < n && Less(heap[l], heap[m])) m = l;
+            if (r < n && Less(heap[r], heap[m])) m = r;
+            if (m == i) break;
+            (heap[i], heap[m]) = (heap[m], heap[i]);
+            i = m;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game.Framework;
+
+/// <summary>What the executable and the tests call to bring the game up.</summary>
+public static class GameBoot
+{
+    /// <summary>The scene the game starts at: the boot scene once it exists.</summary>
+    public static string FirstScene => SceneLoader.Exists("Logo") ? "Logo" : "Placeholder";
+
+    /// <summary>Lets scene data name the game's types.</summary>
+    public static void RegisterTypes() => TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
+
+    /// <summary>Registers the game's types and asks for the first scene (switched in at the end of the first frame).</summary>
+    public static void Start(string? scene = null)
+    {
+        RegisterTypes();
+        SceneLoader.Load(scene ?? FirstScene);
+    }
+}
