@@ -12,5 +12,6 @@ public static class EngineModules
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
         Skeleton.SkeletonModule.Install();
+        BehaviourTrees.BehaviourTreeModule.Install();
     }
 }
