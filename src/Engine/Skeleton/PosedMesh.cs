@@ -25,7 +25,7 @@ public sealed class PosedMesh
     public ReadOnlySpan<PosedVertex> Vertices => vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
     public ReadOnlySpan<Section> Sections => sections.AsSpan(0, SectionCount);
-    /// <summary>World bounds of every vertex; empty (zero size at the origin) when nothing is drawn.</summary>
+    /// <summary>Bounds of every vertex (in the space the mesh was built in); zero size at the origin when nothing is drawn.</summary>
     public Bounds Bounds { get; private set; }
     /// <summary>Bumped on every rebuild.</summary>
     public int Version { get; private set; }
@@ -37,7 +37,7 @@ public sealed class PosedMesh
         Version++;
     }
 
-    /// <summary>Poses every visible attachment by its bone, through <paramref name="toWorld"/>, tinted by the skeleton's and <paramref name="tint"/>.</summary>
+    /// <summary>Poses every visible attachment by its bone, through <paramref name="toWorld"/> (identity keeps skeleton space), tinted by the skeleton's colour and <paramref name="tint"/>.</summary>
     public void Build(SkeletonPose pose, Matrix4x4 toWorld, Color tint)
     {
         Clear();
@@ -89,19 +89,33 @@ public sealed class PosedMesh
             Bounds = new Bounds(new Vector3((minX + maxX) / 2, (minY + maxY) / 2, 0), new Vector3(maxX - minX, maxY - minY, 0));
     }
 
-    /// <summary>Copies another mesh (after-images keep snapshots this way).</summary>
-    public void CopyFrom(PosedMesh other)
+    /// <summary>
+    /// Copies another mesh through <paramref name="transform"/>, recoloured: every vertex takes the colour's
+    /// red, green and blue, and its alpha times the colour's. After-images keep world-space snapshots this way.
+    /// </summary>
+    public void CopyFrom(PosedMesh other, Matrix4x4 transform, Color recolour)
     {
         EnsureVertices(other.VertexCount);
         EnsureIndices(other.IndexCount);
         if (sections.Length < other.SectionCount) Array.Resize(ref sections, other.SectionCount);
-        Array.Copy(other.vertices, vertices, other.VertexCount);
+        uint rgb = recolour.ToRgba32() & 0x00FFFFFFu;
+        float alpha = Math.Clamp(recolour.A, 0f, 1f);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < other.VertexCount; i++)
+        {
+            var v = other.vertices[i];
+            float x = v.X * transform.M11 + v.Y * transform.M21 + transform.M41;
+            float y = v.X * transform.M12 + v.Y * transform.M22 + transform.M42;
+            uint a = (uint)Math.Clamp((int)MathF.Round((v.Color >> 24) * alpha), 0, 255);
+            vertices[i] = new PosedVertex(x, y, v.U, v.V, rgb | (a << 24));
+            minX = MathF.Min(minX, x); minY = MathF.Min(minY, y); maxX = MathF.Max(maxX, x); maxY = MathF.Max(maxY, y);
+        }
         Array.Copy(other.indices, indices, other.IndexCount);
         Array.Copy(other.sections, sections, other.SectionCount);
         VertexCount = other.VertexCount;
         IndexCount = other.IndexCount;
         SectionCount = other.SectionCount;
-        Bounds = other.Bounds;
+        Bounds = VertexCount > 0 ? Bounds.FromMinMax(new Vector3(minX, minY, 0), new Vector3(maxX, maxY, 0)) : default;
         Version++;
     }
 

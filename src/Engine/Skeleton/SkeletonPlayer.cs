@@ -4,8 +4,9 @@ namespace Engine.Skeleton;
 
 /// <summary>
 /// Plays a <see cref="SkeletonData"/> on an entity: tracks, the <see cref="AnimationName"/> shortcut for track 0,
-/// skins, tint, time scale, and the posed mesh that renderers draw. A disabled player stops animating but its
-/// last pose stays in <see cref="Mesh"/>, so it keeps being drawn.
+/// skins, tint, time scale, and the posed mesh (in the skeleton's own space) that a <see cref="SkeletonRenderer"/>
+/// draws through the entity's transform. A disabled player stops animating but its last pose stays in
+/// <see cref="Mesh"/>, so it keeps being drawn, and it still moves with its entity.
 /// </summary>
 public class SkeletonPlayer : Behaviour
 {
@@ -128,7 +129,24 @@ public class SkeletonPlayer : Behaviour
     {
         if (Skeleton is not { } s) { mesh.Clear(); return; }
         s.UpdateWorldTransform();
-        mesh.Build(s, Transform.LocalToWorld, Color.White);
+        mesh.Build(s, Matrix4x4.Identity, Color.White);
+    }
+
+    /// <summary>The posed mesh's bounds through the entity's transform.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var b = mesh.Bounds;
+            var m = Transform.LocalToWorld;
+            var a = Vector3.Transform(new Vector3(b.Min.X, b.Min.Y, 0), m);
+            var c = Vector3.Transform(new Vector3(b.Max.X, b.Min.Y, 0), m);
+            var d = Vector3.Transform(new Vector3(b.Min.X, b.Max.Y, 0), m);
+            var e = Vector3.Transform(new Vector3(b.Max.X, b.Max.Y, 0), m);
+            var lo = Vector3.Min(Vector3.Min(a, c), Vector3.Min(d, e));
+            var hi = Vector3.Max(Vector3.Max(a, c), Vector3.Max(d, e));
+            return Bounds.FromMinMax(lo, hi);
+        }
     }
 
     /// <summary>Advances the animation by <paramref name="delta"/> seconds of game time and poses the bones.</summary>
@@ -179,7 +197,7 @@ public class SkeletonPlayer : Behaviour
         if (lastSetName.Length > 0) state.SetAnimation(0, lastSetName, loop);
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
-        if (EntityOrNull is not null) mesh.Build(skeleton, Transform.LocalToWorld, Color.White);
+        mesh.Build(skeleton, Matrix4x4.Identity, Color.White);
         Rebuilt?.Invoke(this);
     }
 

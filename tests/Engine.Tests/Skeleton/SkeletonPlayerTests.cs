@@ -104,15 +104,15 @@ public class SkeletonPlayerTests
     }
 
     [Fact]
-    public void Mesh_follows_the_entity_transform_and_mirrors_with_negative_scale()
+    public void Mesh_is_in_skeleton_space_and_world_bounds_follow_the_entity_with_mirroring()
     {
         var p = TestSkeletons.Player();
         p.Transform.Position = new Vector3(10, 0, 0);
         p.UpdateMesh();
-        Assert.Equal(10.375f, p.Mesh.Bounds.Center.X, 3); // body -0.5..0.5, fist 0.75..1.25
+        Assert.Equal(0.375f, p.Mesh.Bounds.Center.X, 3); // body -0.5..0.5, fist 0.75..1.25
+        Assert.Equal(10.375f, p.WorldBounds.Center.X, 3);
         p.Transform.LocalScale = new Vector3(-1, 1, 1);
-        p.UpdateMesh();
-        Assert.Equal(9.625f, p.Mesh.Bounds.Center.X, 3);
+        Assert.Equal(9.625f, p.WorldBounds.Center.X, 3);
         var world = p.BoneWorldPosition(p.FindBone("arm")!);
         Assert.Equal(9f, world.X, 4);
     }
