@@ -63,3 +63,31 @@ public class ContentSkeletonTests
             }
     }
 }
+
+public class SkeletonSteadyStateTests
+{
+    public SkeletonSteadyStateTests()
+    {
+        Runtime.Reset();
+        EngineModules.InstallDefaults();
+    }
+
+    [Fact]
+    public void Animating_and_posing_allocate_nothing_once_warm()
+    {
+        var e = new Entity("hero");
+        var p = e.AddComponent<SkeletonPlayer>();
+        p.Data = Content.Load<SkeletonData>("Skeletons/hero");
+        p.SetAnimation(0, "run", true);
+        p.SetAnimation(1, "hurt", true);
+        int events = 0;
+        p.Event += (_, _, _) => events++;
+        p.Complete += (_, _, _) => events++;
+        for (int i = 0; i < 120; i++) { p.Advance(1 / 60f); p.UpdateMesh(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) { p.Advance(1 / 60f); p.UpdateMesh(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(events > 0);
+        Assert.Equal(0, allocated);
+    }
+}
