@@ -126,6 +126,7 @@ BLACK = "#14121AFF"
 WHITE = "#FFFFFFFF"
 
 HERO_COLOURS = {  # skin name -> (main, dark): the cap, the jacket and the sleeves
+    "hero0": (RED, RED_DARK),
     "hero1": (RED, RED_DARK),
     "hero2": ("#8E44DDFF", "#6A2CAAFF"),
     "hero3": ("#FF8A1CFF", "#C96210FF"),

@@ -20,15 +20,16 @@ public abstract class SharedVariable
     public static object? ConvertValue(object? value, Type type)
     {
         if (value is null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        if (value is EngineObject gone && !gone) return null; // destroyed counts as missing
         if (type.IsInstanceOfType(value)) return value;
         if (value is string text && type != typeof(string)) return Parse(text, type);
         var entity = value switch { Entity e => e, Component c => c.Entity, _ => null };
-        if (entity is not null)
+        if (entity)
         {
             if (type == typeof(Entity)) return entity;
-            if (type == typeof(Transform)) return entity.Transform;
+            if (type == typeof(Transform)) return entity!.Transform;
             if (typeof(Component).IsAssignableFrom(type) || type.IsInterface)
-                return entity.GetComponent(type) ?? throw new InvalidCastException($"\"{entity.Name}\" has no {type.Name}");
+                return entity!.GetComponent(type) ?? throw new InvalidCastException($"\"{entity.Name}\" has no {type.Name}");
         }
         if (value is IConvertible && (type.IsPrimitive || type == typeof(decimal)))
             return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);

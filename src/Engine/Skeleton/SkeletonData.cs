@@ -4,6 +4,28 @@ namespace Engine.Skeleton;
 /// A skeleton asset (content/Skeletons/NAME.json): bones, slots in setup draw order, skins of attachments,
 /// animations, events and mix times. Shared by every player that uses it; never changed by playing.
 /// </summary>
+/// <remarks>
+/// The file, in world units (100 px each), degrees counter-clockwise, y up, characters facing +x:
+/// <code>
+/// { "bones":  [ { "name": "root" }, { "name": "arm", "parent": "root", "x", "y", "rotation", "scaleX", "scaleY", "length" } ],
+///   "slots":  [ { "name": "hand", "bone": "arm", "attachment": "fist", "color": "#RRGGBBAA" } ],   // listed back to front
+///   "events": { "step": { "int": 0, "float": 0, "string": "" } },
+///   "skins":  { "default": { "hand": { "fist": { "type": "ellipse", "x", "y", "width", "height", "rotation", "color",
+///                                                "outline": "#RRGGBBAA", "outlineWidth": 0.02 } } },
+///               "gold":    { ... } },            // attachment types: rectangle, ellipse, polygon ("points": [[x, y], ...]),
+///                                                // region ("texture": "Sprites/x", "region": [x, y, w, h] in pixels)
+///   "mix":    { "default": 0.1, "pairs": [ { "from": "walk", "to": "run", "duration": 0.2 } ] },
+///   "animations": { "walk": {
+///       "duration": 0.8,                                                  // optional: else the last key
+///       "bones": { "arm": { "rotate":    [ { "time": 0, "angle": 30, "ease": "inOutSine" } ],   // added to the setup
+///                           "translate": [ { "time": 0, "x": 0, "y": 0 } ],                      // added to the setup
+///                           "scale":     [ { "time": 0, "x": 1, "y": 1 } ] } },                  // times the setup
+///       "slots": { "hand": { "color": [ { "time": 0, "color": "#FFFFFFFF" } ], "attachment": [ { "time": 0, "name": null } ] } },
+///       "drawOrder": [ { "time": 0, "order": [ "hand", "body" ] } ],     // slots left out go behind, in setup order
+///       "events": [ { "time": 0.1, "name": "step", "int": 1 } ] } } }
+/// </code>
+/// Eases: linear, stepped, inQuad, outQuad, inOutQuad, inCubic, outCubic, inOutCubic, inSine, outSine, inOutSine, outBack.
+/// </remarks>
 public sealed class SkeletonData : IAsset
 {
     readonly Dictionary<string, BoneData> bonesByName = new();

@@ -164,7 +164,7 @@ internal sealed class SkeletonDataReader
             {
                 var texPath = Str(a, "texture", null) ?? throw Fail(where, "a region needs a texture");
                 var tex = Content.Load<Texture>(texPath) ?? throw Fail(where, $"texture \"{texPath}\" not found");
-                var r = tex is null ? new Rect(0, 0, 0, 0) : new Rect(0, 0, tex.Width, tex.Height);
+                var r = new Rect(0, 0, tex.Width, tex.Height);
                 if (a.TryGetProperty("region", out var reg))
                 {
                     if (reg.ValueKind != JsonValueKind.Array || reg.GetArrayLength() != 4) throw Fail(where, "region is [x, y, width, height] in pixels");

@@ -194,7 +194,12 @@ public class SkeletonPlayer : Behaviour
         state = new AnimationState(skeletonData);
         state.Event += ForwardEvent;
         state.Complete += ForwardComplete;
-        if (lastSetName.Length > 0) state.SetAnimation(0, lastSetName, loop);
+        // the name set last plays again; data without it (a death-only asset) starts empty instead
+        if (lastSetName.Length > 0)
+        {
+            if (skeletonData.HasAnimation(lastSetName)) state.SetAnimation(0, lastSetName, loop);
+            else lastSetName = "";
+        }
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
         mesh.Build(skeleton, Matrix4x4.Identity, Color.White);

@@ -33,7 +33,7 @@ public class SkeletonRagDoll : Behaviour
     readonly List<RagDollPart> parts = new();
     Entity? root;
 
-    public bool IsApplied => root is not null && root;
+    public bool IsApplied => root;
     public IReadOnlyList<RagDollPart> Parts => parts;
     public RagDollPart? FindPart(string boneName) => parts.Find(p => p.Bone.Name == boneName);
 
@@ -69,7 +69,7 @@ public class SkeletonRagDoll : Behaviour
     public void Remove()
     {
         parts.Clear();
-        if (root is not null && root) EngineObject.DestroyImmediate(root);
+        if (root) EngineObject.DestroyImmediate(root);
         root = null;
     }
 

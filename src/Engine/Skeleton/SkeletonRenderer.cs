@@ -12,9 +12,6 @@ public sealed class SkeletonRenderer : Renderer
     [Serialized] SkeletonPlayer? player;
     [Serialized] Color color = Color.White;
 
-    AfterImageTrail? trail;
-    bool looked;
-
     /// <summary>The player drawn; the one on this entity when not set.</summary>
     public SkeletonPlayer? Player
     {
@@ -29,22 +26,17 @@ public sealed class SkeletonRenderer : Renderer
     /// <summary>Multiplies the skeleton's own tint.</summary>
     public Color Color { get => color; set => color = value; }
 
-    AfterImageTrail? Trail
-    {
-        get
-        {
-            if (!looked || (trail is not null && trail.IsDestroyed)) { trail = GetComponent<AfterImageTrail>(); looked = true; }
-            return trail;
-        }
-    }
+    // looked up each time: effects come and go at run time, and an entity holds only a few components
+    AfterImageTrail? Trail => GetComponent<AfterImageTrail>();
 
     protected internal override bool HasContent
     {
         get
         {
             var p = Player;
-            if (p is not null && p.Mesh.IndexCount > 0) return true;
-            return Trail is { } t && t.ImageCount > 0;
+            if (p && p!.Mesh.IndexCount > 0) return true;
+            var t = Trail;
+            return t && t!.ImageCount > 0;
         }
     }
 
@@ -55,15 +47,16 @@ public sealed class SkeletonRenderer : Renderer
             var p = Player;
             Bounds b;
             bool any = false;
-            if (p is not null && p.Mesh.VertexCount > 0)
+            if (p && p!.Mesh.VertexCount > 0)
             {
-                var local = p.Mesh.Bounds;
+                var local = p!.Mesh.Bounds;
                 b = TransformBox(new Vector2(local.Min.X, local.Min.Y), new Vector2(local.Max.X, local.Max.Y));
                 any = true;
             }
             else b = new Bounds(Transform.Position, Vector3.Zero);
-            if (Trail is { } t)
-                for (int i = 0; i < t.Capacity; i++)
+            var t = Trail;
+            if (t)
+                for (int i = 0; i < t!.Capacity; i++)
                 {
                     var (mesh, opacity) = t.GetImage(i);
                     if (mesh is null || opacity <= 0 || mesh.VertexCount == 0) continue;
@@ -79,14 +72,15 @@ public sealed class SkeletonRenderer : Renderer
     {
         var mat = Material;
         var tint = mat is null ? color : color * mat.Color;
-        if (Trail is { } t)
-            for (int i = 0; i < t.Capacity; i++)
+        var t = Trail;
+        if (t)
+            for (int i = 0; i < t!.Capacity; i++)
             {
                 var (mesh, opacity) = t.GetImage(i);
                 if (mesh is not null && opacity > 0) Emit(draw, mesh, draw.WorldToPixel, tint.WithAlpha(tint.A * opacity), mat);
             }
         var p = Player;
-        if (p is not null) Emit(draw, p.Mesh, LocalToWorld2D() * draw.WorldToPixel, tint, mat);
+        if (p) Emit(draw, p!.Mesh, LocalToWorld2D() * draw.WorldToPixel, tint, mat);
     }
 
     static void Emit(DrawList draw, PosedMesh mesh, Matrix3x2 toPixel, Color tint, Material? mat)

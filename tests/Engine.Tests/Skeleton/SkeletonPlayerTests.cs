@@ -135,6 +135,28 @@ public class SkeletonPlayerTests
     }
 
     [Fact]
+    public void Reset_to_data_without_the_last_name_starts_empty_and_accepts_that_name_again()
+    {
+        var p = TestSkeletons.Player();
+        p.AnimationName = "wave";
+        var deathOnly = SkeletonData.Parse("""
+            { "bones": [ { "name": "root" } ], "animations": { "dead": { "duration": 0.5 } } }
+            """, "death");
+        var warnings = new List<string>();
+        Action<LogEntry> listen = e => { if (e.Level == LogLevel.Warning) warnings.Add(e.Text); };
+        Log.AddListener(listen);
+        try { p.Reset(deathOnly); }
+        finally { Log.RemoveListener(listen); }
+        Assert.Empty(warnings);
+        Assert.Null(p.AnimationName);
+        p.AnimationName = "dead";
+        Assert.Equal("dead", p.AnimationName);
+        p.Reset(TestSkeletons.Data());
+        p.AnimationName = "wave";
+        Assert.Equal("wave", p.AnimationName);
+    }
+
+    [Fact]
     public void Time_scales_multiply()
     {
         var p = TestSkeletons.Player();
