@@ -75,13 +75,26 @@ public class SkeletonRagDoll : Behaviour
 
     void Build(Bone bone, RagDollPart? parent, SkeletonPose skeleton, int layer)
     {
+        // the part points at the first child bone, so its box covers the limb whatever way the bone is drawn
+        Bone? firstChild = null;
+        foreach (var b in skeleton.Bones) if (b.Parent == bone) { firstChild = b; break; }
+        float boneAngle = bone.WorldRotation;
+        float angle = boneAngle, length = bone.Data.Length * bone.WorldScaleX;
+        if (firstChild is not null)
+        {
+            var d = firstChild.WorldPosition - bone.WorldPosition;
+            if (d.LengthSquared() > 1e-8f)
+            {
+                angle = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
+                length = d.Length();
+            }
+        }
         var e = new Entity(bone.Name) { Layer = layer };
         e.Transform.SetParent(root!.Transform, false);
         // the rag doll's root sits at the skeleton's origin, so skeleton space is the parts' local space
         e.Transform.LocalPosition = new Vector3(bone.WorldX, bone.WorldY, 0);
-        e.Transform.LocalEulerAngles = new Vector3(0, 0, Angles.Normalize(bone.WorldRotation));
-        float length = MathF.Max(bone.Data.Length * bone.WorldScaleX, minimumLength);
-        var part = new RagDollPart(bone, e, parent, length, thickness);
+        e.Transform.LocalEulerAngles = new Vector3(0, 0, Angles.Normalize(angle));
+        var part = new RagDollPart(bone, e, parent, MathF.Max(length, minimumLength), thickness, angle - boneAngle);
         parts.Add(part);
         if (stopBones.Contains(bone.Name)) return;
         foreach (var child in skeleton.Bones)
@@ -96,7 +109,7 @@ public class SkeletonRagDoll : Behaviour
         {
             var t = part.Entity.Transform;
             var pos = t.LocalPosition;
-            part.Bone.SetWorldPose(new Vector2(pos.X, pos.Y), t.LocalEulerAngles.Z);
+            part.Bone.SetWorldPose(new Vector2(pos.X, pos.Y), t.LocalEulerAngles.Z - part.AngleOffset);
         }
         // children past a stop bone keep their animated pose relative to their (physical) parents
         var s = p.Skeleton!;

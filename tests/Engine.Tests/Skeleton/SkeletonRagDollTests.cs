@@ -32,7 +32,8 @@ public class SkeletonRagDollTests : IDisposable
         rd.thickness = 0.2f;
         Assert.True(rd.Apply());
         Assert.Equal(new[] { "root", "arm" }, rd.Parts.Select(x => x.Bone.Name));
-        Assert.Equal(new[] { "body root 0.1x0.2", "body arm 1x0.2", "join arm to root" }, physics.calls);
+        // the root part reaches to the arm; the arm, with no child, lies along its bone
+        Assert.Equal(new[] { "body root 1x0.2", "body arm 1x0.2", "join arm to root" }, physics.calls);
         var arm = rd.FindPart("arm")!.Entity.Transform;
         Assert.Equal(new Vector3(4, 1, 0), arm.Position);
         Assert.Equal(90f, arm.EulerAngles.Z, 3);
