@@ -403,6 +403,10 @@ def hero():
     a.rot("armBack", (0, 0), (0.2, 140), (1.0, 140), (1.2, 0)).rot("forearmBack", (0, 0), (0.2, 110), (1.0, 110), (1.2, 0))
     a.rot("head", (0, 0), (0.3, 8), (0.5, -8), (0.7, 8), (0.9, -8), (1.2, 0))
     a.show("eyeFront", (0, "closed"), (1.1, "open")).show("eyeBack", (0, "closed"), (1.1, "open")).show("mouth", (0, "worried"), (1.1, "smile"))
+    # the near hand holds the head in front of the face, then goes back under it
+    front_arm = ["armFront", "forearmFront", "handFront"]
+    in_front = [n for n, _, _ in slot_defs if n not in front_arm] + front_arm
+    a.draw_order((0.15, in_front), (1.05, None))
     A["headache"] = a
     a = Anim()
     a.rot("torso", (0, 14), (0.4, 14)).rot("head", *cycle(0.4, 4, 8))
