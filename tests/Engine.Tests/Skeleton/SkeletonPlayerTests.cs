@@ -189,6 +189,23 @@ public class SkeletonPlayerTests
     }
 
     [Fact]
+    public void Bone_follower_mirrors_with_a_facing_left_skeleton()
+    {
+        var p = TestSkeletons.Player();
+        p.Transform.Position = new Vector3(5, 0, 0);
+        p.Transform.LocalScale = new Vector3(-1, 1, 1);
+        p.Loop = false;
+        p.AnimationName = "attack"; // slides the arm from x 1 to 2 along the skeleton's own x
+        var gun = new Entity("gun");
+        var f = gun.AddComponent<BoneFollower>();
+        f.followFlip = true;
+        f.Bind(p, "arm");
+        TestSkeletons.Run(0.5f);
+        Assert.Equal(3f, gun.Transform.Position.X, 3); // 5 - 2
+        Assert.True(gun.Transform.LocalScale.X < 0);
+    }
+
+    [Fact]
     public void Animation_names_come_in_file_order()
     {
         var p = TestSkeletons.Player();
