@@ -270,3 +270,24 @@ public class TreeRunningTests
         Assert.Equal(new[] { "Ping" }, up.calls);
     }
 }
+
+public class TreeSteadyStateTests
+{
+    public TreeSteadyStateTests() => Runtime.Reset();
+
+    [Fact]
+    public void Ticking_built_in_tasks_allocates_nothing_once_warm()
+    {
+        var e = new Entity("ai");
+        var tree = e.AddComponent<BehaviourTree>();
+        tree.restartWhenComplete = true;
+        tree.SetRoot(new Engine.BehaviourTrees.Parallel().Add(
+            new Repeater { repeatForever = true }.Add(new Sequence().Add(new Engine.BehaviourTrees.Wait { waitTime = 0.05f }, new Inverter().Add(new ScriptedTask(TaskResult.Failure)))),
+            new RandomSelector { seed = 3 }.Add(new ScriptedTask(TaskResult.Failure), new ScriptedTask(TaskResult.Running))));
+        for (int i = 0; i < 60; i++) Runtime.Step(0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) tree.Tick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(tree.IsRunning);
+    }
+}
