@@ -211,6 +211,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return commands.Length;
     }
 
+    /// <summary>The GL id of a texture this renderer has uploaded (0 when it has not).</summary>
+    internal static uint TextureId(Engine.Texture t) => t.BackendHandle is Gpu g ? g.Id : 0;
+
     /// <summary>The GL texture for an engine texture, uploading it when new or changed.</summary>
     uint Upload(Engine.Texture t)
     {

@@ -47,6 +47,13 @@ public static class WindowHost
         if (options.FullScreen && !options.Windowed) window.SetFullScreen(true);
 
         EngineModules.InstallDefaults();
+        if (options.DrawBench)
+        {
+            int code = DrawBench.Run(renderer, options.Frames > 0 ? options.Frames : 600);
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            return code;
+        }
         GameBoot.Start(options.Scene);
 
         int targetFps = -1;
