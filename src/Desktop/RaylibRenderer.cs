@@ -144,6 +144,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             fixed (RenderVertex* p = frame.VertexBuffer) Rlgl.UpdateVertexBuffer(vbo, p, bytes, 0);
         }
         int calls = 0;
+        // colour blends as usual, but alpha accumulates towards opaque, so a camera drawn into a render
+        // texture keeps solid edges when it is laid over the screen
+        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (ref readonly var pass in frame.Passes)
         {
             bool effects = pass.EffectCount > 0;
@@ -166,6 +171,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 calls++;
             }
         }
+        Raylib.EndBlendMode();
         LastDrawCalls = calls;
     }
 
@@ -231,6 +237,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             gpu.Version = t.Version;
             gpu.Point = !t.FilterPoint; // force the filter below
+            // clamp: a repeating edge would bleed the opposite border into every sprite's outline
+            const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
+            Rlgl.TextureParameters(gpu.Id, WrapS, ClampToEdge);
+            Rlgl.TextureParameters(gpu.Id, WrapT, ClampToEdge);
         }
         if (gpu.Point != t.FilterPoint)
         {
