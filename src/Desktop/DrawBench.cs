@@ -67,7 +67,7 @@ internal static class DrawBench
             }
         }
         int n = rounds * block;
-        Console.WriteLine($"draw-bench: {frame.VertexCount / 6} quads, {frame.DrawCalls} draw calls ours, {n} frames each");
+        Console.WriteLine($"draw-bench: {frame.VertexCount / 4} quads, {frame.DrawCalls} draw calls ours, {n} frames each");
         Console.WriteLine($"draw-bench: build {oursBuild / n:F3} ms/frame");
         Console.WriteLine($"draw-bench: submit ours {oursSubmit / n:F3} ms, bare {bareSubmit / n:F3} ms, ratio {oursSubmit / bareSubmit:F2}");
         Console.WriteLine($"draw-bench: frame incl. present ours {oursFrame / n:F3} ms, bare {bareFrame / n:F3} ms, ratio {oursFrame / bareFrame:F2}");
@@ -82,7 +82,7 @@ internal static class DrawBench
         foreach (var cmd in frame.Commands)
         {
             var tex = new Texture2D { Id = RaylibRenderer.TextureId(cmd.Texture), Width = cmd.Texture.Width, Height = cmd.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            for (int i = cmd.FirstVertex; i + 5 < cmd.FirstVertex + cmd.VertexCount; i += 6)
+            for (int i = cmd.FirstVertex; i + 3 < cmd.FirstVertex + cmd.VertexCount; i += 4)
             {
                 Vector2 tl = v[i].Position, tr = v[i + 1].Position, br = v[i + 2].Position;
                 float w = Vector2.Distance(tl, tr), h = Vector2.Distance(tr, br);

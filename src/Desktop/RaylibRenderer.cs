@@ -24,8 +24,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     Shader batch;
     int screenLoc;
-    uint vao, vbo;
-    int vboBytes;
+    uint vao, vbo, ebo;
+    int vboBytes, eboBytes;
     RenderTexture2D passTarget, swapTarget;
     int targetW, targetH;
     readonly Dictionary<Type, Shader> effectShaders = new();
@@ -46,6 +46,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.SetShaderValue(batch, sampler, unit, ShaderUniformDataType.Int);
         vao = Rlgl.LoadVertexArray();
         EnsureBuffer(64 * 1024);
+        EnsureIndexBuffer(32 * 1024);
         effectShaders[typeof(GrayEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Gray);
         effectShaders[typeof(BlurEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Blur);
         effectShaders[typeof(BloomEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Bloom);
@@ -59,14 +60,32 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableVertexArray(vao);
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         vbo = Rlgl.LoadVertexBuffer(null, size, true);
-        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, RenderVertex.SizeInBytes, 0);
+        PointAttributes(0);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, RenderVertex.SizeInBytes, 8);
         Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, RenderVertex.SizeInBytes, 16);
         Rlgl.EnableVertexAttribute(3);
         Rlgl.DisableVertexArray();
         vboBytes = size;
+    }
+
+    void EnsureIndexBuffer(int bytes)
+    {
+        if (bytes <= eboBytes) return;
+        int size = Math.Max(bytes, eboBytes * 2);
+        Rlgl.EnableVertexArray(vao);
+        if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
+        ebo = Rlgl.LoadVertexBufferElement(null, size, true); // binds to the array object
+        Rlgl.DisableVertexArray();
+        eboBytes = size;
+    }
+
+    /// <summary>Points the attributes at a command's first vertex, since its 16-bit indices count from there.</summary>
+    static void PointAttributes(int firstVertex)
+    {
+        int b = firstVertex * RenderVertex.SizeInBytes;
+        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, RenderVertex.SizeInBytes, b);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, RenderVertex.SizeInBytes, b + 8);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, RenderVertex.SizeInBytes, b + 16);
     }
 
     public void BeginFrame()
@@ -141,7 +160,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (bytes > 0)
         {
             EnsureBuffer(bytes);
+            EnsureIndexBuffer(frame.IndexCount * 2);
             fixed (RenderVertex* p = frame.VertexBuffer) Rlgl.UpdateVertexBuffer(vbo, p, bytes, 0);
+            Rlgl.EnableVertexArray(vao);
+            fixed (ushort* p = frame.IndexBuffer) Rlgl.UpdateVertexBufferElements(ebo, p, frame.IndexCount * 2, 0);
+            Rlgl.DisableVertexArray();
         }
         int calls = 0;
         // colour blends as usual, but alpha accumulates towards opaque, so a camera drawn into a render
@@ -198,8 +221,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var screen = new Vector4(2f / w, -2f / h, -1f, 1f);
         Rlgl.SetUniform(screenLoc, &screen, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexBuffer(vbo);
         Rlgl.EnableScissorTest();
         Rlgl.ActiveTextureSlot(0);
+        int pointedAt = -1;
         var commands = frame.Commands.Slice(pass.FirstCommand, pass.CommandCount);
         foreach (ref readonly var cmd in commands)
         {
@@ -207,9 +232,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (s.Width <= 0 || s.Height <= 0) continue;
             Rlgl.EnableTexture(Upload(cmd.Texture));
             Rlgl.Scissor(s.X, h - s.Bottom, s.Width, s.Height);
-            Rlgl.DrawVertexArray(cmd.FirstVertex, cmd.VertexCount);
+            if (cmd.FirstVertex != pointedAt) { PointAttributes(cmd.FirstVertex); pointedAt = cmd.FirstVertex; }
+            Rlgl.DrawVertexArrayElements(cmd.FirstIndex, cmd.IndexCount, null);
         }
         Rlgl.DisableScissorTest();
+        Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -317,6 +344,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         effectShaders.Clear();
         if (batch.Id != 0) Raylib.UnloadShader(batch);
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (passTarget.Id != 0) { Raylib.UnloadRenderTexture(passTarget); Raylib.UnloadRenderTexture(swapTarget); }
     }
