@@ -22,8 +22,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         public bool Point;
     }
 
-    Shader batch;
-    int screenLoc;
+    Shader batch, batchGray, batchMask;
+    int screenLoc, grayScreenLoc, maskScreenLoc, maskOffsetLoc;
     uint vao, vbo, ebo;
     int vboBytes, eboBytes;
     RenderTexture2D passTarget, swapTarget;
@@ -40,10 +40,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Init()
     {
         batch = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
+        batchGray = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchGrayFragment);
+        batchMask = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchMaskFragment);
         screenLoc = Raylib.GetShaderLocation(batch, "screen");
-        int sampler = Raylib.GetShaderLocation(batch, "texture0");
-        int unit = 0;
-        Raylib.SetShaderValue(batch, sampler, unit, ShaderUniformDataType.Int);
+        grayScreenLoc = Raylib.GetShaderLocation(batchGray, "screen");
+        maskScreenLoc = Raylib.GetShaderLocation(batchMask, "screen");
+        maskOffsetLoc = Raylib.GetShaderLocation(batchMask, "maskOffset");
+        foreach (var sh in new[] { batch, batchGray, batchMask })
+            Raylib.SetShaderValue(sh, Raylib.GetShaderLocation(sh, "texture0"), 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(batchMask, Raylib.GetShaderLocation(batchMask, "mask"), 1, ShaderUniformDataType.Int);
         vao = Rlgl.LoadVertexArray();
         EnsureBuffer(64 * 1024);
         EnsureIndexBuffer(32 * 1024);
@@ -217,9 +222,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (pass.CommandCount == 0) return 0;
         // mirrored sprites flip their winding, so nothing here is culled
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(batch.Id);
         var screen = new Vector4(2f / w, -2f / h, -1f, 1f);
-        Rlgl.SetUniform(screenLoc, &screen, (int)ShaderUniformDataType.Vec4, 1);
+        uint current = 0;
         Rlgl.EnableVertexArray(vao);
         Rlgl.EnableVertexBuffer(vbo);
         Rlgl.EnableScissorTest();
@@ -230,6 +234,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             var s = cmd.Scissor;
             if (s.Width <= 0 || s.Height <= 0) continue;
+            var program = ProgramFor(cmd.Material, out var maskTexture, out int loc);
+            if (program.Id != current)
+            {
+                current = program.Id;
+                Rlgl.EnableShader(current);
+                Rlgl.SetUniform(loc, &screen, (int)ShaderUniformDataType.Vec4, 1);
+            }
+            if (maskTexture is not null)
+            {
+                var off = cmd.Material!.GetTextureOffset("_Mask");
+                Rlgl.SetUniform(maskOffsetLoc, &off, (int)ShaderUniformDataType.Vec2, 1);
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(Upload(maskTexture));
+                Rlgl.ActiveTextureSlot(0);
+            }
             Rlgl.EnableTexture(Upload(cmd.Texture));
             Rlgl.Scissor(s.X, h - s.Bottom, s.Width, s.Height);
             if (cmd.FirstVertex != pointedAt) { PointAttributes(cmd.FirstVertex); pointedAt = cmd.FirstVertex; }
@@ -242,6 +261,28 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         return commands.Length;
+    }
+
+    /// <summary>The batch program a material asks for: a "Gray" shader, a "_Mask" texture, or the plain one.</summary>
+    Shader ProgramFor(Engine.Material? m, out Engine.Texture? mask, out int screenUniform)
+    {
+        mask = null;
+        if (m is not null)
+        {
+            if (m.Shader.Equals("Gray", StringComparison.OrdinalIgnoreCase) || m.Shader.Equals("Grey", StringComparison.OrdinalIgnoreCase))
+            {
+                screenUniform = grayScreenLoc;
+                return batchGray;
+            }
+            mask = m.GetTexture("_Mask");
+            if (mask is not null)
+            {
+                screenUniform = maskScreenLoc;
+                return batchMask;
+            }
+        }
+        screenUniform = screenLoc;
+        return batch;
     }
 
     /// <summary>The GL id of a texture this renderer has uploaded (0 when it has not).</summary>
@@ -342,7 +383,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         foreach (var s in effectShaders.Values) Raylib.UnloadShader(s);
         effectShaders.Clear();
-        if (batch.Id != 0) Raylib.UnloadShader(batch);
+        if (batch.Id != 0) { Raylib.UnloadShader(batch); Raylib.UnloadShader(batchGray); Raylib.UnloadShader(batchMask); }
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
