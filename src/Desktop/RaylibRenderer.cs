@@ -116,15 +116,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void SaveScreen(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var shot = ReadPixels(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (shot is null) return;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, path)) Log.Warning($"Screenshot: could not write \"{path}\"");
-            else Log.Info($"Screenshot saved to \"{path}\"");
+            ImageFile.Save(shot, path);
+            Log.Info($"Screenshot saved to \"{path}\"");
         }
-        finally { Raylib.UnloadImage(image); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"Screenshot: could not write \"{path}\": {ex.Message}");
+        }
     }
 
     public Texture? ReadPixels(int x, int y, int width, int height)
