@@ -8,6 +8,7 @@ public abstract class EngineTestBase : IDisposable
     protected EngineTestBase()
     {
         Log.ToStderr = false;
+        TypeRegistry.AddAssembly(typeof(EngineTestBase).Assembly);
         Runtime.Reset();
     }
 
