@@ -140,7 +140,7 @@ public static class Controllers
         for (int i = 0; i < devices.Count; i++) devices[i].Update(s);
 
         bool touchBegan = false;
-        foreach (var t in Touches.All) if (t.Phase == TouchPhase.Began) { touchBegan = true; break; }
+        for (int i = 0; i < Touches.Count; i++) if (Touches.Get(i).Phase == TouchPhase.Began) { touchBegan = true; break; }
         if (touchBegan && TouchDevice.IsAttached) { SetActiveDevice(TouchDevice); return; }
 
         if (active != NullDevice && active.HadActivityThisFrame) return;

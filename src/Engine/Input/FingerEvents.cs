@@ -71,8 +71,11 @@ public static class FingerEvents
         now = realTime;
         frame.Clear();
         bool anyTouch = Touches.Count > 0;
-        foreach (var t in Touches.All)
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            var t = Touches.Get(i);
             frame.Add((t.FingerId, t.Position, t.Phase != TouchPhase.Ended && t.Phase != TouchPhase.Canceled));
+        }
         if (!anyTouch && Mouse.Present)
             frame.Add((0, Mouse.Position, Mouse.Held(0)));
 
