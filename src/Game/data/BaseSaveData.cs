@@ -191,29 +191,43 @@ public abstract class BaseSaveData
     public Dictionary<string, string> StringToDictionary(string text)
     {
         var result = new Dictionary<string, string>();
-        foreach (var piece in text.Split(EntrySeparator, StringSplitOptions.RemoveEmptyEntries))
+        ReadOnlySpan<char> rest = text;
+        while (!rest.IsEmpty)
         {
+            int end = rest.IndexOf(EntrySeparator, StringComparison.Ordinal);
+            var piece = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + EntrySeparator.Length)..];
             int sep = piece.IndexOf(KeyValueSeparator, StringComparison.Ordinal);
             if (sep < 0) continue;
-            string key = piece[..sep];
-            int valueStart = sep + KeyValueSeparator.Length;
-            int next = piece.IndexOf(KeyValueSeparator, valueStart, StringComparison.Ordinal);
-            string value = next < 0 ? piece[valueStart..] : piece[valueStart..next];
-            if (!result.TryAdd(key, value)) throw new FormatException("duplicate key \"" + key + "\"");
+            var value = piece[(sep + KeyValueSeparator.Length)..];
+            int next = value.IndexOf(KeyValueSeparator, StringComparison.Ordinal);
+            if (next >= 0) value = value[..next];
+            string key = piece[..sep].ToString();
+            if (!result.TryAdd(key, value.ToString())) throw new FormatException("duplicate key \"" + key + "\"");
         }
         return result;
     }
 
     public byte[] DictionaryToByte(Dictionary<string, string> dictionary)
     {
-        string text = DictionaryToString(dictionary);
-        int n = Encoding.UTF8.GetByteCount(text);
+        // the same bytes as encoding DictionaryToString, without building the whole text first
+        var utf8 = Encoding.UTF8;
+        long count = 0;
+        foreach (var (k, v) in dictionary) count += utf8.GetByteCount(k) + utf8.GetByteCount(v) + 6;
+        if (count > int.MaxValue - 5) throw new InvalidOperationException("save data too large");
+        int n = (int)count;
         int needed = PrefixSize(n) + n;
         int size = Math.Max(1, kSaveDataMaxSize);
         while (size < needed) size = checked(size * 2);
         var buffer = new byte[size];
         int p = WritePrefix(buffer, n);
-        Encoding.UTF8.GetBytes(text, buffer.AsSpan(p));
+        foreach (var (k, v) in dictionary)
+        {
+            p += utf8.GetBytes(k, buffer.AsSpan(p));
+            p += Encoding.ASCII.GetBytes(KeyValueSeparator, buffer.AsSpan(p));
+            p += utf8.GetBytes(v, buffer.AsSpan(p));
+            p += Encoding.ASCII.GetBytes(EntrySeparator, buffer.AsSpan(p));
+        }
         return buffer;
     }
 

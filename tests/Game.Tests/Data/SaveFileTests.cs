@@ -77,6 +77,8 @@ public sealed class SaveFileTests : IDisposable
         DataManager.SetData("VibrationSupport", true);
         DataManager.SetData("Empty", "");
         var before = box.Store.StringData;
+        var n = Encoding.UTF8.GetByteCount(before);
+        Assert.Equal(Encoding.UTF8.GetBytes(before), box.Store.ByteData.Skip(n < 128 ? 1 : 2).Take(n));
         box.Store.SaveDataNow();
 
         box.Restart();
