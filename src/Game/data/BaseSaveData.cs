@@ -173,6 +173,20 @@ public abstract class BaseSaveData
 
     public byte[] ByteData => DictionaryToByte(cacheData);
 
+    /// <summary>The current data in file form, in a pooled buffer; callers return it with <see cref="ReturnFileBuffer"/>.</summary>
+    protected ArraySegment<byte> RentFileBytes()
+    {
+        int size = GetEncodedSize(cacheData, out int textBytes);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(size);
+        EncodeTo(cacheData, textBytes, buffer.AsSpan(0, size));
+        return new ArraySegment<byte>(buffer, 0, size);
+    }
+
+    protected static void ReturnFileBuffer(ArraySegment<byte> bytes)
+    {
+        if (bytes.Array is not null) System.Buffers.ArrayPool<byte>.Shared.Return(bytes.Array);
+    }
+
     public string StringData => DictionaryToString(cacheData);
 
     public string DictionaryToString(Dictionary<string, string> dictionary)
@@ -210,25 +224,43 @@ public abstract class BaseSaveData
 
     public byte[] DictionaryToByte(Dictionary<string, string> dictionary)
     {
-        // the same bytes as encoding DictionaryToString, without building the whole text first
+        var buffer = new byte[GetEncodedSize(dictionary, out int textBytes)];
+        EncodeTo(dictionary, textBytes, buffer);
+        return buffer;
+    }
+
+    /// <summary>The file size for the dictionary: the buffer, doubled until prefix and text fit.</summary>
+    public int GetEncodedSize(Dictionary<string, string> dictionary, out int textBytes)
+    {
         var utf8 = Encoding.UTF8;
         long count = 0;
         foreach (var (k, v) in dictionary) count += utf8.GetByteCount(k) + utf8.GetByteCount(v) + 6;
-        if (count > int.MaxValue - 5) throw new InvalidOperationException("save data too large");
-        int n = (int)count;
-        int needed = PrefixSize(n) + n;
+        if (count > int.MaxValue / 2) throw new InvalidOperationException("save data too large");
+        textBytes = (int)count;
+        int needed = PrefixSize(textBytes) + textBytes;
         int size = Math.Max(1, kSaveDataMaxSize);
         while (size < needed) size = checked(size * 2);
-        var buffer = new byte[size];
-        int p = WritePrefix(buffer, n);
+        return size;
+    }
+
+    /// <summary>
+    /// Writes the file bytes into <paramref name="buffer"/> (exactly the encoded size): the same bytes as encoding
+    /// DictionaryToString, without building the whole text first, and zeros after it.
+    /// </summary>
+    public static void EncodeTo(Dictionary<string, string> dictionary, int textBytes, Span<byte> buffer)
+    {
+        var utf8 = Encoding.UTF8;
+        int p = WritePrefix(buffer, textBytes);
         foreach (var (k, v) in dictionary)
         {
-            p += utf8.GetBytes(k, buffer.AsSpan(p));
-            p += Encoding.ASCII.GetBytes(KeyValueSeparator, buffer.AsSpan(p));
-            p += utf8.GetBytes(v, buffer.AsSpan(p));
-            p += Encoding.ASCII.GetBytes(EntrySeparator, buffer.AsSpan(p));
+            p += utf8.GetBytes(k, buffer[p..]);
+            "#_#"u8.CopyTo(buffer[p..]);
+            p += 3;
+            p += utf8.GetBytes(v, buffer[p..]);
+            "#;#"u8.CopyTo(buffer[p..]);
+            p += 3;
         }
-        return buffer;
+        buffer[p..].Clear();
     }
 
     /// <summary>The decoded dictionary; a broken file is logged and gives an empty one.</summary>
@@ -250,7 +282,37 @@ public abstract class BaseSaveData
                 + (bytes.Length - start).ToString(CultureInfo.InvariantCulture) + " present";
             return false;
         }
-        return TryStringToDictionary(Encoding.UTF8.GetString(bytes, start, n), out data, out reason);
+        return TryBytesToEntries(bytes.AsSpan(start, n), out data, out reason);
+    }
+
+    // The same split as StringToDictionary, done on the UTF-8 bytes: separators are ASCII and UTF-8 never hides
+    // an ASCII byte inside another character, so the pieces are the same, without decoding the whole text at once.
+    static bool TryBytesToEntries(ReadOnlySpan<byte> rest, out Dictionary<string, string> data, out string reason)
+    {
+        var entrySep = "#;#"u8;
+        var keySep = "#_#"u8;
+        data = new Dictionary<string, string>(rest.Count(entrySep) + 1);
+        var utf8 = Encoding.UTF8;
+        while (!rest.IsEmpty)
+        {
+            int end = rest.IndexOf(entrySep);
+            var piece = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? ReadOnlySpan<byte>.Empty : rest[(end + entrySep.Length)..];
+            int sep = piece.IndexOf(keySep);
+            if (sep < 0) continue;
+            var value = piece[(sep + keySep.Length)..];
+            int next = value.IndexOf(keySep);
+            if (next >= 0) value = value[..next];
+            string key = utf8.GetString(piece[..sep]);
+            if (!data.TryAdd(key, utf8.GetString(value)))
+            {
+                reason = "duplicate key \"" + key + "\"";
+                data = new Dictionary<string, string>();
+                return false;
+            }
+        }
+        reason = "";
+        return true;
     }
 
     bool TryStringToDictionary(string text, out Dictionary<string, string> data, out string reason)

@@ -81,7 +81,10 @@ public sealed class SaveDataForPC : BaseSaveData
         try
         {
             if (!FileControll.FolderExist(SaveFolder)) FileControll.CreateFolder(SaveFolder);
-            ok = FileControll.WriteFileAtomic(SaveFilePath, ByteData, out error);
+            // a pooled buffer: a large save would otherwise land a fresh large-object array on every write
+            var bytes = RentFileBytes();
+            try { ok = FileControll.WriteFileAtomic(SaveFilePath, bytes, out error); }
+            finally { ReturnFileBuffer(bytes); }
         }
         catch (Exception ex)
         {
