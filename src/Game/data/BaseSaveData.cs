@@ -272,7 +272,7 @@ public abstract class BaseSaveData
     }
 
     /// <summary>Decodes file bytes without logging; false with the reason when they are broken.</summary>
-    public bool TryByteToDictionary(byte[] bytes, out Dictionary<string, string> data, out string reason)
+    public bool TryByteToDictionary(ReadOnlySpan<byte> bytes, out Dictionary<string, string> data, out string reason)
     {
         data = new Dictionary<string, string>();
         if (!TryReadPrefix(bytes, out int n, out int start, out reason)) return false;
@@ -282,7 +282,7 @@ public abstract class BaseSaveData
                 + (bytes.Length - start).ToString(CultureInfo.InvariantCulture) + " present";
             return false;
         }
-        return TryBytesToEntries(bytes.AsSpan(start, n), out data, out reason);
+        return TryBytesToEntries(bytes.Slice(start, n), out data, out reason);
     }
 
     // The same split as StringToDictionary, done on the UTF-8 bytes: separators are ASCII and UTF-8 never hides
@@ -351,7 +351,7 @@ public abstract class BaseSaveData
         return i;
     }
 
-    static bool TryReadPrefix(byte[] bytes, out int n, out int start, out string reason)
+    static bool TryReadPrefix(ReadOnlySpan<byte> bytes, out int n, out int start, out string reason)
     {
         n = 0;
         start = 0;
