@@ -139,7 +139,7 @@ public static class ConfigManager
         };
         vo.enable = row.Text("enable") != "0";
         // multiplayer rows are enabled only through their chapter (see GetLevelConfig)
-        if (vo.isCoOpLevel || vo.isFightLevel || vo.isCoOpChapter) vo.enable = false;
+        if (IsSwitchedByChapter(vo)) vo.enable = false;
         return vo;
     }
 
@@ -284,12 +284,16 @@ public static class ConfigManager
         if (!string.IsNullOrEmpty(vo.chapter))
         {
             var chapter = GetChapterConfig(vo.chapter);
-            if (chapter.inited) enable = chapter.enable;
+            // multiplayer rows are switched by their chapter alone; a single-player row needs its own "1" as well,
+            // so a level turned off in the table stays off inside an open chapter
+            if (chapter.inited) enable = IsSwitchedByChapter(vo) ? chapter.enable : enable && chapter.enable;
         }
         if (!enable) return LevelVO.Empty;
         vo.enable = true;
         return vo;
     }
+
+    static bool IsSwitchedByChapter(LevelVO vo) => vo.isCoOpLevel || vo.isFightLevel || vo.isCoOpChapter;
 
     public static ChapterVO GetChapterConfig(string? id) => GetConfig(id, chapterList);
     public static LanguageVO GetLanguageConfig(LanguageId id) => GetConfig(Num((int)id), languageList);
