@@ -11,5 +11,7 @@ public static class EngineModules
         if (installed) return;
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
+        Input.InputModule.Install();
+        Audio.AudioModule.Install();
     }
 }
