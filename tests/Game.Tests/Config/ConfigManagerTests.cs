@@ -201,8 +201,8 @@ public sealed class ConfigManagerTests : IDisposable
     [Fact]
     public void A_missing_table_is_logged_and_reads_as_empty()
     {
-        File.Delete(Path.Combine(Content.Root, "Config", "skin.csv"));
-        File.Delete(Path.Combine(Content.Root, "Config", "dialog_en.csv"));
+        File.Delete(Path.Combine(Engine.Content.Root, "Config", "skin.csv"));
+        File.Delete(Path.Combine(Engine.Content.Root, "Config", "dialog_en.csv"));
 
         ConfigManager.Init();
 

@@ -16,13 +16,13 @@ public sealed class ConfigSandbox : IDisposable
 
     public ConfigSandbox(bool ownContent = true)
     {
-        previousRoot = Content.Root;
+        previousRoot = Engine.Content.Root;
         if (ownContent)
         {
             dir = Path.Combine(Path.GetTempPath(), "config-tests-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path.Combine(dir, "Config"));
             File.Copy(Path.Combine(previousRoot, "project.json"), Path.Combine(dir, "project.json"));
-            Content.Root = dir;
+            Engine.Content.Root = dir;
         }
         ConfigManager.Reset();
         UserData.Reset();
@@ -79,7 +79,7 @@ public sealed class ConfigSandbox : IDisposable
         UserData.Reset();
         DataHooks.Reset();
         Platform.ResetOverrides();
-        Content.Root = previousRoot;
+        Engine.Content.Root = previousRoot;
         save.Dispose();
         if (dir is not null)
         {

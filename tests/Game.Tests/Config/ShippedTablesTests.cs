@@ -19,7 +19,7 @@ public sealed class ShippedTablesTests : IDisposable
         foreach (var lang in ConfigManager.languageList.Values) ConfigManager.ChangeLanguage(lang.languageId);
         Assert.Empty(box.Problems.Select(p => p.Text));
 
-        var files = Directory.GetFiles(Path.Combine(Content.Root, "Config"), "*.csv").Select(Path.GetFileNameWithoutExtension);
+        var files = Directory.GetFiles(Path.Combine(Engine.Content.Root, "Config"), "*.csv").Select(Path.GetFileNameWithoutExtension);
         var read = new[] { "level", "chapter", "language", "achievement", "skin" }
             .Concat(ConfigManager.languageList.Values.Select(l => l.file));
         Assert.Empty(files.Except(read));   // no table lies there unread
