@@ -12,5 +12,6 @@ public static class EngineModules
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
         Runtime.AddModule(new UI.UiModule());
+        RenderModule.Install();
     }
 }
