@@ -56,19 +56,19 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
 
     public int Width
     {
-        get => width;
+        get { UpdateSize(); return width; }
         set { value = Math.Max(0, value); if (width != value) { width = value; MarkChanged(); } }
     }
 
     public int Height
     {
-        get => height;
+        get { UpdateSize(); return height; }
         set { value = Math.Max(0, value); if (height != value) { height = value; MarkChanged(); } }
     }
 
     public Vector2 Size
     {
-        get => new(width, height);
+        get { UpdateSize(); return new(width, height); }
         set { Width = (int)MathF.Round(value.X); Height = (int)MathF.Round(value.Y); }
     }
 
@@ -85,6 +85,7 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
     {
         get
         {
+            UpdateSize();
             var po = PivotOffset;
             return new Rect(-po.X * width, -po.Y * height, width, height);
         }
@@ -197,6 +198,9 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
 
     /// <summary>Adds the widget's quads in its local space; the colour is the widget's own (alpha applied at draw time).</summary>
     protected virtual void OnFill(UiMesh mesh) { }
+
+    /// <summary>Brings a size that follows content (a label that resizes to its text) up to date before it is read.</summary>
+    protected virtual void UpdateSize() { }
 
     /// <summary>Sets the size to the natural size of its content (a sprite's pixels, a texture's size).</summary>
     public virtual void MakePixelPerfect() { }
