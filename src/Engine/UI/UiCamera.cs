@@ -102,7 +102,11 @@ public sealed class UiCamera : Behaviour
     /// <summary>Feeds a key as if the hook had reported it (handled on the next frame).</summary>
     public static void SendKey(UiKey key) => queuedKeys.Enqueue(key);
 
-    protected internal override void OnEnable() => cameras.Add(this);
+    protected internal override void OnEnable()
+    {
+        cameras.Add(this);
+        FitCamera();
+    }
     protected internal override void OnDisable()
     {
         cameras.Remove(this);
@@ -121,6 +125,20 @@ public sealed class UiCamera : Behaviour
         if (!string.IsNullOrEmpty(typed) && SelectedObject is { } sel)
             foreach (var c in sel.Components)
                 if (c is ITextReceiver r && (c is not Behaviour b || b.IsActiveAndEnabled)) r.Insert(typed);
+    }
+
+    /// <summary>Keeps a camera on the same entity looking at the whole UI: half the UI height, centred on the root.</summary>
+    protected internal override void LateUpdate() => FitCamera();
+
+    public void FitCamera()
+    {
+        var cam = Entity.GetComponent<Camera>();
+        var r = Root;
+        if (!cam || !r) return;
+        cam!.OrthographicSize = r!.ActiveHeight / 2f;
+        var rp = r.Transform.Position;
+        var p = Transform.Position;
+        if (p.X != rp.X || p.Y != rp.Y) Transform.Position = new Vector3(rp.X, rp.Y, p.Z);
     }
 
     // ---- pointer ----

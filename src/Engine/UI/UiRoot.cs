@@ -74,6 +74,11 @@ public sealed class UiRoot : Behaviour
         return new Vector2((ui.X - p.X) / k + s.X / 2, s.Y / 2 - (ui.Y - p.Y) / k);
     }
 
+    protected internal override void Awake()
+    {
+        if (!Entity.GetComponent<UiRenderer>()) Entity.AddComponent<UiRenderer>();
+    }
+
     protected internal override void OnEnable() => roots.Add(this);
     protected internal override void OnDisable() => roots.Remove(this);
 
