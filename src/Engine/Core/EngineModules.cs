@@ -13,5 +13,7 @@ public static class EngineModules
         // one line per module, in any order (modules sort themselves by Order):
         Runtime.AddModule(new UI.UiModule());
         RenderModule.Install();
+        Input.InputModule.Install();
+        Audio.AudioModule.Install();
     }
 }
