@@ -1,3 +1,5 @@
+using Engine.Input;
+
 namespace Game.Data;
 
 /// <summary>
@@ -21,6 +23,15 @@ public static class DataHooks
     /// <summary>Drops the achievement service's cached progress.</summary>
     public static Action CleanAchievementCache = () => { };
 
+    /// <summary>The main player's input device; null while none is chosen (then every device counts as the main one).</summary>
+    public static Func<InputDevice?> MainInputDevice = () => null;
+
+    /// <summary>Whether the on-screen controller shows; null when the scene has none.</summary>
+    public static Func<bool?> OnScreenControllerShown = () => null;
+
+    /// <summary>Whether the level result window is the open window.</summary>
+    public static Func<bool> IsCountWindowOpen = () => false;
+
     /// <summary>Puts every hook back to its start-up answer (tests).</summary>
     public static void Reset()
     {
@@ -29,5 +40,8 @@ public static class DataHooks
         IsInDragonBoatTime = () => true;
         UnlockAchievement = _ => { };
         CleanAchievementCache = () => { };
+        MainInputDevice = () => null;
+        OnScreenControllerShown = () => null;
+        IsCountWindowOpen = () => false;
     }
 }
