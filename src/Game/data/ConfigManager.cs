@@ -41,7 +41,18 @@ public static class ConfigManager
     public const string SkinTable = "Config/skin";
     public const string BundleFolderTable = "Config/bundleFolder";
 
-    static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+    // ids are looked up by their decimal text; keep those texts so lookups by number allocate only once
+    static readonly Dictionary<int, string> numberTexts = new();
+
+    static string Num(int n)
+    {
+        if (!numberTexts.TryGetValue(n, out var text))
+        {
+            text = n.ToString(CultureInfo.InvariantCulture);
+            numberTexts[n] = text;
+        }
+        return text;
+    }
 
     // ---------------- life cycle ----------------
 
@@ -351,6 +362,9 @@ public static class ConfigManager
 
     /// <summary>The resource path of a character's skeleton data.</summary>
     public static string GetSkeletonDataPath(string name) => "role/" + name + "/" + name + "_SkeletonData";
+
+    /// <summary>A character's skeleton data, loaded as the given asset type (the skeleton runtime's data class).</summary>
+    public static T? GetSkeletonData<T>(string name) where T : class => Content.Load<T>(GetSkeletonDataPath(name));
 
     // ---------------- asset bundles (unused by this build) ----------------
 
