@@ -306,7 +306,13 @@ public static class ConfigManager
 
     static bool IsSwitchedByChapter(LevelVO vo) => vo.isCoOpLevel || vo.isFightLevel || vo.isCoOpChapter;
 
-    public static ChapterVO GetChapterConfig(string? id) => GetConfig(id, chapterList);
+    /// <summary>A chapter's record; its level list is the caller's own copy.</summary>
+    public static ChapterVO GetChapterConfig(string? id)
+    {
+        var vo = GetConfig(id, chapterList);
+        if (vo.inited) vo.levels = (LevelVO[])vo.levels.Clone();
+        return vo;
+    }
     public static LanguageVO GetLanguageConfig(LanguageId id) => GetConfig(Num((int)id), languageList);
     public static DialogVO GetDialogConfig(DialogId id) => GetConfig(Num((int)id), dialogList);
     public static AchievementVO GetAchievementConfig(AchievementId id) => GetConfig(Num((int)id), achievementList);

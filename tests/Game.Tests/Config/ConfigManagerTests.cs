@@ -69,6 +69,9 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.All(three.levels, l => Assert.False(l.enable));
         Assert.True(ConfigManager.levelList["3-01"].enable);   // the table's own row is untouched
 
+        one.levels[0].enable = false;                            // a caller's copy never changes the table
+        Assert.True(ConfigManager.GetChapterConfig("1").levels[0].enable);
+
         var none = ConfigManager.GetChapterConfig("4");
         Assert.False(none.inited);
         Assert.Empty(none.levels);
