@@ -86,13 +86,16 @@ public class MainControl : Behaviour
             VirtualControllerData.OnInitFinish += controllerInitHandler = vc.UpdateController;
         }
         KeyboardManager.Init();
+        Vesk.Step("KeyboardManager");
         Runtime.Quitting += quitHandler = OnQuitting;
         Vesk.Init();
         AdsInit();
+        Vesk.Step("AdsManager");
         DeviceCheck();
         InitActive();
         TrackingPointModule();
         SetDynamicFrameRate(60);
+        Vesk.Step("MainControl");
     }
 
     static void OnQuitting() => GameTrackingPoint.PostAppEnd(null, null);

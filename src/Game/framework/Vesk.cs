@@ -117,6 +117,7 @@ public static class Vesk
         hasSaveData = true;
         VeskLogOutput.CheckCreate();
         DataManager.Init();
+        Step("DataManager");
     }
 
     /// <summary>Brings the hub up once: store bridge, progress, tables, screens, on-screen controller; then tells everyone.</summary>
@@ -130,14 +131,24 @@ public static class Vesk
             InitSaveData();
         }
         SteamControl.Instance.Init();
+        Step("SteamControl");
         UserData.Init();
+        Step("UserData");
         ConfigManager.Init();
+        Step("ConfigManager");
         GUIControl.Init();
+        Step("GUIControl");
         VirtualControllerData.Instance.Init(VirtualController.Instance);
+        Step("VirtualControllerData");
         inited = true;
         On_InitedHandle?.Invoke();
         if (!Config.NeedSignIn) SignInFinish(false);
     }
+
+    /// <summary>Each start-up step as it completes, for checking the order.</summary>
+    internal static event Action<string>? StartUpStep;
+
+    internal static void Step(string name) => StartUpStep?.Invoke(name);
 
     // ---- sign-in ----
 
@@ -319,5 +330,6 @@ public static class Vesk
         On_SignedInHandle = null; On_SignedOutHandle = null; On_SendRichPresence = null;
         On_ApplicationSuspendHandle = null; On_ApplicationRusmeHandle = null;
         On_SavingDataHandle = null;
+        StartUpStep = null;
     }
 }
