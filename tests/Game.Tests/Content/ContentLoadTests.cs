@@ -50,6 +50,32 @@ public class ContentLoadTests : IDisposable
     }
 
     [Fact]
+    public void Every_json_file_parses_and_every_image_decodes()
+    {
+        var failures = new List<string>();
+        foreach (var f in Directory.GetFiles(Engine.Content.Root, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(Engine.Content.Root, f);
+            try
+            {
+                switch (Path.GetExtension(f).ToLowerInvariant())
+                {
+                    case ".json":
+                        using (System.Text.Json.JsonDocument.Parse(File.ReadAllText(f), new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })) { }
+                        break;
+                    case ".png":
+                    case ".jpg":
+                        var t = Texture.Decode(File.ReadAllBytes(f));
+                        if (t.Width == 0 || t.Height == 0) failures.Add(rel + ": empty image");
+                        break;
+                }
+            }
+            catch (Exception ex) { failures.Add($"{rel}: {ex.Message}"); }
+        }
+        Assert.Empty(failures);
+    }
+
+    [Fact]
     public void Project_settings_have_32_layers_and_the_named_ones()
     {
         var s = ProjectSettings.Current;
