@@ -30,6 +30,7 @@ public static class Program
     static int RunHeadless(LaunchOptions options)
     {
         Backends.UseNull();
+        RaylibInputSetup.InstallHeadless(options);
         GameBoot.Start(options.Scene);
         HeadlessHost.Run(options.Frames);
         Runtime.NotifyQuit();

@@ -1,0 +1,23 @@
+using Engine.Input;
+
+namespace Engine.Tests.Input;
+
+public class InputAllocationTests : InputTestBase
+{
+    [Fact]
+    public void Steady_input_frames_allocate_nothing()
+    {
+        Controllers.Attach(InputDevice.FromProfile(HalfA(), 1));
+        Controllers.Attach(InputDevice.FromProfile(HalfB(), 2));
+        var pad = Input.ConnectGamepad(0, "Xbox 360 Controller");
+        pad.Axes[(int)GamepadAxis.LeftX] = 0.7f;
+        Input.Press(Key.D);
+        Input.SetMouse(new(10, 10));
+        Input.Touch(0, new(40, 40));
+        FingerEvents.Stationary += (_, _, _) => { };
+        Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
