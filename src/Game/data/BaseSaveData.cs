@@ -173,6 +173,20 @@ public abstract class BaseSaveData
 
     public byte[] ByteData => DictionaryToByte(cacheData);
 
+    /// <summary>The current data in file form, in a pooled buffer; callers return it with <see cref="ReturnFileBuffer"/>.</summary>
+    protected ArraySegment<byte> RentFileBytes()
+    {
+        int size = GetEncodedSize(cacheData, out int textBytes);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(size);
+        EncodeTo(cacheData, textBytes, buffer.AsSpan(0, size));
+        return new ArraySegment<byte>(buffer, 0, size);
+    }
+
+    protected static void ReturnFileBuffer(ArraySegment<byte> bytes)
+    {
+        if (bytes.Array is not null) System.Buffers.ArrayPool<byte>.Shared.Return(bytes.Array);
+    }
+
     public string StringData => DictionaryToString(cacheData);
 
     public string DictionaryToString(Dictionary<string, string> dictionary)
@@ -191,30 +205,62 @@ public abstract class BaseSaveData
     public Dictionary<string, string> StringToDictionary(string text)
     {
         var result = new Dictionary<string, string>();
-        foreach (var piece in text.Split(EntrySeparator, StringSplitOptions.RemoveEmptyEntries))
+        ReadOnlySpan<char> rest = text;
+        while (!rest.IsEmpty)
         {
+            int end = rest.IndexOf(EntrySeparator, StringComparison.Ordinal);
+            var piece = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + EntrySeparator.Length)..];
             int sep = piece.IndexOf(KeyValueSeparator, StringComparison.Ordinal);
             if (sep < 0) continue;
-            string key = piece[..sep];
-            int valueStart = sep + KeyValueSeparator.Length;
-            int next = piece.IndexOf(KeyValueSeparator, valueStart, StringComparison.Ordinal);
-            string value = next < 0 ? piece[valueStart..] : piece[valueStart..next];
-            if (!result.TryAdd(key, value)) throw new FormatException("duplicate key \"" + key + "\"");
+            var value = piece[(sep + KeyValueSeparator.Length)..];
+            int next = value.IndexOf(KeyValueSeparator, StringComparison.Ordinal);
+            if (next >= 0) value = value[..next];
+            string key = piece[..sep].ToString();
+            if (!result.TryAdd(key, value.ToString())) throw new FormatException("duplicate key \"" + key + "\"");
         }
         return result;
     }
 
     public byte[] DictionaryToByte(Dictionary<string, string> dictionary)
     {
-        string text = DictionaryToString(dictionary);
-        int n = Encoding.UTF8.GetByteCount(text);
-        int needed = PrefixSize(n) + n;
+        var buffer = new byte[GetEncodedSize(dictionary, out int textBytes)];
+        EncodeTo(dictionary, textBytes, buffer);
+        return buffer;
+    }
+
+    /// <summary>The file size for the dictionary: the buffer, doubled until prefix and text fit.</summary>
+    public int GetEncodedSize(Dictionary<string, string> dictionary, out int textBytes)
+    {
+        var utf8 = Encoding.UTF8;
+        long count = 0;
+        foreach (var (k, v) in dictionary) count += utf8.GetByteCount(k) + utf8.GetByteCount(v) + 6;
+        if (count > int.MaxValue / 2) throw new InvalidOperationException("save data too large");
+        textBytes = (int)count;
+        int needed = PrefixSize(textBytes) + textBytes;
         int size = Math.Max(1, kSaveDataMaxSize);
         while (size < needed) size = checked(size * 2);
-        var buffer = new byte[size];
-        int p = WritePrefix(buffer, n);
-        Encoding.UTF8.GetBytes(text, buffer.AsSpan(p));
-        return buffer;
+        return size;
+    }
+
+    /// <summary>
+    /// Writes the file bytes into <paramref name="buffer"/> (exactly the encoded size): the same bytes as encoding
+    /// DictionaryToString, without building the whole text first, and zeros after it.
+    /// </summary>
+    public static void EncodeTo(Dictionary<string, string> dictionary, int textBytes, Span<byte> buffer)
+    {
+        var utf8 = Encoding.UTF8;
+        int p = WritePrefix(buffer, textBytes);
+        foreach (var (k, v) in dictionary)
+        {
+            p += utf8.GetBytes(k, buffer[p..]);
+            "#_#"u8.CopyTo(buffer[p..]);
+            p += 3;
+            p += utf8.GetBytes(v, buffer[p..]);
+            "#;#"u8.CopyTo(buffer[p..]);
+            p += 3;
+        }
+        buffer[p..].Clear();
     }
 
     /// <summary>The decoded dictionary; a broken file is logged and gives an empty one.</summary>
@@ -226,7 +272,7 @@ public abstract class BaseSaveData
     }
 
     /// <summary>Decodes file bytes without logging; false with the reason when they are broken.</summary>
-    public bool TryByteToDictionary(byte[] bytes, out Dictionary<string, string> data, out string reason)
+    public bool TryByteToDictionary(ReadOnlySpan<byte> bytes, out Dictionary<string, string> data, out string reason)
     {
         data = new Dictionary<string, string>();
         if (!TryReadPrefix(bytes, out int n, out int start, out reason)) return false;
@@ -236,7 +282,37 @@ public abstract class BaseSaveData
                 + (bytes.Length - start).ToString(CultureInfo.InvariantCulture) + " present";
             return false;
         }
-        return TryStringToDictionary(Encoding.UTF8.GetString(bytes, start, n), out data, out reason);
+        return TryBytesToEntries(bytes.Slice(start, n), out data, out reason);
+    }
+
+    // The same split as StringToDictionary, done on the UTF-8 bytes: separators are ASCII and UTF-8 never hides
+    // an ASCII byte inside another character, so the pieces are the same, without decoding the whole text at once.
+    static bool TryBytesToEntries(ReadOnlySpan<byte> rest, out Dictionary<string, string> data, out string reason)
+    {
+        var entrySep = "#;#"u8;
+        var keySep = "#_#"u8;
+        data = new Dictionary<string, string>(rest.Count(entrySep) + 1);
+        var utf8 = Encoding.UTF8;
+        while (!rest.IsEmpty)
+        {
+            int end = rest.IndexOf(entrySep);
+            var piece = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? ReadOnlySpan<byte>.Empty : rest[(end + entrySep.Length)..];
+            int sep = piece.IndexOf(keySep);
+            if (sep < 0) continue;
+            var value = piece[(sep + keySep.Length)..];
+            int next = value.IndexOf(keySep);
+            if (next >= 0) value = value[..next];
+            string key = utf8.GetString(piece[..sep]);
+            if (!data.TryAdd(key, utf8.GetString(value)))
+            {
+                reason = "duplicate key \"" + key + "\"";
+                data = new Dictionary<string, string>();
+                return false;
+            }
+        }
+        reason = "";
+        return true;
     }
 
     bool TryStringToDictionary(string text, out Dictionary<string, string> data, out string reason)
@@ -275,7 +351,7 @@ public abstract class BaseSaveData
         return i;
     }
 
-    static bool TryReadPrefix(byte[] bytes, out int n, out int start, out string reason)
+    static bool TryReadPrefix(ReadOnlySpan<byte> bytes, out int n, out int start, out string reason)
     {
         n = 0;
         start = 0;

@@ -51,26 +51,33 @@ public sealed class SaveDataForPC : BaseSaveData
             Log.Info("未找到存档文件：" + path);
         }
 
-        byte[]? bytes = FileControll.ReadFile(path);
-        if (bytes is not null)
+        byte[]? bytes = FileControll.ReadFilePooled(path, out int length);
+        try
         {
-            if (!TryByteToDictionary(bytes, out var data, out var reason))
+            if (bytes is not null)
             {
-                // the store starts empty; the broken file stays until the next write, its copy in the backups
-                ReportBroken(reason);
-                cacheData = new Dictionary<string, string>();
-                LoadDataFail(reason);
+                if (!TryByteToDictionary(bytes.AsSpan(0, length), out var data, out var reason))
+                {
+                    // the store starts empty; the broken file stays until the next write, its copy in the backups
+                    ReportBroken(reason);
+                    cacheData = new Dictionary<string, string>();
+                    LoadDataFail(reason);
+                    return;
+                }
+                cacheData = data;
+                LoadDataSuccess();
+            }
+            else if (FileControll.FileExist(path))
+            {
+                LoadDataFail("cannot read " + path);
                 return;
             }
-            cacheData = data;
-            LoadDataSuccess();
         }
-        else if (FileControll.FileExist(path))
+        finally
         {
-            LoadDataFail("cannot read " + path);
-            return;
+            if (bytes is not null) System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
         }
-        Log.Info("读取存档成功：" + path + "===数据量:" + (bytes?.Length ?? 0).ToString(CultureInfo.InvariantCulture));
+        Log.Info("读取存档成功：" + path + "===数据量:" + length.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnSaveDataHandle()
@@ -81,7 +88,10 @@ public sealed class SaveDataForPC : BaseSaveData
         try
         {
             if (!FileControll.FolderExist(SaveFolder)) FileControll.CreateFolder(SaveFolder);
-            ok = FileControll.WriteFileAtomic(SaveFilePath, ByteData, out error);
+            // a pooled buffer: a large save would otherwise land a fresh large-object array on every write
+            var bytes = RentFileBytes();
+            try { ok = FileControll.WriteFileAtomic(SaveFilePath, bytes, out error); }
+            finally { ReturnFileBuffer(bytes); }
         }
         catch (Exception ex)
         {

@@ -221,6 +221,33 @@ public static class FileControll
         }
     }
 
+    /// <summary>
+    /// All bytes of the file in a pooled buffer (the first <paramref name="length"/> bytes are the file), for large
+    /// files read often; give it back with <see cref="System.Buffers.ArrayPool{T}.Shared"/>. Null as <see cref="ReadFile"/>.
+    /// </summary>
+    public static byte[]? ReadFilePooled(string path, out int length)
+    {
+        length = 0;
+        if (!FileExist(path)) return null;
+        byte[]? buffer = null;
+        try
+        {
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            long size = fs.Length;
+            if (size > Array.MaxLength) throw new IOException("file too large");
+            buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)size);
+            fs.ReadExactly(buffer, 0, (int)size);
+            length = (int)size;
+            return buffer;
+        }
+        catch (Exception ex)
+        {
+            if (buffer is not null) System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            Log.Error("文件未能读取" + ex.Message);
+            return null;
+        }
+    }
+
     /// <summary>The lines of a text file without their line ends; null (logged at info level) when it cannot be read.</summary>
     public static List<string>? ReadTxtFile(string path)
     {

@@ -69,6 +69,24 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void Bytes_that_are_not_utf8_read_as_replacement_characters()
+    {
+        var text = new List<byte>();
+        text.AddRange(Encoding.ASCII.GetBytes("stringA#_#"));
+        text.Add(0xC3);
+        text.AddRange(Encoding.ASCII.GetBytes("#;#stringB"));
+        text.Add(0xFF);
+        text.AddRange(Encoding.ASCII.GetBytes("#_#ok#;#"));
+        var file = new[] { (byte)text.Count }.Concat(text).ToArray();
+
+        var data = box.Store.ByteToDictionary(file);
+
+        Assert.Equal("\uFFFD", data["stringA"]);
+        Assert.Equal("ok", data["stringB\uFFFD"]);
+        Assert.Equal(data, box.Store.StringToDictionary(Encoding.UTF8.GetString(text.ToArray())));
+    }
+
+    [Fact]
     public void Reload_gives_back_every_entry_in_order()
     {
         DataManager.SetData("Name", "小英雄 🦊 \"quoted\" #x_;");
@@ -77,6 +95,8 @@ public sealed class SaveFileTests : IDisposable
         DataManager.SetData("VibrationSupport", true);
         DataManager.SetData("Empty", "");
         var before = box.Store.StringData;
+        var n = Encoding.UTF8.GetByteCount(before);
+        Assert.Equal(Encoding.UTF8.GetBytes(before), box.Store.ByteData.Skip(n < 128 ? 1 : 2).Take(n));
         box.Store.SaveDataNow();
 
         box.Restart();
