@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Game.Framework;
 
 namespace Game.Data;
 
@@ -402,7 +403,7 @@ public static class Config
             var shown = DataHooks.OnScreenControllerShown();
             if (active.Name == Controllers.NullDeviceName || shown is null) return true;
             if (shown.Value) return active.Name == TouchInputDeviceName;
-            return !DataHooks.IsCountWindowOpen() && active.Name == TouchInputDeviceName;
+            return GUIControl.currentWindow != WindowState.CountWindow && active.Name == TouchInputDeviceName;
         }
     }
 

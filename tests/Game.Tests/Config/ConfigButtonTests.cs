@@ -2,6 +2,7 @@ using Engine;
 using Engine.Backend;
 using Engine.Input;
 using Game.Data;
+using Game.Framework;
 using GameConfig = Game.Data.Config;
 
 namespace Game.Tests.Config;
@@ -21,6 +22,7 @@ public sealed class ConfigButtonTests : IDisposable
         Log.ToStderr = false;
         DataHooks.Reset();
         DataHooks.MainInputDevice = () => main;
+        GUIControl.ResetState();
         Platform.ResetOverrides();
         GameConfig.isAsiaControlHabit = false;
     }
@@ -28,6 +30,7 @@ public sealed class ConfigButtonTests : IDisposable
     public void Dispose()
     {
         DataHooks.Reset();
+        GUIControl.ResetState();
         Platform.ResetOverrides();
         GameConfig.isAsiaControlHabit = false;
         Backends.Input = previousInput;
@@ -161,7 +164,7 @@ public sealed class ConfigButtonTests : IDisposable
         Controllers.TouchControlsEnabled = true;
         Controllers.SetActiveDevice(Controllers.TouchDevice);
         Assert.True(GameConfig.IsTouchNotTip);
-        DataHooks.IsCountWindowOpen = () => true;
+        GUIControl.currentWindow = WindowState.CountWindow;
         Assert.False(GameConfig.IsTouchNotTip);
         DataHooks.OnScreenControllerShown = () => true;
         Assert.True(GameConfig.IsTouchNotTip);

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Data;
+using Game.Framework;
 
 namespace Game.Tests.Config;
 
@@ -260,7 +261,7 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.True(level.AllowReplay);
         Assert.False(ConfigManager.GetLevelConfig("1-09").AllowReplay);   // a game machine
 
-        DataHooks.IsInNetworkMode = () => true;
+        Vesk.currentNetworkMode = GameNetworkMode.network;
         Assert.False(level.AllowReplay);
     }
 
