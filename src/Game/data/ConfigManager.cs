@@ -294,7 +294,7 @@ public static class ConfigManager
         bool enable = vo.enable;
         if (!string.IsNullOrEmpty(vo.chapter))
         {
-            var chapter = GetChapterConfig(vo.chapter);
+            var chapter = GetConfig(vo.chapter, chapterList);
             // multiplayer rows are switched by their chapter alone; a single-player row needs its own "1" as well,
             // so a level turned off in the table stays off inside an open chapter
             if (chapter.inited) enable = IsSwitchedByChapter(vo) ? chapter.enable : enable && chapter.enable;

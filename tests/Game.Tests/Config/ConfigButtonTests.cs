@@ -144,6 +144,27 @@ public sealed class ConfigButtonTests : IDisposable
         Assert.Equal("L1", GameConfig.GetLeftBumperBtnLabel(xbox, true));
     }
 
+    [Fact]
+    public void Asking_the_buttons_every_frame_allocates_nothing()
+    {
+        var (xbox, xr, _, _) = TwoPads();
+        main = xbox;
+        xr.Buttons[(int)GamepadButton.FaceDown] = true;
+        Step();
+        bool any = false;
+        void Ask()
+        {
+            any |= GameConfig.IsJumpBtnDown() | GameConfig.IsPauseDown() | GameConfig.IsBackBtnDown() | GameConfig.IsUIConfirmDown(xbox, false)
+                | GameConfig.IsButtonPressed(InputControlType.Action1) | GameConfig.GetLeftDirectionValue().X > 0 | GameConfig.IsTouchNotTip;
+            any |= GameConfig.GetJumpBtnLabel().Length > 0;
+        }
+        Ask();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Ask();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(any);
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(3, 1)]

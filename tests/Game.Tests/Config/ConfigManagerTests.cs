@@ -170,6 +170,23 @@ public sealed class ConfigManagerTests : IDisposable
     }
 
     [Fact]
+    public void Looking_up_texts_and_levels_allocates_nothing_once_warm()
+    {
+        ConfigManager.Init();
+        int n = 0;
+        void Ask()
+        {
+            n += ConfigManager.GetDialogText(DialogId.Back).Length + ConfigManager.GetLevelConfig("1-01").id.Length
+                + ConfigManager.GetSkinName(3).Length + (ConfigManager.GetAchievementConfig(AchievementId.KillEnemies100).inited ? 1 : 0);
+        }
+        Ask();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Ask();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(n > 0);
+    }
+
+    [Fact]
     public void Level_and_skin_names_come_from_the_dialog_table()
     {
         ConfigManager.Init();
