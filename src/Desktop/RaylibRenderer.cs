@@ -37,6 +37,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls sent last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Cameras drawn last frame.</summary>
+    public int LastPasses { get; private set; }
+
     public void Init()
     {
         batch = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
@@ -96,6 +99,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void BeginFrame()
     {
         Raylib.BeginDrawing();
+        // black where no camera draws (letterboxing, scenes without cameras)
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawing = true;
     }
 
@@ -203,6 +208,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         Raylib.EndBlendMode();
         LastDrawCalls = calls;
+        LastPasses = frame.PassCount;
     }
 
     static RlColor ToRl(Engine.Color c)

@@ -88,6 +88,8 @@ public static class WindowHost
             renderer.EndFrame();
             frames++;
         }
+        // the smoke test reads this to tell a scene without cameras from a broken picture
+        Log.Info($"Render: the last frame drew {renderer.LastPasses} cameras in {renderer.LastDrawCalls} draw calls");
         Runtime.NotifyQuit();
         renderer.Dispose();
         audio.Close();
