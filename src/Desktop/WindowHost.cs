@@ -27,7 +27,7 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
-        if (options.FontFile is not null) Font.DefaultFile = options.FontFile;
+        if (options.FontFile is not null) Engine.Font.DefaultFile = options.FontFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, Title);
