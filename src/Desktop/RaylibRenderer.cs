@@ -22,10 +22,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         public bool Point;
     }
 
-    Shader batch;
-    int screenLoc;
-    uint vao, vbo;
-    int vboBytes;
+    Shader batch, batchGray, batchMask;
+    int screenLoc, grayScreenLoc, maskScreenLoc, maskOffsetLoc;
+    uint vao, vbo, ebo;
+    int vboBytes, eboBytes;
     RenderTexture2D passTarget, swapTarget;
     int targetW, targetH;
     readonly Dictionary<Type, Shader> effectShaders = new();
@@ -37,15 +37,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls sent last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Cameras drawn last frame.</summary>
+    public int LastPasses { get; private set; }
+
     public void Init()
     {
         batch = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
+        batchGray = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchGrayFragment);
+        batchMask = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchMaskFragment);
         screenLoc = Raylib.GetShaderLocation(batch, "screen");
-        int sampler = Raylib.GetShaderLocation(batch, "texture0");
-        int unit = 0;
-        Raylib.SetShaderValue(batch, sampler, unit, ShaderUniformDataType.Int);
+        grayScreenLoc = Raylib.GetShaderLocation(batchGray, "screen");
+        maskScreenLoc = Raylib.GetShaderLocation(batchMask, "screen");
+        maskOffsetLoc = Raylib.GetShaderLocation(batchMask, "maskOffset");
+        foreach (var sh in new[] { batch, batchGray, batchMask })
+            Raylib.SetShaderValue(sh, Raylib.GetShaderLocation(sh, "texture0"), 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(batchMask, Raylib.GetShaderLocation(batchMask, "mask"), 1, ShaderUniformDataType.Int);
         vao = Rlgl.LoadVertexArray();
         EnsureBuffer(64 * 1024);
+        EnsureIndexBuffer(32 * 1024);
         effectShaders[typeof(GrayEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Gray);
         effectShaders[typeof(BlurEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Blur);
         effectShaders[typeof(BloomEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Bloom);
@@ -59,19 +68,39 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableVertexArray(vao);
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         vbo = Rlgl.LoadVertexBuffer(null, size, true);
-        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, RenderVertex.SizeInBytes, 0);
+        PointAttributes(0);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, RenderVertex.SizeInBytes, 8);
         Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, RenderVertex.SizeInBytes, 16);
         Rlgl.EnableVertexAttribute(3);
         Rlgl.DisableVertexArray();
         vboBytes = size;
     }
 
+    void EnsureIndexBuffer(int bytes)
+    {
+        if (bytes <= eboBytes) return;
+        int size = Math.Max(bytes, eboBytes * 2);
+        Rlgl.EnableVertexArray(vao);
+        if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
+        ebo = Rlgl.LoadVertexBufferElement(null, size, true); // binds to the array object
+        Rlgl.DisableVertexArray();
+        eboBytes = size;
+    }
+
+    /// <summary>Points the attributes at a command's first vertex, since its 16-bit indices count from there.</summary>
+    static void PointAttributes(int firstVertex)
+    {
+        int b = firstVertex * RenderVertex.SizeInBytes;
+        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, RenderVertex.SizeInBytes, b);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, RenderVertex.SizeInBytes, b + 8);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, RenderVertex.SizeInBytes, b + 16);
+    }
+
     public void BeginFrame()
     {
         Raylib.BeginDrawing();
+        // black where no camera draws (letterboxing, scenes without cameras)
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawing = true;
     }
 
@@ -92,15 +121,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void SaveScreen(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var shot = ReadPixels(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (shot is null) return;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, path)) Log.Warning($"Screenshot: could not write \"{path}\"");
-            else Log.Info($"Screenshot saved to \"{path}\"");
+            ImageFile.Save(shot, path);
+            Log.Info($"Screenshot saved to \"{path}\"");
         }
-        finally { Raylib.UnloadImage(image); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"Screenshot: could not write \"{path}\": {ex.Message}");
+        }
     }
 
     public Texture? ReadPixels(int x, int y, int width, int height)
@@ -141,9 +172,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (bytes > 0)
         {
             EnsureBuffer(bytes);
+            EnsureIndexBuffer(frame.IndexCount * 2);
             fixed (RenderVertex* p = frame.VertexBuffer) Rlgl.UpdateVertexBuffer(vbo, p, bytes, 0);
+            Rlgl.EnableVertexArray(vao);
+            fixed (ushort* p = frame.IndexBuffer) Rlgl.UpdateVertexBufferElements(ebo, p, frame.IndexCount * 2, 0);
+            Rlgl.DisableVertexArray();
         }
         int calls = 0;
+        // colour blends as usual, but alpha accumulates towards opaque, so a camera drawn into a render
+        // texture keeps solid edges when it is laid over the screen
+        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (ref readonly var pass in frame.Passes)
         {
             bool effects = pass.EffectCount > 0;
@@ -166,7 +206,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 calls++;
             }
         }
+        Raylib.EndBlendMode();
         LastDrawCalls = calls;
+        LastPasses = frame.PassCount;
     }
 
     static RlColor ToRl(Engine.Color c)
@@ -188,28 +230,71 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (pass.CommandCount == 0) return 0;
         // mirrored sprites flip their winding, so nothing here is culled
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(batch.Id);
         var screen = new Vector4(2f / w, -2f / h, -1f, 1f);
-        Rlgl.SetUniform(screenLoc, &screen, (int)ShaderUniformDataType.Vec4, 1);
+        uint current = 0;
         Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexBuffer(vbo);
         Rlgl.EnableScissorTest();
         Rlgl.ActiveTextureSlot(0);
+        int pointedAt = -1;
         var commands = frame.Commands.Slice(pass.FirstCommand, pass.CommandCount);
         foreach (ref readonly var cmd in commands)
         {
             var s = cmd.Scissor;
             if (s.Width <= 0 || s.Height <= 0) continue;
+            var program = ProgramFor(cmd.Material, out var maskTexture, out int loc);
+            if (program.Id != current)
+            {
+                current = program.Id;
+                Rlgl.EnableShader(current);
+                Rlgl.SetUniform(loc, &screen, (int)ShaderUniformDataType.Vec4, 1);
+            }
+            if (maskTexture is not null)
+            {
+                var off = cmd.Material!.GetTextureOffset("_Mask");
+                Rlgl.SetUniform(maskOffsetLoc, &off, (int)ShaderUniformDataType.Vec2, 1);
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(Upload(maskTexture));
+                Rlgl.ActiveTextureSlot(0);
+            }
             Rlgl.EnableTexture(Upload(cmd.Texture));
             Rlgl.Scissor(s.X, h - s.Bottom, s.Width, s.Height);
-            Rlgl.DrawVertexArray(cmd.FirstVertex, cmd.VertexCount);
+            if (cmd.FirstVertex != pointedAt) { PointAttributes(cmd.FirstVertex); pointedAt = cmd.FirstVertex; }
+            Rlgl.DrawVertexArrayElements(cmd.FirstIndex, cmd.IndexCount, null);
         }
         Rlgl.DisableScissorTest();
+        Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         return commands.Length;
     }
+
+    /// <summary>The batch program a material asks for: a "Gray" shader, a "_Mask" texture, or the plain one.</summary>
+    Shader ProgramFor(Engine.Material? m, out Engine.Texture? mask, out int screenUniform)
+    {
+        mask = null;
+        if (m is not null)
+        {
+            if (m.Shader.Equals("Gray", StringComparison.OrdinalIgnoreCase) || m.Shader.Equals("Grey", StringComparison.OrdinalIgnoreCase))
+            {
+                screenUniform = grayScreenLoc;
+                return batchGray;
+            }
+            mask = m.GetTexture("_Mask");
+            if (mask is not null)
+            {
+                screenUniform = maskScreenLoc;
+                return batchMask;
+            }
+        }
+        screenUniform = screenLoc;
+        return batch;
+    }
+
+    /// <summary>The GL id of a texture this renderer has uploaded (0 when it has not).</summary>
+    internal static uint TextureId(Engine.Texture t) => t.BackendHandle is Gpu g ? g.Id : 0;
 
     /// <summary>The GL texture for an engine texture, uploading it when new or changed.</summary>
     uint Upload(Engine.Texture t)
@@ -228,6 +313,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             gpu.Version = t.Version;
             gpu.Point = !t.FilterPoint; // force the filter below
+            // clamp: a repeating edge would bleed the opposite border into every sprite's outline
+            const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
+            Rlgl.TextureParameters(gpu.Id, WrapS, ClampToEdge);
+            Rlgl.TextureParameters(gpu.Id, WrapT, ClampToEdge);
         }
         if (gpu.Point != t.FilterPoint)
         {
@@ -302,8 +391,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         foreach (var s in effectShaders.Values) Raylib.UnloadShader(s);
         effectShaders.Clear();
-        if (batch.Id != 0) Raylib.UnloadShader(batch);
+        if (batch.Id != 0) { Raylib.UnloadShader(batch); Raylib.UnloadShader(batchGray); Raylib.UnloadShader(batchMask); }
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (passTarget.Id != 0) { Raylib.UnloadRenderTexture(passTarget); Raylib.UnloadRenderTexture(swapTarget); }
     }

@@ -28,6 +28,36 @@ internal static class RaylibShaders
         void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
         """;
 
+    // greys what it draws (a portrait of a boss already beaten)
+    public const string BatchGrayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(g), c.a);
+        }
+        """;
+
+    // the material's "_Mask" texture, shifted by its offset (v up), multiplies the alpha
+    public const string BatchMaskFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D mask;
+        uniform vec2 maskOffset;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            c.a *= texture(mask, vec2(fragTexCoord.x + maskOffset.x, fragTexCoord.y - maskOffset.y)).a;
+            finalColor = c;
+        }
+        """;
+
     const string Head = """
         #version 330
         in vec2 fragTexCoord;

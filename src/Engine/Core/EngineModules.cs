@@ -11,7 +11,10 @@ public static class EngineModules
         if (installed) return;
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
+        Runtime.AddModule(new UI.UiModule());
         RenderModule.Install();
+        Input.InputModule.Install();
+        Audio.AudioModule.Install();
         Skeleton.SkeletonModule.Install();
         BehaviourTrees.BehaviourTreeModule.Install();
     }

@@ -71,7 +71,7 @@ public sealed class LineRenderer : Renderer
         var mat = Material;
         var tex = mat?.MainTexture;
         var tint = mat?.Color ?? Color.White;
-        var v = draw.Reserve(tex, mat, segments * 6);
+        var v = draw.ReserveQuads(tex, mat, segments);
         for (int s = 0; s < segments; s++)
         {
             var a = World(s);
@@ -86,13 +86,11 @@ public sealed class LineRenderer : Renderer
             var p1 = Vector2.Transform(b + normal * (w1 / 2), m);
             var p2 = Vector2.Transform(b - normal * (w1 / 2), m);
             var p3 = Vector2.Transform(a - normal * (w0 / 2), m);
-            int o = s * 6;
+            int o = s * 4;
             v[o] = new RenderVertex(p0, new Vector2(t0, 0), c0);
             v[o + 1] = new RenderVertex(p1, new Vector2(t1, 0), c1);
             v[o + 2] = new RenderVertex(p2, new Vector2(t1, 1), c1);
-            v[o + 3] = v[o];
-            v[o + 4] = v[o + 2];
-            v[o + 5] = new RenderVertex(p3, new Vector2(t0, 1), c0);
+            v[o + 3] = new RenderVertex(p3, new Vector2(t0, 1), c0);
         }
     }
 }

@@ -32,21 +32,21 @@ public sealed class MeshRenderer : Renderer
         if (m is null) return;
         var verts = m.Vertices; var tris = m.Triangles; var uv = m.Uv; var cols = m.Colors;
         int count = tris.Length - tris.Length % 3;
-        if (count == 0) return;
+        if (count == 0 || verts.Length > RenderFrame.MaxVerticesPerCommand) return;
+        for (int i = 0; i < count; i++)
+            if ((uint)tris[i] >= (uint)verts.Length) return; // a broken mesh draws nothing rather than garbage
         var toPixel = LocalToWorld2D() * draw.WorldToPixel;
         var mat = Material;
         var tint = mat is null ? color : color * mat.Color;
         uint plain = tint.ToRgba32();
-        var v = draw.Reserve(mat?.MainTexture ?? texture, mat, count);
-        for (int i = 0; i < count; i++)
+        var v = draw.ReserveIndexed(mat?.MainTexture ?? texture, mat, verts.Length, tris.AsSpan(0, count));
+        for (int i = 0; i < verts.Length; i++)
         {
-            int idx = tris[i];
-            if ((uint)idx >= (uint)verts.Length) { v[i] = default; continue; }
-            var p = verts[idx];
-            var t = idx < uv.Length ? uv[idx] : Vector2.Zero;
+            var p = verts[i];
+            var t = i < uv.Length ? uv[i] : Vector2.Zero;
             // mesh UVs have v up, like the world; textures are stored top row first
             v[i] = new RenderVertex(Vector2.Transform(new Vector2(p.X, p.Y), toPixel), new Vector2(t.X, 1 - t.Y),
-                idx < cols.Length ? (cols[idx] * tint).ToRgba32() : plain);
+                i < cols.Length ? (cols[i] * tint).ToRgba32() : plain);
         }
     }
 }

@@ -11,7 +11,8 @@ public class FrameBuildingTests : RenderFixture
         for (int i = 0; i < 2000; i++) MakeSprite($"s{i}", new Vector3(i % 50 * 0.3f - 7, i / 50 * 0.3f - 6, 0), "Characters", i % 7);
         var frame = new FrameBuilder().Build(1280, 720);
         Assert.Equal(1, frame.DrawCalls);
-        Assert.Equal(2000 * 6, frame.VertexCount);
+        Assert.Equal(2000 * 4, frame.VertexCount);
+        Assert.Equal(2000 * 6, frame.IndexCount);
     }
 
     [Fact]
