@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 
 namespace Engine.UI;
 
@@ -26,7 +27,7 @@ public sealed class UiCamera : Behaviour
     static readonly Queue<UiKey> queuedKeys = new();
 
     /// <summary>Where the pointer devices are read; the input layer installs the real one.</summary>
-    public static IUiInput Input { get; set; } = NullUiInput.Instance;
+    public static IUiInput Input { get; set; } = EngineUiInput.Instance;
 
     /// <summary>Polled once a frame for the key that went down on the main input device.</summary>
     public static Func<UiKey>? KeyHook { get; set; }
@@ -152,7 +153,8 @@ public sealed class UiCamera : Behaviour
     void ProcessMouse(IUiInput input)
     {
         var screen = input.MousePosition;
-        bool moved = !hasLastMouse || Vector2.DistanceSquared(screen, lastMouseScreen) > 0.01f;
+        // the first sight of the mouse is not a move: it must not take the focus a screen gave before it
+        bool moved = hasLastMouse && Vector2.DistanceSquared(screen, lastMouseScreen) > 0.01f;
         hasLastMouse = true;
         lastMouseScreen = screen;
         var pos = ScreenToUi(screen);
@@ -194,11 +196,9 @@ public sealed class UiCamera : Behaviour
             dragDistance = 0;
             lastPointer = pos;
             pressed = hit;
-            if (pressed)
-            {
-                SelectedObject = pressed;
-                Send<IPointerHandler>(pressed!, static h => h.OnPress(true));
-            }
+            // pressing empty space deselects (a text field loses the keyboard), the focus stays
+            SelectedObject = pressed;
+            if (pressed) Send<IPointerHandler>(pressed!, static h => h.OnPress(true));
             return;
         }
         if (down && pointerDown)
@@ -242,9 +242,10 @@ public sealed class UiCamera : Behaviour
         for (int i = 0; i < list.Count; i++)
         {
             var w = list[i];
-            if (w is Panel || !w.IsInteractive || !eventMask.Contains(w.Entity.Layer)) continue;
+            // a panel takes hits only with handlers of its own (a scroll view), beneath everything on it
+            if (!w.IsInteractive || !eventMask.Contains(w.Entity.Layer)) continue;
             if (!w.Contains(uiPoint)) continue;
-            var p = w.Panel;
+            var p = w is Panel self ? self : w.Panel;
             if (p && !p!.IsVisible(uiPoint)) continue;
             if (best is null || Above(w, best)) best = w;
         }
@@ -254,9 +255,10 @@ public sealed class UiCamera : Behaviour
     /// <summary>Whether <paramref name="a"/> is drawn over <paramref name="b"/>.</summary>
     internal static bool Above(Widget a, Widget b)
     {
-        int pa = a.PanelDepth, pb = b.PanelDepth;
+        int pa = a is Panel ? a.depth : a.PanelDepth, pb = b is Panel ? b.depth : b.PanelDepth;
         if (pa != pb) return pa > pb;
-        if (a.depth != b.depth) return a.depth > b.depth;
+        int da = a is Panel ? int.MinValue : a.depth, db = b is Panel ? int.MinValue : b.depth;
+        if (da != db) return da > db;
         return a.liveOrder > b.liveOrder;
     }
 
@@ -366,7 +368,7 @@ public sealed class UiCamera : Behaviour
         cameras.Clear();
         hovered = selected = null;
         queuedKeys.Clear();
-        Input = NullUiInput.Instance;
+        Input = EngineUiInput.Instance;
         KeyHook = null;
         HoverChanged = null;
         SelectionChanged = null;

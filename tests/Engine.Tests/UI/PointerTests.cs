@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -18,6 +19,9 @@ public class PointerTests
         var b = UiFixture.MakeButton("B", 0, 0);
         a.GetComponent<FocusLinks>()!.down = b.Entity;
         input.MoveTo(10, 95);
+        Frame();
+        Assert.Null(UiCamera.HoveredObject); // where the mouse first shows up is not a move
+        input.MoveTo(12, 95);
         Frame();
         Assert.Same(a.Entity, UiCamera.HoveredObject);
         Assert.Equal(Button.State.Hover, a.CurrentState);
