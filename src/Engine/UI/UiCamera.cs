@@ -153,6 +153,14 @@ public sealed class UiCamera : Behaviour
     void ProcessMouse(IUiInput input)
     {
         var screen = input.MousePosition;
+        // developer windows sit over the UI and keep the pointer to themselves
+        if (DevGui.Gui.Covers(screen))
+        {
+            if (!pointerDown && HoveredObject && hasLastMouse && screen != lastMouseScreen) HoveredObject = null;
+            lastMouseScreen = screen;
+            hasLastMouse = true;
+            if (!pointerDown) return;
+        }
         // the first sight of the mouse is not a move: it must not take the focus a screen gave before it
         bool moved = hasLastMouse && Vector2.DistanceSquared(screen, lastMouseScreen) > 0.01f;
         hasLastMouse = true;

@@ -5,6 +5,11 @@ public sealed class UiModule : IRuntimeModule
 {
     public int Order => 500;
 
+    public UiModule() => DevGui.GuiSkin.Register();
+
+    /// <summary>The developer panels' pass, after the frame's updates and before drawing.</summary>
+    public void AfterLateUpdate() => DevGui.Gui.Run();
+
     public void Reset()
     {
         UiCamera.ResetAll();
@@ -12,5 +17,6 @@ public sealed class UiModule : IRuntimeModule
         FocusLinks.ResetAll();
         UiRoot.ResetAll();
         UiSound.ResetAll();
+        DevGui.Gui.ResetAll();
     }
 }
