@@ -46,6 +46,9 @@ public sealed class UiCamera : Behaviour
     /// <summary>The last key handled, for handlers that want to know how they were reached.</summary>
     public static UiKey CurrentKey { get; private set; }
 
+    static Vector2 dragDelta;
+    static float scrollDelta;
+
     Entity? pressed;
     bool pointerDown, dragging, pressedByTouch;
     float dragDistance;
@@ -123,9 +126,13 @@ public sealed class UiCamera : Behaviour
         else if (useMouse && input.HasMouse) ProcessMouse(input);
         if (useKeys) ProcessKeys();
         var typed = input.TypedText;
-        if (!string.IsNullOrEmpty(typed) && SelectedObject is { } sel)
-            foreach (var c in sel.Components)
-                if (c is ITextReceiver r && (c is not Behaviour b || b.IsActiveAndEnabled)) r.Insert(typed);
+        var sel = SelectedObject;
+        if (!string.IsNullOrEmpty(typed) && sel)
+        {
+            var comps = sel!.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is ITextReceiver r && (comps[i] is not Behaviour b || b.IsActiveAndEnabled)) r.Insert(typed);
+        }
     }
 
     /// <summary>Keeps a camera on the same entity looking at the whole UI: half the UI height, centred on the root.</summary>
@@ -175,9 +182,9 @@ public sealed class UiCamera : Behaviour
         Pointer(pos, hit, down, mouseDragThreshold, touch: false);
         if (input.ScrollDelta != 0 && hit)
         {
-            float d = input.ScrollDelta;
+            scrollDelta = input.ScrollDelta;
             var target = FindUp<IScrollHandler>(hit!);
-            if (target) Send<IScrollHandler>(target!, h => h.OnScroll(d));
+            if (target) Send<IScrollHandler>(target!, static h => h.OnScroll(scrollDelta));
         }
     }
 
@@ -222,7 +229,11 @@ public sealed class UiCamera : Behaviour
                 dragging = true;
                 Send<IDragHandler>(target!, static h => h.OnDragStart());
             }
-            if (dragging) Send<IDragHandler>(target!, h => h.OnDrag(delta));
+            if (dragging)
+            {
+                dragDelta = delta;
+                Send<IDragHandler>(target!, static h => h.OnDrag(dragDelta));
+            }
             return;
         }
         if (!down && pointerDown)
@@ -293,8 +304,10 @@ public sealed class UiCamera : Behaviour
         if (focus && !focus!.ActiveInHierarchy) focus = null;
         if (focus)
         {
-            foreach (var c in focus!.Components)
+            var comps = focus!.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c is IKeyHandler h && c is not FocusLinks && (c is not Behaviour b || b.IsActiveAndEnabled))
                 {
                     bool handled;
@@ -336,21 +349,23 @@ public sealed class UiCamera : Behaviour
 
     // ---- dispatch ----
 
-    static readonly List<Component> sendScratch = new(8);
+    // one scratch list per nesting level: handlers send events of their own
+    static readonly List<List<Component>> sendScratch = new();
     static int sendDepth;
 
     /// <summary>Calls <paramref name="call"/> on every enabled component of <paramref name="e"/> that implements <typeparamref name="T"/>.</summary>
     public static void Send<T>(Entity e, Action<T> call) where T : class
     {
-        // handlers may send events of their own, so only the outermost call uses the shared scratch list
-        var list = sendDepth == 0 ? sendScratch : new List<Component>(4);
-        sendDepth++;
+        if (sendDepth == sendScratch.Count) sendScratch.Add(new List<Component>(8));
+        var list = sendScratch[sendDepth++];
         try
         {
             list.Clear();
-            foreach (var c in e.Components) if (c is T) list.Add(c);
-            foreach (var c in list)
+            var comps = e.Components;
+            for (int i = 0; i < comps.Count; i++) if (comps[i] is T) list.Add(comps[i]);
+            for (int i = 0; i < list.Count; i++)
             {
+                var c = list[i];
                 if (c.IsDestroyed || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
                 try { call((c as T)!); }
                 catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name} UI event on \"{e.Name}\""); }
@@ -358,16 +373,19 @@ public sealed class UiCamera : Behaviour
         }
         finally
         {
-            sendDepth--;
             list.Clear();
+            sendDepth--;
         }
     }
 
     static Entity? FindUp<T>(Entity e) where T : class
     {
         for (Transform? t = e.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.Entity.Components)
-                if (c is T && (c is not Behaviour b || b.IsActiveAndEnabled)) return t.Entity;
+        {
+            var comps = t.Entity.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T && (comps[i] is not Behaviour b || b.IsActiveAndEnabled)) return t.Entity;
+        }
         return null;
     }
 

@@ -53,4 +53,26 @@ public class UiDemoSceneTests
         Assert.Contains(chinese, root.DrawOrder());
         Assert.True(new FrameBuilder().Build(1280, 720).CommandCount > 0);
     }
+
+    [Fact]
+    public void Steady_frames_with_tweens_hover_and_drawing_allocate_nothing()
+    {
+        var input = new FakeUiInput();
+        UiCamera.Input = input;
+        UiCamera.KeyHook = () => UiKey.None;
+        Assert.True(SceneLoader.LoadImmediate("UiDemo"));
+        var builder = new FrameBuilder();
+        void Frame(int i)
+        {
+            // the pointer sweeps across the buttons, so hover changes too
+            input.MoveTo(-100 + (i % 40) * 5, 10 - (i % 3) * 70);
+            Runtime.Step(1f / 60);
+            builder.Build(1280, 720);
+        }
+        for (int i = 0; i < 240; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
 }
