@@ -56,6 +56,9 @@ public static class Gui
     /// <summary>Tints everything drawn after it.</summary>
     public static Color Color { get; set; } = Color.White;
 
+    /// <summary>Tints text drawn after it (on top of <see cref="Color"/>).</summary>
+    public static Color ContentColor { get; set; } = Color.White;
+
     /// <summary>False greys controls out and makes them ignore the pointer.</summary>
     public static bool Enabled { get; set; } = true;
 
@@ -98,6 +101,7 @@ public static class Gui
         windowId = 0;
         controlIndex = 0;
         Color = Color.White;
+        ContentColor = Color.White;
         Enabled = true;
         if (mousePressed) focused = 0;
         inFrame = true;
@@ -294,7 +298,7 @@ public static class Gui
         float asc = f.Ascent(size);
         float blockH = lines.Count == 0 ? 0 : (lines.Count - 1) * lh + asc + f.Descent(size);
         float y = style.alignment == TextAlignment.Center ? r.Y + (r.Height - blockH) / 2 : r.Y + style.padding.Y;
-        var color = Tint(style.textColor);
+        var color = Tint(style.textColor * ContentColor);
         foreach (var line in lines)
         {
             float w = f.MeasureWidth(line, size);
@@ -516,6 +520,8 @@ public static class Gui
             bar = new Rect(rect.X, rect.Y, rect.Width, titleH);
         }
         windowRects.Add(rect);
+        currentWindowKey = key;
+        currentWindowRect = rect;
         Fill(rect, s.background);
         Fill(bar, s.hover);
         Text(bar, title, s, false);
@@ -537,8 +543,23 @@ public static class Gui
             if (groups.Count > 1) freeGroups.Push(groups.Pop());
             windowId = savedWindow;
             controlIndex = savedIndex;
+            currentWindowKey = 0;
         }
         return rect;
+    }
+
+    static int currentWindowKey;
+    static Rect currentWindowRect;
+
+    /// <summary>Inside a window's contents: a press anywhere on the window that no control took drags it.</summary>
+    public static void DragWindow()
+    {
+        if (currentWindowKey == 0) return;
+        if (Enabled && mousePressed && hot == 0 && currentWindowRect.Contains(mouse))
+        {
+            dragWindow = currentWindowKey;
+            dragOffset = new Vector2(currentWindowRect.X, currentWindowRect.Y) - mouse;
+        }
     }
 
     // ---- scroll views ----

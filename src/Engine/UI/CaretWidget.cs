@@ -8,6 +8,7 @@ internal sealed class CaretWidget : Widget
     internal Label? label;
     internal int caret, anchor;
     internal Color caretColor, selectionColor;
+    internal float caretWidth = 2f;
     bool shown = true;
 
     protected internal override void Update()
@@ -31,8 +32,8 @@ internal sealed class CaretWidget : Widget
                 mesh.AddRect(null, new Rect(g.X, g.Baseline - desc, g.Advance + label.spacingX, asc + desc), new Rect(0, 0, 1, 1), selectionColor);
             }
         }
-        if (!shown) return;
+        if (!shown || caretWidth <= 0) return;
         var p = label.GetCaretPosition(caret);
-        mesh.AddRect(null, new Rect(p.X, p.Y - desc, MathF.Max(1, size / 12f), asc + desc), new Rect(0, 0, 1, 1), caretColor);
+        mesh.AddRect(null, new Rect(p.X, p.Y - desc, caretWidth, asc + desc), new Rect(0, 0, 1, 1), caretColor);
     }
 }

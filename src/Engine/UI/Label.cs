@@ -190,7 +190,10 @@ public class Label : Widget
         laidOverflow = overflow; laidAlignment = alignment; laidSpacingX = spacingX; laidSpacingY = spacingY;
         laidMaxLines = maxLineCount; laidOverflowWidth = overflowWidth; laidEncoding = supportEncoding; laidImages = images;
         MarkChanged();
+    }
 
+    void CheckPages(Font f)
+    {
         if (laidPages >= 0 && f.Pages.Count != laidPages) FontTextureRebuilt?.Invoke(f);
         laidPages = f.Pages.Count;
     }
@@ -581,6 +584,8 @@ public class Label : Widget
             }
         }
         FillGlyphs(mesh, f, size, Vector2.Zero, null);
+        // drawing is when new characters are rasterised into the font's pages
+        CheckPages(f);
     }
 
     void FillGlyphs(UiMesh mesh, Font f, int size, Vector2 offset, Color? forced)

@@ -18,6 +18,8 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
     public int characterLimit;
     public bool hideInput;
     public Color caretColor = new(0.9f, 0.9f, 0.9f, 1f);
+    /// <summary>Caret width in UI pixels; 0 hides it.</summary>
+    public float caretWidth = 2f;
     public Color selectionColor = new(1f, 0.87f, 0.55f, 0.5f);
     public List<Callback> onSubmit = new();
     public List<Callback> onChange = new();
@@ -37,7 +39,19 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
     }
 
     public bool IsSelected => UiCamera.SelectedObject == Entity;
-    public int CaretPosition => caret;
+    public int CaretPosition
+    {
+        get => caret;
+        set => MoveCaret(value, extendSelection: true);
+    }
+
+    /// <summary>The end of the selection that stays put while the caret moves.</summary>
+    public int SelectionAnchor
+    {
+        get => anchor;
+        set { anchor = Math.Clamp(value, 0, this.value.Length); Refresh(); }
+    }
+
     public int SelectionStart => Math.Min(caret, anchor);
     public int SelectionEnd => Math.Max(caret, anchor);
     public bool HasSelection => caret != anchor;
@@ -199,6 +213,7 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
         cw.caret = value.Length == 0 ? 0 : caret;
         cw.anchor = value.Length == 0 ? 0 : anchor;
         cw.caretColor = caretColor;
+        cw.caretWidth = caretWidth;
         cw.selectionColor = selectionColor;
         cw.depth = lbl.depth + 1;
         cw.MarkChanged();

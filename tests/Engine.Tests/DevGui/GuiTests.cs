@@ -40,6 +40,7 @@ public class GuiTests
             if (Gui.Button("Send")) { sent++; log.Add(command); command = ""; }
             Gui.EndHorizontal();
             verbose = Gui.Toggle(verbose, "Verbose");
+            Gui.DragWindow();
         }
     }
 
@@ -88,6 +89,20 @@ public class GuiTests
         input.MousePosition = new Vector2(250, 155); Frame();
         input.Down = false; Frame();
         Assert.Equal(new Rect(200, 150, 300, 260), panel.window);
+    }
+
+    [Fact]
+    public void A_drag_area_drags_from_anywhere_no_control_took()
+    {
+        var panel = new Entity("console").AddComponent<Panel>();
+        var at = new Vector2(panel.window.XMax - 10, panel.window.YMax - 10);
+        input.MousePosition = at;
+        Frame();
+        input.Down = true; Frame();
+        input.MousePosition = at + new Vector2(-40, -30); Frame();
+        input.Down = false; Frame();
+        Assert.Equal(new Rect(60, 70, 300, 260), panel.window);
+        Assert.Equal(0, panel.sent);
     }
 
     [Fact]
