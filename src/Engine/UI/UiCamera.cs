@@ -302,6 +302,14 @@ public sealed class UiCamera : Behaviour
         CurrentKey = key;
         var focus = HoveredObject;
         if (focus && !focus!.ActiveInHierarchy) focus = null;
+        // a selected text field keeps the keyboard even when the pointer hovers something else
+        var sel = SelectedObject;
+        if (sel && sel != focus && sel!.ActiveInHierarchy)
+        {
+            var selComps = sel.Components;
+            for (int i = 0; i < selComps.Count; i++)
+                if (selComps[i] is ITextReceiver and IKeyHandler h && (selComps[i] is not Behaviour b || b.IsActiveAndEnabled) && h.OnKey(key)) return;
+        }
         if (focus)
         {
             var comps = focus!.Components;

@@ -201,6 +201,7 @@ public class ControlTests
         input.TypedText = "";
         Assert.Equal("Hero[1]", field.Value);
         Assert.Equal("Hero[1]", label.PrintedText); // brackets are text here, not markup
+        input.MoveTo(400, 300); Frame(); // the pointer wanders off: the keys still edit the field
         UiCamera.SendKey(UiKey.Left); Frame();
         UiCamera.SendKey(UiKey.Backspace); Frame();
         Assert.Equal("Hero[]", field.Value);
