@@ -52,7 +52,7 @@ public sealed class UiCamera : Behaviour
     Entity? pressed;
     bool pointerDown, dragging, pressedByTouch;
     float dragDistance;
-    Vector2 lastPointer;
+    Vector2 lastPointer, pressPoint;
     bool hasLastMouse;
     Vector2 lastMouseScreen;
 
@@ -209,7 +209,7 @@ public sealed class UiCamera : Behaviour
             pressedByTouch = touch;
             dragging = false;
             dragDistance = 0;
-            lastPointer = pos;
+            lastPointer = pressPoint = pos;
             pressed = hit;
             // pressing empty space deselects (a text field loses the keyboard), the focus stays
             SelectedObject = pressed;
@@ -224,14 +224,16 @@ public sealed class UiCamera : Behaviour
             dragDistance += delta.Length();
             var target = FindUp<IDragHandler>(pressed!);
             if (!target) return;
+            bool started = false;
             if (!dragging && dragDistance > threshold)
             {
-                dragging = true;
+                dragging = started = true;
                 Send<IDragHandler>(target!, static h => h.OnDragStart());
             }
             if (dragging)
             {
-                dragDelta = delta;
+                // the first step carries the movement made before the drag began, so nothing lags behind
+                dragDelta = started ? pos - pressPoint : delta;
                 Send<IDragHandler>(target!, static h => h.OnDrag(dragDelta));
             }
             return;

@@ -121,7 +121,7 @@ public class PointerTests
         Assert.True(recorder.Started);
         input.Down = false; Frame();
         Assert.True(recorder.Ended);
-        Assert.Equal(17f, recorder.Total.X, 3);
+        Assert.Equal(20f, recorder.Total.X, 3);
     }
 
     sealed class DragRecorder : Behaviour, IDragHandler
