@@ -1,0 +1,224 @@
+using Engine;
+using Engine.Backend;
+using Game.Actors;
+using Game.Data;
+using Game.Multiplayer;
+using Game.Screens;
+using Game.Services;
+
+namespace Game.Framework;
+
+/// <summary>
+/// The root behaviour of the main scene, alive for the whole run: starts the game, routes the global keys every
+/// frame, dims beneath modal windows, forwards focus changes and scene loads to <see cref="Vesk"/>, and holds the
+/// scene-wide services and templates.
+/// </summary>
+public class MainControl : Behaviour
+{
+    public delegate void KeyHandle();
+
+    public static event KeyHandle? On_BackBtnHandle;
+    public static event KeyHandle? On_PlayBtnHandle;
+    public static event KeyHandle? On_ConfirmBtnHandle;
+
+    /// <summary>One screen object per <see cref="SceneState"/>, by number.</summary>
+    public Entity?[] totalScene = Array.Empty<Entity?>();
+    /// <summary>One screen object per <see cref="WindowState"/>, by number.</summary>
+    public Entity?[] windowList = Array.Empty<Entity?>();
+    public EffectControll? effectCcontroll;
+    public Entity? wallTemplate;
+    public Entity? uiCamera;
+    public Behaviour? blurEffect;
+    public Behaviour? grayEffect;
+    public Behaviour? bloomEffect;
+    public Entity? checkPointTemplate;
+    /// <summary>Dark full-screen panel shown behind a modal window.</summary>
+    public ScreenPanel? darkBg;
+    public Entity? levelTitleContainer;
+    public LayerMask groundLayer;
+    public LayerMask wallLayer;
+    public LayerMask goWithLayer;
+    public LayerMask waterLayerMask;
+    [NonSerialized] public bool needCheckDevice;
+    [NonSerialized] public int targetFrameRate = 60;
+
+    /// <summary>Where the global keys come from; the button layer plugs in here.</summary>
+    public static IGlobalKeys Keys { get; set; } = NoGlobalKeys.Instance;
+
+    Action<Scene, SceneLoadMode>? sceneLoadedHandler;
+    Vesk.InitedHandle? initHandler;
+    GUIControl.WindowChangeHandle? windowChangeHandler;
+    Action? quitHandler;
+    VirtualControllerData.InitFinishHandle? controllerInitHandler;
+    AdjustJoystickWindow.UpdateControlHandle? controllerUpdateHandler;
+
+    protected override void Start() => StartUp();
+
+    protected override void Update() => FrameUpdate();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) Vesk.ApplicationResume();
+        else Vesk.ApplicationSuspend();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sceneLoadedHandler is not null) SceneLoader.SceneLoaded -= sceneLoadedHandler;
+        if (initHandler is not null) Vesk.On_InitedHandle -= initHandler;
+        if (windowChangeHandler is not null) GUIControl.On_WindowChangeHandle -= windowChangeHandler;
+        if (quitHandler is not null) Runtime.Quitting -= quitHandler;
+        if (controllerInitHandler is not null) VirtualControllerData.OnInitFinish -= controllerInitHandler;
+        if (controllerUpdateHandler is not null) AdjustJoystickWindow.OnUpdateControl -= controllerUpdateHandler;
+    }
+
+    /// <summary>Start-up, in its fixed order; <see cref="Vesk.Init"/> switches to the start page on the way.</summary>
+    public void StartUp()
+    {
+        DontDestroyOnLoad(Entity);
+        SceneLoader.SceneLoaded += sceneLoadedHandler = OnSceneLoaded;
+        Vesk.On_InitedHandle += initHandler = InitHandle;
+        GUIControl.On_WindowChangeHandle += windowChangeHandler = OnWindowChangeHandle;
+        var vc = VirtualController.Instance;
+        if (vc)
+        {
+            AdjustJoystickWindow.OnUpdateControl += controllerUpdateHandler = vc!.UpdateController;
+            VirtualControllerData.OnInitFinish += controllerInitHandler = vc.UpdateController;
+        }
+        KeyboardManager.Init();
+        Vesk.Step("KeyboardManager");
+        Runtime.Quitting += quitHandler = OnQuitting;
+        Vesk.Init();
+        AdsInit();
+        Vesk.Step("AdsManager");
+        DeviceCheck();
+        InitActive();
+        TrackingPointModule();
+        SetDynamicFrameRate(60);
+        Vesk.Step("MainControl");
+    }
+
+    static void OnQuitting() => GameTrackingPoint.PostAppEnd(null, null);
+
+    /// <summary>The per-frame routing; runs while paused too (time scale does not stop it).</summary>
+    public void FrameUpdate()
+    {
+        if (RecordManager.IsRecordType(RecordType.playback)) PlayBackManager.Update();
+        if (needCheckDevice && Clock.FrameCount % 120 == 0)
+        {
+            needCheckDevice = false;
+            DeviceCheck();
+        }
+        if (RouteKeys(Keys)) return;
+        if (Keys.F11Down) Backends.Window.SetFullScreen(!Backends.Window.IsFullScreen);
+    }
+
+    /// <summary>Back, play, confirm and pause by the open window and scene; true when the frame's routing ends.</summary>
+    internal static bool RouteKeys(IGlobalKeys keys)
+    {
+        if (keys.BackDown)
+        {
+            switch (GUIControl.currentWindow)
+            {
+                case WindowState.AlertWindow:
+                case WindowState.MainDeviceLoseWindow:
+                    return true;
+                case WindowState.CountWindow:
+                case WindowState.FightResultWindow:
+                case WindowState.ChallengeResultWindow:
+                case WindowState.MultiPlayerReadyWindow:
+                case WindowState.CoOpResultWindow:
+                    On_BackBtnHandle?.Invoke();
+                    return true;
+                case WindowState.None:
+                    On_BackBtnHandle?.Invoke();
+                    break;
+                default:
+                    GUIControl.CloseWindow(GUIControl.currentWindow);
+                    return true;
+            }
+        }
+        if (keys.PlayDown)
+        {
+            On_PlayBtnHandle?.Invoke();
+            return true;
+        }
+        if (keys.ConfirmDown)
+        {
+            On_ConfirmBtnHandle?.Invoke();
+            return true;
+        }
+        if (keys.PauseDown || keys.EscapeDown)
+        {
+            switch (GUIControl.currentScene)
+            {
+                case SceneState.Main:
+                    return true;
+                case SceneState.Game:
+                case SceneState.FightScene:
+                case SceneState.EditorScene:
+                case SceneState.CoOpScene:
+                    if (!Vesk.IsPause && GUIControl.currentWindow == WindowState.None)
+                        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+                    else if (Vesk.IsPause && GUIControl.currentWindow == WindowState.Pause)
+                        GUIControl.CloseWindow(WindowState.Pause);
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Every scene load after the hub is up is a level being entered.</summary>
+    public void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        if (Vesk.inited) Vesk.LevelLoaded();
+    }
+
+    public void InitHandle() => GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
+
+    /// <summary>Only the current window decides: a modal one dims what lies beneath it.</summary>
+    public void OnWindowChangeHandle()
+    {
+        var w = GUIControl.currentWindow;
+        var go = w == WindowState.None ? null : GUIControl.GetWindow(w);
+        var window = go ? go!.GetComponent<VeskWindow>() : null;
+        if (window != null && window.modal) ShowDark(true, window.PanelDepth - 1);
+        else ShowDark(false, 0);
+        if (blurEffect) blurEffect!.Enabled = false;
+    }
+
+    public void ShowDark(bool show, int depth)
+    {
+        if (!darkBg) return;
+        darkBg!.Entity.SetActive(show);
+        if (show) darkBg.depth = depth;
+    }
+
+    /// <summary>Reads whether any device is active; what to do when none is, is not settled yet.</summary>
+    void DeviceCheck() => LocalData.HasActiveDevice();
+
+    public void SetDynamicFrameRate(int fps)
+    {
+        targetFrameRate = fps;
+        Clock.TargetFrameRate = fps;
+    }
+
+    public void InitActive()
+    {
+        if (levelTitleContainer) levelTitleContainer!.SetActive(true);
+    }
+
+    public void AdsInit() => AdsManager.Init();
+
+    public void TrackingPointModule() => new TrackingPointModule().Init(this, AntiSetting.Instance.projectName);
+
+    public void TestOpenWindow() => GUIControl.OpenWindow(WindowState.AdsWaitWindow, GUIControl.NoArgs);
+
+    internal static void ResetState()
+    {
+        On_BackBtnHandle = null;
+        On_PlayBtnHandle = null;
+        On_ConfirmBtnHandle = null;
+        Keys = NoGlobalKeys.Instance;
+    }
+}
