@@ -16,7 +16,7 @@ public class Label : Widget
     public Font? font;
     public int fontSize = 20;
     public LabelOverflow overflow = LabelOverflow.ShrinkContent;
-    public TextAlignment alignment = TextAlignment.Automatic;
+    public LabelAlignment alignment = LabelAlignment.Automatic;
     public float spacingX;
     public float spacingY;
     /// <summary>0 allows any number of lines.</summary>
@@ -46,7 +46,7 @@ public class Label : Widget
     int laidSize, laidWidth, laidHeight, laidMaxLines, laidOverflowWidth;
     Pivot laidPivot;
     LabelOverflow laidOverflow;
-    TextAlignment laidAlignment;
+    LabelAlignment laidAlignment;
     float laidSpacingX, laidSpacingY;
     bool laidEncoding;
     GlyphImageSet? laidImages;
@@ -343,8 +343,8 @@ public class Label : Widget
         var rect = LocalRect;
         var po = PivotOffset;
         var align = alignment;
-        if (align == TextAlignment.Automatic)
-            align = po.X < 0.25f ? TextAlignment.Left : po.X > 0.75f ? TextAlignment.Right : TextAlignment.Center;
+        if (align == LabelAlignment.Automatic)
+            align = po.X < 0.25f ? LabelAlignment.Left : po.X > 0.75f ? LabelAlignment.Right : LabelAlignment.Center;
         float asc = f.Ascent(size);
         float step = f.LineHeight(size) + spacingY;
         // the block sits in the rectangle as the pivot sits in it vertically
@@ -355,8 +355,8 @@ public class Label : Widget
             float lw = lineWidths[l];
             float x = align switch
             {
-                TextAlignment.Center => rect.X + (rect.Width - lw) / 2,
-                TextAlignment.Right => rect.XMax - lw,
+                LabelAlignment.Center => rect.X + (rect.Width - lw) / 2,
+                LabelAlignment.Right => rect.XMax - lw,
                 _ => rect.X,
             };
             x = MathF.Round(x);
