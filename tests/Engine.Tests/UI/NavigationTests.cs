@@ -142,3 +142,35 @@ public class NavigationTests
         Assert.Equal(new Entity?[] { a.Entity, null }, seen);
     }
 }
+
+public class DeviceKeysTests
+{
+    public DeviceKeysTests()
+    {
+        EngineModules.InstallDefaults();
+        Runtime.Reset();
+    }
+
+    [Fact]
+    public void A_device_direction_navigates_once_then_repeats_while_held_and_buttons_confirm()
+    {
+        var device = new Engine.Input.InputDevice("pad", "pad");
+        var keys = new DeviceKeys(() => device);
+        var seen = new List<UiKey>();
+        void Frame(System.Numerics.Vector2 dir, bool confirm = false)
+        {
+            Runtime.Step(0.05f);
+            device.Direction.Commit(dir);
+            device.Action1.Submit(confirm ? 1 : 0);
+            device.Action1.Commit();
+            var k = keys.Poll();
+            if (k != UiKey.None) seen.Add(k);
+        }
+        var down = new System.Numerics.Vector2(0.1f, -0.9f);
+        for (int i = 0; i < 12; i++) Frame(down);      // 0.6 s held: at once, after 0.4 s, then every 0.12 s
+        Frame(System.Numerics.Vector2.Zero);
+        Frame(new System.Numerics.Vector2(0.8f, 0.2f));
+        Frame(System.Numerics.Vector2.Zero, confirm: true);
+        Assert.Equal(new[] { UiKey.Down, UiKey.Down, UiKey.Down, UiKey.Right, UiKey.Submit }, seen);
+    }
+}
