@@ -5,7 +5,13 @@ public sealed class UiModule : IRuntimeModule
 {
     public int Order => 500;
 
-    public UiModule() => DevGui.GuiSkin.Register();
+    UiModule() { }
+
+    public static void Install()
+    {
+        DevGui.GuiSkin.Register();
+        Runtime.AddModule(new UiModule());
+    }
 
     /// <summary>The developer panels' pass, after the frame's updates and before drawing.</summary>
     public void AfterLateUpdate() => DevGui.Gui.Run();

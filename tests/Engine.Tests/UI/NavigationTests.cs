@@ -129,6 +129,28 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Moving_the_focus_fires_hover_and_select_triggers_on_both_ends()
+    {
+        var (a, b, _) = Column();
+        var log = new List<string>();
+        foreach (var button in new[] { a, b })
+        {
+            var t = button.Entity.AddComponent<EventTrigger>();
+            string n = button.Name;
+            t.HoverOver += _ => log.Add(n + " over");
+            t.HoverOut += _ => log.Add(n + " out");
+            t.Selected += _ => log.Add(n + " select");
+            t.Deselected += _ => log.Add(n + " deselect");
+        }
+        UiCamera.Focus(a.Entity);
+        log.Clear();
+        Press(UiKey.Down);
+        Assert.Equal(new[] { "A out", "B over", "A deselect", "B select" }, log);
+        Assert.Equal(Button.State.Hover, b.CurrentState);
+        Assert.Equal(Button.State.Normal, a.CurrentState);
+    }
+
+    [Fact]
     public void Focus_ignores_inactive_objects_and_reports_hover_changes()
     {
         var (a, b, _) = Column();
