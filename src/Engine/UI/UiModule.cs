@@ -1,6 +1,6 @@
 namespace Engine.UI;
 
-/// <summary>Puts the UI's shared state back between tests and scene resets.</summary>
+/// <summary>Runs the developer panels each frame and puts the UI's shared state back between tests.</summary>
 public sealed class UiModule : IRuntimeModule
 {
     public int Order => 500;
