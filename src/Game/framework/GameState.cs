@@ -23,7 +23,6 @@ internal sealed class GameState : IRuntimeModule
         MainControl.ResetState();
         CheckPointManager.ResetState();
         AudioSystem.ResetState();
-        ControllerFocus.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
         AdsManager.ResetState();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Game.Actors;
 using Game.Data;
 using Game.Screens;
@@ -28,6 +29,7 @@ public static class Vesk
     public delegate void ApplicationSuspendHandle();
     public delegate void ApplicationRusmeHandle();
     public delegate void SavingDataHandle(bool isSaving);
+    public delegate void DeviceChangedHandle(InputDevice? device);
 
     // ---- state ----
     public static bool inited;
@@ -47,6 +49,8 @@ public static class Vesk
     public static Transform? cameraFollowAnchor;
     public static Entity? levelObject;
     public static bool isEnterLevel;
+    /// <summary>The device that owns single-player play; none until a screen or the keyboard layer picks one.</summary>
+    public static InputDevice? mainInputDevice;
     public static bool isOffline;
     public static Action? signInCompleteHandle;
     public static bool isSigning;
@@ -73,6 +77,7 @@ public static class Vesk
     public static event ApplicationSuspendHandle? On_ApplicationSuspendHandle;
     public static event ApplicationRusmeHandle? On_ApplicationRusmeHandle;
     public static event SavingDataHandle? On_SavingDataHandle;
+    public static event DeviceChangedHandle? On_DeviceChangedHandle;
 
     // ---- properties ----
 
@@ -98,6 +103,9 @@ public static class Vesk
     public static GameNetworkMode CurrentNetworkMode => currentNetworkMode;
     public static bool IsInNetworkMode => currentNetworkMode == GameNetworkMode.network;
 
+    /// <summary>A boss-fight run is always played on easy; otherwise the player's chosen difficulty.</summary>
+    public static DifficultType CurrentDifficult => currentPlayMode == GamePlayMode.bossFight ? DifficultType.easy : UserData.DifficultType;
+
     /// <summary>True while the scene-switch transition is not showing.</summary>
     public static bool IsUICanDo
     {
@@ -115,6 +123,7 @@ public static class Vesk
     {
         if (hasSaveData) return;
         hasSaveData = true;
+        ConfigManager.CheckInitBundleCfgs();
         VeskLogOutput.CheckCreate();
         DataManager.Init();
         Step("DataManager");
@@ -130,6 +139,7 @@ public static class Vesk
             // an unloaded store would be written over the player's save file by the first autosave
             InitSaveData();
         }
+        PlugDataHooks();
         SteamControl.Instance.Init();
         Step("SteamControl");
         UserData.Init();
@@ -144,6 +154,18 @@ public static class Vesk
         On_InitedHandle?.Invoke();
         if (!Config.NeedSignIn) SignInFinish(false);
     }
+
+    /// <summary>The data layer asks the hub through these answers.</summary>
+    static void PlugDataHooks()
+    {
+        DataHooks.IsHubInited = static () => inited;
+        DataHooks.IsInNetworkMode = static () => IsInNetworkMode;
+        DataHooks.MainInputDevice = static () => mainInputDevice;
+        DataHooks.IsCountWindowOpen = static () => GUIControl.currentWindow == WindowState.CountWindow;
+    }
+
+    /// <summary>Tells device listeners: the attached or newly active device, or none on a detach.</summary>
+    public static void SendDeviceChangeEvent(InputDevice? device) => On_DeviceChangedHandle?.Invoke(device);
 
     /// <summary>Each start-up step as it completes, for checking the order.</summary>
     internal static event Action<string>? StartUpStep;
@@ -223,6 +245,7 @@ public static class Vesk
         SignEnd();
         AchievementManager.GetInstance().Init();
         signInCompleteHandle?.Invoke();
+        UserData.ReloadLanguage(true);
         On_SignedInHandle?.Invoke();
     }
 
@@ -230,7 +253,9 @@ public static class Vesk
     {
         if (!inited) return;
         isSignIn = false;
+        UserData.CleanCache();
         GUIControl.CloseAllWindow();
+        mainInputDevice = null;
         On_SignedOutHandle?.Invoke();
         if (GUIControl.currentScene != SceneState.StartPage)
         {
@@ -317,6 +342,7 @@ public static class Vesk
         cameraFollowAnchor = null;
         levelObject = null;
         isEnterLevel = false;
+        mainInputDevice = null;
         isOffline = false;
         signInCompleteHandle = null;
         isSigning = isSignIn = false;
@@ -330,6 +356,7 @@ public static class Vesk
         On_SignedInHandle = null; On_SignedOutHandle = null; On_SendRichPresence = null;
         On_ApplicationSuspendHandle = null; On_ApplicationRusmeHandle = null;
         On_SavingDataHandle = null;
+        On_DeviceChangedHandle = null;
         StartUpStep = null;
     }
 }

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Tweens;
+using Engine.UI;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -7,18 +9,6 @@ namespace Game.Tests.Framework;
 public class WindowStackTests : GameFixture
 {
     const WindowState A = WindowState.Pause, B = WindowState.AlertWindow, C = WindowState.MainDeviceLoseWindow;
-
-    sealed class ManualTween : ScreenTween
-    {
-        readonly List<Action> finished = new();
-        public override void AddFinished(Action callback) => finished.Add(callback);
-        public override void RemoveFinished(Action callback) => finished.Remove(callback);
-        public override void PlayForward() { }
-        public void Finish()
-        {
-            foreach (var f in finished.ToArray()) f();
-        }
-    }
 
     sealed class BackTrigger : TriggerObject { }
 
@@ -97,9 +87,14 @@ public class WindowStackTests : GameFixture
     public void A_window_stays_listed_until_its_close_tween_starts_and_cannot_reopen_before_it_ends()
     {
         var window = GUIControl.GetWindow(A)!;
-        var tween = window.AddComponent<ManualTween>();
+        var fade = new Entity("fade");
+        fade.Transform.SetParent(window.Transform, false);
+        var scale = fade.AddComponent<ScaleTween>();
+        scale.duration = 0.5f;
+        scale.Enabled = false;
+        var group = window.AddComponent<TweenGroup>();
         var screen = window.GetComponent<VeskWindow>()!;
-        screen.closeEffect = tween;
+        screen.closeEffect = group;
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
         Assert.Equal("", Listed);
@@ -108,7 +103,7 @@ public class WindowStackTests : GameFixture
 
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         Assert.Equal("", Listed);
-        tween.Finish();
+        Step(40);
         Assert.False(screen.IsOpened);
         Assert.False(window.ActiveSelf);
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
@@ -125,17 +120,17 @@ public class WindowStackTests : GameFixture
 
         GUIControl.OpenWindow(A, button, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
-        Assert.Same(button, ControllerFocus.Hovered);
+        Assert.Same(button, UiCamera.HoveredObject);
 
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
-        Assert.Same(standing, ControllerFocus.Hovered);
+        Assert.Same(standing, UiCamera.HoveredObject);
 
         standing.SetActive(false);
-        ControllerFocus.Clean();
+        UiCamera.ClearFocus();
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
-        Assert.Null(ControllerFocus.Hovered);
+        Assert.Null(UiCamera.HoveredObject);
     }
 
     [Fact]
@@ -144,7 +139,7 @@ public class WindowStackTests : GameFixture
         var dark = Vesk.MainControl!.darkBg!;
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         Assert.True(dark.Entity.ActiveSelf);
-        Assert.Equal(GUIControl.GetWindow(A)!.GetComponent<VeskWindow>()!.PanelDepth - 1, dark.depth);
+        Assert.Equal(GUIControl.GetWindow(A)!.GetComponent<VeskWindow>()!.PanelDepth - 1, dark.Depth);
         GUIControl.GetWindow(B)!.GetComponent<VeskWindow>()!.modal = false;
         GUIControl.OpenWindow(B, GUIControl.NoArgs);
         Assert.False(dark.Entity.ActiveSelf);
