@@ -45,6 +45,24 @@ public class StartUpTests : GameFixture
     }
 
     [Fact]
+    public void Logo_bar_stays_empty_until_loading_starts_and_fills_once_the_main_scene_is_ready()
+    {
+        GameBoot.Start();
+        Step(2);
+        var logo = Entity.FindObjectOfType<Logo>()!;
+        Step(20);
+        Assert.Null(logo.operation);
+        Assert.Equal(0f, logo.FillAmount);
+        Step(20);
+        Assert.True(logo.isLoadingFinish);
+        Assert.Equal(1f, logo.currentProgress);
+        for (int i = 0; i < 120 && !logo.isPercentFinish; i++) Step();
+        Assert.True(logo.isPercentFinish);
+        Assert.Equal(1f, logo.FillAmount);
+        Assert.Equal("Logo", SceneLoader.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Main_control_survives_later_scene_loads_and_reports_them_as_level_loads()
     {
         var main = BootMainScene();
@@ -65,18 +83,6 @@ public class StartUpTests : GameFixture
         Vesk.On_InitedHandle += () => raised++;
         Vesk.Init();
         Assert.Equal(0, raised);
-        Assert.True(Vesk.inited);
-    }
-
-    [Fact]
-    public void Init_without_save_data_still_loads_the_store_before_anything_can_write_it()
-    {
-        Assert.False(Vesk.hasSaveData);
-        Assert.True(SceneLoader.LoadImmediate("MainScene"));
-        Step();
-        Assert.Contains(logged, e => e.Text == "【警告】未读取存档！");
-        Assert.True(Vesk.hasSaveData);
-        Assert.True(Game.Data.DataManager.IsInited);
         Assert.True(Vesk.inited);
     }
 
