@@ -36,6 +36,8 @@ public class MainControl : Behaviour
     public Entity? checkPointTemplate;
     /// <summary>Dark full-screen panel shown behind a modal window.</summary>
     public Panel? darkBg;
+    /// <summary>The main camera's adapter; its size is the hub's base camera size.</summary>
+    public FixCamera? mainCamera;
     public Entity? levelTitleContainer;
     public LayerMask groundLayer;
     public LayerMask wallLayer;
@@ -54,6 +56,7 @@ public class MainControl : Behaviour
     VirtualControllerData.InitFinishHandle? controllerInitHandler;
     AdjustJoystickWindow.UpdateControlHandle? controllerUpdateHandler;
     Action<InputDevice>? activeDeviceHandler, attachedHandler, detachedHandler;
+    VeskTool.ResolutionChanged? resolutionHandler;
 
     protected override void Start() => StartUp();
 
@@ -76,6 +79,7 @@ public class MainControl : Behaviour
         if (activeDeviceHandler is not null) Controllers.ActiveDeviceChanged -= activeDeviceHandler;
         if (attachedHandler is not null) Controllers.DeviceAttached -= attachedHandler;
         if (detachedHandler is not null) Controllers.DeviceDetached -= detachedHandler;
+        if (resolutionHandler is not null) VeskTool.On_ResolutionChanging -= resolutionHandler;
     }
 
     /// <summary>Start-up, in its fixed order; <see cref="Vesk.Init"/> switches to the start page on the way.</summary>
@@ -86,6 +90,7 @@ public class MainControl : Behaviour
         SceneLoader.SceneLoaded += sceneLoadedHandler = OnSceneLoaded;
         Vesk.On_InitedHandle += initHandler = InitHandle;
         GUIControl.On_WindowChangeHandle += windowChangeHandler = OnWindowChangeHandle;
+        VeskTool.On_ResolutionChanging += resolutionHandler = OnResoulutionChanging;
         Controllers.ActiveDeviceChanged += activeDeviceHandler = OnActiveDeviceChangedHandle;
         Controllers.DeviceAttached += attachedHandler = OnDeviceAttachedHandle;
         Controllers.DeviceDetached += detachedHandler = OnDeviceRemovedHandle;
@@ -101,6 +106,7 @@ public class MainControl : Behaviour
         Vesk.Init();
         AdsInit();
         Vesk.Step("AdsManager");
+        OnResoulutionChanging();
         DeviceCheck();
         InitActive();
         TrackingPointModule();
@@ -183,6 +189,14 @@ public class MainControl : Behaviour
     public void OnSceneLoaded(Scene scene, SceneLoadMode mode)
     {
         if (Vesk.inited) Vesk.LevelLoaded();
+    }
+
+    /// <summary>Re-adapts the main camera first, so whoever hears the change after it reads the new base size.</summary>
+    public void OnResoulutionChanging()
+    {
+        if (!mainCamera) return;
+        mainCamera!.ReAdapt();
+        Vesk.CameraSize = mainCamera.cameraSize;
     }
 
     public void InitHandle() => GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);

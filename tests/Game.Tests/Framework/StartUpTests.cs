@@ -39,6 +39,7 @@ public class StartUpTests : GameFixture
         Assert.Equal(SceneState.StartPage, GUIControl.currentScene);
         Assert.True(Vesk.IsSignIn);
         Assert.Equal(60, Clock.TargetFrameRate);
+        Assert.Equal(5.4f, Vesk.CameraSize, 4);
         Assert.Empty(Errors);
         // the logo keeps the screen for 0.5 s before loading, then 3 s + 1.3 s once loading is done
         Assert.InRange(mainSceneAt, 4.8, 5.0);
