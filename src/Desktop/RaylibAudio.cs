@@ -66,8 +66,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         voice.BackendHandle = alias;
         Raylib.SetSoundVolume(alias, voice.Volume);
         Raylib.SetSoundPitch(alias, MathF.Max(0.01f, MathF.Abs(voice.Pitch)));
-        // a voice that starts part-way (the engine's clock ran while the device was busy) starts from the top:
-        // Raylib sounds cannot seek, and a late start is better than none
         if (!voice.Paused) Raylib.PlaySound(alias);
         playing.Add(voice);
     }

@@ -20,10 +20,18 @@ public static class RaylibInputSetup
         if (options.InputFile is not null) Backends.Input = new ScriptedInput(null, LoadScript(options.InputFile));
     }
 
-    // a script that cannot be read stops the run: playing on without it would report a scripted run that never happened
+    // a script that cannot be read stops the run, like a bad argument: playing on without it would pass off an
+    // unscripted run as the scripted one
     static InputScript LoadScript(string file)
     {
-        var script = InputScript.Load(file);
+        InputScript script;
+        try { script = InputScript.Load(file); }
+        catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--input: {ex.Message}");
+            Environment.Exit(2);
+            throw; // not reached
+        }
         Engine.Log.Info($"input: playing \"{file}\" ({script.Steps.Count} changes up to frame {script.LastFrame})");
         return script;
     }

@@ -63,15 +63,17 @@ public sealed class AudioModule : IRuntimeModule
 
     internal void Refresh(AudioVoice v)
     {
-        if (v.finished || v.Owner is null) return;
+        var owner = v.Owner;
+        if (v.finished || owner == null) return;
         float volume = v.Volume, pitch = v.Pitch;
-        v.Owner.Apply(v);
+        owner.Apply(v);
         if (volume != v.Volume || pitch != v.Pitch) Send(b => b.Refresh(v));
     }
 
     public void EndFrame()
     {
         float dt = Clock.UnscaledDeltaTime;
+        bool ended = false;
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
@@ -86,13 +88,20 @@ public sealed class AudioModule : IRuntimeModule
             }
             v.Time = length;
             voices.RemoveAt(i);
+            ended = true;
             v.finished = true;
             var b = Backends.Audio;
             try { b.Stop(v); } catch (Exception ex) { Log.Exception(ex, "audio back end"); }
-            v.Owner?.VoiceEnded(v);
+            var owner = v.Owner;
+            if (owner != null) owner.VoiceEnded(v);
         }
-        if (voices.Count > MaxAudibleVoices || byPriority.Count > MaxAudibleVoices) UpdateCrowding();
+        if (ended && (voices.Count >= MaxAudibleVoices || byPriority.Count > MaxAudibleVoices)) UpdateCrowding();
         try { Backends.Audio.Update(); } catch (Exception ex) { Log.Exception(ex, "audio back end"); }
+    }
+
+    internal void PrioritiesChanged()
+    {
+        if (voices.Count > MaxAudibleVoices || byPriority.Count > MaxAudibleVoices) UpdateCrowding();
     }
 
     void UpdateCrowding()

@@ -34,7 +34,16 @@ public sealed class AudioSource : Behaviour
     public bool Loop { get => loop; set { loop = value; if (voice is not null) voice.Loop = value; } }
     public bool Mute { get => mute; set { mute = value; Refresh(); } }
     /// <summary>0 most important, 256 least.</summary>
-    public int Priority { get => priority; set { priority = Math.Clamp(value, 0, 256); Refresh(); } }
+    public int Priority
+    {
+        get => priority;
+        set
+        {
+            priority = Math.Clamp(value, 0, 256);
+            Refresh();
+            AudioModule.Instance.PrioritiesChanged();
+        }
+    }
     public bool PlayOnAwake { get => playOnAwake; set => playOnAwake = value; }
 
     /// <summary>The main clip is playing (not paused, not finished).</summary>

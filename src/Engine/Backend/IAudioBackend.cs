@@ -12,7 +12,7 @@ public interface IAudioBackend
 
     /// <summary>The listener's volume, 0 to 1, over everything.</summary>
     void SetMasterVolume(float volume) { }
-    /// <summary>Starts a voice from <see cref="AudioVoice.Time"/>; the back end may keep a handle in the voice.</summary>
+    /// <summary>Starts a voice from the beginning of its clip; the back end may keep a handle in the voice.</summary>
     void Start(AudioVoice voice) { }
     void Stop(AudioVoice voice) { }
     void SetPaused(AudioVoice voice, bool paused) { }

@@ -157,6 +157,7 @@ public static class Controllers
             if (dev is not null && (!raw.Connected || raw.Name != dev.JoystickName))
             {
                 padDevices[slot] = null;
+                Log.Info($"input: \"{dev.Meta}\" went away");
                 Detach(dev);
                 dev = null;
             }
@@ -164,6 +165,7 @@ public static class Controllers
             {
                 dev = CreateJoystickDevice(slot, raw.Name);
                 padDevices[slot] = dev;
+                Log.Info($"input: \"{dev.Meta}\" plugged in, read as {(dev.IsKnown ? dev.Profile!.Name : "an unknown controller")}");
                 Attach(dev);
             }
         }

@@ -28,6 +28,7 @@ public sealed class InputModule : IRuntimeModule
         Touches.Update(snapshot);
         Gamepads.Update(snapshot);
         Rumble.Update();
+        TouchControls.Update();
         Controllers.Update(snapshot);
         FingerEvents.Update(Clock.RealTime);
     }
@@ -39,6 +40,7 @@ public sealed class InputModule : IRuntimeModule
         Mouse.Reset();
         Touches.Reset();
         Gamepads.Reset();
+        TouchControls.Reset();
         Controllers.Reset();
         FingerEvents.Reset();
         snapshot.Clear();

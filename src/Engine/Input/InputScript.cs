@@ -12,7 +12,8 @@ namespace Engine.Input;
 /// </code>
 /// Frames count from 1 (the first frame the game runs). Key names are those of <see cref="Key"/> ("J",
 /// "LeftArrow", "Return", "Keypad0"), control names those of <see cref="InputControlType"/> ("Action1",
-/// "LeftStickRight", "Pause"); both ignore case. A state holds until a later line changes it.
+/// "LeftStickRight", "Options"); both ignore case. A name that is both (Pause, Menu) means the key; write
+/// "control:Pause" for the control (or "key:" to be explicit). A state holds until a later line changes it.
 /// </summary>
 public sealed class InputScript
 {
@@ -53,9 +54,13 @@ public sealed class InputScript
                 "up" => false,
                 _ => throw Bad(source, lineNo, $"\"{parts[2]}\" must be down or up"),
             };
-            if (Enum.TryParse<Key>(parts[1], true, out var key) && key != Key.None && key != Key.Count && !IsNumber(parts[1]))
+            string name = parts[1];
+            bool keyOnly = name.StartsWith("key:", StringComparison.OrdinalIgnoreCase);
+            bool controlOnly = name.StartsWith("control:", StringComparison.OrdinalIgnoreCase);
+            if (keyOnly || controlOnly) name = name[(name.IndexOf(':') + 1)..];
+            if (!controlOnly && !IsNumber(name) && Enum.TryParse<Key>(name, true, out var key) && key != Key.None && key != Key.Count)
                 list.Add(new Step(frame, key, null, down));
-            else if (Enum.TryParse<InputControlType>(parts[1], true, out var control) && control != InputControlType.Count && !IsNumber(parts[1]))
+            else if (!keyOnly && !IsNumber(name) && Enum.TryParse<InputControlType>(name, true, out var control) && control != InputControlType.Count)
                 list.Add(new Step(frame, Key.None, control, down));
             else throw Bad(source, lineNo, $"no key or control named \"{parts[1]}\"");
         }

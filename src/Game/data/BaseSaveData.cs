@@ -452,13 +452,20 @@ public abstract class BaseSaveData
     protected void Saving()
     {
         isSaving = true;
-        SavingChanged?.Invoke(true);
+        RaiseSaving(true);
     }
 
     protected void SaveEnd()
     {
         isSaving = false;
-        SavingChanged?.Invoke(false);
+        RaiseSaving(false);
+    }
+
+    // a failing listener (the saving icon) must neither stop the write nor leave the store stuck in "saving"
+    static void RaiseSaving(bool saving)
+    {
+        try { SavingChanged?.Invoke(saving); }
+        catch (Exception ex) { Log.Exception(ex, "saving event"); }
     }
 
     protected void SaveSuccess() => Log.Info("SaveSuccess！");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Game.Framework;
 
 namespace Game.Data;
 
@@ -16,8 +17,8 @@ public static class Config
     /// <summary>Desktop asset-bundle folder (bundles are not used by this build; kept for the path rules).</summary>
     public static string AssetBundlePathWin64 = "file://" + Paths.ProgramFolder.Replace("/Assets", "") + "/AssetBundle/AssetBundleWin/";
 
-    /// <summary>The versus music tracks (audio ids FightMusic1..3).</summary>
-    public static int[] FightMusics = { 307, 308, 309 };
+    /// <summary>The versus music tracks.</summary>
+    public static AudioId[] FightMusics = { AudioId.FightMusic1, AudioId.FightMusic2, AudioId.FightMusic3 };
 
     /// <summary>The dragon-boat activity window.</summary>
     public static DateTime activityFromTime = new(2017, 5, 28, 0, 0, 0);
@@ -96,10 +97,10 @@ public static class Config
     public const string MainMusic = "MainScene";
     public const string MainSceneName = "MainScene";
 
-    /// <summary>Chapter music (audio ids Factory, Egypt, Jungle).</summary>
-    public const int FactorMusic = 7;
-    public const int EgyptMusic = 25;
-    public const int JungleMusic = 33;
+    /// <summary>Chapter music.</summary>
+    public const AudioId FactorMusic = AudioId.Factory;
+    public const AudioId EgyptMusic = AudioId.Egypt;
+    public const AudioId JungleMusic = AudioId.Jungle;
 
     public const string FIRST_LEVEL = "1-00";
     public const string CoOp_FIRST_LEVEL = "Multi1-00";
@@ -402,7 +403,7 @@ public static class Config
             var shown = DataHooks.OnScreenControllerShown();
             if (active.Name == Controllers.NullDeviceName || shown is null) return true;
             if (shown.Value) return active.Name == TouchInputDeviceName;
-            return !DataHooks.IsCountWindowOpen() && active.Name == TouchInputDeviceName;
+            return GUIControl.currentWindow != WindowState.CountWindow && active.Name == TouchInputDeviceName;
         }
     }
 

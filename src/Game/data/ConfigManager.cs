@@ -41,7 +41,18 @@ public static class ConfigManager
     public const string SkinTable = "Config/skin";
     public const string BundleFolderTable = "Config/bundleFolder";
 
-    static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+    // ids are looked up by their decimal text; keep those texts so lookups by number allocate only once
+    static readonly Dictionary<int, string> numberTexts = new();
+
+    static string Num(int n)
+    {
+        if (!numberTexts.TryGetValue(n, out var text))
+        {
+            text = n.ToString(CultureInfo.InvariantCulture);
+            numberTexts[n] = text;
+        }
+        return text;
+    }
 
     // ---------------- life cycle ----------------
 
@@ -283,7 +294,7 @@ public static class ConfigManager
         bool enable = vo.enable;
         if (!string.IsNullOrEmpty(vo.chapter))
         {
-            var chapter = GetChapterConfig(vo.chapter);
+            var chapter = GetConfig(vo.chapter, chapterList);
             // multiplayer rows are switched by their chapter alone; a single-player row needs its own "1" as well,
             // so a level turned off in the table stays off inside an open chapter
             if (chapter.inited) enable = IsSwitchedByChapter(vo) ? chapter.enable : enable && chapter.enable;
@@ -295,7 +306,13 @@ public static class ConfigManager
 
     static bool IsSwitchedByChapter(LevelVO vo) => vo.isCoOpLevel || vo.isFightLevel || vo.isCoOpChapter;
 
-    public static ChapterVO GetChapterConfig(string? id) => GetConfig(id, chapterList);
+    /// <summary>A chapter's record; its level list is the caller's own copy.</summary>
+    public static ChapterVO GetChapterConfig(string? id)
+    {
+        var vo = GetConfig(id, chapterList);
+        if (vo.inited) vo.levels = (LevelVO[])vo.levels.Clone();
+        return vo;
+    }
     public static LanguageVO GetLanguageConfig(LanguageId id) => GetConfig(Num((int)id), languageList);
     public static DialogVO GetDialogConfig(DialogId id) => GetConfig(Num((int)id), dialogList);
     public static AchievementVO GetAchievementConfig(AchievementId id) => GetConfig(Num((int)id), achievementList);
@@ -351,6 +368,9 @@ public static class ConfigManager
 
     /// <summary>The resource path of a character's skeleton data.</summary>
     public static string GetSkeletonDataPath(string name) => "role/" + name + "/" + name + "_SkeletonData";
+
+    /// <summary>A character's skeleton data, loaded as the given asset type (the skeleton runtime's data class).</summary>
+    public static T? GetSkeletonData<T>(string name) where T : class => Content.Load<T>(GetSkeletonDataPath(name));
 
     // ---------------- asset bundles (unused by this build) ----------------
 

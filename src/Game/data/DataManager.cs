@@ -38,7 +38,6 @@ public static class DataManager
             value ??= "";
             if (value == userId) return;
             userId = value;
-            PlayerPrefsFile.UserId = value;
             On_UserIdChangedHandle?.Invoke();
         }
     }

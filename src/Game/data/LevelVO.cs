@@ -1,3 +1,5 @@
+using Game.Framework;
+
 namespace Game.Data;
 
 /// <summary>One row of the level table. A lookup without a row answers the empty record (<see cref="inited"/> false).</summary>
@@ -35,5 +37,5 @@ public struct LevelVO : IConfigVO<LevelVO>
     public readonly bool AllowContinueNextLevel => !string.IsNullOrEmpty(nextLevel) && levelType is LevelType.normal
         or LevelType.bigBoss or LevelType.escapeLevel or LevelType.co_op or LevelType.co_opEscapeLevel or LevelType.co_opBigBoss;
 
-    public readonly bool AllowReplay => !isGame && !DataHooks.IsInNetworkMode() && !isEditorLevel && !isDragonboat;
+    public readonly bool AllowReplay => !isGame && !Vesk.IsInNetworkMode && !isEditorLevel && !isDragonboat;
 }

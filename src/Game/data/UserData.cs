@@ -557,7 +557,7 @@ public static class UserData
     /// <summary>Deletes the current difficulty's records of every level in the table (only once the hub is up).</summary>
     public static void CleanAllLevelData()
     {
-        if (!DataHooks.IsHubInited()) return;
+        if (!Vesk.inited) return;
         foreach (var level in ConfigManager.levelList.Keys)
         {
             CleanHostageStates(level);

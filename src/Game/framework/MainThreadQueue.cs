@@ -7,7 +7,7 @@ namespace Game.Framework;
 /// adds took the lock, during the next frame. The lock is never held while an action runs, so an action may
 /// queue more work and a slow action never blocks a caller on another thread.
 /// </summary>
-public sealed class MainThreadQueue : Behaviour
+public sealed class MainThreadQueue : BaseObject
 {
     static MainThreadQueue? instance;
 
@@ -30,14 +30,16 @@ public sealed class MainThreadQueue : Behaviour
 
     public static bool IsInit => instance != null;
 
-    protected override void Awake()
+    protected override void OnAwake()
     {
+        base.OnAwake();
         instance = this;
         DontDestroyOnLoad(Entity);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

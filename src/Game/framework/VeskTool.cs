@@ -82,6 +82,13 @@ public static partial class VeskTool
         set => currentResolution = value;
     }
 
+    /// <summary>Forgets the cached resolution, so the next read fills it from the device again (tests, window changes).</summary>
+    internal static void ForgetResolution()
+    {
+        currentResolution = default;
+        hasSetResolution = false;
+    }
+
     public static void SetResolution(int width, int height, bool fullScreen)
     {
         currentResolution.width = width;

@@ -210,3 +210,26 @@ public class AudioSourceTests : EngineTestBase
         Assert.False(s.IsPlaying);
     }
 }
+
+public class AudioAllocationTests : EngineTestBase
+{
+    [Fact]
+    public void Frames_with_sounds_playing_allocate_nothing()
+    {
+        EngineModules.InstallDefaults();
+        Runtime.Reset();
+        var clip = AudioClip.Decode(Wav.Silence(1000, 0.2f), "loop");
+        for (int i = 0; i < 40; i++)        // more than the audible limit, so crowding runs every frame
+        {
+            var s = new Entity("s" + i).AddComponent<AudioSource>();
+            s.Loop = true;
+            s.Priority = i;
+            s.Clip = clip;
+            s.Play();
+        }
+        Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

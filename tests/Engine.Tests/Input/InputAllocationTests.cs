@@ -15,6 +15,10 @@ public class InputAllocationTests : InputTestBase
         Input.SetMouse(new(10, 10));
         Input.Touch(0, new(40, 40));
         FingerEvents.Stationary += (_, _, _) => { };
+        var stick = new Entity("stick").AddComponent<TouchStick>();
+        stick.Offset = new(40, 680);
+        stick.KnobRange = 30;
+        new Entity("button").AddComponent<TouchButton>().Offset = new(40, 680);
         Frames(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Frames(60);

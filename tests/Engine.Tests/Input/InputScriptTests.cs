@@ -31,6 +31,16 @@ public class InputScriptTests : InputTestBase
         Assert.Equal(5, script.LastFrame);
     }
 
+    [Fact]
+    public void Names_that_are_keys_and_controls_mean_the_key_unless_prefixed()
+    {
+        var steps = InputScript.Parse("1 Pause down\n2 control:pause down\n3 KEY:Menu up").Steps;
+        Assert.Equal(new InputScript.Step(1, Key.Pause, null, true), steps[0]);
+        Assert.Equal(new InputScript.Step(2, Key.None, InputControlType.Pause, true), steps[1]);
+        Assert.Equal(new InputScript.Step(3, Key.Menu, null, false), steps[2]);
+        Assert.Throws<FormatException>(() => InputScript.Parse("1 control:Space down"));
+    }
+
     [Theory]
     [InlineData("10 Space", "expected")]
     [InlineData("x Space down", "frame")]

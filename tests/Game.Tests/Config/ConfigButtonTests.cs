@@ -2,6 +2,7 @@ using Engine;
 using Engine.Backend;
 using Engine.Input;
 using Game.Data;
+using Game.Framework;
 using GameConfig = Game.Data.Config;
 
 namespace Game.Tests.Config;
@@ -21,6 +22,7 @@ public sealed class ConfigButtonTests : IDisposable
         Log.ToStderr = false;
         DataHooks.Reset();
         DataHooks.MainInputDevice = () => main;
+        GUIControl.ResetState();
         Platform.ResetOverrides();
         GameConfig.isAsiaControlHabit = false;
     }
@@ -28,6 +30,7 @@ public sealed class ConfigButtonTests : IDisposable
     public void Dispose()
     {
         DataHooks.Reset();
+        GUIControl.ResetState();
         Platform.ResetOverrides();
         GameConfig.isAsiaControlHabit = false;
         Backends.Input = previousInput;
@@ -141,6 +144,27 @@ public sealed class ConfigButtonTests : IDisposable
         Assert.Equal("L1", GameConfig.GetLeftBumperBtnLabel(xbox, true));
     }
 
+    [Fact]
+    public void Asking_the_buttons_every_frame_allocates_nothing()
+    {
+        var (xbox, xr, _, _) = TwoPads();
+        main = xbox;
+        xr.Buttons[(int)GamepadButton.FaceDown] = true;
+        Step();
+        bool any = false;
+        void Ask()
+        {
+            any |= GameConfig.IsJumpBtnDown() | GameConfig.IsPauseDown() | GameConfig.IsBackBtnDown() | GameConfig.IsUIConfirmDown(xbox, false)
+                | GameConfig.IsButtonPressed(InputControlType.Action1) | GameConfig.GetLeftDirectionValue().X > 0 | GameConfig.IsTouchNotTip;
+            any |= GameConfig.GetJumpBtnLabel().Length > 0;
+        }
+        Ask();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Ask();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(any);
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(3, 1)]
@@ -161,7 +185,7 @@ public sealed class ConfigButtonTests : IDisposable
         Controllers.TouchControlsEnabled = true;
         Controllers.SetActiveDevice(Controllers.TouchDevice);
         Assert.True(GameConfig.IsTouchNotTip);
-        DataHooks.IsCountWindowOpen = () => true;
+        GUIControl.currentWindow = WindowState.CountWindow;
         Assert.False(GameConfig.IsTouchNotTip);
         DataHooks.OnScreenControllerShown = () => true;
         Assert.True(GameConfig.IsTouchNotTip);

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Data;
+using Game.Framework;
 
 namespace Game.Tests.Config;
 
@@ -68,6 +69,9 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.False(three.enable);
         Assert.All(three.levels, l => Assert.False(l.enable));
         Assert.True(ConfigManager.levelList["3-01"].enable);   // the table's own row is untouched
+
+        one.levels[0].enable = false;                            // a caller's copy never changes the table
+        Assert.True(ConfigManager.GetChapterConfig("1").levels[0].enable);
 
         var none = ConfigManager.GetChapterConfig("4");
         Assert.False(none.inited);
@@ -166,6 +170,23 @@ public sealed class ConfigManagerTests : IDisposable
     }
 
     [Fact]
+    public void Looking_up_texts_and_levels_allocates_nothing_once_warm()
+    {
+        ConfigManager.Init();
+        int n = 0;
+        void Ask()
+        {
+            n += ConfigManager.GetDialogText(DialogId.Back).Length + ConfigManager.GetLevelConfig("1-01").id.Length
+                + ConfigManager.GetSkinName(3).Length + (ConfigManager.GetAchievementConfig(AchievementId.KillEnemies100).inited ? 1 : 0);
+        }
+        Ask();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Ask();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(n > 0);
+    }
+
+    [Fact]
     public void Level_and_skin_names_come_from_the_dialog_table()
     {
         ConfigManager.Init();
@@ -257,7 +278,7 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.True(level.AllowReplay);
         Assert.False(ConfigManager.GetLevelConfig("1-09").AllowReplay);   // a game machine
 
-        DataHooks.IsInNetworkMode = () => true;
+        Vesk.currentNetworkMode = GameNetworkMode.network;
         Assert.False(level.AllowReplay);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Data;
+using Game.Framework;
 using Game.Tests.Data;
 
 namespace Game.Tests.Config;
@@ -27,6 +28,8 @@ public sealed class ConfigSandbox : IDisposable
         ConfigManager.Reset();
         UserData.Reset();
         DataHooks.Reset();
+        Vesk.ResetState();
+        GUIControl.ResetState();
         Platform.ResetOverrides();
         Platform.Language = SystemLanguage.English;
     }
@@ -78,6 +81,8 @@ public sealed class ConfigSandbox : IDisposable
         ConfigManager.Reset();
         UserData.Reset();
         DataHooks.Reset();
+        Vesk.ResetState();
+        GUIControl.ResetState();
         Platform.ResetOverrides();
         Engine.Content.Root = previousRoot;
         save.Dispose();

@@ -116,6 +116,13 @@ public sealed class ShippedTablesTests : IDisposable
     }
 
     [Fact]
+    public void Level_music_names_are_tracks_of_the_game()
+    {
+        foreach (var vo in ConfigManager.levelList.Values.Where(v => v.music.Length > 0))
+            Assert.True(Enum.IsDefined(typeof(Game.Framework.AudioId), vo.music), $"{vo.id}: {vo.music}");
+    }
+
+    [Fact]
     public void Achievements_and_skins_are_complete()
     {
         var ids = Enum.GetValues<AchievementId>().Where(a => a != AchievementId.none);

@@ -12,7 +12,7 @@ public sealed class UserDataTests : IDisposable
     {
         box.WriteSmallWorld();
         DataHooks.UnlockAchievement = unlocked.Add;
-        DataHooks.IsHubInited = () => true;
+        Vesk.inited = true;
         UserData.Init();
         ConfigManager.Init();
     }
@@ -255,7 +255,7 @@ public sealed class UserDataTests : IDisposable
     public void Level_records_are_not_cleaned_before_the_hub_is_up()
     {
         UserData.SetLevelState("1-00", LevelState.Hidden, true);
-        DataHooks.IsHubInited = () => false;
+        Vesk.inited = false;
         UserData.CleanAllLevelData();
         Assert.True(UserData.GetLevelState("1-00", LevelState.Hidden));
     }

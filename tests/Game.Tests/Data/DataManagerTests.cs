@@ -93,7 +93,6 @@ public sealed class DataManagerTests : IDisposable
 
         Assert.Equal(1, raised);
         Assert.Equal("5", box.Store.GetData("stringU_X"));
-        Assert.Equal("U", box.Store.userId);
         Assert.Equal(5, DataManager.GetData("X", 0));
         Assert.EndsWith("/savedatas/savedata_U.sav", SaveDataForPC.SaveFilePath);
         box.Store.SaveDataNow();

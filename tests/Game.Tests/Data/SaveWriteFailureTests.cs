@@ -80,6 +80,23 @@ public sealed class SaveWriteFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_saving_listener_neither_stops_the_write_nor_leaves_the_store_saving()
+    {
+        Action<bool> broken = _ => throw new InvalidOperationException("icon gone");
+        BaseSaveData.SavingChanged += broken;
+        try
+        {
+            DataManager.SetData("A", 1);
+            SaveSandbox.Run(0.1f);
+        }
+        finally { BaseSaveData.SavingChanged -= broken; }
+
+        Assert.True(box.Logged("SaveSuccess！"));
+        Assert.False(box.Store.IsSaving);
+        Assert.True(File.Exists(box.SavePath));
+    }
+
+    [Fact]
     public void Pending_changes_are_written_at_quit()
     {
         PlayerPrefsFile.Init();

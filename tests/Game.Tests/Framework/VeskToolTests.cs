@@ -97,6 +97,26 @@ public sealed class VeskToolTests : IDisposable
     }
 
     [Fact]
+    public void The_first_read_of_the_resolution_fills_the_cache_from_the_window_and_logs_it_once()
+    {
+        VeskTool.ForgetResolution();
+        Backends.Window.SetSize(1024, 600);
+
+        var r = VeskTool.CurrentResolution;
+        Backends.Window.SetSize(800, 480);
+
+        Assert.Equal((1024, 600), (r.width, r.height));
+        Assert.Equal(r, VeskTool.CurrentResolution);
+        Assert.Single(lines, l => l.Text == "当前分辨率为：" + r);
+
+        VeskTool.CurrentResolution = new VeskTool.Resolution(640, 360, 30);
+        Assert.Equal(640, VeskTool.CurrentResolution.width);
+        VeskTool.ReloadResolution();
+        Assert.Equal((800, 480), (VeskTool.CurrentResolution.width, VeskTool.CurrentResolution.height));
+        Assert.Single(lines, l => l.Text.StartsWith("当前分辨率为：", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Setting_the_resolution_raises_changing_then_changed_once_each()
     {
         var order = new List<string>();
