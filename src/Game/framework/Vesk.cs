@@ -158,10 +158,7 @@ public static class Vesk
     /// <summary>The data layer asks the hub through these answers.</summary>
     static void PlugDataHooks()
     {
-        DataHooks.IsHubInited = static () => inited;
-        DataHooks.IsInNetworkMode = static () => IsInNetworkMode;
         DataHooks.MainInputDevice = static () => mainInputDevice;
-        DataHooks.IsCountWindowOpen = static () => GUIControl.currentWindow == WindowState.CountWindow;
     }
 
     /// <summary>Tells device listeners: the attached or newly active device, or none on a detach.</summary>
