@@ -30,9 +30,11 @@ public class MainControl : Behaviour
     public Entity? wallTemplate;
     /// <summary>Handed to the button layer at start-up.</summary>
     public UiCamera? uiCamera;
-    public Behaviour? blurEffect;
-    public Behaviour? grayEffect;
-    public Behaviour? bloomEffect;
+    /// <summary>Switched off on every window change.</summary>
+    public BlurEffect? blurEffect;
+    public GrayEffect? grayEffect;
+    public BloomEffect? bloomEffect;
+    public TwirlEffect? twirlEffect;
     public Entity? checkPointTemplate;
     /// <summary>Dark full-screen panel shown behind a modal window.</summary>
     public Panel? darkBg;
