@@ -258,6 +258,29 @@ public class MainControl : Behaviour
 
     public void TrackingPointModule() => new TrackingPointModule().Init(this, AntiSetting.Instance.projectName);
 
+    public void QuitGame() => VeskTool.Quit();
+
+    public void ShowMouse()
+    {
+        if (!Cursor.Visible) Cursor.Visible = true;
+    }
+
+    public void HideMouse()
+    {
+        if (Cursor.Visible) Cursor.Visible = false;
+    }
+
+    public void ScreenShot() => ScreenCapture.CaptureScreenshot("1.jpg");
+
+    /// <summary>Calls a no-argument method of the phone's activity; this platform has none, so it is only logged.</summary>
+    public void AndroidMethod(string callName) => Log.Info("activity call skipped: " + callName);
+
+    public void AndroidExit() => AndroidMethod("ExitGame");
+
+    public void JumpLeisureSubject() => AndroidMethod("jumpLeisureSubject");
+
+    public void Test() => Log.Info(nameof(AchievementId.FinishTutorialLevel));
+
     public void TestOpenWindow() => GUIControl.OpenWindow(WindowState.AdsWaitWindow, GUIControl.NoArgs);
 
     internal static void ResetState()

@@ -267,6 +267,30 @@ public static class Vesk
     public static void ApplicationResume() => On_ApplicationRusmeHandle?.Invoke();
     public static void SendPresenceState(string id, bool active) => On_SendRichPresence?.Invoke(id, active);
 
+    /// <summary>Sends the rich-presence state of a level (active while it is entered); nothing in a boss-fight run.</summary>
+    public static void CheckLevelPresence(string level)
+    {
+        if (currentPlayMode != GamePlayMode.normal) return;
+        string? id = level switch
+        {
+            "1-12" => "FactoryMiniGameState",
+            "2-14" => "KestrinRunState",
+            "3-13" => "JetRocketState",
+            "Credit" => "KillEnemyComboState",
+            _ => null,
+        };
+        if (id is null)
+        {
+            var vo = ConfigManager.GetLevelConfig(level);
+            if (!vo.inited) return;
+            if (vo.isBoss) id = "BossLevelState";
+            else if (vo.isEscapeLevel) id = "EscapeLevelState";
+            else if (vo.isLevel) id = "NormalLevelState";
+            else return;
+        }
+        SendPresenceState(id, isEnterLevel);
+    }
+
     // ---- pause and music ----
 
     /// <summary>Freezes game time and silences effects; not counted, one resume undoes any number of pauses.</summary>

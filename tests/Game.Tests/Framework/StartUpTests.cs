@@ -122,4 +122,22 @@ public class StartUpTests : GameFixture
         Assert.False(Vesk.IsPause);
         Assert.Equal(1, Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData("1-01", GamePlayMode.normal, "NormalLevelState")]
+    [InlineData("1-06", GamePlayMode.normal, "BossLevelState")]
+    [InlineData("2-14", GamePlayMode.normal, "KestrinRunState")]
+    [InlineData("Credit", GamePlayMode.normal, "KillEnemyComboState")]
+    [InlineData("9-99", GamePlayMode.normal, "")]
+    [InlineData("1-01", GamePlayMode.bossFight, "")]
+    public void Level_presence_is_chosen_by_level_id_then_by_its_table_row(string level, GamePlayMode mode, string expected)
+    {
+        BootMainScene();
+        Vesk.SetGamePlayMode(mode);
+        var sent = new List<string>();
+        Vesk.On_SendRichPresence += (id, active) => sent.Add(id + (active ? "+" : "-"));
+        Vesk.isEnterLevel = true;
+        Vesk.CheckLevelPresence(level);
+        Assert.Equal(expected.Length == 0 ? "" : expected + "+", string.Join(" ", sent));
+    }
 }

@@ -25,9 +25,14 @@ public class WindowStackTests : GameFixture
     [Fact]
     public void Closing_a_lower_window_leaves_the_top_current_and_closing_the_top_uncovers_the_one_below()
     {
+        var traced = new List<string>();
+        Action<string> onTrace = traced.Add;
+        Engine.Trace.Written += onTrace;
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.OpenWindow(B, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
+        Engine.Trace.Written -= onTrace;
+        Assert.Equal(new[] { "window: open Pause (1)", "window: open AlertWindow (6)", "window: close Pause (1)" }, traced);
         Assert.Equal("AlertWindow", Listed);
         Assert.Equal(B, GUIControl.currentWindow);
 
