@@ -27,6 +27,7 @@ internal sealed class GameState : IRuntimeModule
         VeskLogOutput.ResetState();
         AdsManager.ResetState();
         AchievementManager.ResetState();
+        GooglePlayHelp.ResetState();
         TrackingPointModule.ResetState();
         RecordManager.ResetState();
         KeyboardManager.ResetState();

@@ -155,10 +155,12 @@ public static class Vesk
         if (!Config.NeedSignIn) SignInFinish(false);
     }
 
-    /// <summary>The data layer asks the hub through these answers.</summary>
+    /// <summary>The data layer asks the hub and the achievement service through these.</summary>
     static void PlugDataHooks()
     {
         DataHooks.MainInputDevice = static () => mainInputDevice;
+        DataHooks.UnlockAchievement = static id => AchievementManager.GetInstance().UnlockAchievement(id);
+        DataHooks.CleanAchievementCache = static () => AchievementManager.GetInstance().CleanCache();
     }
 
     /// <summary>Tells device listeners: the attached or newly active device, or none on a detach.</summary>
@@ -260,6 +262,9 @@ public static class Vesk
             GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
         }
     }
+
+    /// <summary>Completes an achievement (one already complete is left alone).</summary>
+    public static void UnlockAchievement(AchievementId id) => AchievementManager.GetInstance().UnlockAchievement(id);
 
     // ---- application and presence ----
 
