@@ -206,6 +206,31 @@ public class WindowStackTests : GameFixture
         Assert.Equal(before + 1, changes);
     }
 
+    [Fact]
+    public void A_scene_switch_waits_for_the_transition_and_a_second_request_meanwhile_is_ignored()
+    {
+        var fx = Vesk.MainControl!.effectCcontroll!;
+        var curtain = fx.sceneSwitchEffect!;
+        var slide = new Entity("slide");
+        slide.Transform.SetParent(curtain.Entity.Transform, false);
+        var tween = slide.AddComponent<ScaleTween>();
+        tween.duration = 0.3f;
+        tween.Enabled = false;
+        curtain.showEffect = curtain.Entity.AddComponent<TweenGroup>();
+        var startPage = GUIControl.TotalScene[(int)SceneState.StartPage]!.GetComponent<VeskScene>()!;
+
+        startPage.ChangeScene(SceneState.ModeScene);
+        Assert.True(startPage.IsSwitchingScene);
+        Assert.False(Vesk.IsUICanDo);
+        startPage.ChangeScene(SceneState.ShopScene);
+        Assert.Equal(SceneState.StartPage, GUIControl.currentScene);
+
+        Step(30);
+        Assert.Equal(SceneState.ModeScene, GUIControl.currentScene);
+        Assert.False(curtain.IsOpened);
+        Assert.True(Vesk.IsUICanDo);
+    }
+
     sealed class BackKey : IGlobalKeys
     {
         public bool BackDown => true;
