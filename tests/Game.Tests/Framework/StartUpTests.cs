@@ -77,6 +77,16 @@ public class StartUpTests : GameFixture
     }
 
     [Fact]
+    public void Frames_on_the_start_page_allocate_nothing_once_warm()
+    {
+        BootMainScene();
+        Step(400);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Init_twice_raises_the_initialised_event_once()
     {
         BootMainScene();
