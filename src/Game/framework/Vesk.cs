@@ -214,8 +214,18 @@ public static class Vesk
     {
         if (!inited) return;
         SignEnd();
-        Log.Warning("sign-in failed: " + message);
+        SignInProblem(message, allowOffLine, DialogId.SignInFail);
     }
+
+    /// <summary>Offline play allowed: an alert whose confirm enters offline; otherwise only the message.</summary>
+    static void SignInProblem(string message, bool allowOffLine, DialogId text)
+    {
+        if (!allowOffLine) ShowAlert(message);
+        else ShowAlert(FormatFirst(ConfigManager.GetDialogText(text), message), AlertButtonType.confirmAndCancle, SignInOffline);
+    }
+
+    // dialog texts come from the tables: a stray brace must not throw
+    static string FormatFirst(string format, string arg) => format.Replace("{0}", arg);
 
     public static void SignInError(string message) => SignInError(message, true);
 
@@ -223,13 +233,14 @@ public static class Vesk
     {
         if (!inited) return;
         SignEnd();
-        Log.Warning("sign-in error: " + message);
+        SignInProblem(message, allowOffLine, DialogId.SignInError);
     }
 
     public static void SignInCancel()
     {
         if (!inited) return;
         SignEnd();
+        ShowAlert(ConfigManager.GetDialogText(DialogId.SignCancel));
     }
 
     public static void SignInOffline() => SignInFinish(true);
@@ -261,6 +272,26 @@ public static class Vesk
             Log.Info("StartPage in VESK");
             GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
         }
+        ShowAlert(ConfigManager.GetDialogText(DialogId.AccountChangedAlert));
+    }
+
+    // ---- alerts ----
+
+    public static void ShowAlert(string content) => ShowAlert(content, AlertButtonType.confirm, null, null, null, null);
+    public static void ShowAlert(string content, Entity? hoverOnClose) => ShowAlert(content, AlertButtonType.confirm, null, null, hoverOnClose, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType) => ShowAlert(content, buttonType, null, null, null, null);
+    public static void ShowAlert(string content, Action? confirmAction) => ShowAlert(content, AlertButtonType.confirmAndCancle, confirmAction, null, null, null);
+    public static void ShowAlert(string content, Action? confirmAction, Entity? hoverOnClose) => ShowAlert(content, AlertButtonType.confirmAndCancle, confirmAction, null, hoverOnClose, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction) => ShowAlert(content, buttonType, confirmAction, null, null, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Entity? hoverOnClose) => ShowAlert(content, buttonType, confirmAction, null, hoverOnClose, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Action? cancleAction) => ShowAlert(content, buttonType, confirmAction, cancleAction, null, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Action? cancleAction, Entity? hoverOnClose) => ShowAlert(content, buttonType, confirmAction, cancleAction, hoverOnClose, null);
+
+    /// <summary>Opens the alert window with its five arguments: text, buttons, confirm, cancel and close callbacks.</summary>
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Action? cancleAction, Entity? hoverOnClose, Action? closeAction)
+    {
+        if (!inited) return;
+        GUIControl.OpenWindow(WindowState.AlertWindow, hoverOnClose, new object[] { content, buttonType, confirmAction!, cancleAction!, closeAction! });
     }
 
     /// <summary>Completes an achievement (one already complete is left alone).</summary>

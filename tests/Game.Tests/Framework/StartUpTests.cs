@@ -122,6 +122,33 @@ public class StartUpTests : GameFixture
     }
 
     [Fact]
+    public void Sign_out_on_the_start_page_closes_the_windows_and_shows_only_the_account_alert()
+    {
+        BootMainScene();
+        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+        int signedOut = 0, sceneChanges = 0;
+        Vesk.On_SignedOutHandle += () => signedOut++;
+        GUIControl.On_SceneChangeHandle += (_, _) => sceneChanges++;
+        Vesk.SignOutFinish();
+        Assert.Equal(new[] { WindowState.AlertWindow }, GUIControl.ShowWindowList);
+        Assert.Equal((1, 0), (signedOut, sceneChanges));
+        Assert.False(Vesk.isSignIn);
+    }
+
+    [Fact]
+    public void Alerts_before_init_do_nothing()
+    {
+        Vesk.InitSaveData();
+        Assert.True(SceneLoader.LoadImmediate("MainScene"));
+        Assert.False(Vesk.inited);
+        Vesk.ShowAlert("hello");
+        Assert.Empty(GUIControl.ShowWindowList);
+        Step();
+        Vesk.ShowAlert("hello");
+        Assert.Equal(new[] { WindowState.AlertWindow }, GUIControl.ShowWindowList);
+    }
+
+    [Fact]
     public void Pauses_are_not_counted_one_resume_undoes_them()
     {
         BootMainScene();
