@@ -209,7 +209,7 @@ public class MainControl : Behaviour
         var w = GUIControl.currentWindow;
         var go = w == WindowState.None ? null : GUIControl.GetWindow(w);
         var window = go ? go!.GetComponent<VeskWindow>() : null;
-        if (window is not null && window.modal) ShowDark(true, window.PanelDepth - 1);
+        if (window != null && window.modal) ShowDark(true, window.PanelDepth - 1);
         else ShowDark(false, 0);
         if (blurEffect) blurEffect!.Enabled = false;
     }
