@@ -59,12 +59,12 @@ public class FixCamera : BaseObject
     public void SetOrthographicSize(float size)
     {
         var cam = FixThisCamera;
-        if (cam is null)
+        if (!cam)
         {
             cameraSize = size;
             return;
         }
-        cam.OrthographicSize = size;
+        cam!.OrthographicSize = size;
         cameraSize = cam.OrthographicSize;
     }
 }
