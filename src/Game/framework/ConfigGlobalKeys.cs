@@ -11,7 +11,7 @@ public sealed class ConfigGlobalKeys : IGlobalKeys
     public bool BackDown => Config.IsBackBtnDown(null, Config.allowJustMainDevice);
     public bool PlayDown => Config.IsPlayBtnDown(null, Config.allowJustMainDevice);
     public bool ConfirmDown => Config.IsUIConfirmDown(null, Config.allowJustMainDevice);
-    public bool PauseDown => Config.IsButtonDown(InputControlType.Pause, null, Config.allowJustMainDevice);
+    public bool PauseDown => Config.IsPauseDown(null, Config.allowJustMainDevice);
     public bool EscapeDown => Keyboard.Pressed(Key.Escape);
     public bool F11Down => Keyboard.Pressed(Key.F11);
 }
