@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public string? InputFile;
     public string? Screenshot;
     public string? Scene;
+    /// <summary>A font file to use instead of fontconfig's choice (GAME_FONT does the same).</summary>
+    public string? FontFile;
     public readonly List<string> Unknown = new();
 
     public static LaunchOptions Parse(string[] args)
@@ -38,6 +40,7 @@ public sealed class LaunchOptions
                 case "--input": o.InputFile = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--scene": o.Scene = Next(); break;
+                case "--font": o.FontFile = Next(); break;
                 default: o.Unknown.Add(a); break;
             }
         }

@@ -37,6 +37,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls sent last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Cameras drawn last frame.</summary>
+    public int LastPasses { get; private set; }
+
     public void Init()
     {
         batch = Raylib.LoadShaderFromMemory(RaylibShaders.BatchVertex, RaylibShaders.BatchFragment);
@@ -96,6 +99,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void BeginFrame()
     {
         Raylib.BeginDrawing();
+        // black where no camera draws (letterboxing, scenes without cameras)
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawing = true;
     }
 
@@ -116,15 +121,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void SaveScreen(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var shot = ReadPixels(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (shot is null) return;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, path)) Log.Warning($"Screenshot: could not write \"{path}\"");
-            else Log.Info($"Screenshot saved to \"{path}\"");
+            ImageFile.Save(shot, path);
+            Log.Info($"Screenshot saved to \"{path}\"");
         }
-        finally { Raylib.UnloadImage(image); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"Screenshot: could not write \"{path}\": {ex.Message}");
+        }
     }
 
     public Texture? ReadPixels(int x, int y, int width, int height)
@@ -201,6 +208,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         Raylib.EndBlendMode();
         LastDrawCalls = calls;
+        LastPasses = frame.PassCount;
     }
 
     static RlColor ToRl(Engine.Color c)

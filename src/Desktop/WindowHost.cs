@@ -9,7 +9,7 @@ namespace Desktop;
 
 /// <summary>
 /// The native window: a Raylib loop around the runtime. Each frame: window events, input polling,
-/// one runtime step (which submits the frame to the renderer), audio update, present.
+/// one runtime step (its modules read input, advance audio and submit the frame to the renderer), present.
 /// </summary>
 public static class WindowHost
 {
@@ -27,6 +27,7 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
+        if (options.FontFile is not null) Engine.Font.DefaultFile = options.FontFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, Title);
@@ -43,7 +44,9 @@ public static class WindowHost
         renderer.Init();
         Backends.Window = window;
         Backends.Render = renderer;
-        var audio = InstallDeviceBackends(options);
+        RaylibInputSetup.Install(options);
+        var audio = RaylibAudio.Open();
+        Backends.Audio = audio;
         if (options.FullScreen && !options.Windowed) window.SetFullScreen(true);
 
         EngineModules.InstallDefaults();
@@ -83,30 +86,16 @@ public static class WindowHost
 
             renderer.BeginFrame();
             Runtime.Step(dt);
-            UpdateAudio();
             renderer.EndFrame();
             frames++;
         }
+        // the smoke test reads this to tell a scene without cameras from a broken picture
+        Log.Info($"Render: the last frame drew {renderer.LastPasses} cameras in {renderer.LastDrawCalls} draw calls");
         Runtime.NotifyQuit();
-        audio.Close();
         renderer.Dispose();
+        audio.Close();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    /// <summary>Where the Raylib input and audio back ends are put in place (before the game boots).</summary>
-    static RaylibAudio InstallDeviceBackends(LaunchOptions options)
-    {
-        RaylibInputSetup.Install(options);
-        var audio = RaylibAudio.Open();
-        Backends.Audio = audio;
-        return audio;
-    }
-
-    /// <summary>Audio streams are fed once a frame, after the game has asked for its sounds.</summary>
-    static void UpdateAudio()
-    {
-        // the audio back end's per-frame update goes here
     }
 
     static void HandleWindowKeys(RaylibWindow window)

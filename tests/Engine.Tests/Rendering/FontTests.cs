@@ -112,3 +112,62 @@ public class FontTests
         Assert.Equal(0.09f, t.Size.Y, 4);
     }
 }
+
+public class DefaultFontTests : IDisposable
+{
+    readonly List<string> warnings = new();
+    readonly Action<LogEntry> listener;
+
+    public DefaultFontTests()
+    {
+        Font.ResetDefault();
+        listener = e => { if (e.Level == LogLevel.Warning) warnings.Add(e.Text); };
+        Log.AddListener(listener);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveListener(listener);
+        FontLocator.Override = null;
+        Font.ResetDefault();
+    }
+
+    [Fact]
+    public void Without_any_font_file_the_built_in_font_serves_with_one_warning()
+    {
+        FontLocator.Override = _ => null;
+        Assert.True(Font.Default.IsBuiltin);
+        Assert.True(Font.Default.MeasureWidth("Hi", 18) > 0);
+        Assert.Single(warnings);
+    }
+
+    [Theory]
+    [InlineData("not a font")]
+    [InlineData("\0\u0001\0\0\u00FF\u00FFshort")]
+    [InlineData("")]
+    public void An_unreadable_chosen_file_warns_and_falls_back_to_fontconfig(string content)
+    {
+        var garbage = Path.GetTempFileName();
+        File.WriteAllText(garbage, content, System.Text.Encoding.Latin1);
+        try
+        {
+            Font.DefaultFile = garbage;
+            FontLocator.Override = _ => null;
+            Assert.True(Font.Default.IsBuiltin);
+            Assert.Equal(2, warnings.Count); // the bad file, then no font at all
+            Assert.Contains(garbage, warnings[0]);
+        }
+        finally { File.Delete(garbage); }
+    }
+
+    [Fact]
+    public void A_chosen_file_wins_over_fontconfig()
+    {
+        const string file = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(file)) return;
+        Font.DefaultFile = file;
+        FontLocator.Override = p => p.Contains("zh") ? null : throw new InvalidOperationException("asked for the main face");
+        Assert.Equal("DejaVuSans", Font.Default.Name);
+        Assert.Empty(warnings);
+    }
+}
