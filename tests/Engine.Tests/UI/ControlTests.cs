@@ -134,7 +134,6 @@ public class ControlTests
         // dragged past the top, it springs back
         view.SetDragAmount(0, 0);
         var row0 = content.Transform.GetChild(0).Entity.AddComponent<Button>();
-        row0.Entity.GetComponent<Widget>()!.RefreshInteractive();
         input.MoveTo(0, 25); Frame();
         input.Down = true; Frame();
         input.MoveTo(0, 0); Frame();

@@ -48,7 +48,6 @@ public class PointerTests
         trigger.Released += _ => log.Add("release");
         trigger.Clicked += _ => log.Add("click");
         trigger.Selected += _ => log.Add("select");
-        a.Entity.GetComponent<Widget>()!.RefreshInteractive();
         input.MoveTo(0, 0);
         Frame();
         input.Down = true;
