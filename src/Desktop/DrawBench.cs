@@ -37,8 +37,10 @@ internal static class DrawBench
         double oursSubmit = 0, oursFrame = 0, bareSubmit = 0, bareFrame = 0, oursBuild = 0;
         int block = 50, rounds = Math.Max(1, frames / (2 * block));
         var sw = new Stopwatch();
+        long allocated = 0;
         for (int r = 0; r < rounds; r++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < block; i++)
             {
                 sw.Restart();
@@ -52,6 +54,7 @@ internal static class DrawBench
                 renderer.EndFrame();
                 oursBuild += t1 - t0; oursSubmit += t2 - t1; oursFrame += sw.Elapsed.TotalMilliseconds - (t1 - t0);
             }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             for (int i = 0; i < block; i++)
             {
                 sw.Restart();
@@ -68,7 +71,7 @@ internal static class DrawBench
         }
         int n = rounds * block;
         Console.WriteLine($"draw-bench: {frame.VertexCount / 4} quads, {frame.DrawCalls} draw calls ours, {n} frames each");
-        Console.WriteLine($"draw-bench: build {oursBuild / n:F3} ms/frame");
+        Console.WriteLine($"draw-bench: build {oursBuild / n:F3} ms/frame; {allocated / n} bytes allocated a frame (build and submit)");
         Console.WriteLine($"draw-bench: submit ours {oursSubmit / n:F3} ms, bare {bareSubmit / n:F3} ms, ratio {oursSubmit / bareSubmit:F2}");
         Console.WriteLine($"draw-bench: frame incl. present ours {oursFrame / n:F3} ms, bare {bareFrame / n:F3} ms, ratio {oursFrame / bareFrame:F2}");
         return 0;

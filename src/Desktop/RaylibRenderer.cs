@@ -360,8 +360,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return src;
     }
 
-    static void Set(Shader s, string name, float v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Float);
-    static void Set(Shader s, string name, Vector2 v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Vec2);
+    // uniform names are looked up once: the lookup marshals the name every time
+    static readonly Dictionary<(uint, string), int> locations = new();
+
+    static int Location(Shader s, string name)
+    {
+        if (!locations.TryGetValue((s.Id, name), out int loc))
+        {
+            loc = Raylib.GetShaderLocation(s, name);
+            locations[(s.Id, name)] = loc;
+        }
+        return loc;
+    }
+
+    static void Set(Shader s, string name, float v) => Raylib.SetShaderValue(s, Location(s, name), v, ShaderUniformDataType.Float);
+    static void Set(Shader s, string name, Vector2 v) => Raylib.SetShaderValue(s, Location(s, name), v, ShaderUniformDataType.Vec2);
 
     static void SetEffectUniforms(Shader s, ImageEffect fx, in CameraPass pass, int w, int h)
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 
 namespace Game.Framework;
 
@@ -46,6 +47,22 @@ public abstract class BaseObject : Behaviour
         if (id == AudioId.None) return;
         if (CanPlayAudio || strong) AudioSystem.PlayAudioWith(id);
     }
+
+    /// <summary>Whether the button of that name (a key name such as "Space" or "F1") went down this frame.</summary>
+    public static bool KeyIsTouched(string buttonName) => Enum.TryParse(buttonName, true, out Key key) && Keyboard.Pressed(key);
+
+    public static bool KeyIsTouched(Key key) => Keyboard.Pressed(key);
+
+    /// <summary>Any key of the list went down this frame; the scan stops at the first hit.</summary>
+    public static bool KeyIsTouched(IReadOnlyList<Key> keys)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (Keyboard.Pressed(keys[i])) return true;
+        return false;
+    }
+
+    /// <summary>The named axis as -1, 0 or 1 ("Horizontal", "Vertical").</summary>
+    public static float GetAxisRaw(string axisName) => Axes.Raw(axisName);
 
     /// <summary>Stops a routine this object runs; an empty handle is ignored.</summary>
     public void MyStopRoutine(Routine? routine)

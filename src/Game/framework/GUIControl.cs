@@ -77,7 +77,7 @@ public static class GUIControl
         var screen = ui!.GetComponent<VeskScreen>();
         if (show)
         {
-            if (screen is null) { ui.SetActive(true); return; }
+            if (screen == null) { ui.SetActive(true); return; }
             // stored even when the screen is already open, so its coming close uses it
             screen.onCloseHoverObject = hoverWhenClose;
             if (!screen.CanOpen) return;
@@ -86,7 +86,7 @@ public static class GUIControl
         }
         else
         {
-            if (screen is null) { ui.SetActive(false); return; }
+            if (screen == null) { ui.SetActive(false); return; }
             screen.CloseScreenBy(false, true);
         }
     }
@@ -120,7 +120,7 @@ public static class GUIControl
         if (!window) return;
         ChangeUI(window, show, hoverWhenClose, arg);
         // a window screen keeps the list through its own hooks
-        if (window!.GetComponent<VeskScreen>() is null)
+        if (window!.GetComponent<VeskScreen>() == null)
         {
             if (show) AddShowWindow(name);
             else RemoveShowWindow(name);

@@ -23,11 +23,11 @@ internal sealed class GameState : IRuntimeModule
         MainControl.ResetState();
         CheckPointManager.ResetState();
         AudioSystem.ResetState();
-        ControllerFocus.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
         AdsManager.ResetState();
         AchievementManager.ResetState();
+        GooglePlayHelp.ResetState();
         TrackingPointModule.ResetState();
         RecordManager.ResetState();
         KeyboardManager.ResetState();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Framework;
 
@@ -14,12 +15,14 @@ public class Logo : Behaviour
     public CameraFade? cameraFade;
     /// <summary>Loading indicator shown while the main scene loads.</summary>
     public Entity? loadingObj2;
-    public Entity? loadingPercentBg;
-    public Entity? loadingPercentDarkBg;
+    /// <summary>The bar: its fill amount is the progress.</summary>
+    public Image? loadingPercentBg;
+    public Image? loadingPercentDarkBg;
     public Entity? otherLogoObj;
-    public Texture[]? loadingIcons;
+    /// <summary>The pictures the loading icon is drawn from, one picked per run.</summary>
+    public Sprite[]? loadingIcons;
     /// <summary>Played when the bar is full.</summary>
-    public Entity? loadingFinishTween;
+    public PlayUITweens? loadingFinishTween;
     public Entity? logo;
     public Entity? xboxLogo;
     public Entity? switchLogo;
@@ -31,16 +34,12 @@ public class Logo : Behaviour
     [NonSerialized] public bool needSwitch;
     /// <summary>The bar's target value, 0 to 1.</summary>
     [NonSerialized] public float currentProgress;
-    /// <summary>What the bar shows, easing towards <see cref="currentProgress"/>.</summary>
-    [NonSerialized] public float fillAmount;
-    /// <summary>The icon the bar is drawn with this run.</summary>
-    [NonSerialized] public Texture? loadingIcon;
 
     protected override void Start()
     {
         ShowLogo(logo);
         UpdateRandomIcon();
-        fillAmount = 0;
+        FillAmount = 0;
         if (loadingObj2) loadingObj2!.SetActive(false);
         Vesk.InitSaveData();
         DarkToLight();
@@ -55,10 +54,29 @@ public class Logo : Behaviour
             if (l) l!.SetActive(l == show);
     }
 
+    /// <summary>What the bar shows, easing towards <see cref="currentProgress"/>.</summary>
+    public float FillAmount
+    {
+        get => loadingPercentBg ? loadingPercentBg!.FillAmount : fill;
+        set
+        {
+            fill = value;
+            if (loadingPercentBg) loadingPercentBg!.FillAmount = value;
+        }
+    }
+
+    float fill;
+
     public void UpdateRandomIcon()
     {
         if (loadingIcons is null || loadingIcons.Length == 0) return;
-        loadingIcon = loadingIcons[Random.Shared.Next(loadingIcons.Length)];
+        var icon = loadingIcons[Random.Shared.Next(loadingIcons.Length)];
+        foreach (var image in new[] { loadingPercentBg, loadingPercentDarkBg })
+        {
+            if (!image) continue;
+            image!.Sprite = icon;
+            image.MakePixelPerfect();
+        }
     }
 
     public void DarkToLight()
@@ -116,18 +134,18 @@ public class Logo : Behaviour
     protected override void Update()
     {
         if (operation is null || isPercentFinish) return;
-        float fill = fillAmount;
+        float now = FillAmount;
         if (currentProgress <= 0.8f) currentProgress += fakeSpeed * Clock.DeltaTime;
-        fillAmount = fill + (currentProgress - fill) * 0.1f;
-        if (fillAmount >= 0.95f) LoadingIconFinish();
+        FillAmount = now + (currentProgress - now) * 0.1f;
+        if (FillAmount >= 0.95f) LoadingIconFinish();
     }
 
     public void LoadingIconFinish()
     {
-        fillAmount = 1;
+        FillAmount = 1;
         isPercentFinish = true;
-        if (loadingFinishTween) loadingFinishTween!.SetActive(true);
+        if (loadingFinishTween) loadingFinishTween!.PlayTweens(true, true);
     }
 
-    public void UpdateLoadingPercent(float percent) => fillAmount = percent;
+    public void UpdateLoadingPercent(float percent) => FillAmount = percent;
 }

@@ -1,5 +1,6 @@
 using Engine;
-using Engine.Backend;
+using Engine.Input;
+using Engine.UI;
 using Game.Actors;
 using Game.Data;
 using Game.Multiplayer;
@@ -27,13 +28,18 @@ public class MainControl : Behaviour
     public Entity?[] windowList = Array.Empty<Entity?>();
     public EffectControll? effectCcontroll;
     public Entity? wallTemplate;
-    public Entity? uiCamera;
-    public Behaviour? blurEffect;
-    public Behaviour? grayEffect;
-    public Behaviour? bloomEffect;
+    /// <summary>Handed to the button layer at start-up.</summary>
+    public UiCamera? uiCamera;
+    /// <summary>Switched off on every window change.</summary>
+    public BlurEffect? blurEffect;
+    public GrayEffect? grayEffect;
+    public BloomEffect? bloomEffect;
+    public TwirlEffect? twirlEffect;
     public Entity? checkPointTemplate;
     /// <summary>Dark full-screen panel shown behind a modal window.</summary>
-    public ScreenPanel? darkBg;
+    public Panel? darkBg;
+    /// <summary>The main camera's adapter; its size is the hub's base camera size.</summary>
+    public FixCamera? mainCamera;
     public Entity? levelTitleContainer;
     public LayerMask groundLayer;
     public LayerMask wallLayer;
@@ -43,7 +49,7 @@ public class MainControl : Behaviour
     [NonSerialized] public int targetFrameRate = 60;
 
     /// <summary>Where the global keys come from; the button layer plugs in here.</summary>
-    public static IGlobalKeys Keys { get; set; } = NoGlobalKeys.Instance;
+    public static IGlobalKeys Keys { get; set; } = ConfigGlobalKeys.Instance;
 
     Action<Scene, SceneLoadMode>? sceneLoadedHandler;
     Vesk.InitedHandle? initHandler;
@@ -51,6 +57,8 @@ public class MainControl : Behaviour
     Action? quitHandler;
     VirtualControllerData.InitFinishHandle? controllerInitHandler;
     AdjustJoystickWindow.UpdateControlHandle? controllerUpdateHandler;
+    Action<InputDevice>? activeDeviceHandler, attachedHandler, detachedHandler;
+    VeskTool.ResolutionChanged? resolutionHandler;
 
     protected override void Start() => StartUp();
 
@@ -70,15 +78,24 @@ public class MainControl : Behaviour
         if (quitHandler is not null) Runtime.Quitting -= quitHandler;
         if (controllerInitHandler is not null) VirtualControllerData.OnInitFinish -= controllerInitHandler;
         if (controllerUpdateHandler is not null) AdjustJoystickWindow.OnUpdateControl -= controllerUpdateHandler;
+        if (activeDeviceHandler is not null) Controllers.ActiveDeviceChanged -= activeDeviceHandler;
+        if (attachedHandler is not null) Controllers.DeviceAttached -= attachedHandler;
+        if (detachedHandler is not null) Controllers.DeviceDetached -= detachedHandler;
+        if (resolutionHandler is not null) VeskTool.On_ResolutionChanging -= resolutionHandler;
     }
 
     /// <summary>Start-up, in its fixed order; <see cref="Vesk.Init"/> switches to the start page on the way.</summary>
     public void StartUp()
     {
+        Config.Init(uiCamera!);
         DontDestroyOnLoad(Entity);
         SceneLoader.SceneLoaded += sceneLoadedHandler = OnSceneLoaded;
         Vesk.On_InitedHandle += initHandler = InitHandle;
         GUIControl.On_WindowChangeHandle += windowChangeHandler = OnWindowChangeHandle;
+        VeskTool.On_ResolutionChanging += resolutionHandler = OnResoulutionChanging;
+        Controllers.ActiveDeviceChanged += activeDeviceHandler = OnActiveDeviceChangedHandle;
+        Controllers.DeviceAttached += attachedHandler = OnDeviceAttachedHandle;
+        Controllers.DeviceDetached += detachedHandler = OnDeviceRemovedHandle;
         var vc = VirtualController.Instance;
         if (vc)
         {
@@ -91,6 +108,7 @@ public class MainControl : Behaviour
         Vesk.Init();
         AdsInit();
         Vesk.Step("AdsManager");
+        OnResoulutionChanging();
         DeviceCheck();
         InitActive();
         TrackingPointModule();
@@ -109,8 +127,9 @@ public class MainControl : Behaviour
             needCheckDevice = false;
             DeviceCheck();
         }
+        DataManager.Update();
         if (RouteKeys(Keys)) return;
-        if (Keys.F11Down) Backends.Window.SetFullScreen(!Backends.Window.IsFullScreen);
+        if (Keys.F11Down) VeskTool.FullScreen = !VeskTool.FullScreen;
     }
 
     /// <summary>Back, play, confirm and pause by the open window and scene; true when the frame's routing ends.</summary>
@@ -174,6 +193,14 @@ public class MainControl : Behaviour
         if (Vesk.inited) Vesk.LevelLoaded();
     }
 
+    /// <summary>Re-adapts the main camera first, so whoever hears the change after it reads the new base size.</summary>
+    public void OnResoulutionChanging()
+    {
+        if (!mainCamera) return;
+        mainCamera!.ReAdapt();
+        Vesk.CameraSize = mainCamera.cameraSize;
+    }
+
     public void InitHandle() => GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
 
     /// <summary>Only the current window decides: a modal one dims what lies beneath it.</summary>
@@ -182,7 +209,7 @@ public class MainControl : Behaviour
         var w = GUIControl.currentWindow;
         var go = w == WindowState.None ? null : GUIControl.GetWindow(w);
         var window = go ? go!.GetComponent<VeskWindow>() : null;
-        if (window is not null && window.modal) ShowDark(true, window.PanelDepth - 1);
+        if (window != null && window.modal) ShowDark(true, window.PanelDepth - 1);
         else ShowDark(false, 0);
         if (blurEffect) blurEffect!.Enabled = false;
     }
@@ -191,7 +218,26 @@ public class MainControl : Behaviour
     {
         if (!darkBg) return;
         darkBg!.Entity.SetActive(show);
-        if (show) darkBg.depth = depth;
+        if (show) darkBg.Depth = depth;
+    }
+
+    public void OnActiveDeviceChangedHandle(InputDevice device) => DeviceChangedHandle(device);
+
+    public void OnDeviceAttachedHandle(InputDevice device) => DeviceChangedHandle(device);
+
+    public void DeviceChangedHandle(InputDevice? device) => Vesk.SendDeviceChangeEvent(device);
+
+    /// <summary>Losing the main device opens the device-lost window at once; every detach tells listeners with no device.</summary>
+    public void OnDeviceRemovedHandle(InputDevice device)
+    {
+        var main = Vesk.mainInputDevice;
+        if (main is not null && main.Meta == device.Meta)
+        {
+            Vesk.mainInputDevice = Controllers.NullDevice;
+            GUIControl.OpenWindow(WindowState.MainDeviceLoseWindow, GUIControl.NoArgs);
+        }
+        needCheckDevice = true;
+        Vesk.SendDeviceChangeEvent(null);
     }
 
     /// <summary>Reads whether any device is active; what to do when none is, is not settled yet.</summary>
@@ -212,6 +258,29 @@ public class MainControl : Behaviour
 
     public void TrackingPointModule() => new TrackingPointModule().Init(this, AntiSetting.Instance.projectName);
 
+    public void QuitGame() => VeskTool.Quit();
+
+    public void ShowMouse()
+    {
+        if (!Cursor.Visible) Cursor.Visible = true;
+    }
+
+    public void HideMouse()
+    {
+        if (Cursor.Visible) Cursor.Visible = false;
+    }
+
+    public void ScreenShot() => ScreenCapture.CaptureScreenshot("1.jpg");
+
+    /// <summary>Calls a no-argument method of the phone's activity; this platform has none, so it is only logged.</summary>
+    public void AndroidMethod(string callName) => Log.Info("activity call skipped: " + callName);
+
+    public void AndroidExit() => AndroidMethod("ExitGame");
+
+    public void JumpLeisureSubject() => AndroidMethod("jumpLeisureSubject");
+
+    public void Test() => Log.Info(nameof(AchievementId.FinishTutorialLevel));
+
     public void TestOpenWindow() => GUIControl.OpenWindow(WindowState.AdsWaitWindow, GUIControl.NoArgs);
 
     internal static void ResetState()
@@ -219,6 +288,6 @@ public class MainControl : Behaviour
         On_BackBtnHandle = null;
         On_PlayBtnHandle = null;
         On_ConfirmBtnHandle = null;
-        Keys = NoGlobalKeys.Instance;
+        Keys = ConfigGlobalKeys.Instance;
     }
 }

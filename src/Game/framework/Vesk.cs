@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Game.Actors;
 using Game.Data;
 using Game.Screens;
@@ -28,6 +29,7 @@ public static class Vesk
     public delegate void ApplicationSuspendHandle();
     public delegate void ApplicationRusmeHandle();
     public delegate void SavingDataHandle(bool isSaving);
+    public delegate void DeviceChangedHandle(InputDevice? device);
 
     // ---- state ----
     public static bool inited;
@@ -47,6 +49,8 @@ public static class Vesk
     public static Transform? cameraFollowAnchor;
     public static Entity? levelObject;
     public static bool isEnterLevel;
+    /// <summary>The device that owns single-player play; none until a screen or the keyboard layer picks one.</summary>
+    public static InputDevice? mainInputDevice;
     public static bool isOffline;
     public static Action? signInCompleteHandle;
     public static bool isSigning;
@@ -73,6 +77,7 @@ public static class Vesk
     public static event ApplicationSuspendHandle? On_ApplicationSuspendHandle;
     public static event ApplicationRusmeHandle? On_ApplicationRusmeHandle;
     public static event SavingDataHandle? On_SavingDataHandle;
+    public static event DeviceChangedHandle? On_DeviceChangedHandle;
 
     // ---- properties ----
 
@@ -98,6 +103,9 @@ public static class Vesk
     public static GameNetworkMode CurrentNetworkMode => currentNetworkMode;
     public static bool IsInNetworkMode => currentNetworkMode == GameNetworkMode.network;
 
+    /// <summary>A boss-fight run is always played on easy; otherwise the player's chosen difficulty.</summary>
+    public static DifficultType CurrentDifficult => currentPlayMode == GamePlayMode.bossFight ? DifficultType.easy : UserData.DifficultType;
+
     /// <summary>True while the scene-switch transition is not showing.</summary>
     public static bool IsUICanDo
     {
@@ -115,6 +123,7 @@ public static class Vesk
     {
         if (hasSaveData) return;
         hasSaveData = true;
+        ConfigManager.CheckInitBundleCfgs();
         VeskLogOutput.CheckCreate();
         DataManager.Init();
         Step("DataManager");
@@ -130,6 +139,7 @@ public static class Vesk
             // an unloaded store would be written over the player's save file by the first autosave
             InitSaveData();
         }
+        PlugDataHooks();
         SteamControl.Instance.Init();
         Step("SteamControl");
         UserData.Init();
@@ -144,6 +154,17 @@ public static class Vesk
         On_InitedHandle?.Invoke();
         if (!Config.NeedSignIn) SignInFinish(false);
     }
+
+    /// <summary>The data layer asks the hub and the achievement service through these.</summary>
+    static void PlugDataHooks()
+    {
+        DataHooks.MainInputDevice = static () => mainInputDevice;
+        DataHooks.UnlockAchievement = static id => AchievementManager.GetInstance().UnlockAchievement(id);
+        DataHooks.CleanAchievementCache = static () => AchievementManager.GetInstance().CleanCache();
+    }
+
+    /// <summary>Tells device listeners: the attached or newly active device, or none on a detach.</summary>
+    public static void SendDeviceChangeEvent(InputDevice? device) => On_DeviceChangedHandle?.Invoke(device);
 
     /// <summary>Each start-up step as it completes, for checking the order.</summary>
     internal static event Action<string>? StartUpStep;
@@ -193,8 +214,18 @@ public static class Vesk
     {
         if (!inited) return;
         SignEnd();
-        Log.Warning("sign-in failed: " + message);
+        SignInProblem(message, allowOffLine, DialogId.SignInFail);
     }
+
+    /// <summary>Offline play allowed: an alert whose confirm enters offline; otherwise only the message.</summary>
+    static void SignInProblem(string message, bool allowOffLine, DialogId text)
+    {
+        if (!allowOffLine) ShowAlert(message);
+        else ShowAlert(FormatFirst(ConfigManager.GetDialogText(text), message), AlertButtonType.confirmAndCancle, SignInOffline);
+    }
+
+    // dialog texts come from the tables: a stray brace must not throw
+    static string FormatFirst(string format, string arg) => format.Replace("{0}", arg);
 
     public static void SignInError(string message) => SignInError(message, true);
 
@@ -202,13 +233,14 @@ public static class Vesk
     {
         if (!inited) return;
         SignEnd();
-        Log.Warning("sign-in error: " + message);
+        SignInProblem(message, allowOffLine, DialogId.SignInError);
     }
 
     public static void SignInCancel()
     {
         if (!inited) return;
         SignEnd();
+        ShowAlert(ConfigManager.GetDialogText(DialogId.SignCancel));
     }
 
     public static void SignInOffline() => SignInFinish(true);
@@ -223,6 +255,7 @@ public static class Vesk
         SignEnd();
         AchievementManager.GetInstance().Init();
         signInCompleteHandle?.Invoke();
+        UserData.ReloadLanguage(true);
         On_SignedInHandle?.Invoke();
     }
 
@@ -230,20 +263,69 @@ public static class Vesk
     {
         if (!inited) return;
         isSignIn = false;
+        UserData.CleanCache();
         GUIControl.CloseAllWindow();
+        mainInputDevice = null;
         On_SignedOutHandle?.Invoke();
         if (GUIControl.currentScene != SceneState.StartPage)
         {
             Log.Info("StartPage in VESK");
             GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
         }
+        ShowAlert(ConfigManager.GetDialogText(DialogId.AccountChangedAlert));
     }
+
+    // ---- alerts ----
+
+    public static void ShowAlert(string content) => ShowAlert(content, AlertButtonType.confirm, null, null, null, null);
+    public static void ShowAlert(string content, Entity? hoverOnClose) => ShowAlert(content, AlertButtonType.confirm, null, null, hoverOnClose, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType) => ShowAlert(content, buttonType, null, null, null, null);
+    public static void ShowAlert(string content, Action? confirmAction) => ShowAlert(content, AlertButtonType.confirmAndCancle, confirmAction, null, null, null);
+    public static void ShowAlert(string content, Action? confirmAction, Entity? hoverOnClose) => ShowAlert(content, AlertButtonType.confirmAndCancle, confirmAction, null, hoverOnClose, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction) => ShowAlert(content, buttonType, confirmAction, null, null, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Entity? hoverOnClose) => ShowAlert(content, buttonType, confirmAction, null, hoverOnClose, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Action? cancleAction) => ShowAlert(content, buttonType, confirmAction, cancleAction, null, null);
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Action? cancleAction, Entity? hoverOnClose) => ShowAlert(content, buttonType, confirmAction, cancleAction, hoverOnClose, null);
+
+    /// <summary>Opens the alert window with its five arguments: text, buttons, confirm, cancel and close callbacks.</summary>
+    public static void ShowAlert(string content, AlertButtonType buttonType, Action? confirmAction, Action? cancleAction, Entity? hoverOnClose, Action? closeAction)
+    {
+        if (!inited) return;
+        GUIControl.OpenWindow(WindowState.AlertWindow, hoverOnClose, new object[] { content, buttonType, confirmAction!, cancleAction!, closeAction! });
+    }
+
+    /// <summary>Completes an achievement (one already complete is left alone).</summary>
+    public static void UnlockAchievement(AchievementId id) => AchievementManager.GetInstance().UnlockAchievement(id);
 
     // ---- application and presence ----
 
     public static void ApplicationSuspend() => On_ApplicationSuspendHandle?.Invoke();
     public static void ApplicationResume() => On_ApplicationRusmeHandle?.Invoke();
     public static void SendPresenceState(string id, bool active) => On_SendRichPresence?.Invoke(id, active);
+
+    /// <summary>Sends the rich-presence state of a level (active while it is entered); nothing in a boss-fight run.</summary>
+    public static void CheckLevelPresence(string level)
+    {
+        if (currentPlayMode != GamePlayMode.normal) return;
+        string? id = level switch
+        {
+            "1-12" => "FactoryMiniGameState",
+            "2-14" => "KestrinRunState",
+            "3-13" => "JetRocketState",
+            "Credit" => "KillEnemyComboState",
+            _ => null,
+        };
+        if (id is null)
+        {
+            var vo = ConfigManager.GetLevelConfig(level);
+            if (!vo.inited) return;
+            if (vo.isBoss) id = "BossLevelState";
+            else if (vo.isEscapeLevel) id = "EscapeLevelState";
+            else if (vo.isLevel) id = "NormalLevelState";
+            else return;
+        }
+        SendPresenceState(id, isEnterLevel);
+    }
 
     // ---- pause and music ----
 
@@ -317,6 +399,7 @@ public static class Vesk
         cameraFollowAnchor = null;
         levelObject = null;
         isEnterLevel = false;
+        mainInputDevice = null;
         isOffline = false;
         signInCompleteHandle = null;
         isSigning = isSignIn = false;
@@ -330,6 +413,7 @@ public static class Vesk
         On_SignedInHandle = null; On_SignedOutHandle = null; On_SendRichPresence = null;
         On_ApplicationSuspendHandle = null; On_ApplicationRusmeHandle = null;
         On_SavingDataHandle = null;
+        On_DeviceChangedHandle = null;
         StartUpStep = null;
     }
 }

@@ -11,7 +11,7 @@ namespace Game.Framework;
 public class VeskObject : BaseObject
 {
     /// <summary>Set on the template, else found at creation (own object first, then children depth-first).</summary>
-    public Component? targetRenderer;
+    public Renderer? targetRenderer;
     [NonSerialized] public bool isMarked;
     [NonSerialized] public string originalSortingName = "";
     [NonSerialized] public int originalOrder;
@@ -20,15 +20,15 @@ public class VeskObject : BaseObject
     RenderEvent? renderEvent;
     Action? visibleHandler, invisibleHandler;
 
-    IRenderTarget? Renderer => targetRenderer && targetRenderer is IRenderTarget r ? r : null;
+    Renderer? Target => targetRenderer ? targetRenderer : null;
 
     protected override void OnAwake()
     {
         base.OnAwake();
         if (!targetRenderer) targetRenderer = FindRenderer(Entity);
-        var r = Renderer;
-        if (r is null) return;
-        originalSortingName = r.SortingLayerName;
+        var r = Target;
+        if (!r) return;
+        originalSortingName = r!.SortingLayerName;
         originalOrder = r.SortingOrder;
         var host = targetRenderer!.Entity;
         renderEvent = host.GetComponent<RenderEvent>();
@@ -39,10 +39,10 @@ public class VeskObject : BaseObject
         renderEvent.On_BecameInvisible += invisibleHandler;
     }
 
-    static Component? FindRenderer(Entity e)
+    static Renderer? FindRenderer(Entity e)
     {
-        foreach (var c in e.Components)
-            if (c is IRenderTarget && c) return c;
+        var own = e.GetComponent<Renderer>();
+        if (own) return own;
         for (int i = 0; i < e.Transform.ChildCount; i++)
         {
             var found = FindRenderer(e.Transform.GetChild(i).Entity);
@@ -133,42 +133,42 @@ public class VeskObject : BaseObject
     // ---- visibility and sorting ----
 
     /// <summary>True without a renderer: such an object counts as seen.</summary>
-    public bool IsVisbile => Renderer is not { } r || r.IsVisible;
+    public bool IsVisbile => !targetRenderer || targetRenderer!.IsVisible;
 
-    public string SortingLayerName => Renderer?.SortingLayerName ?? "";
-    public int SortingOrder => Renderer?.SortingOrder ?? 0;
+    public string SortingLayerName => targetRenderer ? targetRenderer!.SortingLayerName : "";
+    public int SortingOrder => targetRenderer ? targetRenderer!.SortingOrder : 0;
 
     public void SetSortingLayerName(string name)
     {
-        var r = Renderer;
-        if (r is null) return;
-        r.SortingLayerName = name;
+        var r = Target;
+        if (!r) return;
+        r!.SortingLayerName = name;
         OnSortingChangedHandle();
     }
 
     public void SetSortingOrder(int order)
     {
-        var r = Renderer;
-        if (r is null) return;
-        r.SortingOrder = order;
+        var r = Target;
+        if (!r) return;
+        r!.SortingOrder = order;
         OnSortingChangedHandle();
     }
 
     public void SetSortingLayerAndOrder(string name, int order)
     {
-        var r = Renderer;
-        if (r is null) return;
-        r.SortingLayerName = name;
-        r.SortingOrder = order;
+        var r = Target;
+        if (!r) return;
+        r!.SortingLayerName = name;
+        r!.SortingOrder = order;
         OnSortingChangedHandle();
     }
 
     public void RevertSorting()
     {
-        var r = Renderer;
-        if (r is null || string.IsNullOrEmpty(originalSortingName)) return;
-        r.SortingLayerName = originalSortingName;
-        r.SortingOrder = originalOrder;
+        var r = Target;
+        if (!r || string.IsNullOrEmpty(originalSortingName)) return;
+        r!.SortingLayerName = originalSortingName;
+        r!.SortingOrder = originalOrder;
         OnSortingChangedHandle();
     }
 }

@@ -23,7 +23,10 @@ public class VeskScene : VeskScreen
     protected internal override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
-        MainControl.On_BackBtnHandle += backHandler ??= OnBackHandle;
+        backHandler ??= OnBackHandle;
+        // a scene that may open again while open must still hear the back key once
+        MainControl.On_BackBtnHandle -= backHandler;
+        MainControl.On_BackBtnHandle += backHandler;
     }
 
     protected internal override void OnClosing()

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Tweens;
+using Engine.UI;
 
 namespace Game.Framework;
 
@@ -15,8 +17,8 @@ public class VeskScreen : BaseObject
     public event ScreenHandle? On_ClosingHandle;
     public event ScreenHandle? On_ClosedHandle;
 
-    public ScreenTween? showEffect;
-    public ScreenTween? closeEffect;
+    public TweenGroup? showEffect;
+    public TweenGroup? closeEffect;
     /// <summary>Standing target of controller focus after the screen closes.</summary>
     public Entity? hoverObjectWhenClose;
     /// <summary>What is shown and hidden; the screen's own object when unset.</summary>
@@ -75,7 +77,7 @@ public class VeskScreen : BaseObject
         On_ShowingHandle?.Invoke();
         if (showEffect)
         {
-            showEffect!.AddFinished(showedAction ??= Showed);
+            showEffect!.AddOnFinished(showedAction ??= Showed);
             showEffect.PlayForward();
         }
         else Showed();
@@ -95,7 +97,7 @@ public class VeskScreen : BaseObject
         RemoveHandles();
         if (closeEffect && useEffect)
         {
-            closeEffect!.AddFinished(closeMeAction ??= CloseMe);
+            closeEffect!.AddOnFinished(closeMeAction ??= CloseMe);
             closeEffect.PlayForward();
         }
         else CloseMe();
@@ -116,11 +118,11 @@ public class VeskScreen : BaseObject
     /// <summary>Cancels pending tween callbacks, so a screen opened again is not closed by an old close tween.</summary>
     internal void RemoveHandles()
     {
-        if (showEffect && showedAction is not null) showEffect!.RemoveFinished(showedAction);
-        if (closeEffect && closeMeAction is not null) closeEffect!.RemoveFinished(closeMeAction);
+        if (showEffect && showedAction is not null) showEffect!.RemoveOnFinished(showedAction);
+        if (closeEffect && closeMeAction is not null) closeEffect!.RemoveOnFinished(closeMeAction);
     }
 
-    public void HoverObject(Entity? go) => ControllerFocus.Hover(go);
+    public void HoverObject(Entity? go) => UiCamera.Focus(go);
 
-    public void CleanHover() => ControllerFocus.Clean();
+    public void CleanHover() => UiCamera.ClearFocus();
 }

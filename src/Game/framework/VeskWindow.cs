@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Framework;
 
@@ -11,7 +12,7 @@ public class VeskWindow : VeskScreen
 
     /// <summary>Must equal the window table slot the object stands in.</summary>
     public WindowState windowName = WindowState.None;
-    public ScreenPanel? panel;
+    public Panel? panel;
     /// <summary>Dims what lies beneath while this is the current window.</summary>
     public bool modal;
 

@@ -34,7 +34,7 @@ public class ShakeControll : BaseObject
     public static void DoShake(object by, VibrationID vibrationId, bool canOverwrite)
     {
         var s = Instance;
-        if (s is null) return;
+        if (s == null) return;
         if (!canOverwrite && s.currentBy is not null) return;
         s.currentBy = by;
         s.canOverwrite = canOverwrite;
@@ -44,7 +44,7 @@ public class ShakeControll : BaseObject
     public static void DoCancleShake(object? by, bool strong)
     {
         var s = Instance;
-        if (s is null) return;
+        if (s == null) return;
         if (by is null || strong || ReferenceEquals(by, s.currentBy))
         {
             s.currentBy = null;

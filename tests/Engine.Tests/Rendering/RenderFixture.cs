@@ -4,7 +4,7 @@ using Engine.Backend;
 namespace Engine.Tests.Rendering;
 
 /// <summary>A blank world with the drawing module and the game's sorting layers; helpers to build scenes.</summary>
-public abstract class RenderFixture
+public abstract class RenderFixture : IDisposable
 {
     protected static readonly Texture Atlas = new(256, 256, null, "atlas");
     protected static readonly Texture Other = new(64, 64, null, "other");
@@ -18,6 +18,15 @@ public abstract class RenderFixture
               "sortingLayers": ["Background", "Default", "Characters", "Foreground"] }
             """);
         EngineModules.InstallDefaults();
+    }
+
+    /// <summary>Other suites share these globals: put back the real settings and a default-sized window.</summary>
+    public virtual void Dispose()
+    {
+        Runtime.Reset();
+        Backends.UseNull();
+        ProjectSettings.Current = null!;
+        GC.SuppressFinalize(this);
     }
 
     protected static Camera MakeCamera(Vector3 position, float size = 3.6f, string name = "Camera")

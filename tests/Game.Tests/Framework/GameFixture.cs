@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Backend;
+using Game.Data;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -21,6 +22,8 @@ public abstract class GameFixture : IDisposable
         Runtime.Reset();
         saveDir = Path.Combine(Path.GetTempPath(), "spine-tests-" + Guid.NewGuid().ToString("N"));
         Paths.SaveFolder = saveDir;
+        DataManager.UserId = "";
+        PlayerPrefsFile.saveData = new SaveDataForPC();
         listener = logged.Add;
         Log.AddListener(listener);
     }
@@ -29,6 +32,7 @@ public abstract class GameFixture : IDisposable
     {
         Log.RemoveListener(listener);
         Runtime.Reset();
+        PlayerPrefsFile.saveData = new SaveDataForPC();
         try { if (Directory.Exists(saveDir)) Directory.Delete(saveDir, true); } catch (IOException) { }
     }
 

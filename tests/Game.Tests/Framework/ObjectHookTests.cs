@@ -18,13 +18,17 @@ public class ObjectHookTests : GameFixture
         protected internal override void OnCheckPointSaved() => calls.Add("Saved");
         protected internal override void OnCheckPointReset() => calls.Add("Reset");
         protected override void OnSortingChangedHandle() => calls.Add("Sorting");
+        protected override void BecameVisible() => calls.Add("Visible");
+        protected override void BecameInvisible() => calls.Add("Invisible");
     }
 
-    sealed class FakeRenderer : Behaviour, IRenderTarget
+    static SpriteRenderer AddSprite(Entity e)
     {
-        public string SortingLayerName { get; set; } = "Characters";
-        public int SortingOrder { get; set; } = 3;
-        public bool IsVisible { get; set; }
+        var r = e.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Create(new Texture(100, 100));
+        r.SortingLayerName = "Characters";
+        r.SortingOrder = 3;
+        return r;
     }
 
     sealed class Plain : BaseObject { }
@@ -70,7 +74,7 @@ public class ObjectHookTests : GameFixture
         var e = new Entity("obj");
         var child = new Entity("art");
         child.Transform.SetParent(e.Transform, false);
-        var fake = child.AddComponent<FakeRenderer>();
+        var fake = AddSprite(child);
         var r = e.AddComponent<Recorder>();
         Assert.Same(fake, r.targetRenderer);
         Assert.Equal(("Characters", 3), (r.originalSortingName, r.originalOrder));
@@ -81,6 +85,21 @@ public class ObjectHookTests : GameFixture
         r.RevertSorting();
         Assert.Equal(("Characters", 3), (fake.SortingLayerName, fake.SortingOrder));
         Assert.Equal(2, r.calls.Count(c => c == "Sorting"));
+    }
+
+    [Fact]
+    public void Visibility_hooks_follow_the_renderer_in_and_out_of_the_camera()
+    {
+        new Entity("camera").AddComponent<Camera>();
+        var e = new Entity("obj");
+        AddSprite(e);
+        var r = e.AddComponent<Recorder>();
+        Step();
+        e.Position = new System.Numerics.Vector3(100, 0, 0);
+        Step();
+        e.Position = System.Numerics.Vector3.Zero;
+        Step();
+        Assert.Equal(new[] { "Visible", "Invisible", "Visible" }, r.calls.Where(c => c is "Visible" or "Invisible"));
     }
 
     [Fact]
@@ -100,7 +119,7 @@ public class ObjectHookTests : GameFixture
         var audio = new Entity("audio").AddComponent<AudioSystem>();
         var plain = new Entity("plain").AddComponent<Plain>();
         var seenless = new Entity("obj");
-        var fake = seenless.AddComponent<FakeRenderer>();
+        var fake = AddSprite(seenless);
         var drawn = seenless.AddComponent<Recorder>();
 
         plain.PlayAudio(AudioId.None, true);
@@ -109,7 +128,9 @@ public class ObjectHookTests : GameFixture
         drawn.PlayAudio(AudioId.Click);
         Assert.Equal((1, AudioId.Jump), (audio.playCount, audio.lastPlayed));
         drawn.PlayAudio(AudioId.Click, true);
-        fake.IsVisible = true;
+        new Entity("camera").AddComponent<Camera>();
+        Step();
+        Assert.True(fake.IsVisible);
         drawn.PlayAudio(AudioId.Grounded);
         Assert.Equal((3, AudioId.Grounded), (audio.playCount, audio.lastPlayed));
     }

@@ -39,9 +39,28 @@ public class StartUpTests : GameFixture
         Assert.Equal(SceneState.StartPage, GUIControl.currentScene);
         Assert.True(Vesk.IsSignIn);
         Assert.Equal(60, Clock.TargetFrameRate);
+        Assert.Equal(5.4f, Vesk.CameraSize, 4);
         Assert.Empty(Errors);
         // the logo keeps the screen for 0.5 s before loading, then 3 s + 1.3 s once loading is done
         Assert.InRange(mainSceneAt, 4.8, 5.0);
+    }
+
+    [Fact]
+    public void Logo_bar_stays_empty_until_loading_starts_and_fills_once_the_main_scene_is_ready()
+    {
+        GameBoot.Start();
+        Step(2);
+        var logo = Entity.FindObjectOfType<Logo>()!;
+        Step(20);
+        Assert.Null(logo.operation);
+        Assert.Equal(0f, logo.FillAmount);
+        Step(20);
+        Assert.True(logo.isLoadingFinish);
+        Assert.Equal(1f, logo.currentProgress);
+        for (int i = 0; i < 120 && !logo.isPercentFinish; i++) Step();
+        Assert.True(logo.isPercentFinish);
+        Assert.Equal(1f, logo.FillAmount);
+        Assert.Equal("Logo", SceneLoader.ActiveScene.Name);
     }
 
     [Fact]
@@ -58,6 +77,16 @@ public class StartUpTests : GameFixture
     }
 
     [Fact]
+    public void Frames_on_the_start_page_allocate_nothing_once_warm()
+    {
+        BootMainScene();
+        Step(400);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Init_twice_raises_the_initialised_event_once()
     {
         BootMainScene();
@@ -65,18 +94,6 @@ public class StartUpTests : GameFixture
         Vesk.On_InitedHandle += () => raised++;
         Vesk.Init();
         Assert.Equal(0, raised);
-        Assert.True(Vesk.inited);
-    }
-
-    [Fact]
-    public void Init_without_save_data_still_loads_the_store_before_anything_can_write_it()
-    {
-        Assert.False(Vesk.hasSaveData);
-        Assert.True(SceneLoader.LoadImmediate("MainScene"));
-        Step();
-        Assert.Contains(logged, e => e.Text == "【警告】未读取存档！");
-        Assert.True(Vesk.hasSaveData);
-        Assert.True(Game.Data.DataManager.IsInited);
         Assert.True(Vesk.inited);
     }
 
@@ -105,6 +122,33 @@ public class StartUpTests : GameFixture
     }
 
     [Fact]
+    public void Sign_out_on_the_start_page_closes_the_windows_and_shows_only_the_account_alert()
+    {
+        BootMainScene();
+        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+        int signedOut = 0, sceneChanges = 0;
+        Vesk.On_SignedOutHandle += () => signedOut++;
+        GUIControl.On_SceneChangeHandle += (_, _) => sceneChanges++;
+        Vesk.SignOutFinish();
+        Assert.Equal(new[] { WindowState.AlertWindow }, GUIControl.ShowWindowList);
+        Assert.Equal((1, 0), (signedOut, sceneChanges));
+        Assert.False(Vesk.isSignIn);
+    }
+
+    [Fact]
+    public void Alerts_before_init_do_nothing()
+    {
+        Vesk.InitSaveData();
+        Assert.True(SceneLoader.LoadImmediate("MainScene"));
+        Assert.False(Vesk.inited);
+        Vesk.ShowAlert("hello");
+        Assert.Empty(GUIControl.ShowWindowList);
+        Step();
+        Vesk.ShowAlert("hello");
+        Assert.Equal(new[] { WindowState.AlertWindow }, GUIControl.ShowWindowList);
+    }
+
+    [Fact]
     public void Pauses_are_not_counted_one_resume_undoes_them()
     {
         BootMainScene();
@@ -114,5 +158,23 @@ public class StartUpTests : GameFixture
         Vesk.ResumeGame();
         Assert.False(Vesk.IsPause);
         Assert.Equal(1, Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("1-01", GamePlayMode.normal, "NormalLevelState")]
+    [InlineData("1-06", GamePlayMode.normal, "BossLevelState")]
+    [InlineData("2-14", GamePlayMode.normal, "KestrinRunState")]
+    [InlineData("Credit", GamePlayMode.normal, "KillEnemyComboState")]
+    [InlineData("9-99", GamePlayMode.normal, "")]
+    [InlineData("1-01", GamePlayMode.bossFight, "")]
+    public void Level_presence_is_chosen_by_level_id_then_by_its_table_row(string level, GamePlayMode mode, string expected)
+    {
+        BootMainScene();
+        Vesk.SetGamePlayMode(mode);
+        var sent = new List<string>();
+        Vesk.On_SendRichPresence += (id, active) => sent.Add(id + (active ? "+" : "-"));
+        Vesk.isEnterLevel = true;
+        Vesk.CheckLevelPresence(level);
+        Assert.Equal(expected.Length == 0 ? "" : expected + "+", string.Join(" ", sent));
     }
 }

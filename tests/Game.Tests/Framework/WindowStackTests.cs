@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Tweens;
+using Engine.UI;
 using Game.Framework;
 
 namespace Game.Tests.Framework;
@@ -7,18 +9,6 @@ namespace Game.Tests.Framework;
 public class WindowStackTests : GameFixture
 {
     const WindowState A = WindowState.Pause, B = WindowState.AlertWindow, C = WindowState.MainDeviceLoseWindow;
-
-    sealed class ManualTween : ScreenTween
-    {
-        readonly List<Action> finished = new();
-        public override void AddFinished(Action callback) => finished.Add(callback);
-        public override void RemoveFinished(Action callback) => finished.Remove(callback);
-        public override void PlayForward() { }
-        public void Finish()
-        {
-            foreach (var f in finished.ToArray()) f();
-        }
-    }
 
     sealed class BackTrigger : TriggerObject { }
 
@@ -35,9 +25,14 @@ public class WindowStackTests : GameFixture
     [Fact]
     public void Closing_a_lower_window_leaves_the_top_current_and_closing_the_top_uncovers_the_one_below()
     {
+        var traced = new List<string>();
+        Action<string> onTrace = traced.Add;
+        Engine.Trace.Written += onTrace;
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.OpenWindow(B, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
+        Engine.Trace.Written -= onTrace;
+        Assert.Equal(new[] { "window: open Pause (1)", "window: open AlertWindow (6)", "window: close Pause (1)" }, traced);
         Assert.Equal("AlertWindow", Listed);
         Assert.Equal(B, GUIControl.currentWindow);
 
@@ -97,9 +92,14 @@ public class WindowStackTests : GameFixture
     public void A_window_stays_listed_until_its_close_tween_starts_and_cannot_reopen_before_it_ends()
     {
         var window = GUIControl.GetWindow(A)!;
-        var tween = window.AddComponent<ManualTween>();
+        var fade = new Entity("fade");
+        fade.Transform.SetParent(window.Transform, false);
+        var scale = fade.AddComponent<ScaleTween>();
+        scale.duration = 0.5f;
+        scale.Enabled = false;
+        var group = window.AddComponent<TweenGroup>();
         var screen = window.GetComponent<VeskWindow>()!;
-        screen.closeEffect = tween;
+        screen.closeEffect = group;
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
         Assert.Equal("", Listed);
@@ -108,7 +108,7 @@ public class WindowStackTests : GameFixture
 
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         Assert.Equal("", Listed);
-        tween.Finish();
+        Step(40);
         Assert.False(screen.IsOpened);
         Assert.False(window.ActiveSelf);
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
@@ -125,17 +125,17 @@ public class WindowStackTests : GameFixture
 
         GUIControl.OpenWindow(A, button, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
-        Assert.Same(button, ControllerFocus.Hovered);
+        Assert.Same(button, UiCamera.HoveredObject);
 
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
-        Assert.Same(standing, ControllerFocus.Hovered);
+        Assert.Same(standing, UiCamera.HoveredObject);
 
         standing.SetActive(false);
-        ControllerFocus.Clean();
+        UiCamera.ClearFocus();
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         GUIControl.CloseWindow(A);
-        Assert.Null(ControllerFocus.Hovered);
+        Assert.Null(UiCamera.HoveredObject);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class WindowStackTests : GameFixture
         var dark = Vesk.MainControl!.darkBg!;
         GUIControl.OpenWindow(A, GUIControl.NoArgs);
         Assert.True(dark.Entity.ActiveSelf);
-        Assert.Equal(GUIControl.GetWindow(A)!.GetComponent<VeskWindow>()!.PanelDepth - 1, dark.depth);
+        Assert.Equal(GUIControl.GetWindow(A)!.GetComponent<VeskWindow>()!.PanelDepth - 1, dark.Depth);
         GUIControl.GetWindow(B)!.GetComponent<VeskWindow>()!.modal = false;
         GUIControl.OpenWindow(B, GUIControl.NoArgs);
         Assert.False(dark.Entity.ActiveSelf);
@@ -204,6 +204,31 @@ public class WindowStackTests : GameFixture
         GUIControl.CloseWindow(WindowState.Shop);
         Assert.False(plain.ActiveSelf);
         Assert.Equal(before + 1, changes);
+    }
+
+    [Fact]
+    public void A_scene_switch_waits_for_the_transition_and_a_second_request_meanwhile_is_ignored()
+    {
+        var fx = Vesk.MainControl!.effectCcontroll!;
+        var curtain = fx.sceneSwitchEffect!;
+        var slide = new Entity("slide");
+        slide.Transform.SetParent(curtain.Entity.Transform, false);
+        var tween = slide.AddComponent<ScaleTween>();
+        tween.duration = 0.3f;
+        tween.Enabled = false;
+        curtain.showEffect = curtain.Entity.AddComponent<TweenGroup>();
+        var startPage = GUIControl.TotalScene[(int)SceneState.StartPage]!.GetComponent<VeskScene>()!;
+
+        startPage.ChangeScene(SceneState.ModeScene);
+        Assert.True(startPage.IsSwitchingScene);
+        Assert.False(Vesk.IsUICanDo);
+        startPage.ChangeScene(SceneState.ShopScene);
+        Assert.Equal(SceneState.StartPage, GUIControl.currentScene);
+
+        Step(30);
+        Assert.Equal(SceneState.ModeScene, GUIControl.currentScene);
+        Assert.False(curtain.IsOpened);
+        Assert.True(Vesk.IsUICanDo);
     }
 
     sealed class BackKey : IGlobalKeys
