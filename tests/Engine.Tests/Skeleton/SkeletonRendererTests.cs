@@ -1,21 +1,11 @@
 using System.Numerics;
-using Engine.Backend;
 using Engine.Skeleton;
 
 namespace Engine.Tests.Skeleton;
 
-public class SkeletonRendererTests
+// the rendering fixture brings the drawing module and sorting layers, and puts the real settings back afterwards
+public class SkeletonRendererTests : Rendering.RenderFixture
 {
-    public SkeletonRendererTests()
-    {
-        Runtime.Reset();
-        Backends.UseNull();
-        ProjectSettings.Current = ProjectSettings.Parse("""
-            { "layers": ["Default"], "sortingLayers": ["Background", "Default", "Characters"] }
-            """);
-        EngineModules.InstallDefaults();
-    }
-
     static Camera Camera()
     {
         var e = new Entity("camera");
