@@ -75,7 +75,13 @@ public class SkeletonPlayer : Behaviour
     public Color Color
     {
         get => tint;
-        set { tint = value; if (skeleton is not null) skeleton.Color = value; }
+        set
+        {
+            tint = value;
+            if (skeleton is null) return;
+            skeleton.Color = value;
+            RefreshIfIdle();
+        }
     }
 
     public float Alpha
@@ -94,8 +100,15 @@ public class SkeletonPlayer : Behaviour
     public void ChangeSkin(string skin)
     {
         initialSkin = skin ?? "";
-        if (Skeleton is { } s && !s.SetSkin(initialSkin))
-            Log.Warning($"Skeleton \"{skeletonData?.Name}\": no skin \"{initialSkin}\"");
+        if (Skeleton is not { } s) return;
+        if (!s.SetSkin(initialSkin)) Log.Warning($"Skeleton \"{skeletonData?.Name}\": no skin \"{initialSkin}\"");
+        RefreshIfIdle();
+    }
+
+    // a stopped player still shows its pose: tint and skin changes must reach the drawn mesh at once
+    void RefreshIfIdle()
+    {
+        if (!EntityOrNull || !IsActiveAndEnabled) UpdateMesh();
     }
 
     public TrackEntry? SetAnimation(int track, string name, bool loop) => State?.SetAnimation(track, name, loop);

@@ -71,6 +71,8 @@ public class SkeletonPlayerTests
         Assert.Equal(version, p.Mesh.Version);
         Assert.True(p.Mesh.IndexCount > 0);
         Assert.Equal(firstVertex.X, p.Mesh.Vertices[0].X);
+        p.Alpha = 0.5f; // a fade still reaches a stopped skeleton
+        Assert.InRange(p.Mesh.Vertices[0].Color >> 24, 126u, 128u);
         p.Enabled = true;
         TestSkeletons.Run(0.1f);
         Assert.True(arm.X > x);
