@@ -11,5 +11,6 @@ public static class EngineModules
         if (installed) return;
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
+        Runtime.AddModule(new PhysicsModule());
     }
 }

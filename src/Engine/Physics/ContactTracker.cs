@@ -1,0 +1,334 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Which collider pairs touch, step by step, and the enter/stay/exit calls that follow. Pairs are per collider
+/// (several shapes of one collider count once) and are told in the order they first touched.
+/// </summary>
+internal sealed class ContactTracker
+{
+    enum Kind : byte { Enter, Stay, Exit }
+
+    sealed class Pair
+    {
+        public Collider a = null!, b = null!;   // a is the older collider
+        public ulong key;
+        public int stamp, generation;
+        public bool fresh, told, trigger, dead;
+        public AVector2 normal, p0, p1;        // normal from a towards b
+        public int points;
+    }
+
+    struct Event
+    {
+        public Pair pair;
+        public int generation;
+        public Collider a, b;
+        public Kind kind;
+        public bool trigger;
+        public AVector2 normal, p0, p1;
+        public int points;
+    }
+
+    readonly PhysicsWorld owner;
+    readonly Dictionary<ulong, Pair> map = new(1024);
+    readonly List<Pair> order = new(1024);
+    readonly Stack<Pair> pool = new();
+    readonly List<Event> events = new(1024);
+    readonly Stack<List<Event>> exitLists = new();
+    readonly QueryReportFixtureDelegate overlapCallback;
+    Fixture? probe;
+    int probeChild;
+    int stamp;
+    bool hasDead;
+
+    public ContactTracker(PhysicsWorld owner)
+    {
+        this.owner = owner;
+        overlapCallback = OnProbeOverlap;
+    }
+
+    /// <summary>After a step: find touching pairs, then tell enters, stays and exits.</summary>
+    public void Update()
+    {
+        stamp++;
+        Compact();
+        var head = owner.world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
+            Mark(ca, cb, c);
+        }
+        FindStillPairs();
+
+        events.Clear();
+        for (int i = 0; i < order.Count; i++)
+        {
+            var p = order[i];
+            if (p.dead) continue;
+            if (p.stamp != stamp) { Add(p, Kind.Exit, p.trigger); Kill(p); continue; }
+            bool trigger = p.a.IsTrigger || p.b.IsTrigger;
+            if (p.fresh) { p.fresh = false; p.trigger = trigger; Add(p, Kind.Enter, trigger); }
+            else if (trigger != p.trigger)
+            {
+                Add(p, Kind.Exit, p.trigger);
+                p.trigger = trigger;
+                Add(p, Kind.Enter, trigger);
+            }
+            else Add(p, Kind.Stay, trigger);
+        }
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.kind != Kind.Exit && (e.pair.dead || e.pair.generation != e.generation)) continue; // ended meanwhile
+            if (e.kind == Kind.Enter) e.pair.told = true;
+            Dispatch(e);
+        }
+        events.Clear();
+    }
+
+    /// <summary>
+    /// The library only pairs shapes when one body is dynamic; triggers on kinematic or static bodies must still
+    /// report, so those pairs are found here with the same filters.
+    /// </summary>
+    void FindStillPairs()
+    {
+        var bodies = owner.bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var ab = b.aether;
+            if (ab is null || ab.BodyType == ABodyType.Dynamic || !ab.Enabled) continue;
+            var list = b.attached;
+            for (int j = 0; j < list.Count; j++)
+            {
+                var c = list[j];
+                foreach (var f in c.fixtures)
+                    for (int child = 0; child < f.ProxyCount; child++)
+                    {
+                        probe = f;
+                        probeChild = child;
+                        f.GetAABB(out var box, child);
+                        owner.world.QueryAABB(overlapCallback, ref box);
+                    }
+            }
+        }
+        probe = null;
+    }
+
+    bool OnProbeOverlap(Fixture other)
+    {
+        var f = probe!;
+        if (other.Tag is not Collider co || f.Tag is not Collider cf || ReferenceEquals(co, cf)) return true;
+        var ob = other.Body;
+        if (ob.BodyType == ABodyType.Dynamic || !ob.Enabled) return true;
+        if (!cf.IsTrigger && !co.IsTrigger) return true;
+        if (!owner.ShouldPair(cf, co)) return true;
+        var xfA = f.Body.GetTransform();
+        var xfB = ob.GetTransform();
+        for (int child = 0; child < other.Shape.ChildCount; child++)
+            if (Collision.TestOverlap(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) { Mark(cf, co, null); break; }
+        return true;
+    }
+
+    void Mark(Collider x, Collider y, AContact? contact)
+    {
+        bool swap = x.InstanceId > y.InstanceId;
+        var a = swap ? y : x;
+        var b = swap ? x : y;
+        ulong key = ((ulong)(uint)a.InstanceId << 32) | (uint)b.InstanceId;
+        if (!map.TryGetValue(key, out var p))
+        {
+            p = pool.Count > 0 ? pool.Pop() : new Pair();
+            p.a = a; p.b = b; p.key = key;
+            p.fresh = true; p.told = false; p.dead = false; p.points = 0;
+            p.trigger = a.IsTrigger || b.IsTrigger;
+            map.Add(key, p);
+            order.Add(p);
+            a.pairCount++;
+            b.pairCount++;
+        }
+        if (p.stamp == stamp) return;
+        p.stamp = stamp;
+        if (contact is null || p.trigger) { p.points = 0; return; }
+        contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> pts);
+        int n = contact.Manifold.PointCount;
+        // the library's normal runs from fixture A to fixture B
+        bool aIsFixtureA = ReferenceEquals(contact.FixtureA.Tag, a);
+        p.normal = aIsFixtureA ? normal : -normal;
+        p.points = n;
+        p.p0 = n > 0 ? pts[0] : default;
+        p.p1 = n > 1 ? pts[1] : default;
+    }
+
+    void Add(Pair p, Kind kind, bool trigger) => events.Add(new Event
+    {
+        pair = p, generation = p.generation, a = p.a, b = p.b, kind = kind, trigger = trigger,
+        normal = p.normal, p0 = p.p0, p1 = p.p1, points = kind == Kind.Exit ? 0 : p.points,
+    });
+
+    void Kill(Pair p)
+    {
+        p.dead = true;
+        p.generation++;
+        map.Remove(p.key);
+        p.a.pairCount--;
+        p.b.pairCount--;
+        hasDead = true;
+    }
+
+    void Compact()
+    {
+        if (!hasDead) return;
+        hasDead = false;
+        int w = 0;
+        for (int r = 0; r < order.Count; r++)
+        {
+            var p = order[r];
+            if (p.dead) { p.a = null!; p.b = null!; pool.Push(p); continue; }
+            order[w++] = p;
+        }
+        order.RemoveRange(w, order.Count - w);
+    }
+
+    /// <summary>A collider left the world (disabled, deactivated, destroyed): its touching pairs exit now.</summary>
+    public void EndPairsOf(Collider c)
+    {
+        if (c.pairCount <= 0) return;
+        var exits = exitLists.Count > 0 ? exitLists.Pop() : new List<Event>();
+        for (int i = 0; i < order.Count; i++)
+        {
+            var p = order[i];
+            if (p.dead || (!ReferenceEquals(p.a, c) && !ReferenceEquals(p.b, c))) continue;
+            if (p.told) // a pair whose enter was never told has nothing to end
+                exits.Add(new Event { pair = p, a = p.a, b = p.b, kind = Kind.Exit, trigger = p.trigger, normal = p.normal });
+            Kill(p);
+        }
+        foreach (var e in exits) Dispatch(e);
+        exits.Clear();
+        exitLists.Push(exits);
+    }
+
+    public bool AreTouching(Collider x, Collider y)
+    {
+        bool swap = x.InstanceId > y.InstanceId;
+        var a = swap ? y : x;
+        var b = swap ? x : y;
+        ulong key = ((ulong)(uint)a.InstanceId << 32) | (uint)b.InstanceId;
+        return map.TryGetValue(key, out var p) && !p.dead;
+    }
+
+    public bool TouchesLayers(Collider c, int mask)
+    {
+        if (c.pairCount <= 0) return false;
+        foreach (var p in order)
+        {
+            if (p.dead) continue;
+            Collider? other = ReferenceEquals(p.a, c) ? p.b : ReferenceEquals(p.b, c) ? p.a : null;
+            if (other is not null && (mask & (1 << other.Entity.Layer)) != 0) return true;
+        }
+        return false;
+    }
+
+    // ---- effectors ----
+
+    /// <summary>Pushes the dynamic bodies touching an effector's colliders in the last step, once per body.</summary>
+    public void ApplyEffectors(float dt)
+    {
+        foreach (var f in owner.effectors) f.pushedThisStep.Clear();
+        for (int i = 0; i < order.Count; i++)
+        {
+            var p = order[i];
+            if (p.dead) continue;
+            if (p.a.effector is not null) Push(p.a, p.b, dt);
+            if (p.b.effector is not null) Push(p.b, p.a, dt);
+        }
+    }
+
+    static void Push(Collider area, Collider other, float dt)
+    {
+        var f = area.effector!;
+        if (!f.IsActiveAndEnabled || !UsedBy(area, f)) return;
+        var body = other.attachedBody;
+        var ab = body is not null ? body.aether : null;
+        if (ab is null || ab.BodyType != ABodyType.Dynamic || !ab.Enabled) return;
+        if (f.UseColliderMask && !f.ColliderMask.Contains(other.Entity.Layer)) return;
+        if (f.pushedThisStep.Contains(body!)) return;
+        f.pushedThisStep.Add(body!);
+        float magnitude = f.ForceMagnitude + (f.ForceVariation != 0 ? f.ForceVariation * f.NextVariation() : 0);
+        var force = f.Direction() * magnitude;
+        if (force != Vector2.Zero) ab.ApplyForce(new AVector2(force.X, force.Y));
+        if (f.Drag > 0) ab.LinearVelocity *= 1f / (1f + dt * f.Drag);
+        if (f.AngularDrag > 0) ab.AngularVelocity *= 1f / (1f + dt * f.AngularDrag);
+    }
+
+    /// <summary>Colliders marked used by the effector, or every collider of its entity when none is marked.</summary>
+    static bool UsedBy(Collider area, AreaForce f)
+    {
+        if (area.UsedByEffector) return true;
+        foreach (var comp in f.Entity.components)
+            if (comp is Collider c && c.UsedByEffector) return false;
+        return true;
+    }
+
+    // ---- delivery ----
+
+    void Dispatch(in Event e)
+    {
+        var na = new Vector2(e.normal.X, e.normal.Y);
+        var p0 = new Vector2(e.p0.X, e.p0.Y);
+        var p1 = new Vector2(e.p1.X, e.p1.Y);
+        Vector2 va = VelocityOf(e.a), vb = VelocityOf(e.b);
+        Deliver(e.a, e.b, e.kind, e.trigger, -na, e.points, p0, p1, va - vb);
+        Deliver(e.b, e.a, e.kind, e.trigger, na, e.points, p0, p1, vb - va);
+    }
+
+    static Vector2 VelocityOf(Collider c)
+    {
+        var b = c.attachedBody;
+        return b is not null && b.aether is not null ? Vec.FromAether(b.aether.LinearVelocity) : Vector2.Zero;
+    }
+
+    static void Deliver(Collider own, Collider other, Kind kind, bool trigger, Vector2 normal, int points, Vector2 p0, Vector2 p1, Vector2 relative)
+    {
+        var e = own.EntityOrNull;
+        if (e is null || e.destroyed || !e.ActiveInHierarchy) return;
+        var mask = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        var comps = e.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.destroyed || !b.awoken || (b.phases & mask) == 0) continue;
+            try
+            {
+                if (trigger)
+                {
+                    switch (kind)
+                    {
+                        case Kind.Enter: b.OnTriggerEnter(other); break;
+                        case Kind.Stay: b.OnTriggerStay(other); break;
+                        default: b.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    var contact = new Contact(own, other, normal, points, p0, p1, relative);
+                    switch (kind)
+                    {
+                        case Kind.Enter: b.OnCollisionEnter(contact); break;
+                        case Kind.Stay: b.OnCollisionStay(contact); break;
+                        default: b.OnCollisionExit(contact); break;
+                    }
+                }
+            }
+            catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name}.{(trigger ? "OnTrigger" : "OnCollision")}{kind} on \"{e.Name}\""); }
+        }
+    }
+}
