@@ -425,21 +425,11 @@ internal sealed class PhysicsWorld
             if (comp is Collider c && c.registered) Refilter(c);
     }
 
-    void Refilter(Collider c)
-    {
-        int layer = c.Entity.Layer;
-        var category = (Category)(1 << layer);
-        var mask = (Category)ProjectSettings.Current.CollisionMask(layer);
-        foreach (var f in c.fixtures)
-        {
-            f.CollisionCategories = category;
-            f.CollidesWith = mask;
-            // the library re-checks existing contacts only when a filter value changes: nudge it
-            var g = f.CollisionGroup;
-            f.CollisionGroup = (short)(g == 0 ? 1 : 0);
-            f.CollisionGroup = g;
-        }
-    }
+    /// <summary>
+    /// Filters changed: the shapes are made anew before the next step or query, so the library drops pairs that
+    /// may no longer touch and looks again for pairs that now may.
+    /// </summary>
+    static void Refilter(Collider c) => c.shapeDirty = true;
 
     // ---- filtering ----
 
