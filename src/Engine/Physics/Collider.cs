@@ -76,11 +76,14 @@ public abstract class Collider : Behaviour
             bool first = true;
             AABB all = default;
             foreach (var f in fixtures)
-                for (int i = 0; i < f.ProxyCount || (f.ProxyCount == 0 && i < f.Shape.ChildCount); i++)
+            {
+                var xf = f.Body.GetTransform();
+                for (int i = 0; i < f.Shape.ChildCount; i++)
                 {
-                    f.GetAABB(out var box, i);
+                    f.Shape.ComputeAABB(out var box, ref xf, i);
                     if (first) { all = box; first = false; } else all.Combine(ref box);
                 }
+            }
             float z = Transform.Position.Z;
             return Bounds.FromMinMax(new Vector3(all.LowerBound.X, all.LowerBound.Y, z), new Vector3(all.UpperBound.X, all.UpperBound.Y, z));
         }

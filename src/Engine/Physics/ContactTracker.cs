@@ -112,11 +112,12 @@ internal sealed class ContactTracker
             {
                 var c = list[j];
                 foreach (var f in c.fixtures)
-                    for (int child = 0; child < f.ProxyCount; child++)
+                    for (int child = 0; child < f.Shape.ChildCount; child++)
                     {
                         probe = f;
                         probeChild = child;
-                        f.GetAABB(out var box, child);
+                        var xf = ab.GetTransform();
+                        f.Shape.ComputeAABB(out var box, ref xf, child);
                         owner.world.QueryAABB(overlapCallback, ref box);
                     }
             }
