@@ -35,7 +35,7 @@ public sealed class Body : Behaviour
     internal float rotationTarget;
     internal AVector2 savedVelocity, frozenAt;
     internal float savedAngular;
-    internal int effectorStamp;
+    internal float extraDrag, extraAngularDrag;
 
     public BodyType BodyType
     {
@@ -78,9 +78,9 @@ public sealed class Body : Behaviour
     }
 
     /// <summary>Linear drag: velocity shrinks by 1 / (1 + dt × drag) each step.</summary>
-    public float Drag { get => drag; set { drag = value; if (aether is not null) aether.LinearDamping = value; } }
+    public float Drag { get => drag; set { drag = value; if (aether is not null) aether.LinearDamping = Damping(value); } }
 
-    public float AngularDrag { get => angularDrag; set { angularDrag = value; if (aether is not null) aether.AngularDamping = value; } }
+    public float AngularDrag { get => angularDrag; set { angularDrag = value; if (aether is not null) aether.AngularDamping = Damping(value); } }
 
     public BodyConstraints Constraints
     {
@@ -194,6 +194,12 @@ public sealed class Body : Behaviour
         rotationTarget = degrees * Angles.Deg2Rad;
     }
 
+    /// <summary>
+    /// The library scales velocity by 1 - dt × damping (clamped), which stops a body dead at high drag; this
+    /// damping makes that factor 1 / (1 + dt × drag), so strong drag slows smoothly.
+    /// </summary>
+    internal static float Damping(float drag) => drag <= 0 ? 0 : drag / (1f + Clock.FixedStep * drag);
+
     internal static ABodyType ToAether(BodyType t) => t switch
     {
         BodyType.Kinematic => ABodyType.Kinematic,
@@ -205,8 +211,8 @@ public sealed class Body : Behaviour
     {
         var b = aether!;
         b.IgnoreGravity = gravityScale != 1f;
-        b.LinearDamping = drag;
-        b.AngularDamping = angularDrag;
+        b.LinearDamping = Damping(drag);
+        b.AngularDamping = Damping(angularDrag);
         b.FixedRotation = (constraints & BodyConstraints.FreezeRotation) != 0;
         b.IsBullet = continuous;
         b.SleepingAllowed = true;

@@ -254,7 +254,10 @@ internal sealed class ContactTracker
         }
     }
 
-    static void Push(Collider area, Collider other, float dt)
+    /// <summary>Bodies carrying effector drag through the current step.</summary>
+    internal readonly List<Body> dragged = new();
+
+    void Push(Collider area, Collider other, float dt)
     {
         var f = area.effector!;
         if (!f.IsActiveAndEnabled || !UsedBy(area, f)) return;
@@ -267,8 +270,13 @@ internal sealed class ContactTracker
         float magnitude = f.ForceMagnitude + (f.ForceVariation != 0 ? f.ForceVariation * f.NextVariation() : 0);
         var force = f.Direction() * magnitude;
         if (force != Vector2.Zero) ab.ApplyForce(new AVector2(force.X, force.Y));
-        if (f.Drag > 0) ab.LinearVelocity *= 1f / (1f + dt * f.Drag);
-        if (f.AngularDrag > 0) ab.AngularVelocity *= 1f / (1f + dt * f.AngularDrag);
+        if (f.Drag > 0 || f.AngularDrag > 0)
+        {
+            // the library applies the drag with its own integration, taken off again after the step
+            if (body!.extraDrag == 0 && body.extraAngularDrag == 0) dragged.Add(body);
+            body.extraDrag += f.Drag;
+            body.extraAngularDrag += f.AngularDrag;
+        }
     }
 
     /// <summary>Colliders marked used by the effector, or every collider of its entity when none is marked.</summary>

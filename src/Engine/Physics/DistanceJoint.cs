@@ -13,6 +13,9 @@ public sealed class DistanceJoint : Joint
     [Serialized] bool autoConfigureDistance = true;
     [Serialized] bool maxDistanceOnly;
 
+    // both ends usually sit on their own bodies' anchors, so the far end is given, not derived
+    public DistanceJoint() => AutoConfigureConnectedAnchor = false;
+
     /// <summary>Setting it switches off the automatic distance.</summary>
     public float Distance { get => distance; set { distance = MathF.Max(0.005f, value); autoConfigureDistance = false; Apply(); } }
     public bool AutoConfigureDistance { get => autoConfigureDistance; set { autoConfigureDistance = value; dirty = true; } }

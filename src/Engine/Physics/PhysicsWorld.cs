@@ -33,6 +33,7 @@ internal sealed class PhysicsWorld
     bool bodyOrderDirty;
     bool syncing;
     internal int stepCount;
+    static readonly float MaxMoveSquared = 0.81f * nkast.Aether.Physics2D.Settings.MaxTranslationSquared;
 
     PhysicsWorld()
     {
@@ -90,8 +91,19 @@ internal sealed class PhysicsWorld
                 ab.LinearVelocity += g * (b.GravityScale * dt);
             if (b.hasMoveTarget)
             {
-                b.savedVelocity = ab.LinearVelocity;
-                ab.LinearVelocity = (b.moveTarget - ab.Position) * (1f / dt);
+                var delta = b.moveTarget - ab.Position;
+                if (delta.LengthSquared() > MaxMoveSquared)
+                {
+                    // further than the solver moves anything in one step: a jump, not a push
+                    b.hasMoveTarget = false;
+                    ab.SetTransform(b.moveTarget, ab.Rotation);
+                    ab.Awake = true;
+                }
+                else
+                {
+                    b.savedVelocity = ab.LinearVelocity;
+                    ab.LinearVelocity = delta * (1f / dt);
+                }
             }
             if (b.hasRotationTarget)
             {
@@ -108,11 +120,28 @@ internal sealed class PhysicsWorld
                 ab.LinearVelocity = v;
             }
         }
-        if (effectors.Count > 0) contacts.ApplyEffectors(dt);
+        if (effectors.Count > 0)
+        {
+            contacts.ApplyEffectors(dt);
+            foreach (var b in contacts.dragged)
+            {
+                b.aether!.LinearDamping = Body.Damping(b.Drag + b.extraDrag);
+                b.aether.AngularDamping = Body.Damping(b.AngularDrag + b.extraAngularDrag);
+            }
+        }
     }
 
     void PostStep()
     {
+        if (contacts.dragged.Count > 0)
+        {
+            foreach (var b in contacts.dragged)
+            {
+                if (b.aether is not null) { b.aether.LinearDamping = Body.Damping(b.Drag); b.aether.AngularDamping = Body.Damping(b.AngularDrag); }
+                b.extraDrag = b.extraAngularDrag = 0;
+            }
+            contacts.dragged.Clear();
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
