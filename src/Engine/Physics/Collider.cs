@@ -24,7 +24,10 @@ public abstract class Collider : Behaviour
     internal AetherBody? host;
     internal AetherBody? ownStatic;
     internal readonly List<Fixture> fixtures = new(1);
-    internal int syncedVersion = int.MinValue;
+    internal int slot = -1;
+    internal int receiverEpoch = -1;
+    internal readonly List<Behaviour> receivers = new(2);
+    internal PhaseMask receiverMask;
     internal Matrix3x2 relative;
     internal bool shapeDirty;
     internal int pairCount;
@@ -109,7 +112,30 @@ public abstract class Collider : Behaviour
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 
     /// <summary>Size, radius, offset or points changed: rebuild before the next step or query.</summary>
-    protected void ShapeChanged() => shapeDirty = true;
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        if (registered) PhysicsWorld.Instance.MarkDirty(this);
+    }
+
+    /// <summary>Which contact hooks the behaviours of this entity override (cached while its components stay).</summary>
+    internal PhaseMask Receivers()
+    {
+        if (receiverEpoch == Entity.componentEpoch) return receiverMask;
+        var mask = PhaseMask.None;
+        receivers.Clear();
+        foreach (var c in Entity.components)
+        {
+            if (c is not Behaviour b) continue;
+            var wants = b.phases & (PhaseMask.TriggerContacts | PhaseMask.CollisionContacts);
+            if (wants == 0) continue;
+            mask |= wants;
+            receivers.Add(b);
+        }
+        receiverEpoch = Entity.componentEpoch;
+        receiverMask = mask;
+        return mask;
+    }
 
     protected internal sealed override void OnEnable() => PhysicsWorld.Instance.AddCollider(this);
     protected internal sealed override void OnDisable() => PhysicsWorld.Instance.RemoveCollider(this);

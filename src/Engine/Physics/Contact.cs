@@ -10,7 +10,7 @@ public readonly struct Contact
 {
     readonly Vector2 point0, point1;
 
-    internal Contact(Collider own, Collider other, Vector2 normal, int pointCount, Vector2 p0, Vector2 p1, Vector2 relativeVelocity)
+    internal Contact(Collider own, Collider other, Vector2 normal, int pointCount, Vector2 p0, Vector2 p1)
     {
         OwnCollider = own;
         Collider = other;
@@ -18,7 +18,6 @@ public readonly struct Contact
         PointCount = pointCount;
         point0 = p0;
         point1 = p1;
-        RelativeVelocity = relativeVelocity;
     }
 
     /// <summary>The other collider.</summary>
@@ -35,5 +34,11 @@ public readonly struct Contact
     public Vector2 Point => PointCount == 2 ? (point0 + point1) * 0.5f : point0;
     public Vector2 GetPoint(int index) => index == 0 ? point0 : index == 1 && PointCount > 1 ? point1 : throw new ArgumentOutOfRangeException(nameof(index));
     /// <summary>This collider's body velocity minus the other's.</summary>
-    public Vector2 RelativeVelocity { get; }
+    public Vector2 RelativeVelocity => VelocityOf(OwnCollider) - VelocityOf(Collider);
+
+    static Vector2 VelocityOf(Collider c)
+    {
+        var b = c.attachedBody;
+        return b is not null && b.aether is not null ? Vec.FromAether(b.aether.LinearVelocity) : Vector2.Zero;
+    }
 }

@@ -21,19 +21,9 @@ internal sealed class ContactTracker
         public Collider a = null!, b = null!;   // a is the older collider
         public ulong key;
         public int stamp, generation;
-        public bool fresh, told, trigger, dead;
+        public bool fresh, told, trigger, nowTrigger, dead;
+        public PhaseMask wantsA, wantsB;
         public AVector2 normal, p0, p1;        // normal from a towards b
-        public int points;
-    }
-
-    struct Event
-    {
-        public Pair pair;
-        public int generation;
-        public Collider a, b;
-        public Kind kind;
-        public bool trigger;
-        public AVector2 normal, p0, p1;
         public int points;
     }
 
@@ -41,8 +31,7 @@ internal sealed class ContactTracker
     readonly Dictionary<ulong, Pair> map = new(1024);
     readonly List<Pair> order = new(1024);
     readonly Stack<Pair> pool = new();
-    readonly List<Event> events = new(1024);
-    readonly Stack<List<Event>> exitLists = new();
+    readonly Stack<List<Pair>> endLists = new();
     readonly QueryReportFixtureDelegate overlapCallback;
     Fixture? probe;
     int probeChild;
@@ -69,30 +58,36 @@ internal sealed class ContactTracker
         }
         FindStillPairs();
 
-        events.Clear();
+        // told straight from the pair list: callbacks may end pairs (marked dead, dropped at the next update)
+        // but never add any, so the list holds still while it is walked
         for (int i = 0; i < order.Count; i++)
         {
             var p = order[i];
             if (p.dead) continue;
-            if (p.stamp != stamp) { Add(p, Kind.Exit, p.trigger); Kill(p); continue; }
-            bool trigger = p.a.IsTrigger || p.b.IsTrigger;
-            if (p.fresh) { p.fresh = false; p.trigger = trigger; Add(p, Kind.Enter, trigger); }
+            if (p.stamp != stamp)
+            {
+                bool told = p.told;
+                Kill(p);
+                if (told) Tell(p, Kind.Exit, p.trigger);
+                continue;
+            }
+            bool trigger = p.nowTrigger;
+            if (p.fresh)
+            {
+                p.fresh = false;
+                p.trigger = trigger;
+                p.told = true;
+                Tell(p, Kind.Enter, trigger);
+            }
             else if (trigger != p.trigger)
             {
-                Add(p, Kind.Exit, p.trigger);
+                Tell(p, Kind.Exit, p.trigger);
+                if (p.dead) continue;
                 p.trigger = trigger;
-                Add(p, Kind.Enter, trigger);
+                Tell(p, Kind.Enter, trigger);
             }
-            else Add(p, Kind.Stay, trigger);
+            else Tell(p, Kind.Stay, trigger);
         }
-        for (int i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            if (e.kind != Kind.Exit && (e.pair.dead || e.pair.generation != e.generation)) continue; // ended meanwhile
-            if (e.kind == Kind.Enter) e.pair.told = true;
-            Dispatch(e);
-        }
-        events.Clear();
     }
 
     /// <summary>
@@ -159,7 +154,10 @@ internal sealed class ContactTracker
         }
         if (p.stamp == stamp) return;
         p.stamp = stamp;
-        if (contact is null || p.trigger) { p.points = 0; return; }
+        p.nowTrigger = a.IsTrigger || b.IsTrigger;
+        p.wantsA = a.Receivers();
+        p.wantsB = b.Receivers();
+        if (contact is null || p.nowTrigger || ((p.wantsA | p.wantsB) & PhaseMask.CollisionContacts) == 0) { p.points = 0; return; }
         contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> pts);
         int n = contact.Manifold.PointCount;
         // the library's normal runs from fixture A to fixture B
@@ -169,12 +167,6 @@ internal sealed class ContactTracker
         p.p0 = n > 0 ? pts[0] : default;
         p.p1 = n > 1 ? pts[1] : default;
     }
-
-    void Add(Pair p, Kind kind, bool trigger) => events.Add(new Event
-    {
-        pair = p, generation = p.generation, a = p.a, b = p.b, kind = kind, trigger = trigger,
-        normal = p.normal, p0 = p.p0, p1 = p.p1, points = kind == Kind.Exit ? 0 : p.points,
-    });
 
     void Kill(Pair p)
     {
@@ -204,18 +196,23 @@ internal sealed class ContactTracker
     public void EndPairsOf(Collider c)
     {
         if (c.pairCount <= 0) return;
-        var exits = exitLists.Count > 0 ? exitLists.Pop() : new List<Event>();
+        var ending = endLists.Count > 0 ? endLists.Pop() : new List<Pair>();
         for (int i = 0; i < order.Count; i++)
         {
             var p = order[i];
             if (p.dead || (!ReferenceEquals(p.a, c) && !ReferenceEquals(p.b, c))) continue;
-            if (p.told) // a pair whose enter was never told has nothing to end
-                exits.Add(new Event { pair = p, a = p.a, b = p.b, kind = Kind.Exit, trigger = p.trigger, normal = p.normal });
+            bool told = p.told; // a pair whose enter was never told has nothing to end
             Kill(p);
+            if (told) ending.Add(p);
         }
-        foreach (var e in exits) Dispatch(e);
-        exits.Clear();
-        exitLists.Push(exits);
+        foreach (var p in ending)
+        {
+            p.wantsA = p.a.Receivers();
+            p.wantsB = p.b.Receivers();
+            Tell(p, Kind.Exit, p.trigger);
+        }
+        ending.Clear();
+        endLists.Push(ending);
     }
 
     public bool AreTouching(Collider x, Collider y)
@@ -290,31 +287,32 @@ internal sealed class ContactTracker
 
     // ---- delivery ----
 
-    void Dispatch(in Event e)
+    void Tell(Pair p, Kind kind, bool trigger)
     {
-        var na = new Vector2(e.normal.X, e.normal.Y);
-        var p0 = new Vector2(e.p0.X, e.p0.Y);
-        var p1 = new Vector2(e.p1.X, e.p1.Y);
-        Vector2 va = VelocityOf(e.a), vb = VelocityOf(e.b);
-        Deliver(e.a, e.b, e.kind, e.trigger, -na, e.points, p0, p1, va - vb);
-        Deliver(e.b, e.a, e.kind, e.trigger, na, e.points, p0, p1, vb - va);
+        var want = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        bool toA = (p.wantsA & want) != 0, toB = (p.wantsB & want) != 0;
+        if (!toA && !toB) return;
+        int points = kind == Kind.Exit || trigger ? 0 : p.points;
+        var n = new Vector2(p.normal.X, p.normal.Y);
+        var p0 = new Vector2(p.p0.X, p.p0.Y);
+        var p1 = new Vector2(p.p1.X, p.p1.Y);
+        if (toA) Deliver(p.a, p.b, kind, trigger, -n, points, p0, p1);
+        if (kind != Kind.Exit && p.dead) return; // the first side's call ended it; its exit went out already
+        if (toB) Deliver(p.b, p.a, kind, trigger, n, points, p0, p1);
     }
 
-    static Vector2 VelocityOf(Collider c)
-    {
-        var b = c.attachedBody;
-        return b is not null && b.aether is not null ? Vec.FromAether(b.aether.LinearVelocity) : Vector2.Zero;
-    }
-
-    static void Deliver(Collider own, Collider other, Kind kind, bool trigger, Vector2 normal, int points, Vector2 p0, Vector2 p1, Vector2 relative)
+    static void Deliver(Collider own, Collider other, Kind kind, bool trigger, Vector2 normal, int points, Vector2 p0, Vector2 p1)
     {
         var e = own.EntityOrNull;
-        if (e is null || e.destroyed || !e.ActiveInHierarchy) return;
+        // a registered collider is on an active entity; one on its way out may not be
+        if (e is null || e.destroyed || (!own.registered && !e.ActiveInHierarchy)) return;
         var mask = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
-        var comps = e.components;
-        for (int i = 0; i < comps.Count; i++)
+        own.Receivers();
+        var list = own.receivers;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b.destroyed || !b.awoken || (b.phases & mask) == 0) continue;
+            var b = list[i];
+            if (b.destroyed || !b.awoken || (b.phases & mask) == 0) continue;
             try
             {
                 if (trigger)
@@ -328,7 +326,7 @@ internal sealed class ContactTracker
                 }
                 else
                 {
-                    var contact = new Contact(own, other, normal, points, p0, p1, relative);
+                    var contact = new Contact(own, other, normal, points, p0, p1);
                     switch (kind)
                     {
                         case Kind.Enter: b.OnCollisionEnter(contact); break;

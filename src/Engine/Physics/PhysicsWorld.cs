@@ -21,7 +21,16 @@ internal sealed class PhysicsWorld
     internal readonly ContactTracker contacts;
     internal readonly PhysicsQueries queries;
     internal readonly List<Body> bodies = new(256);
-    internal readonly List<Collider> colliders = new(1024);
+    // registered colliders with their transforms side by side, so the per-step change scan touches one
+    // object per collider; a version of int.MinValue asks for a rebuild
+    struct Slot
+    {
+        public Transform transform;
+        public int version;
+        public Collider collider;
+    }
+    Slot[] slots = new Slot[1024];
+    int slotCount;
     internal readonly List<Joint> joints = new();
     internal readonly List<AreaForce> effectors = new();
     readonly HashSet<ulong> ignoredPairs = new();
@@ -181,7 +190,11 @@ internal sealed class PhysicsWorld
             b.lastRot = r;
             b.syncedVersion = t.Version;
             var list = b.attached;
-            for (int j = 0; j < list.Count; j++) list[j].syncedVersion = list[j].Transform.Version;
+            for (int j = 0; j < list.Count; j++)
+            {
+                ref var slot = ref slots[list[j].slot];
+                if (slot.version != int.MinValue) slot.version = slot.transform.Version;
+            }
         }
     }
 
@@ -238,13 +251,14 @@ internal sealed class PhysicsWorld
                 b.lastPos = pos;
                 b.lastRot = rot;
             }
-            for (int i = 0; i < colliders.Count; i++)
+            for (int i = 0; i < slotCount; i++)
             {
-                var c = colliders[i];
+                ref var slot = ref slots[i];
+                int v = slot.transform.Version;
+                if (v == slot.version) continue;
+                var c = slot.collider;
+                slot.version = v;
                 if (c.host is null) { Attach(c); continue; }
-                int v = c.Transform.Version;
-                if (v == c.syncedVersion && !c.shapeDirty) continue;
-                c.syncedVersion = v;
                 var nearest = FindBody(c);
                 if (!ReferenceEquals(nearest, c.attachedBody)) { Detach(c); Attach(c); continue; }
                 if (c.ownStatic is not null)
@@ -299,8 +313,13 @@ internal sealed class PhysicsWorld
         b.hasMoveTarget = b.hasRotationTarget = false;
         bodies.Remove(b);
         // colliders left behind join the next body up, or stand still
-        if (b.Entity.ActiveInHierarchy)
-            foreach (var c in moving) if (c.registered) Attach(c);
+        bool active = b.Entity.ActiveInHierarchy;
+        foreach (var c in moving)
+        {
+            if (!c.registered) continue;
+            if (active) Attach(c);
+            else MarkDirty(c); // on its way out; attached again at the next sync if it stays
+        }
     }
 
     /// <summary>Mass from the body's setting, spread over its shapes by area so the centre of mass is right.</summary>
@@ -351,7 +370,9 @@ internal sealed class PhysicsWorld
     {
         if (c.registered) return;
         c.registered = true;
-        colliders.Add(c);
+        if (slotCount == slots.Length) Array.Resize(ref slots, slotCount * 2);
+        c.slot = slotCount;
+        slots[slotCount++] = new Slot { transform = c.Transform, collider = c };
         c.effector = null;
         foreach (var comp in c.Entity.components)
             if (comp is AreaForce af && af.IsActiveAndEnabled) { c.effector = af; break; }
@@ -363,7 +384,15 @@ internal sealed class PhysicsWorld
         if (!c.registered) return;
         Detach(c);
         c.registered = false;
-        colliders.Remove(c);
+        // swap the last slot in: order does not matter to the scan, and removal stays cheap on scene unloads
+        int last = --slotCount;
+        if (c.slot != last)
+        {
+            slots[c.slot] = slots[last];
+            slots[c.slot].collider.slot = c.slot;
+        }
+        slots[last] = default;
+        c.slot = -1;
         c.effector = null;
         contacts.EndPairsOf(c);
     }
@@ -391,7 +420,7 @@ internal sealed class PhysicsWorld
             c.ownStatic.Tag = c;
             c.host = c.ownStatic;
         }
-        c.syncedVersion = c.Transform.Version;
+        slots[c.slot].version = c.Transform.Version;
         Rebuild(c, Relative(c));
     }
 
@@ -458,7 +487,17 @@ internal sealed class PhysicsWorld
     /// Filters changed: the shapes are made anew before the next step or query, so the library drops pairs that
     /// may no longer touch and looks again for pairs that now may.
     /// </summary>
-    static void Refilter(Collider c) => c.shapeDirty = true;
+    void Refilter(Collider c)
+    {
+        c.shapeDirty = true;
+        MarkDirty(c);
+    }
+
+    /// <summary>The collider's shapes are rebuilt at the next sync.</summary>
+    internal void MarkDirty(Collider c)
+    {
+        if (c.registered) slots[c.slot].version = int.MinValue;
+    }
 
     // ---- filtering ----
 
@@ -493,8 +532,9 @@ internal sealed class PhysicsWorld
         var settings = ProjectSettings.Current;
         if (settings.LayersCollide(a, b) == !ignore) return;
         settings.SetLayersCollide(a, b, !ignore);
-        foreach (var c in colliders)
+        for (int i = 0; i < slotCount; i++)
         {
+            var c = slots[i].collider;
             int l = c.Entity.Layer;
             if (l == a || l == b) Refilter(c);
         }
