@@ -30,8 +30,11 @@ public sealed class PolygonCollider : Collider
 
     public void SetPath(int index, IReadOnlyList<Vector2> points)
     {
-        if (index >= paths.Length) PathCount = index + 1;
-        paths[index] = points.ToArray();
+        // copies share their outline arrays until one of them changes
+        var next = new Vector2[Math.Max(paths.Length, index + 1)][];
+        for (int i = 0; i < next.Length; i++) next[i] = i < paths.Length ? paths[i] : Array.Empty<Vector2>();
+        next[index] = points.ToArray();
+        paths = next;
         ShapeChanged();
     }
 
