@@ -275,3 +275,28 @@ public class ContactTests
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
     }
 }
+
+public class SceneReleaseContactTests
+{
+    public SceneReleaseContactTests()
+    {
+        PhysicsFixture.Start();
+        Engine.Physics.Gravity = System.Numerics.Vector2.Zero;
+    }
+
+    [Fact]
+    public void A_survivor_hears_the_exit_of_areas_released_with_their_scene()
+    {
+        PhysicsFixture.Box("Water", System.Numerics.Vector2.Zero, "none", trigger: true);
+        var hero = PhysicsFixture.Box("Hero", new System.Numerics.Vector2(0.5f, 0), "dynamic");
+        EngineObject.DontDestroyOnLoad(hero);
+        PhysicsFixture.Steps(2);
+        PhysicsFixture.Take();
+
+        Runtime.ReleaseScene(Runtime.ActiveScene);
+        Assert.Contains("Hero TriggerExit Water", PhysicsFixture.Take());
+        PhysicsFixture.Steps(2);
+        Assert.Empty(PhysicsFixture.Take());
+        Assert.True(hero.GetComponent<Collider>()!.IsActiveAndEnabled);
+    }
+}
