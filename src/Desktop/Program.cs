@@ -21,6 +21,7 @@ public static class Program
         Engine.Trace.Enabled = options.Trace;
         if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
         if (options.Trace) Log.StderrLevel = LogLevel.Warning;
+        EngineModules.InstallDefaults();
 
         if (options.Headless) return RunHeadless(options);
         return WindowHost.Run(options);
@@ -29,6 +30,7 @@ public static class Program
     static int RunHeadless(LaunchOptions options)
     {
         Backends.UseNull();
+        RaylibInputSetup.InstallHeadless(options);
         GameBoot.Start(options.Scene);
         HeadlessHost.Run(options.Frames);
         Runtime.NotifyQuit();

@@ -13,6 +13,9 @@ public static class WindowHost
         Raylib.InitWindow(1280, 720, "Hero Platformer");
         if (options.FullScreen && !options.Windowed) Raylib.ToggleFullscreen();
         Raylib.SetTargetFPS(Clock.TargetFrameRate);
+        RaylibInputSetup.Install(options);
+        var audio = RaylibAudio.Open();
+        Engine.Backend.Backends.Audio = audio;
         GameBoot.Start(options.Scene);
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && (options.Frames < 0 || frames < options.Frames))
@@ -27,6 +30,7 @@ public static class WindowHost
                 Raylib.TakeScreenshot(options.Screenshot);
         }
         Runtime.NotifyQuit();
+        audio.Close();
         Raylib.CloseWindow();
         return 0;
     }

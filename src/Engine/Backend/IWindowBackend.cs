@@ -11,4 +11,14 @@ public interface IWindowBackend
     string Title { get; set; }
     void SetFullScreen(bool fullScreen);
     void SetSize(int width, int height);
+
+    bool CursorVisible { get => true; set { } }
+
+    /// <summary>Modes the monitor offers, smallest first.</summary>
+    IReadOnlyList<Resolution> Resolutions => Array.Empty<Resolution>();
+
+    /// <summary>The monitor's current mode.</summary>
+    Resolution CurrentResolution => new(Width, Height);
+
+    float Dpi => 96f;
 }

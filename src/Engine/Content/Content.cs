@@ -25,7 +25,7 @@ public static class Content
     public static string Root
     {
         get => root ??= FindRoot();
-        set { root = System.IO.Path.GetFullPath(value); cache.Clear(); ProjectSettings.Current = null!; }
+        set { root = System.IO.Path.GetFullPath(value); cache.Clear(); TemplateCache.Clear(); ProjectSettings.Current = null!; }
     }
 
     static string FindRoot()

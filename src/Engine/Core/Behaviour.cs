@@ -15,6 +15,8 @@ public abstract class Behaviour : Component
     internal long creationOrder;
     internal PhaseMask phases;
     internal List<InvokeEntry>? invokes;
+    internal string? lastInvokeName;            // most delayed calls re-arm the same method
+    internal Action<Behaviour>? lastInvokeCall;
     internal List<Routine>? routines;
 
     public bool Enabled

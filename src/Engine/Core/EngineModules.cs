@@ -12,5 +12,9 @@ public static class EngineModules
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
         Runtime.AddModule(new PhysicsModule());
+        Runtime.AddModule(new UI.UiModule());
+        RenderModule.Install();
+        Input.InputModule.Install();
+        Audio.AudioModule.Install();
     }
 }

@@ -6,17 +6,33 @@ namespace Engine;
 /// </summary>
 internal static class InvokeScheduler
 {
-    static readonly List<InvokeEntry> heap = new(1024);
+    // the heap holds keys by value so sifting does not chase pointers through entries
+    struct Slot
+    {
+        public double due;
+        public long seq;
+        public InvokeEntry entry;
+    }
+
+    static Slot[] heap = new Slot[1024];
+    static int count;
     static readonly Stack<InvokeEntry> pool = new(1024);
     static readonly HashSet<(Type, string)> warned = new();
     static long nextSeq;
 
-    internal static int PendingCount => heap.Count;
+    internal static int PendingCount => count;
 
     internal static void Schedule(Behaviour host, string method, float delay, float rate)
     {
         if (host.destroyed) return;
-        var call = MethodCache.Get(host.GetType(), method);
+        Action<Behaviour>? call;
+        if (ReferenceEquals(method, host.lastInvokeName)) call = host.lastInvokeCall;
+        else
+        {
+            call = MethodCache.Get(host.GetType(), method);
+            host.lastInvokeName = method;
+            host.lastInvokeCall = call;
+        }
         if (call is null)
         {
             if (warned.Add((host.GetType(), method)))
@@ -66,11 +82,11 @@ internal static class InvokeScheduler
     internal static void RunDue(double now)
     {
         long limit = nextSeq; // calls armed by these calls wait for the next frame
-        while (heap.Count > 0)
+        while (count > 0)
         {
-            var top = heap[0];
+            var top = heap[0].entry;
             if (top.cancelled) { Pop(); Recycle(top); continue; }
-            if (top.due > now || top.seq >= limit) break;
+            if (heap[0].due > now || heap[0].seq >= limit) break;
             Pop();
             var host = top.host;
             bool repeat = top.rate >= 0;
@@ -100,42 +116,47 @@ internal static class InvokeScheduler
 
     internal static void Reset()
     {
-        heap.Clear();
+        Array.Clear(heap, 0, count);
+        count = 0;
         pool.Clear();
         nextSeq = 0;
     }
 
     // ---- binary heap on (due, seq) ----
 
-    static bool Less(InvokeEntry a, InvokeEntry b) => a.due < b.due || (a.due == b.due && a.seq < b.seq);
+    static bool Less(in Slot a, in Slot b) => a.due < b.due || (a.due == b.due && a.seq < b.seq);
 
     static void Push(InvokeEntry e)
     {
-        heap.Add(e);
-        int i = heap.Count - 1;
+        if (count == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        var slot = new Slot { due = e.due, seq = e.seq, entry = e };
+        int i = count++;
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (!Less(heap[i], heap[p])) break;
-            (heap[i], heap[p]) = (heap[p], heap[i]);
+            if (!Less(slot, heap[p])) break;
+            heap[i] = heap[p];
             i = p;
         }
+        heap[i] = slot;
     }
 
     static void Pop()
     {
-        int last = heap.Count - 1;
-        heap[0] = heap[last];
-        heap.RemoveAt(last);
-        int i = 0, n = heap.Count;
+        int n = --count;
+        var last = heap[n];
+        heap[n] = default;
+        if (n == 0) return;
+        int i = 0;
         while (true)
         {
-            int l = 2 * i + 1, r = l + 1, m = i;
-            if (l < n && Less(heap[l], heap[m])) m = l;
-            if (r < n && Less(heap[r], heap[m])) m = r;
-            if (m == i) break;
-            (heap[i], heap[m]) = (heap[m], heap[i]);
+            int l = 2 * i + 1;
+            if (l >= n) break;
+            int m = l + 1 < n && Less(heap[l + 1], heap[l]) ? l + 1 : l;
+            if (!Less(heap[m], last)) break;
+            heap[i] = heap[m];
             i = m;
         }
+        heap[i] = last;
     }
 }

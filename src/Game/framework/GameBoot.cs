@@ -8,8 +8,12 @@ public static class GameBoot
     /// <summary>The scene the game starts at: the boot scene once it exists.</summary>
     public static string FirstScene => SceneLoader.Exists("Logo") ? "Logo" : "Placeholder";
 
-    /// <summary>Lets scene data name the game's types.</summary>
-    public static void RegisterTypes() => TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
+    /// <summary>Lets scene data name the game's types, and lets a runtime reset clear the game's static state.</summary>
+    public static void RegisterTypes()
+    {
+        TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
+        Runtime.AddModule(GameState.Instance);
+    }
 
     /// <summary>Registers the game's types and asks for the first scene (switched in at the end of the first frame).</summary>
     public static void Start(string? scene = null)

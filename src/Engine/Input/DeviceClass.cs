@@ -1,0 +1,3 @@
+namespace Engine.Input;
+
+public enum DeviceClass { Unknown, Keyboard, Controller, Touch }

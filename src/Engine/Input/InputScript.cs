@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Engine.Input;
+
+/// <summary>
+/// A timeline of scripted input, read from a small text format of our own, one change a line:
+/// <code>
+/// # comments and blank lines are skipped
+/// 30 Space down        frame number, key or control name, down or up
+/// 42 Space up
+/// 60 Action1 down      controls drive the "Scripted Input Device"
+/// </code>
+/// Frames count from 1 (the first frame the game runs). Key names are those of <see cref="Key"/> ("J",
+/// "LeftArrow", "Return", "Keypad0"), control names those of <see cref="InputControlType"/> ("Action1",
+/// "LeftStickRight", "Options"); both ignore case. A name that is both (Pause, Menu) means the key; write
+/// "control:Pause" for the control (or "key:" to be explicit). A state holds until a later line changes it.
+/// </summary>
+public sealed class InputScript
+{
+    public readonly record struct Step(int Frame, Key Key, InputControlType? Control, bool Down);
+
+    readonly List<Step> steps;
+
+    public InputScript(IEnumerable<Step> steps) =>
+        this.steps = steps.Select((s, i) => (s, i)).OrderBy(p => p.s.Frame).ThenBy(p => p.i).Select(p => p.s).ToList();
+
+    public IReadOnlyList<Step> Steps => steps;
+
+    /// <summary>The last frame the script changes anything in (0 for an empty script).</summary>
+    public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
+
+    public static InputScript Load(string file) => Parse(File.ReadAllText(file), file);
+
+    /// <summary>Reads the text; a line it cannot read throws <see cref="FormatException"/> naming the source and line.</summary>
+    public static InputScript Parse(string text, string source = "input")
+    {
+        var list = new List<Step>();
+        int lineNo = 0;
+        foreach (var rawLine in text.Split('\n'))
+        {
+            lineNo++;
+            var line = rawLine;
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length != 3) throw Bad(source, lineNo, "expected: frame name down|up");
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+                throw Bad(source, lineNo, $"\"{parts[0]}\" is not a frame number (1 or more)");
+            bool down = parts[2].ToLowerInvariant() switch
+            {
+                "down" => true,
+                "up" => false,
+                _ => throw Bad(source, lineNo, $"\"{parts[2]}\" must be down or up"),
+            };
+            string name = parts[1];
+            bool keyOnly = name.StartsWith("key:", StringComparison.OrdinalIgnoreCase);
+            bool controlOnly = name.StartsWith("control:", StringComparison.OrdinalIgnoreCase);
+            if (keyOnly || controlOnly) name = name[(name.IndexOf(':') + 1)..];
+            if (!controlOnly && !IsNumber(name) && Enum.TryParse<Key>(name, true, out var key) && key != Key.None && key != Key.Count)
+                list.Add(new Step(frame, key, null, down));
+            else if (!keyOnly && !IsNumber(name) && Enum.TryParse<InputControlType>(name, true, out var control) && control != InputControlType.Count)
+                list.Add(new Step(frame, Key.None, control, down));
+            else throw Bad(source, lineNo, $"no key or control named \"{parts[1]}\"");
+        }
+        return new InputScript(list);
+    }
+
+    static bool IsNumber(string s) => s.Length > 0 && (char.IsDigit(s[0]) || s[0] == '-');
+
+    static FormatException Bad(string source, int line, string what) => new($"{source}:{line}: {what}");
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Everything the back end saw in one frame. The input module clears it, the back end fills it, and the
+/// engine's devices derive held state and edges from consecutive snapshots.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public const int MaxGamepads = 8;
+    public const int MouseButtonCount = 5;
+
+    public readonly bool[] Keys = new bool[(int)Key.Count];
+    public bool MousePresent;
+    /// <summary>Window pixels, origin top-left, y down.</summary>
+    public Vector2 MousePosition;
+    public readonly bool[] MouseButtons = new bool[MouseButtonCount];
+    /// <summary>Wheel movement this frame; y positive away from the user.</summary>
+    public Vector2 MouseWheel;
+    public readonly List<RawTouch> Touches = new(10);
+    public readonly RawGamepad[] Gamepads = new RawGamepad[MaxGamepads];
+    /// <summary>Controls of the scripted device (null while there is none); values 0 to 1 by <see cref="InputControlType"/>.</summary>
+    public float[]? ScriptedControls;
+
+    public InputSnapshot()
+    {
+        for (int i = 0; i < Gamepads.Length; i++) Gamepads[i] = new RawGamepad();
+    }
+
+    public void Clear()
+    {
+        Array.Clear(Keys);
+        MousePresent = false;
+        MousePosition = default;
+        Array.Clear(MouseButtons);
+        MouseWheel = default;
+        Touches.Clear();
+        foreach (var g in Gamepads) g.Clear();
+        ScriptedControls = null;
+    }
+}

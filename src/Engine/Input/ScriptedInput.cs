@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine.Backend;
+
+namespace Engine.Input;
+
+/// <summary>
+/// An input back end driven by code or by an <see cref="InputScript"/>, optionally on top of a real back end
+/// (its state is added to the real one). Tests set keys, pads, the mouse and fingers directly.
+/// </summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    readonly bool[] keys = new bool[(int)Key.Count];
+    readonly bool[] mouseButtons = new bool[InputSnapshot.MouseButtonCount];
+    readonly RawGamepad?[] pads = new RawGamepad?[InputSnapshot.MaxGamepads];
+    readonly Dictionary<int, Vector2> touches = new();
+    readonly float[][] vibration = Enumerable.Range(0, InputSnapshot.MaxGamepads).Select(_ => new float[2]).ToArray();
+    float[]? controls;
+    bool mouseSet;
+    Vector2 mouse;
+    int nextStep;
+
+    public ScriptedInput(IInputBackend? inner = null, InputScript? script = null)
+    {
+        Inner = inner;
+        Script = script;
+    }
+
+    public IInputBackend? Inner { get; }
+    public InputScript? Script { get; }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (key > Key.None && key < Key.Count) keys[(int)key] = down;
+    }
+
+    public void Press(Key key) => SetKey(key, true);
+    public void Release(Key key) => SetKey(key, false);
+    public void ReleaseAllKeys() => Array.Clear(keys);
+
+    /// <summary>Sets a control of the scripted device, which attaches on the next frame if it is not there yet.</summary>
+    public void SetControl(InputControlType type, float value)
+    {
+        if (type < 0 || type >= InputControlType.Count) return;
+        controls ??= new float[(int)InputControlType.Count];
+        controls[(int)type] = Math.Clamp(value, 0f, 1f);
+    }
+
+    public void Press(InputControlType type) => SetControl(type, 1);
+    public void Release(InputControlType type) => SetControl(type, 0);
+
+    /// <summary>Unplugs the scripted device.</summary>
+    public void RemoveScriptedDevice() => controls = null;
+
+    public void SetMouse(Vector2 position) { mouseSet = true; mouse = position; }
+    public void SetMouseButton(int button, bool down)
+    {
+        mouseSet = true;
+        if (button >= 0 && button < mouseButtons.Length) mouseButtons[button] = down;
+    }
+    public void RemoveMouse() { mouseSet = false; Array.Clear(mouseButtons); }
+
+    /// <summary>Puts a finger down, or moves it.</summary>
+    public void Touch(int fingerId, Vector2 position) => touches[fingerId] = position;
+    public void Lift(int fingerId) => touches.Remove(fingerId);
+
+    /// <summary>Plugs a pad into a slot; set its buttons and axes on the returned state.</summary>
+    public RawGamepad ConnectGamepad(int slot, string name, int motorCount = 2)
+    {
+        var pad = pads[slot] ??= new RawGamepad();
+        pad.Clear();
+        pad.Connected = true;
+        pad.Name = name;
+        pad.MotorCount = motorCount;
+        return pad;
+    }
+
+    public void DisconnectGamepad(int slot) => pads[slot] = null;
+    public RawGamepad? Pad(int slot) => pads[slot];
+
+    /// <summary>The motor levels last sent to a slot (low, high).</summary>
+    public (float low, float high) Vibration(int slot) => (vibration[slot][0], vibration[slot][1]);
+
+    public void Poll() => Inner?.Poll();
+
+    public void Read(InputSnapshot s)
+    {
+        Inner?.Read(s);
+        ApplyScript();
+        for (int i = 0; i < keys.Length; i++) s.Keys[i] |= keys[i];
+        if (mouseSet)
+        {
+            s.MousePresent = true;
+            s.MousePosition = mouse;
+            for (int i = 0; i < mouseButtons.Length; i++) s.MouseButtons[i] |= mouseButtons[i];
+        }
+        foreach (var (id, pos) in touches) s.Touches.Add(new RawTouch(id, pos));
+        for (int i = 0; i < pads.Length; i++)
+            if (pads[i] is { } p) s.Gamepads[i].CopyFrom(p);
+        if (controls is not null)
+        {
+            s.ScriptedControls ??= new float[controls.Length];
+            for (int i = 0; i < controls.Length; i++) s.ScriptedControls[i] = MathF.Max(s.ScriptedControls[i], controls[i]);
+        }
+    }
+
+    public void SetVibration(int slot, float lowMotor, float highMotor)
+    {
+        if (slot >= 0 && slot < vibration.Length) { vibration[slot][0] = lowMotor; vibration[slot][1] = highMotor; }
+        Inner?.SetVibration(slot, lowMotor, highMotor);
+    }
+
+    void ApplyScript()
+    {
+        if (Script is null) return;
+        var steps = Script.Steps;
+        while (nextStep < steps.Count && steps[nextStep].Frame <= Clock.FrameCount)
+        {
+            var step = steps[nextStep++];
+            if (step.Control is { } c) SetControl(c, step.Down ? 1 : 0);
+            else SetKey(step.Key, step.Down);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Engine.Backend;
+
+namespace Engine;
+
+/// <summary>The drawing module: visibility after LateUpdate, then the frame for the back end.</summary>
+public sealed class RenderModule : IRuntimeModule
+{
+    readonly FrameBuilder builder = new();
+
+    public int Order => 100;
+
+    /// <summary>The last frame built (empty while headless).</summary>
+    public RenderFrame Frame => builder.Frame;
+
+    public static void Install()
+    {
+        RenderContent.Register();
+        Runtime.AddModule(new RenderModule());
+    }
+
+    public void AfterLateUpdate() => RenderWorld.UpdateVisibility();
+
+    public void Render()
+    {
+        var backend = Backends.Render;
+        if (!backend.WantsFrames) return;
+        backend.Submit(builder.Build(Screen.Width, Screen.Height));
+    }
+
+    public void Reset() => RenderWorld.Reset();
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Anything a camera draws. Draw order: sorting layer (project.json order), then order in layer, then
+/// farther z first, then creation order. Visibility follows the cameras and is the same headless.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    [Serialized] string sortingLayerName = "Default";
+    [Serialized] int sortingOrder;
+    [Serialized] Material? material;
+
+    internal int registryIndex = -1;
+    internal bool visible;
+    internal Bounds frameBounds;
+    internal int boundsFrame = -1;
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set => sortingLayerName = value ?? "Default";
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => sortingOrder = value;
+    }
+
+    /// <summary>Position of the sorting layer in draw order.</summary>
+    public int SortingLayerOrder => SortingLayer.Order(sortingLayerName);
+
+    /// <summary>The material drawn with; null draws the plain texture.</summary>
+    public Material? Material
+    {
+        get => material;
+        set => material = value;
+    }
+
+    /// <summary>Seen by some camera as of this frame's visibility pass (false until the first pass).</summary>
+    public bool IsVisible => visible;
+
+    /// <summary>World-space box of what this renderer draws.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Whether there is anything to draw (an empty sprite or text has no bounds worth testing).</summary>
+    protected internal virtual bool HasContent => true;
+
+    /// <summary>Emits this renderer's triangles for the camera being drawn.</summary>
+    protected internal abstract void Draw(DrawList draw);
+
+    /// <summary>The transform's local-to-world matrix, flattened to 2D.</summary>
+    protected Matrix3x2 LocalToWorld2D()
+    {
+        var m = Transform.LocalToWorld;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    /// <summary>Corners of a local box through the world transform, as world bounds.</summary>
+    protected Bounds TransformBox(Vector2 min, Vector2 max)
+    {
+        var m = LocalToWorld2D();
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        var c = Vector2.Transform(max, m);
+        var d = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        float z = Transform.Position.Z;
+        return Bounds.FromMinMax(new Vector3(lo, z), new Vector3(hi, z));
+    }
+
+    internal Bounds FrameBounds()
+    {
+        if (boundsFrame != Clock.FrameCount)
+        {
+            frameBounds = Bounds;
+            boundsFrame = Clock.FrameCount;
+        }
+        return frameBounds;
+    }
+
+    /// <summary>Call base when overriding: this is how the renderer joins the cameras' world.</summary>
+    protected internal override void OnEnable()
+    {
+        boundsFrame = -1;
+        RenderWorld.Add(this);
+    }
+
+    /// <summary>Call base when overriding.</summary>
+    protected internal override void OnDestroy() => RenderWorld.Remove(this);
+}

@@ -1,0 +1,38 @@
+using Engine;
+using Game.Actors;
+using Game.Levels;
+using Game.Multiplayer;
+using Game.Screens;
+using Game.Services;
+
+namespace Game.Framework;
+
+/// <summary>
+/// The game's static state lives for the whole run; this module puts it back to its start values whenever the
+/// runtime is reset (every test starts from a fresh run).
+/// </summary>
+internal sealed class GameState : IRuntimeModule
+{
+    internal static readonly GameState Instance = new();
+
+    public void Reset()
+    {
+        Vesk.ResetState();
+        GUIControl.ResetState();
+        VeskWindow.ResetState();
+        MainControl.ResetState();
+        CheckPointManager.ResetState();
+        AudioSystem.ResetState();
+        ShakeControll.ResetState();
+        VeskLogOutput.ResetState();
+        AdsManager.ResetState();
+        AchievementManager.ResetState();
+        GooglePlayHelp.ResetState();
+        TrackingPointModule.ResetState();
+        RecordManager.ResetState();
+        KeyboardManager.ResetState();
+        VirtualController.ResetState();
+        VirtualControllerData.ResetState();
+        AdjustJoystickWindow.ResetState();
+    }
+}

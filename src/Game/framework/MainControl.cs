@@ -1,0 +1,293 @@
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using Game.Actors;
+using Game.Data;
+using Game.Multiplayer;
+using Game.Screens;
+using Game.Services;
+
+namespace Game.Framework;
+
+/// <summary>
+/// The root behaviour of the main scene, alive for the whole run: starts the game, routes the global keys every
+/// frame, dims beneath modal windows, forwards focus changes and scene loads to <see cref="Vesk"/>, and holds the
+/// scene-wide services and templates.
+/// </summary>
+public class MainControl : Behaviour
+{
+    public delegate void KeyHandle();
+
+    public static event KeyHandle? On_BackBtnHandle;
+    public static event KeyHandle? On_PlayBtnHandle;
+    public static event KeyHandle? On_ConfirmBtnHandle;
+
+    /// <summary>One screen object per <see cref="SceneState"/>, by number.</summary>
+    public Entity?[] totalScene = Array.Empty<Entity?>();
+    /// <summary>One screen object per <see cref="WindowState"/>, by number.</summary>
+    public Entity?[] windowList = Array.Empty<Entity?>();
+    public EffectControll? effectCcontroll;
+    public Entity? wallTemplate;
+    /// <summary>Handed to the button layer at start-up.</summary>
+    public UiCamera? uiCamera;
+    /// <summary>Switched off on every window change.</summary>
+    public BlurEffect? blurEffect;
+    public GrayEffect? grayEffect;
+    public BloomEffect? bloomEffect;
+    public TwirlEffect? twirlEffect;
+    public Entity? checkPointTemplate;
+    /// <summary>Dark full-screen panel shown behind a modal window.</summary>
+    public Panel? darkBg;
+    /// <summary>The main camera's adapter; its size is the hub's base camera size.</summary>
+    public FixCamera? mainCamera;
+    public Entity? levelTitleContainer;
+    public LayerMask groundLayer;
+    public LayerMask wallLayer;
+    public LayerMask goWithLayer;
+    public LayerMask waterLayerMask;
+    [NonSerialized] public bool needCheckDevice;
+    [NonSerialized] public int targetFrameRate = 60;
+
+    /// <summary>Where the global keys come from; the button layer plugs in here.</summary>
+    public static IGlobalKeys Keys { get; set; } = ConfigGlobalKeys.Instance;
+
+    Action<Scene, SceneLoadMode>? sceneLoadedHandler;
+    Vesk.InitedHandle? initHandler;
+    GUIControl.WindowChangeHandle? windowChangeHandler;
+    Action? quitHandler;
+    VirtualControllerData.InitFinishHandle? controllerInitHandler;
+    AdjustJoystickWindow.UpdateControlHandle? controllerUpdateHandler;
+    Action<InputDevice>? activeDeviceHandler, attachedHandler, detachedHandler;
+    VeskTool.ResolutionChanged? resolutionHandler;
+
+    protected override void Start() => StartUp();
+
+    protected override void Update() => FrameUpdate();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) Vesk.ApplicationResume();
+        else Vesk.ApplicationSuspend();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sceneLoadedHandler is not null) SceneLoader.SceneLoaded -= sceneLoadedHandler;
+        if (initHandler is not null) Vesk.On_InitedHandle -= initHandler;
+        if (windowChangeHandler is not null) GUIControl.On_WindowChangeHandle -= windowChangeHandler;
+        if (quitHandler is not null) Runtime.Quitting -= quitHandler;
+        if (controllerInitHandler is not null) VirtualControllerData.OnInitFinish -= controllerInitHandler;
+        if (controllerUpdateHandler is not null) AdjustJoystickWindow.OnUpdateControl -= controllerUpdateHandler;
+        if (activeDeviceHandler is not null) Controllers.ActiveDeviceChanged -= activeDeviceHandler;
+        if (attachedHandler is not null) Controllers.DeviceAttached -= attachedHandler;
+        if (detachedHandler is not null) Controllers.DeviceDetached -= detachedHandler;
+        if (resolutionHandler is not null) VeskTool.On_ResolutionChanging -= resolutionHandler;
+    }
+
+    /// <summary>Start-up, in its fixed order; <see cref="Vesk.Init"/> switches to the start page on the way.</summary>
+    public void StartUp()
+    {
+        Config.Init(uiCamera!);
+        DontDestroyOnLoad(Entity);
+        SceneLoader.SceneLoaded += sceneLoadedHandler = OnSceneLoaded;
+        Vesk.On_InitedHandle += initHandler = InitHandle;
+        GUIControl.On_WindowChangeHandle += windowChangeHandler = OnWindowChangeHandle;
+        VeskTool.On_ResolutionChanging += resolutionHandler = OnResoulutionChanging;
+        Controllers.ActiveDeviceChanged += activeDeviceHandler = OnActiveDeviceChangedHandle;
+        Controllers.DeviceAttached += attachedHandler = OnDeviceAttachedHandle;
+        Controllers.DeviceDetached += detachedHandler = OnDeviceRemovedHandle;
+        var vc = VirtualController.Instance;
+        if (vc)
+        {
+            AdjustJoystickWindow.OnUpdateControl += controllerUpdateHandler = vc!.UpdateController;
+            VirtualControllerData.OnInitFinish += controllerInitHandler = vc.UpdateController;
+        }
+        KeyboardManager.Init();
+        Vesk.Step("KeyboardManager");
+        Runtime.Quitting += quitHandler = OnQuitting;
+        Vesk.Init();
+        AdsInit();
+        Vesk.Step("AdsManager");
+        OnResoulutionChanging();
+        DeviceCheck();
+        InitActive();
+        TrackingPointModule();
+        SetDynamicFrameRate(60);
+        Vesk.Step("MainControl");
+    }
+
+    static void OnQuitting() => GameTrackingPoint.PostAppEnd(null, null);
+
+    /// <summary>The per-frame routing; runs while paused too (time scale does not stop it).</summary>
+    public void FrameUpdate()
+    {
+        if (RecordManager.IsRecordType(RecordType.playback)) PlayBackManager.Update();
+        if (needCheckDevice && Clock.FrameCount % 120 == 0)
+        {
+            needCheckDevice = false;
+            DeviceCheck();
+        }
+        DataManager.Update();
+        if (RouteKeys(Keys)) return;
+        if (Keys.F11Down) VeskTool.FullScreen = !VeskTool.FullScreen;
+    }
+
+    /// <summary>Back, play, confirm and pause by the open window and scene; true when the frame's routing ends.</summary>
+    internal static bool RouteKeys(IGlobalKeys keys)
+    {
+        if (keys.BackDown)
+        {
+            switch (GUIControl.currentWindow)
+            {
+                case WindowState.AlertWindow:
+                case WindowState.MainDeviceLoseWindow:
+                    return true;
+                case WindowState.CountWindow:
+                case WindowState.FightResultWindow:
+                case WindowState.ChallengeResultWindow:
+                case WindowState.MultiPlayerReadyWindow:
+                case WindowState.CoOpResultWindow:
+                    On_BackBtnHandle?.Invoke();
+                    return true;
+                case WindowState.None:
+                    On_BackBtnHandle?.Invoke();
+                    break;
+                default:
+                    GUIControl.CloseWindow(GUIControl.currentWindow);
+                    return true;
+            }
+        }
+        if (keys.PlayDown)
+        {
+            On_PlayBtnHandle?.Invoke();
+            return true;
+        }
+        if (keys.ConfirmDown)
+        {
+            On_ConfirmBtnHandle?.Invoke();
+            return true;
+        }
+        if (keys.PauseDown || keys.EscapeDown)
+        {
+            switch (GUIControl.currentScene)
+            {
+                case SceneState.Main:
+                    return true;
+                case SceneState.Game:
+                case SceneState.FightScene:
+                case SceneState.EditorScene:
+                case SceneState.CoOpScene:
+                    if (!Vesk.IsPause && GUIControl.currentWindow == WindowState.None)
+                        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+                    else if (Vesk.IsPause && GUIControl.currentWindow == WindowState.Pause)
+                        GUIControl.CloseWindow(WindowState.Pause);
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Every scene load after the hub is up is a level being entered.</summary>
+    public void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        if (Vesk.inited) Vesk.LevelLoaded();
+    }
+
+    /// <summary>Re-adapts the main camera first, so whoever hears the change after it reads the new base size.</summary>
+    public void OnResoulutionChanging()
+    {
+        if (!mainCamera) return;
+        mainCamera!.ReAdapt();
+        Vesk.CameraSize = mainCamera.cameraSize;
+    }
+
+    public void InitHandle() => GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
+
+    /// <summary>Only the current window decides: a modal one dims what lies beneath it.</summary>
+    public void OnWindowChangeHandle()
+    {
+        var w = GUIControl.currentWindow;
+        var go = w == WindowState.None ? null : GUIControl.GetWindow(w);
+        var window = go ? go!.GetComponent<VeskWindow>() : null;
+        if (window != null && window.modal) ShowDark(true, window.PanelDepth - 1);
+        else ShowDark(false, 0);
+        if (blurEffect) blurEffect!.Enabled = false;
+    }
+
+    public void ShowDark(bool show, int depth)
+    {
+        if (!darkBg) return;
+        darkBg!.Entity.SetActive(show);
+        if (show) darkBg.Depth = depth;
+    }
+
+    public void OnActiveDeviceChangedHandle(InputDevice device) => DeviceChangedHandle(device);
+
+    public void OnDeviceAttachedHandle(InputDevice device) => DeviceChangedHandle(device);
+
+    public void DeviceChangedHandle(InputDevice? device) => Vesk.SendDeviceChangeEvent(device);
+
+    /// <summary>Losing the main device opens the device-lost window at once; every detach tells listeners with no device.</summary>
+    public void OnDeviceRemovedHandle(InputDevice device)
+    {
+        var main = Vesk.mainInputDevice;
+        if (main is not null && main.Meta == device.Meta)
+        {
+            Vesk.mainInputDevice = Controllers.NullDevice;
+            GUIControl.OpenWindow(WindowState.MainDeviceLoseWindow, GUIControl.NoArgs);
+        }
+        needCheckDevice = true;
+        Vesk.SendDeviceChangeEvent(null);
+    }
+
+    /// <summary>Reads whether any device is active; what to do when none is, is not settled yet.</summary>
+    void DeviceCheck() => LocalData.HasActiveDevice();
+
+    public void SetDynamicFrameRate(int fps)
+    {
+        targetFrameRate = fps;
+        Clock.TargetFrameRate = fps;
+    }
+
+    public void InitActive()
+    {
+        if (levelTitleContainer) levelTitleContainer!.SetActive(true);
+    }
+
+    public void AdsInit() => AdsManager.Init();
+
+    public void TrackingPointModule() => new TrackingPointModule().Init(this, AntiSetting.Instance.projectName);
+
+    public void QuitGame() => VeskTool.Quit();
+
+    public void ShowMouse()
+    {
+        if (!Cursor.Visible) Cursor.Visible = true;
+    }
+
+    public void HideMouse()
+    {
+        if (Cursor.Visible) Cursor.Visible = false;
+    }
+
+    public void ScreenShot() => ScreenCapture.CaptureScreenshot("1.jpg");
+
+    /// <summary>Calls a no-argument method of the phone's activity; this platform has none, so it is only logged.</summary>
+    public void AndroidMethod(string callName) => Log.Info("activity call skipped: " + callName);
+
+    public void AndroidExit() => AndroidMethod("ExitGame");
+
+    public void JumpLeisureSubject() => AndroidMethod("jumpLeisureSubject");
+
+    public void Test() => Log.Info(nameof(AchievementId.FinishTutorialLevel));
+
+    public void TestOpenWindow() => GUIControl.OpenWindow(WindowState.AdsWaitWindow, GUIControl.NoArgs);
+
+    internal static void ResetState()
+    {
+        On_BackBtnHandle = null;
+        On_PlayBtnHandle = null;
+        On_ConfirmBtnHandle = null;
+        Keys = ConfigGlobalKeys.Instance;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Game.Framework;
+
+/// <summary>The full-screen scenes; the number indexes the main scene's scene table.</summary>
+public enum SceneState
+{
+    None = -1,
+    Main = 0,
+    Game = 1,
+    LevelSelect = 2,
+    FactoryLevel = 3,
+    EgyptLevel = 4,
+    JungleLevel = 5,
+    ChapterScene = 6,
+    CreditScene = 7,
+    HostageHouse = 8,
+    ShopScene = 9,
+    StartPage = 10,
+    StoryScene = 11,
+    Loading = 12,
+    LifeScene = 13,
+    FightScene = 14,
+    ModeScene = 15,
+    LobbyScene = 16,
+    LobbyRoomScene = 17,
+    EditorScene = 18,
+    EditorEntryScene = 19,
+    ChallengeScene = 20,
+    LocalLobbyScene = 21,
+    LocalLobbyRoomScene = 22,
+    MultiChapterScene = 23,
+    CoOpFactoryLevel = 24,
+    CoOptEgyptLevel = 25,
+    CoOpJungleLevel = 26,
+    CoOpScene = 27,
+    Achievement = 28,
+    OptionWindow = 29,
+}

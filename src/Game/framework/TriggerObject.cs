@@ -1,0 +1,77 @@
+namespace Game.Framework;
+
+/// <summary>
+/// A drawn object that is switched on and off, optionally after a delay and after switching its ready chains.
+/// Subclasses act in <see cref="TurnOnHandle"/> and <see cref="TurnOffHandle"/>.
+/// </summary>
+public class TriggerObject : VeskObject
+{
+    public float turnOnDelay;
+    public float turnOffDelay;
+    public bool multiTurnOn;
+    public bool multiTurnOff;
+    public TriggerObject?[]? triggerReadyOn;
+    public TriggerObject?[]? triggerReadyOff;
+    public bool isTurnOn;
+    public bool hasTurnOn;
+
+    public bool IsTurnOn => isTurnOn;
+    public bool HasTurnOn => hasTurnOn;
+
+    protected virtual void ReadyTurnOn() { }
+    protected virtual void ReadyTurnOff() { }
+    protected virtual void TurnOnHandle() => hasTurnOn = true;
+    protected virtual void TurnOffHandle() => hasTurnOn = false;
+    public virtual bool CanTurnOn => multiTurnOn || (!hasTurnOn && !isTurnOn);
+    public virtual bool CanTurnOff => multiTurnOff || isTurnOn;
+    public virtual float TurnOnDelay => turnOnDelay;
+    public virtual float TurnOffDelay => turnOffDelay;
+
+    public void TurnOn()
+    {
+        if (!CanTurnOn) return;
+        TurnTriggers(triggerReadyOn, true);
+        ReadyTurnOn();
+        isTurnOn = true;
+        DeleteInvokes();
+        float delay = TurnOnDelay;
+        if (delay > 0) Invoke(nameof(TurnOnHandle), delay);
+        else TurnOnHandle();
+    }
+
+    public void TurnOff()
+    {
+        if (!CanTurnOff) return;
+        TurnTriggers(triggerReadyOff, false);
+        ReadyTurnOff();
+        isTurnOn = false;
+        DeleteInvokes();
+        float delay = TurnOffDelay;
+        if (delay > 0) Invoke(nameof(TurnOffHandle), delay);
+        else TurnOffHandle();
+    }
+
+    public void Flip()
+    {
+        if (isTurnOn) TurnOff();
+        else TurnOn();
+    }
+
+    public void DeleteInvokes()
+    {
+        CancelInvoke(nameof(TurnOnHandle));
+        CancelInvoke(nameof(TurnOffHandle));
+    }
+
+    /// <summary>Switches every non-empty entry in array order; an empty or missing array does nothing.</summary>
+    public static void TurnTriggers(TriggerObject?[]? triggers, bool on)
+    {
+        if (triggers is null) return;
+        foreach (var t in triggers)
+        {
+            if (!t) continue;
+            if (on) t!.TurnOn();
+            else t!.TurnOff();
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Framework;
+
+/// <summary>A screen opened over the scene. It reports its opening and closing, which is how it joins the shown-window list.</summary>
+public class VeskWindow : VeskScreen
+{
+    public delegate void WindowStateHandle(WindowState name, bool isShow);
+
+    public static event WindowStateHandle? On_WindowStateHandle;
+
+    /// <summary>Must equal the window table slot the object stands in.</summary>
+    public WindowState windowName = WindowState.None;
+    public Panel? panel;
+    /// <summary>Dims what lies beneath while this is the current window.</summary>
+    public bool modal;
+
+    public VeskWindow()
+    {
+        windowName = WindowState.None;
+        autoHide = true;
+    }
+
+    public int PanelDepth => panel ? panel!.depth : 0;
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (!panel) Log.Error("未设置UIPanel");
+    }
+
+    protected internal override void OnShowIng(object[] arg)
+    {
+        base.OnShowIng(arg);
+        WindowStateChange(true);
+    }
+
+    protected internal override void OnClosing()
+    {
+        base.OnClosing();
+        WindowStateChange(false);
+    }
+
+    public void WindowStateChange(bool show) => On_WindowStateHandle?.Invoke(windowName, show);
+
+    public bool IsFocusSelf => windowName == GUIControl.currentWindow;
+
+    internal static void ResetState() => On_WindowStateHandle = null;
+}

@@ -1,0 +1,37 @@
+namespace Game.Framework;
+
+/// <summary>The windows that open over a scene; the number indexes the main scene's window table.</summary>
+public enum WindowState
+{
+    None = -1,
+    Option = 0,
+    Pause = 1,
+    FactoryLevel = 2,
+    EgrptLevel = 3,
+    JungleLevel = 4,
+    Shop = 5,
+    AlertWindow = 6,
+    RankWindow = 7,
+    CountWindow = 8,
+    FightResultWindow = 9,
+    CreateLobbyRoom = 10,
+    ModeSelectWindow = 11,
+    UnKnownDeviceWindow = 12,
+    ChallengeRankWindow = 13,
+    ChallengeResultWindow = 14,
+    MultiPlayerReadyWindow = 15,
+    CommandWindow = 16,
+    ChallengeStartWindow = 17,
+    FightMapWindow = 18,
+    CoOpResultWindow = 19,
+    MainDeviceLoseWindow = 20,
+    ControllerMap = 21,
+    AntiAddictionWarningWindow = 22,
+    AntiAddictionRegisterWindow = 23,
+    AntiAddictionPrivacyWindow = 24,
+    AdsWaitWindow = 25,
+    AgeTipWindow = 26,
+    AntiPrivacyDetailWindow = 27,
+    VarrowGameAdWindow = 28,
+    AdjustJoystickWindow = 29,
+}

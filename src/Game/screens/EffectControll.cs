@@ -1,0 +1,75 @@
+using Game.Framework;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The effects hub of the main scene: mission banners and the full-screen scene-switch transition.
+/// </summary>
+public class EffectControll : BaseObject
+{
+    /// <summary>The transition screen; its change point is reached once it has shown.</summary>
+    public VeskScreen? sceneSwitchEffect;
+    public VeskScreen? missionStart;
+    public VeskScreen? missionComplete;
+
+    Action? pendingComplete;
+    bool pendingAutoClose;
+    VeskScreen.ScreenHandle? showedHandler;
+
+    /// <summary>The hub of the running main scene, if any.</summary>
+    public static EffectControll? Current
+    {
+        get
+        {
+            var m = Vesk.MainControl;
+            return m && m!.effectCcontroll ? m.effectCcontroll : null;
+        }
+    }
+
+    public bool IsSceneSwitchOpen => sceneSwitchEffect && sceneSwitchEffect!.IsOpened;
+
+    public void ShowMissionStart(bool show) => Toggle(missionStart, show);
+    public void ShowMissionComplete(bool show) => Toggle(missionComplete, show);
+
+    static void Toggle(VeskScreen? screen, bool show)
+    {
+        if (!screen) return;
+        if (show) screen!.ShowScreen(GUIControl.NoArgs);
+        else screen!.CloseScreen();
+    }
+
+    /// <summary>
+    /// Opens the transition and runs <paramref name="complete"/> at its change point; ignored (complete not run)
+    /// while a level is loading or the transition is already open.
+    /// </summary>
+    public void ShowSceneSwitchEffect(bool autoClose, Action? complete)
+    {
+        if (Vesk.IsLoadingLevel || IsSceneSwitchOpen) return;
+        if (!sceneSwitchEffect)
+        {
+            complete?.Invoke();
+            return;
+        }
+        pendingComplete = complete;
+        pendingAutoClose = autoClose;
+        showedHandler ??= OnSwitchShowed;
+        sceneSwitchEffect!.On_ShowedHandle -= showedHandler;
+        sceneSwitchEffect.On_ShowedHandle += showedHandler;
+        sceneSwitchEffect.ShowScreen(GUIControl.NoArgs);
+    }
+
+    void OnSwitchShowed()
+    {
+        sceneSwitchEffect!.On_ShowedHandle -= showedHandler;
+        var complete = pendingComplete;
+        pendingComplete = null;
+        complete?.Invoke();
+        if (pendingAutoClose) sceneSwitchEffect.CloseScreen();
+    }
+
+    public void CloseSceneSwitchEffect(Action? complete)
+    {
+        if (sceneSwitchEffect) sceneSwitchEffect!.CloseScreen();
+        complete?.Invoke();
+    }
+}

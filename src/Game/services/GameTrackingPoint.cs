@@ -1,0 +1,14 @@
+namespace Game.Services;
+
+/// <summary>The game's tracking events. No tracking service is reachable from this build, so nothing is posted.</summary>
+public static class GameTrackingPoint
+{
+    static DateTime startTime = DateTime.UtcNow;
+
+    public static DateTime StartTime => startTime;
+
+    public static void Init() => startTime = DateTime.UtcNow;
+
+    /// <summary>The end of the session ("AppEnd"); callbacks are not run while nothing is sent.</summary>
+    public static void PostAppEnd(Action? success, Action? fail) { }
+}

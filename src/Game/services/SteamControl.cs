@@ -1,0 +1,13 @@
+namespace Game.Services;
+
+/// <summary>The store bridge; this build has no store client to start.</summary>
+public sealed class SteamControl
+{
+    static SteamControl? instance;
+
+    public static SteamControl Instance => instance ??= new SteamControl();
+
+    public bool Inited { get; private set; }
+
+    public void Init() => Inited = true;
+}

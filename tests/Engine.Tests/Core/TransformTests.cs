@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class TransformTests : EngineTestBase
+{
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 90f)]
+    [InlineData(359.5f, 359.5f)]
+    [InlineData(360f, 0f)]
+    [InlineData(-90f, 270f)]
+    [InlineData(725f, 5f)]
+    [InlineData(358f, 358f)]
+    public void Euler_z_reads_back_normalised_and_exactly(float set, float expected)
+    {
+        var e = new Entity();
+        e.Transform.EulerAngles = new Vector3(0, 0, set);
+        Assert.Equal(expected, e.Transform.EulerAngles.Z);
+        Assert.Equal(expected, e.Transform.LocalEulerAngles.Z);
+    }
+
+    [Theory]
+    [InlineData(30f, 45f, 60f)]
+    [InlineData(0f, 180f, 0f)]
+    [InlineData(10f, 20f, 300f)]
+    [InlineData(80f, 0f, 10f)]
+    public void Three_d_euler_round_trips_through_rotation(float x, float y, float z)
+    {
+        var q = Angles.ToQuaternion(new Vector3(x, y, z));
+        var back = Angles.FromQuaternion(q);
+        var q2 = Angles.ToQuaternion(back);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, q2)) > 0.9999f, $"{back}");
+        var e = new Entity();
+        e.Transform.LocalEulerAngles = new Vector3(x, y, z);
+        Assert.Equal(new Vector3(x, y, z), e.Transform.LocalEulerAngles); // exactly as set
+    }
+
+    [Fact]
+    public void World_pose_composes_and_z_angles_add_exactly()
+    {
+        var p = new Entity("p");
+        p.Transform.Position = new Vector3(10, 0, 0);
+        p.Transform.EulerAngles = new Vector3(0, 0, 90);
+        p.Transform.LocalScale = new Vector3(2, 2, 1);
+        var c = new Entity("c");
+        c.Transform.SetParent(p.Transform, false);
+        c.Transform.LocalPosition = new Vector3(1, 0, 0);
+        c.Transform.LocalEulerAngles = new Vector3(0, 0, 300);
+        AssertNear(new Vector3(10, 2, 0), c.Transform.Position);
+        Assert.Equal(30f, c.Transform.EulerAngles.Z);
+        Assert.Equal(new Vector3(2, 2, 1), c.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void Negative_x_scale_mirrors_children()
+    {
+        var p = new Entity("p");
+        var c = new Entity("c");
+        c.Transform.SetParent(p.Transform, false);
+        c.Transform.LocalPosition = new Vector3(1, 1, 0);
+        p.Transform.LocalScale = new Vector3(-1, 1, 1);
+        AssertNear(new Vector3(-1, 1, 0), c.Transform.Position);
+        Assert.Equal(-1f, c.Transform.LossyScale.X);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_world_pose_unless_asked()
+    {
+        var platform = new Entity("platform");
+        platform.Transform.Position = new Vector3(5, 3, 0);
+        platform.Transform.EulerAngles = new Vector3(0, 0, 45);
+        var rider = new Entity("rider");
+        rider.Transform.Position = new Vector3(6, 4, 0);
+        rider.Transform.EulerAngles = new Vector3(0, 0, 10);
+        rider.Transform.SetParent(platform.Transform);
+        AssertNear(new Vector3(6, 4, 0), rider.Transform.Position);
+        Assert.Equal(10f, rider.Transform.EulerAngles.Z, 3);
+        platform.Transform.Position += new Vector3(1, 0, 0);
+        AssertNear(new Vector3(7, 4, 0), rider.Transform.Position);
+        rider.Transform.SetParent(null);
+        AssertNear(new Vector3(7, 4, 0), rider.Transform.Position);
+
+        var other = new Entity("other");
+        other.Transform.SetParent(platform.Transform, worldPositionStays: false);
+        AssertNear(platform.Transform.Position, other.Transform.Position);
+    }
+
+    [Fact]
+    public void Version_grows_when_an_ancestor_moves()
+    {
+        var p = new Entity("p");
+        var c = new Entity("c");
+        c.Transform.SetParent(p.Transform);
+        int v = c.Transform.Version;
+        p.Transform.Position = new Vector3(1, 0, 0);
+        Assert.True(c.Transform.Version > v);
+    }
+
+    [Fact]
+    public void Lookups_by_name_tag_type_and_path_see_active_only_unless_asked()
+    {
+        var root = new Entity("Root");
+        var a = new Entity("A") { Tag = "Hero" };
+        a.Transform.SetParent(root.Transform);
+        var b = new Entity("B");
+        b.Transform.SetParent(a.Transform);
+        var probe = b.AddComponent<DestroyTests.Probe>();
+        Assert.Same(a, Entity.Find("A"));
+        Assert.Same(b, Entity.Find("Root/A/B"));
+        Assert.Same(a, Entity.FindWithTag("Hero"));
+        Assert.Same(probe, root.GetComponentInChildren<DestroyTests.Probe>());
+        Assert.Same(probe, b.GetComponentInParent<DestroyTests.Probe>());
+        Assert.Same(b.Transform, root.Transform.Find("A/B"));
+        a.SetActive(false);
+        Assert.Null(Entity.Find("A"));
+        Assert.Null(Entity.FindWithTag("Hero"));
+        Assert.Null(root.GetComponentInChildren<DestroyTests.Probe>());
+        Assert.Same(probe, root.GetComponentInChildren<DestroyTests.Probe>(includeInactive: true));
+        Assert.Empty(Entity.FindObjectsOfType<DestroyTests.Probe>());
+        Assert.Single(Entity.FindObjectsOfType<DestroyTests.Probe>(includeInactive: true));
+        Assert.Same(b.Transform, root.Transform.Find("A/B")); // paths see inactive children
+    }
+
+    class Receiver : Behaviour
+    {
+        public readonly List<string> got = new();
+        void Hello() => got.Add("hello");
+        void Damage(int amount) => got.Add("damage " + amount);
+        protected virtual void Notice(string text) => got.Add("notice " + text);
+    }
+
+    [Fact]
+    public void Messages_reach_every_behaviour_and_ancestors_without_requiring_a_receiver()
+    {
+        var parent = new Entity("parent");
+        var pr = parent.AddComponent<Receiver>();
+        var child = new Entity("child");
+        child.Transform.SetParent(parent.Transform);
+        var c1 = child.AddComponent<Receiver>();
+        var c2 = child.AddComponent<Receiver>();
+        child.SendMessage("Hello");
+        child.SendMessage("Damage", 3);
+        child.SendMessage("NoSuchMethod", 1);
+        child.SendMessageUpwards("Notice", "up");
+        parent.BroadcastMessage("Hello");
+        Assert.Equal(new[] { "hello", "damage 3", "notice up", "hello" }, c1.got);
+        Assert.Equal(c1.got, c2.got);
+        Assert.Equal(new[] { "notice up", "hello" }, pr.got);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}
