@@ -57,7 +57,8 @@ public class StepBenchmark
     [GlobalSetup(Target = nameof(OurLayer))]
     public void SetupOurs()
     {
-        EngineModules.InstallDefaults();
+        // only the physics module: the frame around the step stays as thin as the engine allows
+        if (Runtime.GetModule<PhysicsModule>() is null) Runtime.AddModule(new PhysicsModule());
         Runtime.Reset();
         Engine.Physics.Gravity = new Vector2(0, -9.81f);
         var level = new Entity("Level");

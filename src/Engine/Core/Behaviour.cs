@@ -52,6 +52,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnGui() { }
 
     // Contacts of this entity's own colliders, each told for the other collider; stay arrives every physics step.
+    // Like messages, they reach disabled behaviours too (a switched-off area still hears who leaves it).
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }

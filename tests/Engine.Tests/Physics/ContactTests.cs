@@ -260,6 +260,16 @@ public class ContactTests
     }
 
     [Fact]
+    public void Disabled_behaviours_still_hear_contacts()
+    {
+        var a = PhysicsFixture.Box("A", Vector2.Zero, "none", trigger: true);
+        a.GetComponent<Recorder>()!.Enabled = false;
+        PhysicsFixture.Box("B", new Vector2(0.5f, 0), "dynamic");
+        PhysicsFixture.Steps(1);
+        Assert.Contains("A TriggerEnter B", PhysicsFixture.Take());
+    }
+
+    [Fact]
     public void A_receiver_that_throws_does_not_stop_the_others()
     {
         var a = PhysicsFixture.Box("A", Vector2.Zero, "none", trigger: true, record: false);
