@@ -25,6 +25,7 @@ public abstract class Collider : Behaviour
     internal AetherBody? ownStatic;
     internal readonly List<Fixture> fixtures = new(1);
     internal int slot = -1;
+    internal bool queuedDirty;
     internal int receiverEpoch = -1;
     internal readonly List<Behaviour> receivers = new(2);
     internal PhaseMask receiverMask;

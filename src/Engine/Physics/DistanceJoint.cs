@@ -18,8 +18,8 @@ public sealed class DistanceJoint : Joint
 
     /// <summary>Setting it switches off the automatic distance.</summary>
     public float Distance { get => distance; set { distance = MathF.Max(0.005f, value); autoConfigureDistance = false; Apply(); } }
-    public bool AutoConfigureDistance { get => autoConfigureDistance; set { autoConfigureDistance = value; dirty = true; } }
-    public bool MaxDistanceOnly { get => maxDistanceOnly; set { if (maxDistanceOnly != value) { maxDistanceOnly = value; dirty = true; } } }
+    public bool AutoConfigureDistance { get => autoConfigureDistance; set { autoConfigureDistance = value; MarkDirty(); } }
+    public bool MaxDistanceOnly { get => maxDistanceOnly; set { if (maxDistanceOnly != value) { maxDistanceOnly = value; MarkDirty(); } } }
 
     internal override AetherJoint Create(AetherBody other, AetherBody own, AVector2 otherAnchor, AVector2 ownAnchor)
     {

@@ -21,23 +21,30 @@ public abstract class Joint : Behaviour
     internal AetherBody? builtOwn, builtOther;
     internal bool dirty = true;
 
-    public Body? ConnectedBody { get => connectedBody; set { connectedBody = value; dirty = true; } }
-    public Vector2 Anchor { get => anchor; set { anchor = value; dirty = true; } }
+    public Body? ConnectedBody { get => connectedBody; set { connectedBody = value; MarkDirty(); } }
+    public Vector2 Anchor { get => anchor; set { anchor = value; MarkDirty(); } }
 
     /// <summary>Setting it switches off the automatic connected anchor.</summary>
     public Vector2 ConnectedAnchor
     {
         get => connectedAnchor;
-        set { connectedAnchor = value; autoConfigureConnectedAnchor = false; dirty = true; }
+        set { connectedAnchor = value; autoConfigureConnectedAnchor = false; MarkDirty(); }
     }
 
-    public bool AutoConfigureConnectedAnchor { get => autoConfigureConnectedAnchor; set { autoConfigureConnectedAnchor = value; dirty = true; } }
+    public bool AutoConfigureConnectedAnchor { get => autoConfigureConnectedAnchor; set { autoConfigureConnectedAnchor = value; MarkDirty(); } }
 
     /// <summary>Whether the two joined bodies still collide with each other.</summary>
     public bool EnableCollision { get => enableCollision; set { enableCollision = value; if (aether is not null) aether.CollideConnected = value; } }
 
     /// <summary>The body this joint belongs to.</summary>
     public Body? OwnBody => GetComponent<Body>();
+
+    /// <summary>Rebuilt at the next sync (when it is live).</summary>
+    internal void MarkDirty()
+    {
+        dirty = true;
+        if (IsActiveAndEnabled) PhysicsWorld.Instance.jointsDirty = true;
+    }
 
     internal Vector2 WorldAnchor() => Flat(Transform.TransformPoint(new Vector3(anchor, 0)));
 

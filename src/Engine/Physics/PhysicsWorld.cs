@@ -21,8 +21,7 @@ internal sealed class PhysicsWorld
     internal readonly ContactTracker contacts;
     internal readonly PhysicsQueries queries;
     internal readonly List<Body> bodies = new(256);
-    // registered colliders with their transforms side by side, so the per-step change scan touches one
-    // object per collider; a version of int.MinValue asks for a rebuild
+    // registered colliders with the transform version they were last posed at
     struct Slot
     {
         public Transform transform;
@@ -31,6 +30,8 @@ internal sealed class PhysicsWorld
     }
     Slot[] slots = new Slot[1024];
     int slotCount;
+    readonly List<Collider> dirtyColliders = new();
+    internal bool jointsDirty;
     internal readonly List<Joint> joints = new();
     internal readonly List<AreaForce> effectors = new();
     readonly HashSet<ulong> ignoredPairs = new();
@@ -66,6 +67,8 @@ internal sealed class PhysicsWorld
             for (int b = 0; b < 32; b++)
                 settings.SetLayersCollide(a, b, (old.defaultMatrix[a] & (1u << b)) != 0);
         instance = null;
+        foreach (var t in Transform.physicsChanged) t.physicsQueued = false;
+        Transform.physicsChanged.Clear();
         Physics.ResetOptions();
     }
 
@@ -193,7 +196,7 @@ internal sealed class PhysicsWorld
             for (int j = 0; j < list.Count; j++)
             {
                 ref var slot = ref slots[list[j].slot];
-                if (slot.version != int.MinValue) slot.version = slot.transform.Version;
+                slot.version = slot.transform.Version;
             }
         }
     }
@@ -225,55 +228,86 @@ internal sealed class PhysicsWorld
 
     // ---- transforms -> bodies ----
 
-    /// <summary>Re-poses every body and collider whose transform changed; runs before each step and query.</summary>
+    /// <summary>
+    /// Re-poses the bodies and colliders whose transforms changed (they queue themselves as they change), and
+    /// rebuilds changed shapes and joints; runs before each step and query, and costs nothing when all is still.
+    /// </summary>
     public void SyncTransforms()
     {
         if (syncing || world.IsLocked) return;
+        var changed = Transform.physicsChanged;
+        if (changed.Count == 0 && dirtyColliders.Count == 0 && !jointsDirty) return;
         syncing = true;
         try
         {
-            for (int i = 0; i < bodies.Count; i++)
+            // bodies first: colliders measure themselves against their body's new pose
+            for (int i = 0; i < changed.Count; i++)
             {
-                var b = bodies[i];
-                var ab = b.aether!;
-                var t = b.Transform;
-                int v = t.Version;
-                if (v == b.syncedVersion) continue;
-                b.syncedVersion = v;
-                var p = t.Position;
-                var pos = new AVector2(p.X, p.Y);
-                float rot = t.EulerAngles.Z * Angles.Deg2Rad;
-                int depth = Depth(t);
-                if (depth != b.depth) bodyOrderDirty = true;
-                if (pos == b.lastPos && rot == b.lastRot) continue;
-                ab.SetTransform(pos, rot);
-                if (ab.BodyType != ABodyType.Static) ab.Awake = true;
-                b.lastPos = pos;
-                b.lastRot = rot;
+                var comps = changed[i].Entity.components;
+                for (int k = 0; k < comps.Count; k++)
+                    if (comps[k] is Body b && b.aether is not null) SyncBody(b);
             }
-            for (int i = 0; i < slotCount; i++)
+            for (int i = 0; i < changed.Count; i++)
             {
-                ref var slot = ref slots[i];
-                int v = slot.transform.Version;
-                if (v == slot.version) continue;
-                var c = slot.collider;
-                slot.version = v;
-                if (c.host is null) { Attach(c); continue; }
-                var nearest = FindBody(c);
-                if (!ReferenceEquals(nearest, c.attachedBody)) { Detach(c); Attach(c); continue; }
-                if (c.ownStatic is not null)
-                {
-                    var p = c.Transform.Position;
-                    var pos = new AVector2(p.X, p.Y);
-                    float rot = c.Transform.EulerAngles.Z * Angles.Deg2Rad;
-                    if (pos != c.ownStatic.Position || rot != c.ownStatic.Rotation) c.ownStatic.SetTransform(pos, rot);
-                }
-                var rel = Relative(c);
-                if (c.shapeDirty || !Vec.Near(rel, c.relative)) Rebuild(c, rel);
+                var t = changed[i];
+                t.physicsQueued = false;
+                var comps = t.Entity.components;
+                for (int k = 0; k < comps.Count; k++)
+                    if (comps[k] is Collider c && c.registered) SyncCollider(c, false);
             }
-            for (int i = 0; i < joints.Count; i++) EnsureJoint(joints[i]);
+            changed.Clear();
+            for (int i = 0; i < dirtyColliders.Count; i++)
+            {
+                var c = dirtyColliders[i];
+                c.queuedDirty = false;
+                if (c.registered) SyncCollider(c, true);
+            }
+            dirtyColliders.Clear();
+            if (jointsDirty)
+            {
+                jointsDirty = false;
+                for (int i = 0; i < joints.Count; i++) EnsureJoint(joints[i]);
+            }
         }
         finally { syncing = false; }
+    }
+
+    void SyncBody(Body b)
+    {
+        var ab = b.aether!;
+        var t = b.Transform;
+        int v = t.Version;
+        if (v == b.syncedVersion) return;
+        b.syncedVersion = v;
+        var p = t.Position;
+        var pos = new AVector2(p.X, p.Y);
+        float rot = t.EulerAngles.Z * Angles.Deg2Rad;
+        if (Depth(t) != b.depth) bodyOrderDirty = true;
+        if (pos == b.lastPos && rot == b.lastRot) return;
+        ab.SetTransform(pos, rot);
+        if (ab.BodyType != ABodyType.Static) ab.Awake = true;
+        b.lastPos = pos;
+        b.lastRot = rot;
+    }
+
+    void SyncCollider(Collider c, bool force)
+    {
+        ref var slot = ref slots[c.slot];
+        int v = slot.transform.Version;
+        if (!force && v == slot.version) return;
+        slot.version = v;
+        if (c.host is null) { Attach(c); return; }
+        var nearest = FindBody(c);
+        if (!ReferenceEquals(nearest, c.attachedBody)) { Detach(c); Attach(c); return; }
+        if (c.ownStatic is not null)
+        {
+            var p = c.Transform.Position;
+            var pos = new AVector2(p.X, p.Y);
+            float rot = c.Transform.EulerAngles.Z * Angles.Deg2Rad;
+            if (pos != c.ownStatic.Position || rot != c.ownStatic.Rotation) c.ownStatic.SetTransform(pos, rot);
+        }
+        var rel = Relative(c);
+        if (c.shapeDirty || !Vec.Near(rel, c.relative)) Rebuild(c, rel);
     }
 
     // ---- bodies ----
@@ -294,10 +328,11 @@ internal sealed class PhysicsWorld
         b.syncedVersion = t.Version;
         b.order = nextBodyOrder++;
         bodies.Add(b);
+        t.physicsWatchers++;
         bodyOrderDirty = true;
         ApplyMass(b);
         ReattachBelow(b.Entity);
-        foreach (var j in joints) if (ReferenceEquals(j.OwnBody, b) || ReferenceEquals(j.ConnectedBody, b)) j.dirty = true;
+        foreach (var j in joints) if (ReferenceEquals(j.OwnBody, b) || ReferenceEquals(j.ConnectedBody, b)) j.MarkDirty();
     }
 
     public void RemoveBody(Body b)
@@ -312,6 +347,7 @@ internal sealed class PhysicsWorld
         b.aether = null;
         b.hasMoveTarget = b.hasRotationTarget = false;
         bodies.Remove(b);
+        b.Transform.physicsWatchers--;
         // colliders left behind join the next body up, or stand still
         bool active = b.Entity.ActiveInHierarchy;
         foreach (var c in moving)
@@ -373,6 +409,7 @@ internal sealed class PhysicsWorld
         if (slotCount == slots.Length) Array.Resize(ref slots, slotCount * 2);
         c.slot = slotCount;
         slots[slotCount++] = new Slot { transform = c.Transform, collider = c };
+        c.Transform.physicsWatchers++;
         c.effector = null;
         foreach (var comp in c.Entity.components)
             if (comp is AreaForce af && af.IsActiveAndEnabled) { c.effector = af; break; }
@@ -393,6 +430,7 @@ internal sealed class PhysicsWorld
         }
         slots[last] = default;
         c.slot = -1;
+        c.Transform.physicsWatchers--;
         c.effector = null;
         contacts.EndPairsOf(c);
     }
@@ -496,7 +534,9 @@ internal sealed class PhysicsWorld
     /// <summary>The collider's shapes are rebuilt at the next sync.</summary>
     internal void MarkDirty(Collider c)
     {
-        if (c.registered) slots[c.slot].version = int.MinValue;
+        if (!c.registered || c.queuedDirty) return;
+        c.queuedDirty = true;
+        dirtyColliders.Add(c);
     }
 
     // ---- filtering ----
@@ -545,7 +585,7 @@ internal sealed class PhysicsWorld
     public void AddJoint(Joint j)
     {
         if (!joints.Contains(j)) joints.Add(j);
-        j.dirty = true;
+        j.MarkDirty();
     }
 
     public void RemoveJoint(Joint j)
@@ -559,7 +599,7 @@ internal sealed class PhysicsWorld
         if (j.aether is not null && j.aether.World is not null) world.Remove(j.aether);
         j.aether = null;
         j.builtOwn = j.builtOther = null;
-        j.dirty = true;
+        j.MarkDirty();
     }
 
     void EnsureJoint(Joint j)

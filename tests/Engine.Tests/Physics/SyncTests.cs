@@ -126,6 +126,24 @@ public class SyncTests
     }
 
     [Fact]
+    public void A_child_moved_before_its_body_lands_where_both_moves_put_it()
+    {
+        var root = new Entity("Root");
+        root.AddComponent<Body>().BodyType = BodyType.Kinematic;
+        var arm = new Entity("Arm");
+        arm.Transform.SetParent(root.Transform, false);
+        arm.AddComponent<CircleCollider>().Radius = 0.2f;
+        Engine.Physics.SyncTransforms();
+
+        arm.Transform.LocalPosition = new Vector3(1, 0, 0); // the child first...
+        root.Transform.Position = new Vector3(0, 5, 0);     // ...then its body
+        Assert.NotNull(Engine.Physics.OverlapPoint(new Vector2(1, 5)));
+        Assert.Null(Engine.Physics.OverlapPoint(new Vector2(0, 5)));
+        root.Transform.EulerAngles = new Vector3(0, 0, 90);
+        Assert.NotNull(Engine.Physics.OverlapPoint(new Vector2(0, 6)));
+    }
+
+    [Fact]
     public void A_moved_static_collider_is_found_in_its_new_place()
     {
         var wall = PhysicsFixture.Box("Wall", Vector2.Zero, "none", record: false);
