@@ -31,7 +31,7 @@ public abstract class Collider : Behaviour
     internal PhaseMask receiverMask;
     internal Matrix3x2 relative;
     internal bool shapeDirty;
-    internal int pairCount;
+    internal readonly List<ContactPair> pairs = new(2);
     internal AreaForce? effector;
 
     public bool IsTrigger

@@ -16,26 +16,15 @@ internal sealed class ContactTracker
 {
     enum Kind : byte { Enter, Stay, Exit }
 
-    sealed class Pair
-    {
-        public Collider a = null!, b = null!;   // a is the older collider
-        public ulong key;
-        public int stamp, generation;
-        public bool fresh, told, trigger, nowTrigger, dead;
-        public PhaseMask wantsA, wantsB;
-        public AVector2 normal, p0, p1;        // normal from a towards b
-        public int points;
-    }
-
     readonly PhysicsWorld owner;
-    readonly Dictionary<ulong, Pair> map = new(1024);
-    readonly List<Pair> order = new(1024);
-    readonly Stack<Pair> pool = new();
-    readonly Stack<List<Pair>> endLists = new();
+    readonly List<ContactPair> order = new(1024);
+    readonly Stack<ContactPair> pool = new();
+    readonly Stack<List<ContactPair>> endLists = new();
     readonly QueryReportFixtureDelegate overlapCallback;
     Fixture? probe;
     int probeChild;
     int stamp;
+    long nextSeq;
     bool hasDead;
 
     public ContactTracker(PhysicsWorld owner)
@@ -140,17 +129,16 @@ internal sealed class ContactTracker
         bool swap = x.InstanceId > y.InstanceId;
         var a = swap ? y : x;
         var b = swap ? x : y;
-        ulong key = ((ulong)(uint)a.InstanceId << 32) | (uint)b.InstanceId;
-        if (!map.TryGetValue(key, out var p))
+        var p = Find(a, b);
+        if (p is null)
         {
-            p = pool.Count > 0 ? pool.Pop() : new Pair();
-            p.a = a; p.b = b; p.key = key;
+            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            p.a = a; p.b = b; p.seq = nextSeq++;
             p.fresh = true; p.told = false; p.dead = false; p.points = 0;
             p.trigger = a.IsTrigger || b.IsTrigger;
-            map.Add(key, p);
             order.Add(p);
-            a.pairCount++;
-            b.pairCount++;
+            a.pairs.Add(p);
+            b.pairs.Add(p);
         }
         if (p.stamp == stamp) return;
         p.stamp = stamp;
@@ -168,14 +156,33 @@ internal sealed class ContactTracker
         p.p1 = n > 1 ? pts[1] : default;
     }
 
-    void Kill(Pair p)
+    /// <summary>The live pair of two colliders (a the older), searched in the shorter of their lists.</summary>
+    static ContactPair? Find(Collider a, Collider b)
+    {
+        var list = a.pairs.Count <= b.pairs.Count ? a.pairs : b.pairs;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var q = list[i];
+            if (ReferenceEquals(q.a, a) && ReferenceEquals(q.b, b)) return q;
+        }
+        return null;
+    }
+
+    void Kill(ContactPair p)
     {
         p.dead = true;
         p.generation++;
-        map.Remove(p.key);
-        p.a.pairCount--;
-        p.b.pairCount--;
+        Drop(p.a.pairs, p);
+        Drop(p.b.pairs, p);
         hasDead = true;
+    }
+
+    static void Drop(List<ContactPair> list, ContactPair p)
+    {
+        int i = list.IndexOf(p);
+        if (i < 0) return;
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
     }
 
     void Compact()
@@ -195,18 +202,21 @@ internal sealed class ContactTracker
     /// <summary>A collider left the world (disabled, deactivated, destroyed): its touching pairs exit now.</summary>
     public void EndPairsOf(Collider c)
     {
-        if (c.pairCount <= 0) return;
-        var ending = endLists.Count > 0 ? endLists.Pop() : new List<Pair>();
-        for (int i = 0; i < order.Count; i++)
+        if (c.pairs.Count == 0) return;
+        var ending = endLists.Count > 0 ? endLists.Pop() : new List<ContactPair>();
+        ending.AddRange(c.pairs);
+        // in the order the pairs first touched, like every other report
+        for (int i = 1; i < ending.Count; i++)
         {
-            var p = order[i];
-            if (p.dead || (!ReferenceEquals(p.a, c) && !ReferenceEquals(p.b, c))) continue;
-            bool told = p.told; // a pair whose enter was never told has nothing to end
-            Kill(p);
-            if (told) ending.Add(p);
+            var x = ending[i];
+            int j = i - 1;
+            while (j >= 0 && ending[j].seq > x.seq) { ending[j + 1] = ending[j]; j--; }
+            ending[j + 1] = x;
         }
+        foreach (var p in ending) Kill(p);
         foreach (var p in ending)
         {
+            if (!p.told) continue; // a pair whose enter was never told has nothing to end
             p.wantsA = p.a.Receivers();
             p.wantsB = p.b.Receivers();
             Tell(p, Kind.Exit, p.trigger);
@@ -218,20 +228,15 @@ internal sealed class ContactTracker
     public bool AreTouching(Collider x, Collider y)
     {
         bool swap = x.InstanceId > y.InstanceId;
-        var a = swap ? y : x;
-        var b = swap ? x : y;
-        ulong key = ((ulong)(uint)a.InstanceId << 32) | (uint)b.InstanceId;
-        return map.TryGetValue(key, out var p) && !p.dead;
+        return Find(swap ? y : x, swap ? x : y) is not null;
     }
 
     public bool TouchesLayers(Collider c, int mask)
     {
-        if (c.pairCount <= 0) return false;
-        foreach (var p in order)
+        foreach (var p in c.pairs)
         {
-            if (p.dead) continue;
-            Collider? other = ReferenceEquals(p.a, c) ? p.b : ReferenceEquals(p.b, c) ? p.a : null;
-            if (other is not null && (mask & (1 << other.Entity.Layer)) != 0) return true;
+            var other = ReferenceEquals(p.a, c) ? p.b : p.a;
+            if ((mask & (1 << other.Entity.Layer)) != 0) return true;
         }
         return false;
     }
@@ -287,7 +292,7 @@ internal sealed class ContactTracker
 
     // ---- delivery ----
 
-    void Tell(Pair p, Kind kind, bool trigger)
+    void Tell(ContactPair p, Kind kind, bool trigger)
     {
         var want = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
         bool toA = (p.wantsA & want) != 0, toB = (p.wantsB & want) != 0;
