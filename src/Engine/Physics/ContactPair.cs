@@ -8,7 +8,7 @@ internal sealed class ContactPair
     public Collider a = null!, b = null!;   // a is the older collider
     public long seq;                         // when it first touched, for reporting order
     public int stamp, generation;
-    public bool fresh, told, trigger, nowTrigger, dead;
+    public bool fresh, toldA, toldB, trigger, nowTrigger, dead;   // told: that side heard the enter
     public PhaseMask wantsA, wantsB;
     public AVector2 normal, p0, p1;          // normal from a towards b
     public int points;

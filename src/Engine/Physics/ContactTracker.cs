@@ -34,6 +34,9 @@ internal sealed class ContactTracker
     }
 
     /// <summary>After a step: find touching pairs, then tell enters, stays and exits.</summary>
+    /// <summary>True while contact calls are being made.</summary>
+    public bool Telling { get; private set; }
+
     public void Update()
     {
         stamp++;
@@ -49,15 +52,21 @@ internal sealed class ContactTracker
 
         // told straight from the pair list: callbacks may end pairs (marked dead, dropped at the next update)
         // but never add any, so the list holds still while it is walked
+        Telling = true;
+        try { TellAll(); }
+        finally { Telling = false; }
+    }
+
+    void TellAll()
+    {
         for (int i = 0; i < order.Count; i++)
         {
             var p = order[i];
             if (p.dead) continue;
             if (p.stamp != stamp)
             {
-                bool told = p.told;
                 Kill(p);
-                if (told) Tell(p, Kind.Exit, p.trigger);
+                Tell(p, Kind.Exit, p.trigger);
                 continue;
             }
             bool trigger = p.nowTrigger;
@@ -65,7 +74,6 @@ internal sealed class ContactTracker
             {
                 p.fresh = false;
                 p.trigger = trigger;
-                p.told = true;
                 Tell(p, Kind.Enter, trigger);
             }
             else if (trigger != p.trigger)
@@ -134,7 +142,7 @@ internal sealed class ContactTracker
         {
             p = pool.Count > 0 ? pool.Pop() : new ContactPair();
             p.a = a; p.b = b; p.seq = nextSeq++;
-            p.fresh = true; p.told = false; p.dead = false; p.points = 0;
+            p.fresh = true; p.toldA = p.toldB = false; p.dead = false; p.points = 0;
             p.trigger = a.IsTrigger || b.IsTrigger;
             order.Add(p);
             a.pairs.Add(p);
@@ -216,7 +224,6 @@ internal sealed class ContactTracker
         foreach (var p in ending) Kill(p);
         foreach (var p in ending)
         {
-            if (!p.told) continue; // a pair whose enter was never told has nothing to end
             p.wantsA = p.a.Receivers();
             p.wantsB = p.b.Receivers();
             Tell(p, Kind.Exit, p.trigger);
@@ -296,13 +303,22 @@ internal sealed class ContactTracker
     {
         var want = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
         bool toA = (p.wantsA & want) != 0, toB = (p.wantsB & want) != 0;
-        if (!toA && !toB) return;
+        if (kind == Kind.Exit)
+        {
+            // each side hears the end only of what it heard begin
+            toA &= p.toldA;
+            toB &= p.toldB;
+            p.toldA = p.toldB = false;
+        }
+        else if (kind == Kind.Enter) p.toldA = true;
+        if (!toA && !toB) { if (kind == Kind.Enter) p.toldB = true; return; }
         int points = kind == Kind.Exit || trigger ? 0 : p.points;
         var n = new Vector2(p.normal.X, p.normal.Y);
         var p0 = new Vector2(p.p0.X, p.p0.Y);
         var p1 = new Vector2(p.p1.X, p.p1.Y);
         if (toA) Deliver(p.a, p.b, kind, trigger, -n, points, p0, p1);
         if (kind != Kind.Exit && p.dead) return; // the first side's call ended it; its exit went out already
+        if (kind == Kind.Enter) p.toldB = true;
         if (toB) Deliver(p.b, p.a, kind, trigger, n, points, p0, p1);
     }
 

@@ -82,6 +82,7 @@ internal sealed class PhysicsWorld
 
     public void Step(float dt)
     {
+        if (contacts.Telling) throw new InvalidOperationException("the physics world cannot step from inside a contact call");
         SyncTransforms();
         PreStep(dt);
         world.Step(dt);

@@ -280,6 +280,34 @@ public class ContactTests
         Assert.Contains("A TriggerEnter B", PhysicsFixture.Take());
     }
 
+    [Fact]
+    public void Contact_calls_may_switch_colliders_off_and_query_but_not_step()
+    {
+        var a = PhysicsFixture.Box("A", Vector2.Zero, "none", trigger: true, record: false);
+        var meddler = a.AddComponent<Meddler>();
+        PhysicsFixture.Box("B", new Vector2(0.5f, 0), "dynamic");
+        PhysicsFixture.Box("C", new Vector2(-0.5f, 0), "dynamic");
+        PhysicsFixture.Steps(1);
+        var log = PhysicsFixture.Take();
+        // A switched itself off in its first enter, before the others heard theirs: they hear nothing of A
+        Assert.DoesNotContain(log, l => l.EndsWith(" A"));
+        Assert.True(meddler.queried);
+        Assert.True(meddler.stepRefused);
+        PhysicsFixture.Steps(2);
+        Assert.DoesNotContain(PhysicsFixture.Take(), l => l.EndsWith(" A"));
+    }
+
+    sealed class Meddler : Behaviour
+    {
+        public bool queried, stepRefused;
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            queried = Engine.Physics.OverlapPoint(new Vector2(0.5f, 0)) != null;
+            try { Engine.Physics.Simulate(0.02f); } catch (InvalidOperationException) { stepRefused = true; }
+            GetComponent<BoxCollider>()!.Enabled = false;
+        }
+    }
+
     sealed class Thrower : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
