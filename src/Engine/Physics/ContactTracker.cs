@@ -33,10 +33,10 @@ internal sealed class ContactTracker
         overlapCallback = OnProbeOverlap;
     }
 
-    /// <summary>After a step: find touching pairs, then tell enters, stays and exits.</summary>
     /// <summary>True while contact calls are being made.</summary>
     public bool Telling { get; private set; }
 
+    /// <summary>After a step: find touching pairs, then tell enters, stays and exits.</summary>
     public void Update()
     {
         stamp++;
