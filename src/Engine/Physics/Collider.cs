@@ -31,7 +31,8 @@ public abstract class Collider : Behaviour
     internal PhaseMask receiverMask;
     internal Matrix3x2 relative;
     internal bool shapeDirty;
-    internal readonly List<ContactPair> pairs = new(2);
+    internal PairLink[] links = new PairLink[4];
+    internal int linkCount;
     internal AreaForce? effector;
 
     public bool IsTrigger

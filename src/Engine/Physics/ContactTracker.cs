@@ -145,8 +145,8 @@ internal sealed class ContactTracker
             p.fresh = true; p.toldA = p.toldB = false; p.dead = false; p.points = 0;
             p.trigger = a.IsTrigger || b.IsTrigger;
             order.Add(p);
-            a.pairs.Add(p);
-            b.pairs.Add(p);
+            Link(a, b, p);
+            Link(b, a, p);
         }
         if (p.stamp == stamp) return;
         p.stamp = stamp;
@@ -164,33 +164,42 @@ internal sealed class ContactTracker
         p.p1 = n > 1 ? pts[1] : default;
     }
 
-    /// <summary>The live pair of two colliders (a the older), searched in the shorter of their lists.</summary>
+    /// <summary>The live pair of two colliders, looked up in the shorter of their link arrays.</summary>
     static ContactPair? Find(Collider a, Collider b)
     {
-        var list = a.pairs.Count <= b.pairs.Count ? a.pairs : b.pairs;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var q = list[i];
-            if (ReferenceEquals(q.a, a) && ReferenceEquals(q.b, b)) return q;
-        }
+        var c = a.linkCount <= b.linkCount ? a : b;
+        var other = ReferenceEquals(c, a) ? b : a;
+        var links = c.links;
+        for (int i = 0; i < c.linkCount; i++)
+            if (ReferenceEquals(links[i].other, other)) return links[i].pair;
         return null;
+    }
+
+    static void Link(Collider c, Collider other, ContactPair p)
+    {
+        if (c.linkCount == c.links.Length) Array.Resize(ref c.links, c.links.Length * 2);
+        c.links[c.linkCount++] = new PairLink { other = other, pair = p };
+    }
+
+    static void Unlink(Collider c, ContactPair p)
+    {
+        var links = c.links;
+        for (int i = 0; i < c.linkCount; i++)
+        {
+            if (!ReferenceEquals(links[i].pair, p)) continue;
+            links[i] = links[--c.linkCount];
+            links[c.linkCount] = default;
+            return;
+        }
     }
 
     void Kill(ContactPair p)
     {
         p.dead = true;
         p.generation++;
-        Drop(p.a.pairs, p);
-        Drop(p.b.pairs, p);
+        Unlink(p.a, p);
+        Unlink(p.b, p);
         hasDead = true;
-    }
-
-    static void Drop(List<ContactPair> list, ContactPair p)
-    {
-        int i = list.IndexOf(p);
-        if (i < 0) return;
-        list[i] = list[^1];
-        list.RemoveAt(list.Count - 1);
     }
 
     void Compact()
@@ -210,9 +219,9 @@ internal sealed class ContactTracker
     /// <summary>A collider left the world (disabled, deactivated, destroyed): its touching pairs exit now.</summary>
     public void EndPairsOf(Collider c)
     {
-        if (c.pairs.Count == 0) return;
+        if (c.linkCount == 0) return;
         var ending = endLists.Count > 0 ? endLists.Pop() : new List<ContactPair>();
-        ending.AddRange(c.pairs);
+        for (int i = 0; i < c.linkCount; i++) ending.Add(c.links[i].pair);
         // in the order the pairs first touched, like every other report
         for (int i = 1; i < ending.Count; i++)
         {
@@ -240,11 +249,8 @@ internal sealed class ContactTracker
 
     public bool TouchesLayers(Collider c, int mask)
     {
-        foreach (var p in c.pairs)
-        {
-            var other = ReferenceEquals(p.a, c) ? p.b : p.a;
-            if ((mask & (1 << other.Entity.Layer)) != 0) return true;
-        }
+        for (int i = 0; i < c.linkCount; i++)
+            if ((mask & (1 << c.links[i].other.Entity.Layer)) != 0) return true;
         return false;
     }
 
