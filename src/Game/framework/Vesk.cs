@@ -320,6 +320,7 @@ public static class Vesk
         On_SignedOutHandle?.Invoke();
         if (GUIControl.currentScene != SceneState.StartPage)
         {
+            if (isEnterLevel) ExitFromLevel(false, false);
             Log.Info("StartPage in VESK");
             GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
         }

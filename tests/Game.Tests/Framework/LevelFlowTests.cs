@@ -198,6 +198,19 @@ public class LevelFlowTests : LevelFlowFixture
     }
 
     [Fact]
+    public void Signing_out_in_a_level_leaves_it_and_returns_to_the_start_page()
+    {
+        BootMainScene();
+        PlayLevel("T-01");
+        var scenes = new List<SceneState>();
+        GUIControl.On_SceneChangeHandle += (_, n) => scenes.Add(n);
+        Vesk.SignOutFinish();
+        Assert.False(Vesk.IsEnteredLevel);
+        Assert.Null(Vesk.Hero);
+        Assert.Equal(new[] { SceneState.ChapterScene, SceneState.StartPage }, scenes);
+    }
+
+    [Fact]
     public void Next_level_follows_the_row_and_stops_at_a_disabled_or_missing_one()
     {
         BootMainScene();
