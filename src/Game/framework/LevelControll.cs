@@ -27,6 +27,7 @@ public class LevelControll : Behaviour
     Vesk.ChangeMusicHandle? changeMusicHandler;
     Vesk.ChangeMusicByLevelHandle? changeMusicByLevelHandler;
     Vesk.LevelLoadingHandle? levelLoadingHandler;
+    Vesk.PlayDarkEffectHandle? darkEffectHandler;
 
     /// <summary>The operation of the level scene being loaded; tests and the loading screen read its progress.</summary>
     public SceneLoadOperation? Operation { get; private set; }
@@ -47,6 +48,7 @@ public class LevelControll : Behaviour
         Vesk.On_ChangeMusicHandle += changeMusicHandler = ChangeMusicHandle;
         Vesk.On_ChangeMusicByLevelHandle += changeMusicByLevelHandler = ChangeMusicByLevel;
         Vesk.On_LevelLoadingHandle += levelLoadingHandler = OnLevelLoadingHandle;
+        Vesk.On_PlayDarkEffectHandle += darkEffectHandler = OnPlayDarkEffectHandle;
     }
 
     protected override void OnDestroy()
@@ -57,6 +59,7 @@ public class LevelControll : Behaviour
         Vesk.On_ChangeMusicHandle -= changeMusicHandler;
         Vesk.On_ChangeMusicByLevelHandle -= changeMusicByLevelHandler;
         Vesk.On_LevelLoadingHandle -= levelLoadingHandler;
+        Vesk.On_PlayDarkEffectHandle -= darkEffectHandler;
     }
 
     // ---- loading ----
@@ -138,6 +141,36 @@ public class LevelControll : Behaviour
     {
         darkFinishHandle = null;
         needReviveAll = false;
+        StopDarkEffect();
+    }
+
+    // ---- dark effect ----
+
+    public void OnPlayDarkEffectHandle(Action? handle) => PlayDarkEffect(handle);
+
+    /// <summary>Grey slow motion for 0.7 s of game time, then <paramref name="handle"/>.</summary>
+    public void PlayDarkEffect(Action? handle)
+    {
+        darkFinishHandle = handle;
+        Clock.TimeScale = 0.5f;
+        SetGray(true);
+        CancelInvoke(nameof(StopDarkEffect));
+        Invoke(nameof(StopDarkEffect), 0.7f);
+    }
+
+    /// <summary>Back to full speed; the finish action stays stored, so only a level exit forgets it.</summary>
+    public void StopDarkEffect()
+    {
+        CancelInvoke(nameof(StopDarkEffect));
+        Clock.TimeScale = 1f;
+        SetGray(false);
+        darkFinishHandle?.Invoke();
+    }
+
+    static void SetGray(bool on)
+    {
+        var main = Vesk.MainControl;
+        if (main && main!.grayEffect) main.grayEffect!.Enabled = on;
     }
 
     public void ChangeMusicHandle(AudioId id) => ChangeAudio(id);
