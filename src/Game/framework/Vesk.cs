@@ -39,6 +39,8 @@ public static class Vesk
     public delegate void HeroAppearHandle(Hero hero);
     public delegate void HeroDisappearHandle(Hero hero);
     public delegate void PlayDarkEffectHandle(Action? handle);
+    public delegate void TipChangeHandle(int state);
+    public delegate void CheckPointHandle(CheckPoint checkPoint, Hero hero);
 
     // ---- state ----
     public static bool inited;
@@ -97,6 +99,11 @@ public static class Vesk
     public static event HeroAppearHandle? On_HeroAppearHandle;
     public static event HeroDisappearHandle? On_HeroDisappearHandle;
     public static event PlayDarkEffectHandle? On_PlayDarkEffectHandle;
+    public static event TipChangeHandle? On_AddTipHandle;
+    public static event TipChangeHandle? On_RemoveTipHandle;
+    public static event SimpleHandle? On_UpdateTipHandle;
+    public static event TipChangeHandle? On_TipChangeTipHandle;
+    public static event CheckPointHandle? On_CheckPointSavedHandle;
 
     // ---- properties ----
 
@@ -207,6 +214,42 @@ public static class Vesk
     }
 
     static readonly Action<bool> savingHandler = SendSavingEvent;
+
+    // ---- devices, tips and focus ----
+
+    public static InputDevice? MainInputDevice => mainInputDevice;
+
+    public static void SetMainInputDevice(InputDevice? device) => mainInputDevice = device;
+
+    /// <summary>Without a main device every device counts as main; otherwise the same physical device (same identity text).</summary>
+    public static bool IsMainInputDevice(InputDevice? device)
+    {
+        if (mainInputDevice is null) return true;
+        return device is not null && device.Meta == mainInputDevice.Meta;
+    }
+
+    /// <summary>"defaultDevice" is the active device; any other name is the identity text of an attached device.</summary>
+    public static InputDevice? GetDeviceByDeviceName(string deviceName)
+    {
+        if (deviceName == Config.DefaultDeviceName) return Config.DefaultDevice;
+        var devices = Controllers.Devices;
+        for (int i = 0; i < devices.Count; i++)
+            if (devices[i].Meta == deviceName) return devices[i];
+        return null;
+    }
+
+    public static void AddTipState(int state) => On_AddTipHandle?.Invoke(state);
+    public static void RemoveTipState(int state) => On_RemoveTipHandle?.Invoke(state);
+    public static void UpdateTipState() => On_UpdateTipHandle?.Invoke();
+    public static void SendTipChangeHandle(int state) => On_TipChangeTipHandle?.Invoke(state);
+
+    public static InputFocusType CurrentFocusType =>
+        GUIControl.currentWindow != WindowState.None ? InputFocusType.window
+        : GUIControl.currentScene != SceneState.None ? InputFocusType.scene
+        : InputFocusType.none;
+
+    /// <summary>Level objects act on play and confirm only while no window is open.</summary>
+    public static bool IsFocus(InputFocusType type) => CurrentFocusType == type;
 
     /// <summary>Tells device listeners: the attached or newly active device, or none on a detach.</summary>
     public static void SendDeviceChangeEvent(InputDevice? device) => On_DeviceChangedHandle?.Invoke(device);
@@ -869,6 +912,9 @@ public static class Vesk
 
     public static void PlayDarkEffect(Action? handle) => On_PlayDarkEffectHandle?.Invoke(handle);
 
+    /// <summary>A hero entered a checkpoint; the co-op level keeps every player's.</summary>
+    public static void CheckPointSaved(Hero hero, CheckPoint checkPoint) => On_CheckPointSavedHandle?.Invoke(checkPoint, hero);
+
     // ---- text ----
 
     /// <summary>The localised text of <paramref name="key"/> with "[#1#]", "[#2#]"... replaced by the parameters in order.</summary>
@@ -919,6 +965,8 @@ public static class Vesk
         On_LevelExitedHandle = null; On_LevelLoadingHandle = null; On_LeveCompleteHandle = null;
         On_TotalDiamondShowHandle = null; On_InitHeroHandle = null;
         On_HeroAppearHandle = null; On_HeroDisappearHandle = null; On_PlayDarkEffectHandle = null;
+        On_AddTipHandle = null; On_RemoveTipHandle = null; On_UpdateTipHandle = null; On_TipChangeTipHandle = null;
+        On_CheckPointSavedHandle = null;
         hero = null;
         heroList.Clear();
         StartUpStep = null;

@@ -92,4 +92,32 @@ public class HubServicesTests : GameFixture
         Assert.Equal(new[] { true, false }, saving);
         Assert.True(DataManager.IsInited);
     }
+
+    [Fact]
+    public void Devices_count_as_main_by_their_identity_and_any_counts_while_none_is_chosen()
+    {
+        var pad = new InputDevice("Pad One", "pad-1");
+        var samePadAgain = new InputDevice("Pad One (reconnected)", "pad-1");
+        var other = new InputDevice("Pad Two", "pad-2");
+        Assert.True(Vesk.IsMainInputDevice(other));
+        Assert.True(Vesk.IsMainInputDevice(null));
+
+        Vesk.SetMainInputDevice(pad);
+        Assert.True(Vesk.IsMainInputDevice(samePadAgain));
+        Assert.False(Vesk.IsMainInputDevice(other));
+        Assert.False(Vesk.IsMainInputDevice(null));
+        Assert.Null(Vesk.GetDeviceByDeviceName("pad-2"));
+        Assert.Same(Controllers.ActiveDevice, Vesk.GetDeviceByDeviceName("defaultDevice"));
+    }
+
+    [Fact]
+    public void Focus_is_on_a_window_whenever_one_is_open_even_over_a_scene()
+    {
+        Assert.True(Vesk.IsFocus(InputFocusType.none));
+        BootMainScene();
+        Assert.True(Vesk.IsFocus(InputFocusType.scene));
+        Vesk.ShowAlert("over the start page");
+        Assert.True(Vesk.IsFocus(InputFocusType.window));
+        Assert.False(Vesk.IsFocus(InputFocusType.scene));
+    }
 }
