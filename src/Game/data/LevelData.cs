@@ -82,6 +82,8 @@ public sealed class LevelData
         currentLevelVO = ConfigManager.GetLevelConfig(level);
         limitTime = currentLevelVO.limitTime;
         SetLevelEnterFinished(true);
+        // the scene's diamonds, hostages, moneybags and hidden areas are counted by their own objects once they exist
+        oldUseTime = UserData.GetLevelFinishTime(level);
         Changed();
         On_LevelEntered?.Invoke();
     }
