@@ -234,4 +234,41 @@ public class AudioSystemTests : GameFixture
         Assert.True(main.levelControll);
         Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Text.Contains("MainScene", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_disabled_music_follower_ignores_stop_and_restore()
+    {
+        var go = new Entity("music");
+        var source = go.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Clip = Beep("Factory", 1f);
+        var fix = go.AddComponent<MusicVolFix>();
+        fix.ratio = 0.5f;
+        Step();
+        Assert.False(source.Mute);
+        Assert.Equal(0.3f, source.Volume, 5);
+
+        fix.Enabled = false;
+        AudioSystem.StopMusic();
+        Assert.False(source.Mute);
+        fix.Enabled = true;
+        AudioSystem.StopMusic();
+        Assert.True(source.Mute);
+        AudioSystem.RestoreMusic();
+        Assert.False(source.Mute);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Pooled_sources_outlive_scene_loads()
+    {
+        SystemWithClips(30);
+        AudioSystem.PlayAudioWith(AudioId.Jump);
+        var holder = AudioSourceControll.Instance.holderObject;
+        Assert.True(SceneLoader.LoadImmediate("Placeholder"));
+        Step();
+        Assert.True(holder);
+        Assert.Single(Pool);
+        Assert.True(Pool[0]);
+    }
 }

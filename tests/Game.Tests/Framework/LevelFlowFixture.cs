@@ -28,7 +28,15 @@ public abstract class LevelFlowFixture : GameFixture
     {
         previousRoot = Engine.Content.Root;
         dir = Path.Combine(Path.GetTempPath(), "level-flow-" + Guid.NewGuid().ToString("N"));
-        Copy(previousRoot, dir);
+        Directory.CreateDirectory(dir);
+        foreach (var f in Directory.GetFiles(previousRoot)) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+        // only the tables and scenes change; pictures, sounds and templates are shared, however large they grow
+        foreach (var d in Directory.GetDirectories(previousRoot))
+        {
+            string name = Path.GetFileName(d), target = Path.Combine(dir, name);
+            if (name is "Config" or "Scenes") Copy(d, target);
+            else Directory.CreateSymbolicLink(target, d);
+        }
         File.AppendAllLines(Path.Combine(dir, "Config", "level.csv"), ExtraRows);
         WriteLevel("T-01", withHero: true, withShip: true);
         WriteLevel("T-02", withHero: true, withShip: false);
