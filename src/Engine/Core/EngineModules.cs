@@ -11,7 +11,7 @@ public static class EngineModules
         if (installed) return;
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
-        Runtime.AddModule(new UI.UiModule());
+        UI.UiModule.Install();
         RenderModule.Install();
         Input.InputModule.Install();
         Audio.AudioModule.Install();
