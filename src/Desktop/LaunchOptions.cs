@@ -4,6 +4,8 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     public bool Headless;
+    /// <summary>Times our frame submission against a bare Raylib loop drawing the same quads, then quits.</summary>
+    public bool DrawBench;
     public bool Trace;
     public bool Windowed;
     public bool FullScreen;
@@ -12,6 +14,8 @@ public sealed class LaunchOptions
     public string? InputFile;
     public string? Screenshot;
     public string? Scene;
+    /// <summary>A font file to use instead of fontconfig's choice (GAME_FONT does the same).</summary>
+    public string? FontFile;
     public readonly List<string> Unknown = new();
 
     public static LaunchOptions Parse(string[] args)
@@ -24,6 +28,7 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
+                case "--draw-bench": o.DrawBench = true; break;
                 case "--trace": o.Trace = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.FullScreen = true; break;
@@ -35,6 +40,7 @@ public sealed class LaunchOptions
                 case "--input": o.InputFile = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--scene": o.Scene = Next(); break;
+                case "--font": o.FontFile = Next(); break;
                 default: o.Unknown.Add(a); break;
             }
         }

@@ -12,7 +12,7 @@ public static class EngineModules
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
         Runtime.AddModule(new PhysicsModule());
-        Runtime.AddModule(new UI.UiModule());
+        UI.UiModule.Install();
         RenderModule.Install();
         Input.InputModule.Install();
         Audio.AudioModule.Install();

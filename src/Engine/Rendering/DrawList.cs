@@ -47,11 +47,39 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Room for <paramref name="vertexCount"/> vertices (a multiple of three) drawn with a texture
-    /// (null: plain white) and material; write positions in pixels.
+    /// Room for <paramref name="vertexCount"/> vertices drawn as a triangle list (every three make a triangle)
+    /// with a texture (null: plain white) and material; write positions in pixels.
     /// </summary>
-    public Span<RenderVertex> Reserve(Texture? texture, Material? material, int vertexCount) =>
-        frame.Reserve(texture ?? WhiteTexture.Instance, material, scissor, vertexCount, passFirstCommand);
+    public Span<RenderVertex> Reserve(Texture? texture, Material? material, int vertexCount)
+    {
+        var v = frame.Reserve(texture ?? WhiteTexture.Instance, material, scissor, vertexCount, vertexCount, passFirstCommand, out var idx, out int b);
+        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)(b + i);
+        return v;
+    }
+
+    /// <summary>Room for indexed triangles: write the vertices, and indices counting from 0 for the first of them.</summary>
+    public Span<RenderVertex> ReserveIndexed(Texture? texture, Material? material, int vertexCount, ReadOnlySpan<int> triangles)
+    {
+        var v = frame.Reserve(texture ?? WhiteTexture.Instance, material, scissor, vertexCount, triangles.Length, passFirstCommand, out var idx, out int b);
+        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)(b + triangles[i]);
+        return v;
+    }
+
+    /// <summary>
+    /// Room for <paramref name="quads"/> quads, four vertices each in the order top-left, top-right,
+    /// bottom-right, bottom-left (of the image); their two triangles are indexed already.
+    /// </summary>
+    public Span<RenderVertex> ReserveQuads(Texture? texture, Material? material, int quads)
+    {
+        var v = frame.Reserve(texture ?? WhiteTexture.Instance, material, scissor, quads * 4, quads * 6, passFirstCommand, out var idx, out int b);
+        for (int q = 0, i = 0; q < quads; q++, i += 6)
+        {
+            int o = b + q * 4;
+            idx[i] = (ushort)o; idx[i + 1] = (ushort)(o + 1); idx[i + 2] = (ushort)(o + 2);
+            idx[i + 3] = (ushort)o; idx[i + 4] = (ushort)(o + 2); idx[i + 5] = (ushort)(o + 3);
+        }
+        return v;
+    }
 
     /// <summary>A quad from local corners through <paramref name="toPixel"/>: min/max in local units, UVs as given.</summary>
     public void Quad(Texture? texture, Material? material, in Matrix3x2 toPixel, Vector2 min, Vector2 max,
@@ -68,13 +96,11 @@ public sealed class DrawList
     public void QuadPixels(Texture? texture, Material? material, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl,
         float u0, float v0, float u1, float v1, uint color)
     {
-        var v = Reserve(texture, material, 6);
+        var v = ReserveQuads(texture, material, 1);
         v[0] = new RenderVertex(tl, new Vector2(u0, v0), color);
         v[1] = new RenderVertex(tr, new Vector2(u1, v0), color);
         v[2] = new RenderVertex(br, new Vector2(u1, v1), color);
-        v[3] = v[0];
-        v[4] = v[2];
-        v[5] = new RenderVertex(bl, new Vector2(u0, v1), color);
+        v[3] = new RenderVertex(bl, new Vector2(u0, v1), color);
     }
 
     /// <summary>An axis-aligned rectangle in pixels, for UI.</summary>

@@ -5,9 +5,13 @@ namespace Engine;
 /// <summary>Asks fontconfig which file serves a pattern ("sans-serif", ":lang=zh-cn").</summary>
 public static class FontLocator
 {
+    /// <summary>Stands in for fontconfig (tests of machines without fonts); null asks fc-match.</summary>
+    public static Func<string, string?>? Override { get; set; }
+
     /// <summary>The file fc-match picks for <paramref name="pattern"/>, or null when fontconfig is missing or finds nothing.</summary>
     public static string? Match(string pattern)
     {
+        if (Override is not null) return Override(pattern);
         try
         {
             var psi = new ProcessStartInfo("fc-match")

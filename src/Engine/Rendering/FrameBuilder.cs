@@ -30,6 +30,8 @@ public sealed class FrameBuilder
         }
     }
 
+    // a cached delegate: sorting through a comparer object would allocate every frame
+    static readonly Comparison<Item> byDrawOrder = new ItemOrder().Compare;
     readonly DrawList draw;
     Item[] items = new Item[1024];
 
@@ -87,7 +89,7 @@ public sealed class FrameBuilder
                 Layer = r.SortingLayerOrder, Order = r.SortingOrder, Z = b.Center.Z, Creation = r.creationOrder, Renderer = r,
             };
         }
-        items.AsSpan(0, n).Sort(new ItemOrder());
+        items.AsSpan(0, n).Sort(byDrawOrder);
 
         draw.Begin(cam, cam.WorldToPixelMatrix(w, h), viewport, pass.FirstCommand);
         for (int i = 0; i < n; i++)

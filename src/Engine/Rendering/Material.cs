@@ -11,11 +11,11 @@ public sealed class Material : IAsset
     readonly Dictionary<string, Texture?> textures = new();
     readonly Dictionary<string, Vector2> offsets = new();
 
-    public string Name { get; set; } = "";
-    /// <summary>Shader the back end draws with; empty is the standard sprite shader.</summary>
-    public string Shader { get; set; } = "";
-    public Texture? MainTexture { get; set; }
-    public Color Color { get; set; } = Color.White;
+    [Serialized] public string Name { get; set; } = "";
+    /// <summary>Shader the back end draws with: empty is the standard sprite shader, "Gray" greys what it draws.</summary>
+    [Serialized] public string Shader { get; set; } = "";
+    [Serialized] public Texture? MainTexture { get; set; }
+    [Serialized] public Color Color { get; set; } = Color.White;
 
     /// <summary>Grows on every change, so back ends know when to re-bind.</summary>
     public int Version { get; private set; }

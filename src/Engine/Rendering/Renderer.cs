@@ -17,6 +17,11 @@ public abstract class Renderer : Behaviour
     internal Bounds frameBounds;
     internal int boundsFrame = -1;
 
+    // the layer's position, cached per name and settings (data sets the field directly, so the name is checked too)
+    string? orderName;
+    ProjectSettings? orderSettings;
+    int layerOrder;
+
     public string SortingLayerName
     {
         get => sortingLayerName;
@@ -30,7 +35,20 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Position of the sorting layer in draw order.</summary>
-    public int SortingLayerOrder => SortingLayer.Order(sortingLayerName);
+    public int SortingLayerOrder
+    {
+        get
+        {
+            var settings = ProjectSettings.Current;
+            if (!ReferenceEquals(orderName, sortingLayerName) || !ReferenceEquals(orderSettings, settings))
+            {
+                layerOrder = settings.SortingLayerOrder(sortingLayerName);
+                orderName = sortingLayerName;
+                orderSettings = settings;
+            }
+            return layerOrder;
+        }
+    }
 
     /// <summary>The material drawn with; null draws the plain texture.</summary>
     public Material? Material

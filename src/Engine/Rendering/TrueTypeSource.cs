@@ -12,14 +12,26 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
 
     public TrueTypeSource(byte[] data, int faceIndex = 0)
     {
+        // the rasteriser reads tables through raw pointers: refuse anything that is not a font before it looks
+        if (!LooksLikeFont(data)) throw new InvalidDataException("not a TrueType or OpenType font");
         this.data = data;
         int offset;
         fixed (byte* p = data) offset = StbTrueType.stbtt_GetFontOffsetForIndex(p, faceIndex);
-        if (offset < 0) throw new InvalidDataException("not a font file");
+        if (offset < 0 || offset + 12 > data.Length) throw new InvalidDataException("no such face in the font file");
         info = StbTrueType.CreateFont(data, offset) ?? throw new InvalidDataException("not a font file");
         int a, d, g;
         StbTrueType.stbtt_GetFontVMetrics(info, &a, &d, &g);
         ascent = a; descent = d; lineGap = g;
+    }
+
+    static bool LooksLikeFont(byte[] d)
+    {
+        if (d.Length < 12) return false;
+        uint tag = (uint)(d[0] << 24 | d[1] << 16 | d[2] << 8 | d[3]);
+        if (tag == 0x74746366) return d.Length >= 16; // "ttcf": a collection, faces checked by offset below
+        if (tag != 0x00010000 && tag != 0x74727565 && tag != 0x4F54544F) return false; // 1.0, "true", "OTTO"
+        int tables = d[4] << 8 | d[5];
+        return tables > 0 && d.Length >= 12 + tables * 16;
     }
 
     float Scale(int size) => StbTrueType.stbtt_ScaleForPixelHeight(info, size);

@@ -8,21 +8,28 @@ public sealed class AlphaTween : Tween
     public bool includeChildren;
 
     IAlphaTarget[]? targets;
+    SpriteRenderer[]? sprites;
 
     /// <summary>Finds the targets again (after children were added or removed).</summary>
-    public void Refresh() => targets = includeChildren ? Entity.GetComponentsInChildren<IAlphaTarget>(true) : Entity.GetComponents<IAlphaTarget>();
+    public void Refresh()
+    {
+        targets = includeChildren ? Entity.GetComponentsInChildren<IAlphaTarget>(true) : Entity.GetComponents<IAlphaTarget>();
+        sprites = includeChildren ? Entity.GetComponentsInChildren<SpriteRenderer>(true) : Entity.GetComponents<SpriteRenderer>();
+    }
 
     public float Value
     {
         get
         {
             if (targets is null) Refresh();
-            return targets!.Length > 0 ? targets[0].Alpha : 1f;
+            if (targets!.Length > 0) return targets[0].Alpha;
+            return sprites!.Length > 0 ? sprites[0].Alpha : 1f;
         }
         set
         {
             if (targets is null) Refresh();
             foreach (var t in targets!) t.Alpha = value;
+            foreach (var s in sprites!) if (s) s.Alpha = value;
         }
     }
 

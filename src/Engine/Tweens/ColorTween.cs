@@ -8,20 +8,27 @@ public sealed class ColorTween : Tween
     public bool includeChildren;
 
     IColorTarget[]? targets;
+    SpriteRenderer[]? sprites;
 
-    public void Refresh() => targets = includeChildren ? Entity.GetComponentsInChildren<IColorTarget>(true) : Entity.GetComponents<IColorTarget>();
+    public void Refresh()
+    {
+        targets = includeChildren ? Entity.GetComponentsInChildren<IColorTarget>(true) : Entity.GetComponents<IColorTarget>();
+        sprites = includeChildren ? Entity.GetComponentsInChildren<SpriteRenderer>(true) : Entity.GetComponents<SpriteRenderer>();
+    }
 
     public Color Value
     {
         get
         {
             if (targets is null) Refresh();
-            return targets!.Length > 0 ? targets[0].Color : Color.White;
+            if (targets!.Length > 0) return targets[0].Color;
+            return sprites!.Length > 0 ? sprites[0].Color : Color.White;
         }
         set
         {
             if (targets is null) Refresh();
             foreach (var t in targets!) t.Color = value;
+            foreach (var s in sprites!) if (s) s.Color = value;
         }
     }
 

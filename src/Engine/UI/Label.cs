@@ -16,7 +16,7 @@ public class Label : Widget
     public Font? font;
     public int fontSize = 20;
     public LabelOverflow overflow = LabelOverflow.ShrinkContent;
-    public TextAlignment alignment = TextAlignment.Automatic;
+    public LabelAlignment alignment = LabelAlignment.Automatic;
     public float spacingX;
     public float spacingY;
     /// <summary>0 allows any number of lines.</summary>
@@ -46,7 +46,7 @@ public class Label : Widget
     int laidSize, laidWidth, laidHeight, laidMaxLines, laidOverflowWidth;
     Pivot laidPivot;
     LabelOverflow laidOverflow;
-    TextAlignment laidAlignment;
+    LabelAlignment laidAlignment;
     float laidSpacingX, laidSpacingY;
     bool laidEncoding;
     GlyphImageSet? laidImages;
@@ -190,7 +190,10 @@ public class Label : Widget
         laidOverflow = overflow; laidAlignment = alignment; laidSpacingX = spacingX; laidSpacingY = spacingY;
         laidMaxLines = maxLineCount; laidOverflowWidth = overflowWidth; laidEncoding = supportEncoding; laidImages = images;
         MarkChanged();
+    }
 
+    void CheckPages(Font f)
+    {
         if (laidPages >= 0 && f.Pages.Count != laidPages) FontTextureRebuilt?.Invoke(f);
         laidPages = f.Pages.Count;
     }
@@ -340,8 +343,8 @@ public class Label : Widget
         var rect = LocalRect;
         var po = PivotOffset;
         var align = alignment;
-        if (align == TextAlignment.Automatic)
-            align = po.X < 0.25f ? TextAlignment.Left : po.X > 0.75f ? TextAlignment.Right : TextAlignment.Center;
+        if (align == LabelAlignment.Automatic)
+            align = po.X < 0.25f ? LabelAlignment.Left : po.X > 0.75f ? LabelAlignment.Right : LabelAlignment.Center;
         float asc = f.Ascent(size);
         float step = f.LineHeight(size) + spacingY;
         // the block sits in the rectangle as the pivot sits in it vertically
@@ -352,8 +355,8 @@ public class Label : Widget
             float lw = lineWidths[l];
             float x = align switch
             {
-                TextAlignment.Center => rect.X + (rect.Width - lw) / 2,
-                TextAlignment.Right => rect.XMax - lw,
+                LabelAlignment.Center => rect.X + (rect.Width - lw) / 2,
+                LabelAlignment.Right => rect.XMax - lw,
                 _ => rect.X,
             };
             x = MathF.Round(x);
@@ -581,6 +584,8 @@ public class Label : Widget
             }
         }
         FillGlyphs(mesh, f, size, Vector2.Zero, null);
+        // drawing is when new characters are rasterised into the font's pages
+        CheckPages(f);
     }
 
     void FillGlyphs(UiMesh mesh, Font f, int size, Vector2 offset, Color? forced)

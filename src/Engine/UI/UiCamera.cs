@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 
 namespace Engine.UI;
 
@@ -26,7 +27,7 @@ public sealed class UiCamera : Behaviour
     static readonly Queue<UiKey> queuedKeys = new();
 
     /// <summary>Where the pointer devices are read; the input layer installs the real one.</summary>
-    public static IUiInput Input { get; set; } = NullUiInput.Instance;
+    public static IUiInput Input { get; set; } = EngineUiInput.Instance;
 
     /// <summary>Polled once a frame for the key that went down on the main input device.</summary>
     public static Func<UiKey>? KeyHook { get; set; }
@@ -45,10 +46,13 @@ public sealed class UiCamera : Behaviour
     /// <summary>The last key handled, for handlers that want to know how they were reached.</summary>
     public static UiKey CurrentKey { get; private set; }
 
+    static Vector2 dragDelta;
+    static float scrollDelta;
+
     Entity? pressed;
     bool pointerDown, dragging, pressedByTouch;
     float dragDistance;
-    Vector2 lastPointer;
+    Vector2 lastPointer, pressPoint;
     bool hasLastMouse;
     Vector2 lastMouseScreen;
 
@@ -122,9 +126,13 @@ public sealed class UiCamera : Behaviour
         else if (useMouse && input.HasMouse) ProcessMouse(input);
         if (useKeys) ProcessKeys();
         var typed = input.TypedText;
-        if (!string.IsNullOrEmpty(typed) && SelectedObject is { } sel)
-            foreach (var c in sel.Components)
-                if (c is ITextReceiver r && (c is not Behaviour b || b.IsActiveAndEnabled)) r.Insert(typed);
+        var sel = SelectedObject;
+        if (!string.IsNullOrEmpty(typed) && sel)
+        {
+            var comps = sel!.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is ITextReceiver r && (comps[i] is not Behaviour b || b.IsActiveAndEnabled)) r.Insert(typed);
+        }
     }
 
     /// <summary>Keeps a camera on the same entity looking at the whole UI: half the UI height, centred on the root.</summary>
@@ -152,7 +160,16 @@ public sealed class UiCamera : Behaviour
     void ProcessMouse(IUiInput input)
     {
         var screen = input.MousePosition;
-        bool moved = !hasLastMouse || Vector2.DistanceSquared(screen, lastMouseScreen) > 0.01f;
+        // developer windows sit over the UI and keep the pointer to themselves
+        if (DevGui.Gui.Covers(screen))
+        {
+            if (!pointerDown && HoveredObject && hasLastMouse && screen != lastMouseScreen) HoveredObject = null;
+            lastMouseScreen = screen;
+            hasLastMouse = true;
+            if (!pointerDown) return;
+        }
+        // the first sight of the mouse is not a move: it must not take the focus a screen gave before it
+        bool moved = hasLastMouse && Vector2.DistanceSquared(screen, lastMouseScreen) > 0.01f;
         hasLastMouse = true;
         lastMouseScreen = screen;
         var pos = ScreenToUi(screen);
@@ -165,9 +182,9 @@ public sealed class UiCamera : Behaviour
         Pointer(pos, hit, down, mouseDragThreshold, touch: false);
         if (input.ScrollDelta != 0 && hit)
         {
-            float d = input.ScrollDelta;
+            scrollDelta = input.ScrollDelta;
             var target = FindUp<IScrollHandler>(hit!);
-            if (target) Send<IScrollHandler>(target!, h => h.OnScroll(d));
+            if (target) Send<IScrollHandler>(target!, static h => h.OnScroll(scrollDelta));
         }
     }
 
@@ -192,13 +209,11 @@ public sealed class UiCamera : Behaviour
             pressedByTouch = touch;
             dragging = false;
             dragDistance = 0;
-            lastPointer = pos;
+            lastPointer = pressPoint = pos;
             pressed = hit;
-            if (pressed)
-            {
-                SelectedObject = pressed;
-                Send<IPointerHandler>(pressed!, static h => h.OnPress(true));
-            }
+            // pressing empty space deselects (a text field loses the keyboard), the focus stays
+            SelectedObject = pressed;
+            if (pressed) Send<IPointerHandler>(pressed!, static h => h.OnPress(true));
             return;
         }
         if (down && pointerDown)
@@ -209,12 +224,18 @@ public sealed class UiCamera : Behaviour
             dragDistance += delta.Length();
             var target = FindUp<IDragHandler>(pressed!);
             if (!target) return;
+            bool started = false;
             if (!dragging && dragDistance > threshold)
             {
-                dragging = true;
+                dragging = started = true;
                 Send<IDragHandler>(target!, static h => h.OnDragStart());
             }
-            if (dragging) Send<IDragHandler>(target!, h => h.OnDrag(delta));
+            if (dragging)
+            {
+                // the first step carries the movement made before the drag began, so nothing lags behind
+                dragDelta = started ? pos - pressPoint : delta;
+                Send<IDragHandler>(target!, static h => h.OnDrag(dragDelta));
+            }
             return;
         }
         if (!down && pointerDown)
@@ -242,9 +263,10 @@ public sealed class UiCamera : Behaviour
         for (int i = 0; i < list.Count; i++)
         {
             var w = list[i];
-            if (w is Panel || !w.IsInteractive || !eventMask.Contains(w.Entity.Layer)) continue;
+            // a panel takes hits only with handlers of its own (a scroll view), beneath everything on it
+            if (!w.IsInteractive || !eventMask.Contains(w.Entity.Layer)) continue;
             if (!w.Contains(uiPoint)) continue;
-            var p = w.Panel;
+            var p = w is Panel self ? self : w.Panel;
             if (p && !p!.IsVisible(uiPoint)) continue;
             if (best is null || Above(w, best)) best = w;
         }
@@ -254,9 +276,10 @@ public sealed class UiCamera : Behaviour
     /// <summary>Whether <paramref name="a"/> is drawn over <paramref name="b"/>.</summary>
     internal static bool Above(Widget a, Widget b)
     {
-        int pa = a.PanelDepth, pb = b.PanelDepth;
+        int pa = a is Panel ? a.depth : a.PanelDepth, pb = b is Panel ? b.depth : b.PanelDepth;
         if (pa != pb) return pa > pb;
-        if (a.depth != b.depth) return a.depth > b.depth;
+        int da = a is Panel ? int.MinValue : a.depth, db = b is Panel ? int.MinValue : b.depth;
+        if (da != db) return da > db;
         return a.liveOrder > b.liveOrder;
     }
 
@@ -281,10 +304,20 @@ public sealed class UiCamera : Behaviour
         CurrentKey = key;
         var focus = HoveredObject;
         if (focus && !focus!.ActiveInHierarchy) focus = null;
+        // a selected text field keeps the keyboard even when the pointer hovers something else
+        var sel = SelectedObject;
+        if (sel && sel != focus && sel!.ActiveInHierarchy)
+        {
+            var selComps = sel.Components;
+            for (int i = 0; i < selComps.Count; i++)
+                if (selComps[i] is ITextReceiver and IKeyHandler h && (selComps[i] is not Behaviour b || b.IsActiveAndEnabled) && h.OnKey(key)) return;
+        }
         if (focus)
         {
-            foreach (var c in focus!.Components)
+            var comps = focus!.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c is IKeyHandler h && c is not FocusLinks && (c is not Behaviour b || b.IsActiveAndEnabled))
                 {
                     bool handled;
@@ -326,21 +359,23 @@ public sealed class UiCamera : Behaviour
 
     // ---- dispatch ----
 
-    static readonly List<Component> sendScratch = new(8);
+    // one scratch list per nesting level: handlers send events of their own
+    static readonly List<List<Component>> sendScratch = new();
     static int sendDepth;
 
     /// <summary>Calls <paramref name="call"/> on every enabled component of <paramref name="e"/> that implements <typeparamref name="T"/>.</summary>
     public static void Send<T>(Entity e, Action<T> call) where T : class
     {
-        // handlers may send events of their own, so only the outermost call uses the shared scratch list
-        var list = sendDepth == 0 ? sendScratch : new List<Component>(4);
-        sendDepth++;
+        if (sendDepth == sendScratch.Count) sendScratch.Add(new List<Component>(8));
+        var list = sendScratch[sendDepth++];
         try
         {
             list.Clear();
-            foreach (var c in e.Components) if (c is T) list.Add(c);
-            foreach (var c in list)
+            var comps = e.Components;
+            for (int i = 0; i < comps.Count; i++) if (comps[i] is T) list.Add(comps[i]);
+            for (int i = 0; i < list.Count; i++)
             {
+                var c = list[i];
                 if (c.IsDestroyed || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
                 try { call((c as T)!); }
                 catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name} UI event on \"{e.Name}\""); }
@@ -348,16 +383,19 @@ public sealed class UiCamera : Behaviour
         }
         finally
         {
-            sendDepth--;
             list.Clear();
+            sendDepth--;
         }
     }
 
     static Entity? FindUp<T>(Entity e) where T : class
     {
         for (Transform? t = e.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.Entity.Components)
-                if (c is T && (c is not Behaviour b || b.IsActiveAndEnabled)) return t.Entity;
+        {
+            var comps = t.Entity.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T && (comps[i] is not Behaviour b || b.IsActiveAndEnabled)) return t.Entity;
+        }
         return null;
     }
 
@@ -366,7 +404,7 @@ public sealed class UiCamera : Behaviour
         cameras.Clear();
         hovered = selected = null;
         queuedKeys.Clear();
-        Input = NullUiInput.Instance;
+        Input = EngineUiInput.Instance;
         KeyHook = null;
         HoverChanged = null;
         SelectionChanged = null;

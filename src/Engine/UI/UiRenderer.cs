@@ -9,7 +9,7 @@ namespace Engine.UI;
 public sealed class UiRenderer : Renderer
 {
     Widget[] order = new Widget[256];
-    static readonly Comparison<Widget> drawOrder = (a, b) =>
+    static readonly Comparison<Widget> drawOrder = static (a, b) =>
     {
         int c = a.PanelDepth.CompareTo(b.PanelDepth);
         if (c != 0) return c;
@@ -54,7 +54,8 @@ public sealed class UiRenderer : Renderer
             if (n == order.Length) Array.Resize(ref order, n * 2);
             order[n++] = w;
         }
-        Array.Sort(order, 0, n, Comparer<Widget>.Create(drawOrder));
+        // a cached comparison: sorting through a comparer object makes a delegate every call
+        order.AsSpan(0, n).Sort(drawOrder);
         return n;
     }
 

@@ -77,6 +77,7 @@ public sealed class UiRoot : Behaviour
     protected internal override void Awake()
     {
         if (!Entity.GetComponent<UiRenderer>()) Entity.AddComponent<UiRenderer>();
+        if (!Entity.GetComponent<DevGui.DevGuiRenderer>()) Entity.AddComponent<DevGui.DevGuiRenderer>();
     }
 
     protected internal override void OnEnable() => roots.Add(this);

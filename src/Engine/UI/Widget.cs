@@ -31,7 +31,8 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
     int version = 1;
     int meshVersion;
     readonly UiMesh mesh = new();
-    bool? interactive;
+    bool interactive;
+    int interactiveFrame = -1;
 
     /// <summary>Every enabled widget on an active entity.</summary>
     public static IReadOnlyList<Widget> Live => live;
@@ -172,14 +173,21 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
         get
         {
             if (raycastTarget) return true;
-            interactive ??= Entity.GetComponent<IPointerHandler>() is not null || Entity.GetComponent<IDragHandler>() is not null
-                || Entity.GetComponent<ISelectHandler>() is not null || Entity.GetComponent<IScrollHandler>() is not null;
-            return interactive.Value;
+            // handlers may be added at run time, so the answer is kept for one frame only
+            if (interactiveFrame != Clock.FrameCount)
+            {
+                interactiveFrame = Clock.FrameCount;
+                interactive = false;
+                var comps = Entity.Components;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is IPointerHandler or IDragHandler or ISelectHandler or IScrollHandler) { interactive = true; break; }
+            }
+            return interactive;
         }
     }
 
-    /// <summary>Forget cached facts about the entity's components (after adding handlers at run time).</summary>
-    public void RefreshInteractive() => interactive = null;
+    /// <summary>Forget what is known about the entity's handlers (after adding one in the same frame).</summary>
+    public void RefreshInteractive() => interactiveFrame = -1;
 
     /// <summary>The quads to draw, rebuilt when the widget changed since the last call.</summary>
     public UiMesh Mesh
@@ -209,7 +217,7 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
     {
         liveOrder = ++nextLiveOrder;
         live.Add(this);
-        interactive = null;
+        interactiveFrame = -1;
         MarkChanged();
     }
 

@@ -9,6 +9,7 @@ public abstract class EngineTestBase : IDisposable
     {
         Log.ToStderr = false;
         TypeRegistry.AddAssembly(typeof(EngineTestBase).Assembly);
+        Engine.Backend.Backends.UseNull(); // a fresh 1280x720 window whatever the last test did
         Runtime.Reset();
     }
 

@@ -228,4 +228,18 @@ public class TweenTests
         Run(0.5f, 0.05f);
         Assert.Equal(0.5f, p.Last, 3);
     }
+
+    [Fact]
+    public void Camera_size_and_sprite_alpha_follow_their_tweens()
+    {
+        var cam = new Entity("cam").AddComponent<Camera>();
+        var zoom = OrthoSizeTween.Begin(cam.Entity, 1f, 3f);
+        Assert.Equal(5f, zoom.from);
+        var sprite = new Entity("s").AddComponent<SpriteRenderer>();
+        var fade = AlphaTween.Begin(sprite.Entity, 1f, 0f);
+        Run(0.5f);
+        Assert.Equal(4f, cam.OrthographicSize, 3);
+        Assert.Equal(0.5f, sprite.Alpha, 3);
+        Assert.True(fade.Enabled);
+    }
 }

@@ -27,6 +27,7 @@ static class UiFixture
     {
         EngineModules.InstallDefaults();
         Runtime.Reset();
+        Engine.Backend.Backends.Window.SetSize(1280, 720);
         var root = new Entity("UI Root").AddComponent<UiRoot>();
         root.manualHeight = 720;
         root.Entity.AddComponent<UiCamera>();

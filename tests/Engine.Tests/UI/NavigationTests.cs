@@ -129,6 +129,28 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Moving_the_focus_fires_hover_and_select_triggers_on_both_ends()
+    {
+        var (a, b, _) = Column();
+        var log = new List<string>();
+        foreach (var button in new[] { a, b })
+        {
+            var t = button.Entity.AddComponent<EventTrigger>();
+            string n = button.Name;
+            t.HoverOver += _ => log.Add(n + " over");
+            t.HoverOut += _ => log.Add(n + " out");
+            t.Selected += _ => log.Add(n + " select");
+            t.Deselected += _ => log.Add(n + " deselect");
+        }
+        UiCamera.Focus(a.Entity);
+        log.Clear();
+        Press(UiKey.Down);
+        Assert.Equal(new[] { "A out", "B over", "A deselect", "B select" }, log);
+        Assert.Equal(Button.State.Hover, b.CurrentState);
+        Assert.Equal(Button.State.Normal, a.CurrentState);
+    }
+
+    [Fact]
     public void Focus_ignores_inactive_objects_and_reports_hover_changes()
     {
         var (a, b, _) = Column();
@@ -140,5 +162,37 @@ public class NavigationTests
         Assert.Same(a.Entity, UiCamera.HoveredObject);
         UiCamera.ClearFocus();
         Assert.Equal(new Entity?[] { a.Entity, null }, seen);
+    }
+}
+
+public class DeviceKeysTests
+{
+    public DeviceKeysTests()
+    {
+        EngineModules.InstallDefaults();
+        Runtime.Reset();
+    }
+
+    [Fact]
+    public void A_device_direction_navigates_once_then_repeats_while_held_and_buttons_confirm()
+    {
+        var device = new Engine.Input.InputDevice("pad", "pad");
+        var keys = new DeviceKeys(() => device);
+        var seen = new List<UiKey>();
+        void Frame(System.Numerics.Vector2 dir, bool confirm = false)
+        {
+            Runtime.Step(0.05f);
+            device.Direction.Commit(dir);
+            device.Action1.Submit(confirm ? 1 : 0);
+            device.Action1.Commit();
+            var k = keys.Poll();
+            if (k != UiKey.None) seen.Add(k);
+        }
+        var down = new System.Numerics.Vector2(0.1f, -0.9f);
+        for (int i = 0; i < 12; i++) Frame(down);      // 0.6 s held: at once, after 0.4 s, then every 0.12 s
+        Frame(System.Numerics.Vector2.Zero);
+        Frame(new System.Numerics.Vector2(0.8f, 0.2f));
+        Frame(System.Numerics.Vector2.Zero, confirm: true);
+        Assert.Equal(new[] { UiKey.Down, UiKey.Down, UiKey.Down, UiKey.Right, UiKey.Submit }, seen);
     }
 }

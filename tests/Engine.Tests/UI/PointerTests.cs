@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -18,6 +19,9 @@ public class PointerTests
         var b = UiFixture.MakeButton("B", 0, 0);
         a.GetComponent<FocusLinks>()!.down = b.Entity;
         input.MoveTo(10, 95);
+        Frame();
+        Assert.Null(UiCamera.HoveredObject); // where the mouse first shows up is not a move
+        input.MoveTo(12, 95);
         Frame();
         Assert.Same(a.Entity, UiCamera.HoveredObject);
         Assert.Equal(Button.State.Hover, a.CurrentState);
@@ -44,7 +48,6 @@ public class PointerTests
         trigger.Released += _ => log.Add("release");
         trigger.Clicked += _ => log.Add("click");
         trigger.Selected += _ => log.Add("select");
-        a.Entity.GetComponent<Widget>()!.RefreshInteractive();
         input.MoveTo(0, 0);
         Frame();
         input.Down = true;
@@ -117,7 +120,7 @@ public class PointerTests
         Assert.True(recorder.Started);
         input.Down = false; Frame();
         Assert.True(recorder.Ended);
-        Assert.Equal(17f, recorder.Total.X, 3);
+        Assert.Equal(20f, recorder.Total.X, 3);
     }
 
     sealed class DragRecorder : Behaviour, IDragHandler

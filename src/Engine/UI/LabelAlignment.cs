@@ -1,6 +1,7 @@
 namespace Engine.UI;
 
-public enum TextAlignment
+/// <summary>How a label lines its text up.</summary>
+public enum LabelAlignment
 {
     /// <summary>By the pivot: left pivots align left, centred ones centre, right ones right.</summary>
     Automatic,

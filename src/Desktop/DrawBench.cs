@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Desktop;
+
+/// <summary>
+/// Frame submission against a bare Raylib loop: the standard scene (2,000 sprites from one atlas,
+/// 200 labels, 50 lines) is built once; then the same quads are drawn by our renderer and by a plain
+/// DrawTexturePro loop, alternating blocks of frames, and the per-frame times are printed.
+/// </summary>
+internal static class DrawBench
+{
+    struct BareQuad
+    {
+        public Texture2D Texture;
+        public Rectangle Source, Dest;
+        public float Rotation;
+        public RlColor Tint;
+    }
+
+    public static int Run(RaylibRenderer renderer, int frames)
+    {
+        Runtime.Reset();
+        EngineModules.InstallDefaults();
+        Clock.TargetFrameRate = 0;
+        Raylib.SetTargetFPS(0);
+        BuildScene();
+        var builder = new FrameBuilder();
+        var frame = builder.Build(Screen.Width, Screen.Height);
+        // one submission uploads every texture, so both loops start warm
+        renderer.BeginFrame(); renderer.Submit(frame); renderer.EndFrame();
+        var bare = BareQuads(frame);
+
+        double oursSubmit = 0, oursFrame = 0, bareSubmit = 0, bareFrame = 0, oursBuild = 0;
+        int block = 50, rounds = Math.Max(1, frames / (2 * block));
+        var sw = new Stopwatch();
+        long allocated = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < block; i++)
+            {
+                sw.Restart();
+                renderer.BeginFrame();
+                var t0 = sw.Elapsed.TotalMilliseconds;
+                var f = builder.Build(Screen.Width, Screen.Height);
+                var t1 = sw.Elapsed.TotalMilliseconds;
+                renderer.Submit(f);
+                Rlgl.DrawRenderBatchActive();
+                var t2 = sw.Elapsed.TotalMilliseconds;
+                renderer.EndFrame();
+                oursBuild += t1 - t0; oursSubmit += t2 - t1; oursFrame += sw.Elapsed.TotalMilliseconds - (t1 - t0);
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < block; i++)
+            {
+                sw.Restart();
+                Raylib.BeginDrawing();
+                var t1 = sw.Elapsed.TotalMilliseconds;
+                Raylib.ClearBackground(new RlColor(48, 76, 120, 255));
+                foreach (ref readonly var q in bare.AsSpan())
+                    Raylib.DrawTexturePro(q.Texture, q.Source, q.Dest, new Vector2(q.Dest.Width / 2, q.Dest.Height / 2), q.Rotation, q.Tint);
+                Rlgl.DrawRenderBatchActive();
+                var t2 = sw.Elapsed.TotalMilliseconds;
+                Raylib.EndDrawing();
+                bareSubmit += t2 - t1; bareFrame += sw.Elapsed.TotalMilliseconds;
+            }
+        }
+        int n = rounds * block;
+        Console.WriteLine($"draw-bench: {frame.VertexCount / 4} quads, {frame.DrawCalls} draw calls ours, {n} frames each");
+        Console.WriteLine($"draw-bench: build {oursBuild / n:F3} ms/frame; {allocated / n} bytes allocated a frame (build and submit)");
+        Console.WriteLine($"draw-bench: submit ours {oursSubmit / n:F3} ms, bare {bareSubmit / n:F3} ms, ratio {oursSubmit / bareSubmit:F2}");
+        Console.WriteLine($"draw-bench: frame incl. present ours {oursFrame / n:F3} ms, bare {bareFrame / n:F3} ms, ratio {oursFrame / bareFrame:F2}");
+        return 0;
+    }
+
+    /// <summary>The same quads as DrawTexturePro calls: centre, size, rotation and source from each quad's corners.</summary>
+    static BareQuad[] BareQuads(RenderFrame frame)
+    {
+        var list = new List<BareQuad>();
+        var v = frame.Vertices;
+        foreach (var cmd in frame.Commands)
+        {
+            var tex = new Texture2D { Id = RaylibRenderer.TextureId(cmd.Texture), Width = cmd.Texture.Width, Height = cmd.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            for (int i = cmd.FirstVertex; i + 3 < cmd.FirstVertex + cmd.VertexCount; i += 4)
+            {
+                Vector2 tl = v[i].Position, tr = v[i + 1].Position, br = v[i + 2].Position;
+                float w = Vector2.Distance(tl, tr), h = Vector2.Distance(tr, br);
+                var centre = (tl + br) / 2;
+                float rot = MathF.Atan2(tr.Y - tl.Y, tr.X - tl.X) * 180f / MathF.PI;
+                var uv0 = v[i].Uv; var uv1 = v[i + 2].Uv;
+                var src = new Rectangle(uv0.X * tex.Width, uv0.Y * tex.Height, (uv1.X - uv0.X) * tex.Width, (uv1.Y - uv0.Y) * tex.Height);
+                uint c = v[i].Color;
+                list.Add(new BareQuad
+                {
+                    Texture = tex, Source = src, Dest = new Rectangle(centre.X, centre.Y, w, h), Rotation = rot,
+                    Tint = new RlColor((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24)),
+                });
+            }
+        }
+        return list.ToArray();
+    }
+
+    static void BuildScene()
+    {
+        var atlas = new Engine.Texture(512, 512, null, "bench atlas");
+        var rng = new Random(5);
+        for (int i = 0; i < atlas.Pixels.Length; i += 4)
+        {
+            int x = i / 4 % 512, y = i / 4 / 512;
+            atlas.Pixels[i] = (byte)(x / 2); atlas.Pixels[i + 1] = (byte)(y / 2); atlas.Pixels[i + 2] = 180; atlas.Pixels[i + 3] = 255;
+        }
+        var sprites = new Sprite[16];
+        for (int i = 0; i < sprites.Length; i++)
+            sprites[i] = new Sprite(atlas, new PixelRect(i % 4 * 128, i / 4 * 128, 32, 32), new Vector2(0.5f, 0.5f));
+        var cam = new Entity("camera");
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.AddComponent<Engine.Camera>().OrthographicSize = 3.6f;
+        string[] layers = { "Background", "MidLayer", "Characters", "Effects" };
+        for (int i = 0; i < 2000; i++)
+        {
+            var e = new Entity("s");
+            e.Transform.Position = new Vector3(rng.NextSingle() * 12.6f - 6.3f, rng.NextSingle() * 7f - 3.5f, 0);
+            e.Transform.EulerAngles = new Vector3(0, 0, rng.Next(360));
+            var r = e.AddComponent<SpriteRenderer>();
+            r.Sprite = sprites[i % sprites.Length];
+            r.SortingLayerName = layers[i * layers.Length / 2000];
+            r.SortingOrder = i % 5;
+        }
+        for (int i = 0; i < 200; i++)
+        {
+            var e = new Entity("label");
+            e.Transform.Position = new Vector3(rng.NextSingle() * 12f - 6f, rng.NextSingle() * 6.8f - 3.4f, 0);
+            var t = e.AddComponent<WorldText>();
+            t.FontSize = 18;
+            t.Text = $"Label {i} +{rng.Next(1000)}";
+            t.SortingLayerName = "UI";
+        }
+        for (int i = 0; i < 50; i++)
+        {
+            var l = new Entity("line").AddComponent<LineRenderer>();
+            float y = i * 0.14f - 3.5f;
+            l.SetPositions(new[] { new Vector3(-6, y, 0), new Vector3(0, y + 0.3f, 0), new Vector3(6, y, 0) });
+            l.SetWidth(0.03f, 0.01f);
+            l.SortingLayerName = "NearLayer";
+        }
+        Runtime.Step(1f / 60f);
+    }
+}

@@ -1,0 +1,138 @@
+namespace Desktop;
+
+/// <summary>Our GLSL: the batch shader (pixel positions in, no matrices) and the image effects.</summary>
+internal static class RaylibShaders
+{
+    // positions arrive in target pixels; "screen" maps them to clip space (2/w, -2/h, -1, 1)
+    public const string BatchVertex = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform vec4 screen;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition.x * screen.x + screen.z, vertexPosition.y * screen.y + screen.w, 0.0, 1.0);
+        }
+        """;
+
+    public const string BatchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
+        """;
+
+    // greys what it draws (a portrait of a boss already beaten)
+    public const string BatchGrayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(g), c.a);
+        }
+        """;
+
+    // the material's "_Mask" texture, shifted by its offset (v up), multiplies the alpha
+    public const string BatchMaskFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D mask;
+        uniform vec2 maskOffset;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            c.a *= texture(mask, vec2(fragTexCoord.x + maskOffset.x, fragTexCoord.y - maskOffset.y)).a;
+            finalColor = c;
+        }
+        """;
+
+    const string Head = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        """;
+
+    public const string Gray = Head + """
+        uniform float amount;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord);
+            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(c.rgb, vec3(g), clamp(amount, 0.0, 1.0)), c.a);
+        }
+        """;
+
+    // a 7x7 gaussian-weighted blur spread over the radius
+    public const string Blur = Head + """
+        uniform float radius;
+        void main() {
+            vec4 sum = vec4(0.0);
+            float total = 0.0;
+            for (int x = -3; x <= 3; x++)
+                for (int y = -3; y <= 3; y++) {
+                    float w = exp(-float(x * x + y * y) / 8.0);
+                    sum += texture(texture0, fragTexCoord + vec2(x, y) * texel * radius / 3.0) * w;
+                    total += w;
+                }
+            finalColor = sum / total;
+        }
+        """;
+
+    public const string Bloom = Head + """
+        uniform float threshold;
+        uniform float intensity;
+        uniform float radius;
+        void main() {
+            vec4 base = texture(texture0, fragTexCoord);
+            vec3 glow = vec3(0.0);
+            float total = 0.0;
+            for (int x = -3; x <= 3; x++)
+                for (int y = -3; y <= 3; y++) {
+                    float w = exp(-float(x * x + y * y) / 8.0);
+                    vec3 s = texture(texture0, fragTexCoord + vec2(x, y) * texel * radius / 3.0).rgb;
+                    float b = max(s.r, max(s.g, s.b));
+                    glow += s * smoothstep(threshold, 1.0, b) * w;
+                    total += w;
+                }
+            finalColor = vec4(base.rgb + glow / total * intensity, base.a);
+        }
+        """;
+
+    // centre and radius in viewport fractions; the twist fades from angle at the centre to none at the radius
+    public const string Twirl = Head + """
+        uniform float angle;
+        uniform vec2 center;
+        uniform vec2 radius;
+        uniform float aspect;
+        void main() {
+            vec2 uv = fragTexCoord;
+            vec2 d = uv - center;
+            d.x *= aspect;
+            vec2 r = vec2(radius.x, radius.y);
+            float dist = length(d) / max(r.y, 0.0001);
+            if (dist < 1.0) {
+                float t = 1.0 - dist;
+                float a = angle * t * t;
+                float s = sin(a), c = cos(a);
+                d = vec2(d.x * c - d.y * s, d.x * s + d.y * c);
+            }
+            d.x /= aspect;
+            finalColor = texture(texture0, center + d);
+        }
+        """;
+}

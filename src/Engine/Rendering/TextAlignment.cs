@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum TextAlignment { Left, Center, Right }

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# Runs the real executable in a virtual X display, saves its last frame and fails when the picture is
+# missing, blank or a single colour. Two runs: the demo scene (the drawing itself), then the game's own
+# boot path. A boot scene that has no camera yet is reported, not failed: nothing there draws.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+out="${SMOKE_OUT:-$(mktemp -d)}"
+frames="${SMOKE_FRAMES:-90}"
+
+dotnet build src/Desktop/Desktop.csproj -c Release -v quiet -nologo >/dev/null
+dotnet build tests/smoke/ShotCheck/ShotCheck.csproj -c Release -v quiet -nologo >/dev/null
+exe="src/Desktop/bin/Release/net10.0/Desktop.dll"
+check="tests/smoke/ShotCheck/bin/Release/net10.0/ShotCheck.dll"
+
+if ! command -v xvfb-run >/dev/null 2>&1; then
+  echo "smoke: xvfb-run is missing (apt-get install xvfb)" >&2
+  exit 1
+fi
+
+# shoot NAME [ARGS...]: runs the executable, leaves $out/NAME.png and $out/NAME.log
+shoot() {
+  local name="$1"; shift
+  rm -f "$out/$name.png"
+  # software GL under Xvfb; the audio back end runs silent without a device
+  LIBGL_ALWAYS_SOFTWARE=1 timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet "$exe" --windowed --frames "$frames" --screenshot "$out/$name.png" --save-dir "$out/save-$name" "$@" \
+    >"$out/$name.log" 2>&1 || { cat "$out/$name.log" >&2; echo "smoke: $name run failed" >&2; return 1; }
+  if [ ! -s "$out/$name.png" ]; then
+    cat "$out/$name.log" >&2
+    echo "smoke: $name wrote no screenshot" >&2
+    return 1
+  fi
+}
+
+shoot demo --scene Demo
+echo -n "demo: "
+dotnet "$check" "$out/demo.png"
+
+shoot boot
+echo -n "boot: "
+if ! dotnet "$check" "$out/boot.png"; then
+  if grep -q "the last frame drew 0 cameras" "$out/boot.log"; then
+    echo "smoke: the boot scenes have no camera yet; nothing to judge there"
+  else
+    exit 1
+  fi
+fi
+echo "smoke: passed ($out)"
