@@ -38,6 +38,7 @@ internal sealed class PhysicsWorld
     readonly List<Shape> shapeScratch = new(4);
     readonly List<Collider> colliderScratch = new();
     readonly uint[] defaultMatrix = new uint[32];
+    readonly ProjectSettings matrixOwner;
     AetherBody? ground;
     long nextBodyOrder;
     bool bodyOrderDirty;
@@ -51,8 +52,8 @@ internal sealed class PhysicsWorld
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
         world.ContactManager.ContactFilter = Filter;
-        var settings = ProjectSettings.Current;
-        for (int i = 0; i < 32; i++) defaultMatrix[i] = (uint)settings.CollisionMask(i);
+        matrixOwner = ProjectSettings.Current;
+        for (int i = 0; i < 32; i++) defaultMatrix[i] = (uint)matrixOwner.CollisionMask(i);
         Entity.LayerChanged += OnLayerChanged;
     }
 
@@ -62,7 +63,8 @@ internal sealed class PhysicsWorld
         var old = instance;
         if (old is null) return;
         Entity.LayerChanged -= old.OnLayerChanged;
-        var settings = ProjectSettings.Current;
+        // run-time layer switches are undone on the settings they were made on
+        var settings = old.matrixOwner;
         for (int a = 0; a < 32; a++)
             for (int b = 0; b < 32; b++)
                 settings.SetLayersCollide(a, b, (old.defaultMatrix[a] & (1u << b)) != 0);
