@@ -12,6 +12,7 @@ public static class EngineModules
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
         Runtime.AddModule(new PhysicsModule());
+        TileColliders.Install();
         UI.UiModule.Install();
         RenderModule.Install();
         Input.InputModule.Install();
