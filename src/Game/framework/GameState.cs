@@ -23,6 +23,7 @@ internal sealed class GameState : IRuntimeModule
         MainControl.ResetState();
         CheckPointManager.ResetState();
         AudioSystem.ResetState();
+        VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
         AdsManager.ResetState();
