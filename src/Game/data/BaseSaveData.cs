@@ -291,7 +291,7 @@ public abstract class BaseSaveData
     {
         var entrySep = "#;#"u8;
         var keySep = "#_#"u8;
-        // Saves are nearly always plain ASCII: checked once for the whole text, each piece then only widens.
+        // Saves are nearly always plain ASCII: checked once for the whole text, each key and value then only widens.
         bool ascii = Ascii.IsValid(rest);
         // Every entry holds at least four '#', so this never undercounts; counting single bytes is far cheaper
         // than counting the separator, and a stray '#' in the data only leaves some room unused.

@@ -3,7 +3,7 @@ using Game.Data;
 
 namespace Game.Tests.Data;
 
-/// <summary>The byte decoder against the text split it must agree with, on texts dense in separator pieces.</summary>
+/// <summary>The byte decoder against the text split it must agree with, on texts dense in separator characters.</summary>
 public sealed class SaveDecodeTests : IDisposable
 {
     readonly SaveSandbox box = new();
