@@ -11,6 +11,8 @@ public static class EngineModules
         if (installed) return;
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
+        Runtime.AddModule(new PhysicsModule());
+        TileColliders.Install();
         UI.UiModule.Install();
         RenderModule.Install();
         Input.InputModule.Install();

@@ -15,6 +15,7 @@ public sealed class RenderModule : IRuntimeModule
     public static void Install()
     {
         RenderContent.Register();
+        TileSprites.Install();
         Runtime.AddModule(new RenderModule());
     }
 

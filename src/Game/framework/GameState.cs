@@ -23,6 +23,9 @@ internal sealed class GameState : IRuntimeModule
         MainControl.ResetState();
         CheckPointManager.ResetState();
         AudioSystem.ResetState();
+        CameraFollow.ResetState();
+        Game.Data.LevelData.ResetState();
+        VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
         AdsManager.ResetState();

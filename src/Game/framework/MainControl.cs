@@ -27,6 +27,10 @@ public class MainControl : Behaviour
     /// <summary>One screen object per <see cref="WindowState"/>, by number.</summary>
     public Entity?[] windowList = Array.Empty<Entity?>();
     public EffectControll? effectCcontroll;
+    /// <summary>The level camera.</summary>
+    public CameraFollow? cameraFollow;
+    /// <summary>Loads the levels and plays the music; made beside the root when the scene has none.</summary>
+    public LevelControll? levelControll;
     public Entity? wallTemplate;
     /// <summary>Handed to the button layer at start-up.</summary>
     public UiCamera? uiCamera;
@@ -89,6 +93,7 @@ public class MainControl : Behaviour
     {
         Config.Init(uiCamera!);
         DontDestroyOnLoad(Entity);
+        EnsureLevelControll();
         SceneLoader.SceneLoaded += sceneLoadedHandler = OnSceneLoaded;
         Vesk.On_InitedHandle += initHandler = InitHandle;
         GUIControl.On_WindowChangeHandle += windowChangeHandler = OnWindowChangeHandle;
@@ -114,6 +119,15 @@ public class MainControl : Behaviour
         TrackingPointModule();
         SetDynamicFrameRate(60);
         Vesk.Step("MainControl");
+    }
+
+    void EnsureLevelControll()
+    {
+        if (!levelControll) levelControll = Entity.GetComponentInChildren<LevelControll>(true);
+        if (levelControll) return;
+        var holder = new Entity("LevelControll");
+        holder.Transform.SetParent(Transform, false);
+        levelControll = holder.AddComponent<LevelControll>();
     }
 
     static void OnQuitting() => GameTrackingPoint.PostAppEnd(null, null);

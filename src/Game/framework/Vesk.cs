@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Game.Actors;
 using Game.Data;
+using Game.Levels;
 using Game.Screens;
 using Game.Services;
 
@@ -30,6 +31,16 @@ public static class Vesk
     public delegate void ApplicationRusmeHandle();
     public delegate void SavingDataHandle(bool isSaving);
     public delegate void DeviceChangedHandle(InputDevice? device);
+    public delegate void LevelExitedHandle(string level);
+    public delegate void LevelLoadingHandle(string level);
+    public delegate void LevelHandle(string level);
+    public delegate void TotalDiamondShowHandle(bool show, bool autoClose, bool fromLevel);
+    public delegate void InitHeroHandle(Hero hero);
+    public delegate void HeroAppearHandle(Hero hero);
+    public delegate void HeroDisappearHandle(Hero hero);
+    public delegate void PlayDarkEffectHandle(Action? handle);
+    public delegate void TipChangeHandle(int state);
+    public delegate void CheckPointHandle(CheckPoint checkPoint, Hero hero);
 
     // ---- state ----
     public static bool inited;
@@ -37,6 +48,7 @@ public static class Vesk
     static MainControl? mainControl;
     public static bool isPause;
     public static float deadSkyline;
+    public static Hero? hero;
     public static float cameraSize;
     public static Vector2 oldWalkAreaPos, oldWalkAreaSize;
     public static bool jumpEnable = true;
@@ -47,6 +59,7 @@ public static class Vesk
     public static GameNetworkMode currentNetworkMode = GameNetworkMode.local;
     public static GamePlayMode currentPlayMode = GamePlayMode.normal;
     public static Transform? cameraFollowAnchor;
+    public static readonly List<Hero> heroList = new();
     public static Entity? levelObject;
     public static bool isEnterLevel;
     /// <summary>The device that owns single-player play; none until a screen or the keyboard layer picks one.</summary>
@@ -78,6 +91,19 @@ public static class Vesk
     public static event ApplicationRusmeHandle? On_ApplicationRusmeHandle;
     public static event SavingDataHandle? On_SavingDataHandle;
     public static event DeviceChangedHandle? On_DeviceChangedHandle;
+    public static event LevelExitedHandle? On_LevelExitedHandle;
+    public static event LevelLoadingHandle? On_LevelLoadingHandle;
+    public static event LevelHandle? On_LeveCompleteHandle;
+    public static event TotalDiamondShowHandle? On_TotalDiamondShowHandle;
+    public static event InitHeroHandle? On_InitHeroHandle;
+    public static event HeroAppearHandle? On_HeroAppearHandle;
+    public static event HeroDisappearHandle? On_HeroDisappearHandle;
+    public static event PlayDarkEffectHandle? On_PlayDarkEffectHandle;
+    public static event TipChangeHandle? On_AddTipHandle;
+    public static event TipChangeHandle? On_RemoveTipHandle;
+    public static event SimpleHandle? On_UpdateTipHandle;
+    public static event TipChangeHandle? On_TipChangeTipHandle;
+    public static event CheckPointHandle? On_CheckPointSavedHandle;
 
     // ---- properties ----
 
@@ -113,6 +139,26 @@ public static class Vesk
         {
             var fx = EffectControll.Current;
             return !fx || !fx!.IsSceneSwitchOpen;
+        }
+    }
+
+    /// <summary>The main camera has a camera and the build locks the resolution.</summary>
+    public static bool IsLockRectWith
+    {
+        get
+        {
+            var m = MainControl;
+            return m != null && m.mainCamera && m.mainCamera!.thisCamera && Config.lockResolution;
+        }
+    }
+
+    /// <summary>The ultra-wide in-car display: a locked resolution on a screen more than three times as wide as high.</summary>
+    public static bool IsTessarFull
+    {
+        get
+        {
+            int h = Engine.Backend.Backends.Window.Height;
+            return Config.lockResolution && h > 0 && Engine.Backend.Backends.Window.Width / h > 3;
         }
     }
 
@@ -161,7 +207,49 @@ public static class Vesk
         DataHooks.MainInputDevice = static () => mainInputDevice;
         DataHooks.UnlockAchievement = static id => AchievementManager.GetInstance().UnlockAchievement(id);
         DataHooks.CleanAchievementCache = static () => AchievementManager.GetInstance().CleanCache();
+        BaseSaveData.SavingChanged -= savingHandler;
+        BaseSaveData.SavingChanged += savingHandler;
+        VeskTool.LockResolution = static () => Config.lockResolution;
+        VeskTool.IsTessarFull = static () => IsTessarFull;
     }
+
+    static readonly Action<bool> savingHandler = SendSavingEvent;
+
+    // ---- devices, tips and focus ----
+
+    public static InputDevice? MainInputDevice => mainInputDevice;
+
+    public static void SetMainInputDevice(InputDevice? device) => mainInputDevice = device;
+
+    /// <summary>Without a main device every device counts as main; otherwise the same physical device (same identity text).</summary>
+    public static bool IsMainInputDevice(InputDevice? device)
+    {
+        if (mainInputDevice is null) return true;
+        return device is not null && device.Meta == mainInputDevice.Meta;
+    }
+
+    /// <summary>"defaultDevice" is the active device; any other name is the identity text of an attached device.</summary>
+    public static InputDevice? GetDeviceByDeviceName(string deviceName)
+    {
+        if (deviceName == Config.DefaultDeviceName) return Config.DefaultDevice;
+        var devices = Controllers.Devices;
+        for (int i = 0; i < devices.Count; i++)
+            if (devices[i].Meta == deviceName) return devices[i];
+        return null;
+    }
+
+    public static void AddTipState(int state) => On_AddTipHandle?.Invoke(state);
+    public static void RemoveTipState(int state) => On_RemoveTipHandle?.Invoke(state);
+    public static void UpdateTipState() => On_UpdateTipHandle?.Invoke();
+    public static void SendTipChangeHandle(int state) => On_TipChangeTipHandle?.Invoke(state);
+
+    public static InputFocusType CurrentFocusType =>
+        GUIControl.currentWindow != WindowState.None ? InputFocusType.window
+        : GUIControl.currentScene != SceneState.None ? InputFocusType.scene
+        : InputFocusType.none;
+
+    /// <summary>Level objects act on play and confirm only while no window is open.</summary>
+    public static bool IsFocus(InputFocusType type) => CurrentFocusType == type;
 
     /// <summary>Tells device listeners: the attached or newly active device, or none on a detach.</summary>
     public static void SendDeviceChangeEvent(InputDevice? device) => On_DeviceChangedHandle?.Invoke(device);
@@ -256,6 +344,12 @@ public static class Vesk
         AchievementManager.GetInstance().Init();
         signInCompleteHandle?.Invoke();
         UserData.ReloadLanguage(true);
+        if (Config.NeedSignIn)
+        {
+            // another account may have signed in: its own volumes apply
+            VeskTool.musicVolume = DataManager.GetData(VeskTool.musicVolumeName, VeskTool.DefaultVolume);
+            VeskTool.soundVolume = DataManager.GetData(VeskTool.soundVolumeName, VeskTool.DefaultVolume);
+        }
         On_SignedInHandle?.Invoke();
     }
 
@@ -269,6 +363,7 @@ public static class Vesk
         On_SignedOutHandle?.Invoke();
         if (GUIControl.currentScene != SceneState.StartPage)
         {
+            if (isEnterLevel) ExitFromLevel(false, false);
             Log.Info("StartPage in VESK");
             GUIControl.ChangeSceneUI(SceneState.StartPage, GUIControl.NoArgs);
         }
@@ -373,12 +468,466 @@ public static class Vesk
 
     // ---- level flow ----
 
-    /// <summary>A scene finished loading after start-up: the level in it is entered and announced.</summary>
+    // ---- level-dependent queries ----
+
+    static LevelVO CurrentRow => LevelData.Instance.currentLevelVO;
+
+    public static bool IsCoOpLevel => CurrentRow.inited && CurrentRow.isCoOpLevel;
+    public static bool IsCoOpNormalLevel => CurrentRow.inited && CurrentRow.isCoOpLevel && !CurrentRow.isEscapeLevel && !CurrentRow.isBoss;
+    public static bool IsCoOpEscapeLevel => CurrentRow.inited && CurrentRow.isCoOpLevel && CurrentRow.isEscapeLevel;
+    public static bool IsCoOpBossLevel => CurrentRow.inited && CurrentRow.isCoOpLevel && CurrentRow.isBoss;
+    public static bool IsFightLevel => CurrentRow.inited && CurrentRow.isFightLevel;
+    public static bool IsEnteredLevel => isEnterLevel;
+
+    /// <summary>The lobby, lobby room, co-op chapter hub and the co-op chapter maps.</summary>
+    public static bool IsMultiPlayerScene() =>
+        GUIControl.currentScene >= SceneState.LocalLobbyScene && GUIControl.currentScene <= SceneState.CoOpJungleLevel;
+
+    public static bool IsBossFightLastLevel(string level)
+    {
+        int i = Array.IndexOf(Config.bossLevels, level);
+        return i >= 0 && i + 1 == Config.bossLevels.Length;
+    }
+
+    // ---- heroes ----
+
+    public static Hero? Hero => hero ? hero : null;
+    public static List<Hero> TotalHero => heroList;
+    public static float DeadSkyline => deadSkyline;
+
+    /// <summary>The scene object "LevelObject", searched for again once the cached one is gone.</summary>
+    public static Entity? LevelObject
+    {
+        get
+        {
+            if (!levelObject) levelObject = Entity.Find("LevelObject");
+            return levelObject ? levelObject : null;
+        }
+    }
+
+    public static void SetHero(Hero target) => SetHero(target, true);
+
+    public static void SetHero(Hero target, bool focusHero)
+    {
+        hero = target;
+        if (focusHero) CameraFocus(target.Entity);
+        On_InitHeroHandle?.Invoke(target);
+    }
+
+    /// <summary>Lists the hero once; listeners hear of it on every call.</summary>
+    public static void CollectHero(Hero h)
+    {
+        if (!heroList.Contains(h)) heroList.Add(h);
+        On_HeroAppearHandle?.Invoke(h);
+    }
+
+    public static void UnCollectHero(Hero h)
+    {
+        heroList.Remove(h);
+        On_HeroDisappearHandle?.Invoke(h);
+    }
+
+    /// <summary>With fewer than two heroes, whether the main one lives; otherwise whether any listed one does.</summary>
+    public static bool HasAliveHero()
+    {
+        if (heroList.Count < 2) return Hero != null && hero!.IsAlive;
+        foreach (var h in heroList)
+            if (h && h.IsAlive) return true;
+        return false;
+    }
+
+    public static void CameraFocus(Entity? target)
+    {
+        var m = MainControl;
+        if (m == null) return;
+        var cam = m.cameraFollow;
+        if (cam) cam!.Focus(target);
+    }
+
+    /// <summary>The walk area and walls come with the level's colliders; until then only the camera is checked.</summary>
+    public static void UpdateWalkArea()
+    {
+        var m = MainControl;
+        if (m == null || !m.cameraFollow) return;
+    }
+
+    public static void ShowTotalDiamondUI(bool show, bool autoClose, bool fromLevel) =>
+        On_TotalDiamondShowHandle?.Invoke(show, autoClose, fromLevel);
+
+    // ---- going to levels and screens ----
+
+    /// <summary>The scene screen a level opens with, from its row (a level without a row plays as a game scene).</summary>
+    public static SceneState SceneStateOfLevel(string level)
+    {
+        var vo = ConfigManager.GetLevelConfig(level);
+        string id = vo.inited ? vo.id : "";
+        switch (id)
+        {
+            case "House": return SceneState.HostageHouse;
+            case "Credit": return SceneState.CreditScene;
+            case "Shop": return SceneState.ShopScene;
+            case "Editor": return SceneState.EditorScene;
+            case "MultiChapter": return SceneState.MultiChapterScene;
+            case "Achievement": return SceneState.Achievement;
+        }
+        if (vo.inited && vo.isFightLevel) return SceneState.FightScene;
+        if (vo.inited && vo.isCoOpLevel) return SceneState.CoOpScene;
+        if (id.StartsWith("Story", StringComparison.Ordinal)) return SceneState.StoryScene;
+        return SceneState.Game;
+    }
+
+    public static void GotoLevel(string level) => GotoLevel(level, SceneStateOfLevel(level));
+
+    /// <summary>Leaves the current level and asks for the new one; a request while one is loading is dropped.</summary>
+    public static void GotoLevel(string level, SceneState scene)
+    {
+        if (isLoadingLevel) return;
+        isLoadingLevel = true;
+        LevelExited(false);
+        cacheSceneState = scene;
+        On_LevelLoadingHandle?.Invoke(level);
+    }
+
+    public static void GotoFightLevel(string level) => GotoLevel(level);
+
+    public static void RestartLevel() => GotoLevel(UserData.currentLevel);
+
+    /// <summary>Plays the current level again (a versus level replays its own map until map choice exists).</summary>
+    public static void ReplayLevel()
+    {
+        var level = UserData.currentLevel;
+        if (string.IsNullOrEmpty(level)) return;
+        var vo = ConfigManager.GetLevelConfig(level);
+        if (!vo.inited || !vo.isFightLevel) GotoLevel(level);
+        else GotoFightLevel(vo.id);
+    }
+
+    public static void GotoBossFight()
+    {
+        if (Config.bossLevels.Length > 0) GotoBossFight(Config.bossLevels[0]);
+    }
+
+    public static void GotoBossFight(string level)
+    {
+        SendPresenceState("BossFightState", true);
+        SetGamePlayMode(GamePlayMode.bossFight);
+        GotoLevel(level);
+    }
+
+    public static void GotoMainScene()
+    {
+        if (isLoadingLevel) return;
+        GUIControl.ChangeSceneUI(SceneState.Main, GUIControl.NoArgs);
+        LevelExited();
+    }
+
+    public static void GotoChapterScene(bool useEffect)
+    {
+        if (!useEffect) GotoChapterScene();
+        else ShowSceneSwitch(true, GotoChapterScene);
+    }
+
+    public static void GotoChapterScene()
+    {
+        LevelExited();
+        GUIControl.ChangeSceneUI(SceneState.ChapterScene, GUIControl.NoArgs);
+    }
+
+    public static void GotoMultiPlayerChapterScene(bool useEffect)
+    {
+        if (!useEffect) GotoMultiPlayerChapterScene();
+        else ShowSceneSwitch(false, GotoMultiPlayerChapterScene);
+    }
+
+    public static void GotoMultiPlayerChapterScene() => GotoLevel("MultiChapter");
+
+    /// <summary>The network lobby; the level is not left here.</summary>
+    public static void GotoLobbyScene(PlayGameMode gameMode) =>
+        ShowSceneSwitch(true, () => GUIControl.ChangeSceneUI(SceneState.LobbyScene, new object[] { gameMode }));
+
+    public static void GotoNetworkFightMode() => GotoLobbyScene(PlayGameMode.Fight);
+    public static void GotoNetworkMultiMode() => GotoLobbyScene(PlayGameMode.Together);
+
+    public static void GotoLocalLobbyScene(PlayGameMode gameMode) =>
+        ShowSceneSwitch(true, () =>
+        {
+            LevelExited();
+            GUIControl.ChangeSceneUI(SceneState.LocalLobbyScene, new object[] { gameMode });
+        });
+
+    /// <summary>
+    /// The full-screen transition; <paramref name="complete"/> runs at its change point. Without a main scene there
+    /// is nothing to show, and the step runs at once rather than being lost.
+    /// </summary>
+    public static void ShowSceneSwitch(bool autoClose, Action? complete)
+    {
+        var fx = EffectControll.Current;
+        if (fx) fx!.ShowSceneSwitchEffect(autoClose, complete);
+        else complete?.Invoke();
+    }
+
+    // ---- entering and leaving ----
+
+    /// <summary>A scene finished loading after start-up: the level in it is entered, then announced (also without a hero).</summary>
     public static void LevelLoaded()
     {
         isLoadingLevel = false;
+        LevelEntered();
+        On_LevelLoadedHandle?.Invoke(UserData.currentLevel);
+    }
+
+    public static void LevelEntered()
+    {
+        isEnterLevel = true;
+        string id = UserData.currentLevel;
+        if (currentPlayMode == GamePlayMode.normal && !string.IsNullOrEmpty(id)) UserData.SetLevelState(id, LevelState.LevelEntered, true);
         if (cacheSceneState != SceneState.None) GUIControl.ChangeSceneUI(cacheSceneState, GUIControl.NoArgs);
-        On_LevelLoadedHandle?.Invoke(SceneLoader.ActiveScene.Name);
+        var fx = EffectControll.Current;
+        if (fx) fx!.CloseSceneSwitchEffect(null);
+
+        var heroObject = Entity.Find("Hero");
+        var found = heroObject ? heroObject!.GetComponent<Hero>() : null;
+        if (found == null)
+        {
+            // a menu or story scene: nothing to follow
+            var cam = CameraFollow.Instance;
+            if (cam) cam!.Release(true);
+            return;
+        }
+        LevelData.Instance.LevelEnter(id);
+        CheckLevelPresence(id);
+        ShowTotalDiamondUI(true, true, true);
+        var vo = ConfigManager.GetLevelConfig(id);
+        if (vo.inited && vo.isLevel && fx) fx!.ShowMissionStart(true);
+        if (vo.inited && vo.isGame) UnlockAchievement(AchievementId.EnterGameFirstTime);
+        // co-op and versus levels frame all their heroes themselves
+        SetHero(found, !(IsCoOpLevel || IsFightLevel));
+        if (playMode == GameMode.singlePlayer)
+        {
+            CollectHero(found);
+            var shipObject = Entity.Find("BornShip");
+            var ship = shipObject ? shipObject!.GetComponent<BornShip>() : null;
+            if (ship != null)
+            {
+                ship.AddHero(found);
+                ship.FlyIn(found);
+                LevelData.Instance.BornPosition = ship.BornPosition;
+                found.Transform.Position = ship.BornPosition;
+            }
+            else LevelData.Instance.BornPosition = found.originalPos;
+        }
+        UpdateWalkArea();
+    }
+
+    public static void LevelExited() => LevelExited(true);
+
+    /// <summary>Tears the level down: run state, heroes, windows, banners, camera, checkpoints, shaking; then resumes.</summary>
+    public static void LevelExited(bool resetCamera)
+    {
+        isEnterLevel = false;
+        LevelData.Instance.LevelExit();
+        string level = UserData.currentLevel;
+        var lo = LevelObject;
+        if (lo != null)
+        {
+            EngineObject.Destroy(lo);
+            levelObject = null;
+            CheckLevelPresence(level);
+        }
+        heroList.Clear();
+        playMode = GameMode.singlePlayer;
+        controlEnable = true;
+        GUIControl.CloseAllWindow();
+        var fx = EffectControll.Current;
+        if (fx)
+        {
+            fx!.ShowMissionStart(false);
+            fx.ShowMissionComplete(false);
+        }
+        var cam = CameraFollow.Instance;
+        if (cam) cam!.Release(resetCamera);
+        CheckPointManager.getInstance.Clear();
+        hero = null;
+        ShakeControll.DoCancleShake(null, true);
+        On_LevelExitedHandle?.Invoke(level);
+        ResumeGame();
+    }
+
+    public static void ExitFromLevel()
+    {
+        ExitFromLevel(true);
+        GameTrackingPoint.PostLevelExit(UserData.currentLevel, DateTime.Now, null, null);
+    }
+
+    public static void ExitFromLevel(bool useEffect) => ExitFromLevel(useEffect, true);
+
+    /// <summary>The screen to return to when the current level is left, from its row; <see cref="SceneState.None"/> for the chapter scene.</summary>
+    public static SceneState ReturnSceneOfLevel(in LevelVO vo)
+    {
+        if (!vo.inited) return SceneState.None;
+        if (vo.isEditorLevel) return SceneState.EditorEntryScene;
+        bool coOp = vo.isCoOpLevel;
+        return vo.chapter switch
+        {
+            "1" => coOp ? SceneState.CoOpFactoryLevel : SceneState.FactoryLevel,
+            "2" => coOp ? SceneState.CoOptEgyptLevel : SceneState.EgyptLevel,
+            "3" => coOp ? SceneState.CoOpJungleLevel : SceneState.JungleLevel,
+            _ => SceneState.None,
+        };
+    }
+
+    public static void ExitFromLevel(bool useEffect, bool backToItsScene)
+    {
+        var vo = ConfigManager.GetLevelConfig(UserData.currentLevel);
+        if (vo.inited)
+        {
+            if (vo.isFightLevel)
+            {
+                ExitFromFightLevel(true, backToItsScene);
+                return;
+            }
+            if (!vo.isEditorLevel && currentPlayMode == GamePlayMode.bossFight)
+            {
+                ExitFromBossFight(backToItsScene);
+                return;
+            }
+        }
+        ExitFromLevel(useEffect, backToItsScene ? ReturnSceneOfLevel(vo) : SceneState.None);
+    }
+
+    public static void ExitFromLevel(bool useEffect, SceneState levelState)
+    {
+        if (levelState == SceneState.None)
+        {
+            GotoChapterScene(useEffect);
+            return;
+        }
+        LevelExited();
+        var args = new object[] { UserData.currentLevel };
+        if (useEffect) ShowSceneSwitch(true, () => GUIControl.ChangeSceneUI(levelState, args));
+        else GUIControl.ChangeSceneUI(levelState, args);
+    }
+
+    public static void ExitFromCoOpLevel() => ExitFromCoOpLevel(false);
+    public static void ExitFromCoOpLevel(bool strong) => ExitFromCoOpLevel(strong, true);
+
+    /// <summary>
+    /// Local play leaves through the transition. Network play has no transport in this build, so this player is
+    /// never the lobby owner and always leaves for the network lobby.
+    /// </summary>
+    public static void ExitFromCoOpLevel(bool strong, bool backToScene)
+    {
+        if (currentNetworkMode == GameNetworkMode.local)
+        {
+            ShowSceneSwitch(true, () =>
+            {
+                if (backToScene) ExitFromLevel(false, true);
+                else LevelExited();
+            });
+            return;
+        }
+        LevelExited();
+        GotoNetworkMultiMode();
+    }
+
+    public static void ExitFromFightLevel() => ExitFromFightLevel(false);
+    public static void ExitFromFightLevel(bool strong) => ExitFromFightLevel(strong, true);
+
+    public static void ExitFromFightLevel(bool strong, bool backToScene)
+    {
+        if (currentNetworkMode == GameNetworkMode.local)
+        {
+            ShowSceneSwitch(true, () =>
+            {
+                LevelExited();
+                if (backToScene) GUIControl.ChangeSceneUI(SceneState.LocalLobbyRoomScene, GUIControl.NoArgs);
+            });
+            return;
+        }
+        LevelExited();
+        GotoNetworkFightMode();
+    }
+
+    public static void ExitFromBossFight() => ExitFromBossFight(true);
+
+    public static void ExitFromBossFight(bool backToScene)
+    {
+        SendPresenceState("BossFightState", false);
+        SetGamePlayMode(GamePlayMode.normal);
+        ShowSceneSwitch(true, () =>
+        {
+            LevelExited();
+            if (backToScene) GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs);
+        });
+    }
+
+    /// <summary>Only a network lobby owner reports a finished fight; there is no transport in this build.</summary>
+    public static void FightLevelComplete() { }
+
+    // ---- chaining and completion ----
+
+    /// <summary>The transition stays up while the next level loads; with no next level it goes back to the chapter scene.</summary>
+    public static void NextLevelByEffect() => ShowSceneSwitch(false, OnSwitchHandle);
+
+    public static void OnSwitchHandle()
+    {
+        if (NextLevel()) return;
+        var fx = EffectControll.Current;
+        if (fx) fx!.CloseSceneSwitchEffect(null);
+        GotoChapterScene();
+    }
+
+    /// <summary>Starts the level after the current one (in a boss-fight run, the next of the run); false when there is none.</summary>
+    public static bool NextLevel()
+    {
+        if (currentPlayMode == GamePlayMode.bossFight)
+        {
+            int i = Array.IndexOf(Config.bossLevels, UserData.currentLevel);
+            if (i < 0 || i + 1 >= Config.bossLevels.Length) return false;
+            GotoLevel(Config.bossLevels[i + 1]);
+            return true;
+        }
+        var vo = ConfigManager.GetLevelConfig(UserData.currentLevel);
+        if (!vo.inited || string.IsNullOrEmpty(vo.nextLevel)) return false;
+        var next = ConfigManager.GetLevelConfig(vo.nextLevel);
+        if (!next.inited || !next.enable) return false;
+        GotoLevel(vo.nextLevel);
+        return true;
+    }
+
+    public static void LevelComplete()
+    {
+        string level = UserData.currentLevel;
+        switch (level)
+        {
+            case "1-00": UnlockAchievement(AchievementId.FinishTutorialLevel); break;
+            case "1-12": UnlockAchievement(AchievementId.FinishFactoryGame); break;
+            case "2-14": UnlockAchievement(AchievementId.FinishEgyptGame); break;
+            case "3-13": UnlockAchievement(AchievementId.FinishJungleGame); break;
+        }
+        var fx = EffectControll.Current;
+        if (fx) fx!.ShowMissionComplete(true);
+        On_LeveCompleteHandle?.Invoke(level);
+    }
+
+    public static void PlayDarkEffect(Action? handle) => On_PlayDarkEffectHandle?.Invoke(handle);
+
+    /// <summary>A hero entered a checkpoint; the co-op level keeps every player's.</summary>
+    public static void CheckPointSaved(Hero hero, CheckPoint checkPoint) => On_CheckPointSavedHandle?.Invoke(checkPoint, hero);
+
+    // ---- text ----
+
+    /// <summary>The localised text of <paramref name="key"/> with "[#1#]", "[#2#]"... replaced by the parameters in order.</summary>
+    public static string Localize(string key, params object?[]? param)
+    {
+        string text = ConfigManager.GetDialogText(key);
+        if (param is null) return text;
+        for (int i = 1; i <= param.Length; i++)
+        {
+            string value = Convert.ToString(param[i - 1], System.Globalization.CultureInfo.InvariantCulture) ?? "";
+            text = text.Replace("[#" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "#]", value);
+        }
+        return text;
     }
 
     internal static void ResetState()
@@ -406,14 +955,20 @@ public static class Vesk
         On_InitedHandle = null; On_PauseHandle = null; On_ResumeHandle = null;
         On_LevelLoadedHandle = null;
         On_ChangeMusicHandle = null; On_ChangeMusicByLevelHandle = null;
-       
-       
         On_GamePlayModeChangeHandle = null; On_SwitchAccountHandle = null;
         On_SignInHandle = null; On_SignInOfflineHandle = null; On_SignStartHandle = null; On_SignEndHandle = null;
         On_SignedInHandle = null; On_SignedOutHandle = null; On_SendRichPresence = null;
         On_ApplicationSuspendHandle = null; On_ApplicationRusmeHandle = null;
         On_SavingDataHandle = null;
+        BaseSaveData.SavingChanged -= savingHandler;
         On_DeviceChangedHandle = null;
+        On_LevelExitedHandle = null; On_LevelLoadingHandle = null; On_LeveCompleteHandle = null;
+        On_TotalDiamondShowHandle = null; On_InitHeroHandle = null;
+        On_HeroAppearHandle = null; On_HeroDisappearHandle = null; On_PlayDarkEffectHandle = null;
+        On_AddTipHandle = null; On_RemoveTipHandle = null; On_UpdateTipHandle = null; On_TipChangeTipHandle = null;
+        On_CheckPointSavedHandle = null;
+        hero = null;
+        heroList.Clear();
         StartUpStep = null;
     }
 }

@@ -11,4 +11,7 @@ public static class GameTrackingPoint
 
     /// <summary>The end of the session ("AppEnd"); callbacks are not run while nothing is sent.</summary>
     public static void PostAppEnd(Action? success, Action? fail) { }
+
+    /// <summary>A level was left before its end; no tracking service is attached in this build.</summary>
+    public static void PostLevelExit(string level, DateTime time, Action? success, Action? fail) { }
 }

@@ -69,10 +69,12 @@ public class StartUpTests : GameFixture
         var main = BootMainScene();
         var loaded = new List<string>();
         Vesk.On_LevelLoadedHandle += loaded.Add;
+        Game.Data.UserData.CurrentLevel = "1-01";
         SceneLoader.Load("Logo");
         Step();
         Assert.True(main);
-        Assert.Equal(new[] { "Logo" }, loaded);
+        // the level reported is the one being played, whatever the scene is called
+        Assert.Equal(new[] { "1-01" }, loaded);
         Assert.Same(main, Vesk.MainControl);
     }
 

@@ -1,0 +1,269 @@
+using System.Collections;
+using Engine;
+using Engine.Audio;
+using Game.Data;
+
+namespace Game.Framework;
+
+/// <summary>
+/// Turns the hub's level-loading request into a scene load behind the loading screen, and picks the music of each
+/// scene and level. Lives beside the root behaviour, so it outlives the level scenes it loads.
+/// </summary>
+public class LevelControll : Behaviour
+{
+    /// <summary>The scene of a level is this prefix followed by the level id.</summary>
+    public const string LevelScenePrefix = "Level";
+
+    public AudioSource? audioSource;
+    public MusicVolFix? volumeFix;
+    [NonSerialized] public Action? darkFinishHandle;
+    [NonSerialized] public int fightMusicRandomSeed = 1;
+    [NonSerialized] public bool needReviveAll;
+
+    Routine? loadingRoutine, playRoutine;
+    GUIControl.SceneChangeHandle? sceneChangeHandler;
+    Vesk.LevelLoadedHandle? levelLoadedHandler;
+    Vesk.LevelExitedHandle? levelExitedHandler;
+    Vesk.ChangeMusicHandle? changeMusicHandler;
+    Vesk.ChangeMusicByLevelHandle? changeMusicByLevelHandler;
+    Vesk.LevelLoadingHandle? levelLoadingHandler;
+    Vesk.PlayDarkEffectHandle? darkEffectHandler;
+
+    /// <summary>The operation of the level scene being loaded; tests and the loading screen read its progress.</summary>
+    public SceneLoadOperation? Operation { get; private set; }
+
+    protected override void Awake()
+    {
+        if (!audioSource) audioSource = GetComponent<AudioSource>();
+        if (!audioSource)
+        {
+            audioSource = Entity.AddComponent<AudioSource>();
+            audioSource.PlayOnAwake = false;
+        }
+        if (!volumeFix) volumeFix = GetComponent<MusicVolFix>();
+        if (!volumeFix) volumeFix = Entity.AddComponent<MusicVolFix>();
+        GUIControl.On_SceneChangeHandle += sceneChangeHandler = SceneChangeHandle;
+        Vesk.On_LevelLoadedHandle += levelLoadedHandler = LevelLoaded;
+        Vesk.On_LevelExitedHandle += levelExitedHandler = LevelExitHandle;
+        Vesk.On_ChangeMusicHandle += changeMusicHandler = ChangeMusicHandle;
+        Vesk.On_ChangeMusicByLevelHandle += changeMusicByLevelHandler = ChangeMusicByLevel;
+        Vesk.On_LevelLoadingHandle += levelLoadingHandler = OnLevelLoadingHandle;
+        Vesk.On_PlayDarkEffectHandle += darkEffectHandler = OnPlayDarkEffectHandle;
+    }
+
+    protected override void OnDestroy()
+    {
+        GUIControl.On_SceneChangeHandle -= sceneChangeHandler;
+        Vesk.On_LevelLoadedHandle -= levelLoadedHandler;
+        Vesk.On_LevelExitedHandle -= levelExitedHandler;
+        Vesk.On_ChangeMusicHandle -= changeMusicHandler;
+        Vesk.On_ChangeMusicByLevelHandle -= changeMusicByLevelHandler;
+        Vesk.On_LevelLoadingHandle -= levelLoadingHandler;
+        Vesk.On_PlayDarkEffectHandle -= darkEffectHandler;
+    }
+
+    // ---- loading ----
+
+    /// <summary>A second request restarts the first stage; a scene load already under way goes on.</summary>
+    public void OnLevelLoadingHandle(string level)
+    {
+        if (loadingRoutine is not null) StopRoutine(loadingRoutine);
+        loadingRoutine = StartRoutine(LoadingLevelHandle(level));
+    }
+
+    public IEnumerator LoadingLevelHandle(string level)
+    {
+        yield return Wait.EndOfFrame;
+        GUIControl.ChangeSceneUI(SceneState.Loading, GUIControl.NoArgs);
+        UserData.CurrentLevel = level;
+        loadingRoutine = null;
+        StartRoutine(SwitchLevelHandle(level));
+    }
+
+    public IEnumerator SwitchLevelHandle(string level)
+    {
+        string scene = LevelScenePrefix + level;
+        if (!SceneLoader.Exists(scene))
+        {
+            LoadFailed(level, scene);
+            yield break;
+        }
+        var op = SceneLoader.LoadAsync(scene);
+        op.AllowSceneActivation = false;
+        Operation = op;
+        while (op.Progress < 0.9f && !op.IsDone) yield return Wait.Frame;
+        if (op.Failed)
+        {
+            LoadFailed(level, scene);
+            yield break;
+        }
+        // the loading screen stays a moment, so a quick load does not flash
+        yield return Wait.Seconds(1f);
+        op.AllowSceneActivation = true;
+        while (!op.IsDone) yield return Wait.Frame;
+        Operation = null;
+        if (op.Failed) LoadFailed(level, scene);
+    }
+
+    /// <summary>
+    /// A level whose scene cannot be read would leave the game on the loading screen for good: the player goes back
+    /// to the chapter scene instead.
+    /// </summary>
+    void LoadFailed(string level, string scene)
+    {
+        Operation = null;
+        Log.Error("level " + level + ": scene \"" + scene + "\" cannot be loaded");
+        Vesk.isLoadingLevel = false;
+        Vesk.GotoChapterScene();
+    }
+
+    // ---- music ----
+
+    static bool IsMenuScene(SceneState s) => s switch
+    {
+        SceneState.Main or SceneState.LevelSelect or SceneState.FactoryLevel or SceneState.EgyptLevel
+            or SceneState.JungleLevel or SceneState.ChapterScene or SceneState.StartPage or SceneState.ChallengeScene
+            or SceneState.LocalLobbyScene or SceneState.LocalLobbyRoomScene or SceneState.MultiChapterScene
+            or SceneState.CoOpFactoryLevel or SceneState.CoOptEgyptLevel or SceneState.CoOpJungleLevel => true,
+        _ => false,
+    };
+
+    public void SceneChangeHandle(SceneState oldScene, SceneState newScene)
+    {
+        if (IsMenuScene(newScene)) ChangeAudio(AudioId.MainScene);
+        var main = Vesk.MainControl;
+        if (main && main!.bloomEffect) main.bloomEffect!.Enabled = newScene != SceneState.ChapterScene;
+    }
+
+    public void LevelLoaded(string level) => ChangeAudioByLevel(level);
+
+    public void LevelExitHandle(string level)
+    {
+        darkFinishHandle = null;
+        needReviveAll = false;
+        StopDarkEffect();
+    }
+
+    // ---- dark effect ----
+
+    public void OnPlayDarkEffectHandle(Action? handle) => PlayDarkEffect(handle);
+
+    /// <summary>Grey slow motion for 0.7 s of game time, then <paramref name="handle"/>.</summary>
+    public void PlayDarkEffect(Action? handle)
+    {
+        darkFinishHandle = handle;
+        Clock.TimeScale = 0.5f;
+        SetGray(true);
+        CancelInvoke(nameof(StopDarkEffect));
+        Invoke(nameof(StopDarkEffect), 0.7f);
+    }
+
+    /// <summary>Back to full speed; the finish action stays stored, so only a level exit forgets it.</summary>
+    public void StopDarkEffect()
+    {
+        CancelInvoke(nameof(StopDarkEffect));
+        Clock.TimeScale = 1f;
+        SetGray(false);
+        darkFinishHandle?.Invoke();
+    }
+
+    static void SetGray(bool on)
+    {
+        var main = Vesk.MainControl;
+        if (main && main!.grayEffect) main.grayEffect!.Enabled = on;
+    }
+
+    public void ChangeMusicHandle(AudioId id) => ChangeAudio(id);
+
+    public void ChangeMusicByLevel(string level) => ChangeAudioByLevel(level);
+
+    /// <summary>The level's own music, else the versus rotation, the co-op hub's, or its chapter's.</summary>
+    public void ChangeAudioByLevel(string level)
+    {
+        var vo = ConfigManager.GetLevelConfig(level);
+        if (vo.inited && !string.IsNullOrEmpty(vo.music))
+        {
+            ChangeAudio(vo.music);
+            return;
+        }
+        if (vo.inited && vo.isFightLevel && Config.FightMusics.Length > 0)
+        {
+            fightMusicRandomSeed++;
+            int i = Math.Min(Draw(0, Config.FightMusics.Length, fightMusicRandomSeed), Config.FightMusics.Length - 1);
+            ChangeAudio(Config.FightMusics[i]);
+            return;
+        }
+        if (vo.inited && vo.isCoOpChapter)
+        {
+            ChangeAudio(AudioId.MainScene);
+            return;
+        }
+        ChangeAudio((vo.inited ? vo.chapter : "") switch
+        {
+            "2" => AudioId.Egypt,
+            "3" => AudioId.Jungle,
+            _ => AudioId.Factory,
+        });
+    }
+
+    // the same seed gives the same pick in every run
+    static int Draw(int min, int max, int seed) => max <= min ? min : new Random(seed).Next(min, max);
+
+    /// <summary>A name that is no sound id changes nothing.</summary>
+    public void ChangeAudio(string audioId)
+    {
+        if (Enum.TryParse(audioId, false, out AudioId id) && Enum.IsDefined(id)) ChangeAudio(id);
+    }
+
+    public void ChangeAudio(AudioId id)
+    {
+        var audio = AudioSystem.Instance;
+        if (audio == null) return;
+        var p = audio.GetAudioParam(id);
+        if (p is null) return;
+        ChangeAudio(audio.GetAudio(id), p.volume, false);
+    }
+
+    /// <summary>The same music keeps playing without a restart; another one replaces it at its own share of the volume.</summary>
+    public void ChangeAudio(AudioClip? clip, float volume, bool waitAfterFinish)
+    {
+        if (clip is null || !audioSource) return;
+        var held = audioSource!.Clip;
+        if (held is not null && held.Name == clip.Name) return;
+        CleanState();
+        audioSource.Clip = clip;
+        if (volumeFix)
+        {
+            volumeFix!.ratio = volume;
+            volumeFix.UpdateVolume();
+        }
+        if (waitAfterFinish)
+        {
+            audioSource.Loop = false;
+            playRoutine = StartRoutine(PlayAudio());
+        }
+        else
+        {
+            audioSource.Loop = true;
+            audioSource.Play();
+        }
+    }
+
+    /// <summary>Plays the clip, pauses 10 s after it ends, and plays it again.</summary>
+    public IEnumerator PlayAudio()
+    {
+        while (audioSource)
+        {
+            audioSource!.Play();
+            float length = audioSource.Clip is null ? 0f : audioSource.Clip.Length;
+            yield return Wait.Seconds(length + 10f);
+        }
+    }
+
+    public void CleanState()
+    {
+        if (playRoutine is null) return;
+        StopRoutine(playRoutine);
+        playRoutine = null;
+    }
+}
