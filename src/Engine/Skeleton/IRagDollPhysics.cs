@@ -12,4 +12,7 @@ public interface IRagDollPhysics
 
     /// <summary>Pins the part to its parent at the part's origin, turning within the rag doll's limits.</summary>
     void Join(RagDollPart part, SkeletonRagDoll ragDoll);
+
+    /// <summary>After every part is built: the parts of one figure overlap where limbs meet, so they ignore each other.</summary>
+    void Finish(IReadOnlyList<RagDollPart> parts, SkeletonRagDoll ragDoll) { }
 }

@@ -61,6 +61,7 @@ public class SkeletonRagDoll : Behaviour
         {
             foreach (var part in parts) physics.AddBody(part, this);
             foreach (var part in parts) if (part.Parent is not null) physics.Join(part, this);
+            physics.Finish(parts, this);
         }
         return true;
     }

@@ -13,6 +13,7 @@ public class SkeletonRagDollTests : IDisposable
     }
 
     readonly RecordingPhysics physics = new();
+    readonly IRagDollPhysics? installed = SkeletonRagDoll.Physics;
 
     public SkeletonRagDollTests()
     {
@@ -20,7 +21,8 @@ public class SkeletonRagDollTests : IDisposable
         SkeletonRagDoll.Physics = physics;
     }
 
-    public void Dispose() => SkeletonRagDoll.Physics = null;
+    // the installed physics layer serves the other suites
+    public void Dispose() => SkeletonRagDoll.Physics = installed;
 
     [Fact]
     public void Apply_places_a_part_on_every_bone_and_asks_for_bodies_then_joints()
