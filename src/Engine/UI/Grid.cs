@@ -7,44 +7,17 @@ namespace Engine.UI;
 /// the origin and the block placed around it by <see cref="pivot"/>. Lays out before its first frame, on
 /// <see cref="Reposition"/>, and on the frame after <see cref="repositionNow"/> is set.
 /// </summary>
-public sealed class Grid : Behaviour
+public sealed class Grid : ChildLayoutGroup<Grid>
 {
     public GridArrangement arrangement = GridArrangement.Horizontal;
-    public ChildSorting sorting = ChildSorting.None;
     public Pivot pivot = Pivot.TopLeft;
     /// <summary>Cells a line; 0 puts every child on one line.</summary>
     public int maxPerLine;
     public float cellWidth = 200f;
     public float cellHeight = 200f;
-    public bool hideInactive = true;
-    public bool repositionNow;
-    public List<Callback> onReposition = new();
 
-    public event Action<Grid>? Repositioned;
-    public Comparison<Transform>? CustomSort { get; set; }
-
-    readonly List<Transform> children = new();
-
-    /// <summary>The children that take part, in layout order.</summary>
-    public List<Transform> GetChildList()
+    protected override void Arrange(List<Transform> children)
     {
-        var list = new List<Transform>();
-        ChildLayout.Collect(Transform, hideInactive, sorting, CustomSort, list);
-        return list;
-    }
-
-    protected internal override void Start() => Reposition();
-
-    protected internal override void LateUpdate()
-    {
-        if (!repositionNow) return;
-        repositionNow = false;
-        Reposition();
-    }
-
-    public void Reposition()
-    {
-        ChildLayout.Collect(Transform, hideInactive, sorting, CustomSort, children);
         int x = 0, y = 0, maxX = 0, maxY = 0;
         foreach (var t in children)
         {
@@ -76,8 +49,5 @@ public sealed class Grid : Behaviour
                 t.LocalPosition = new Vector3(p.X - fx, p.Y - fy, p.Z);
             }
         }
-        children.Clear();
-        Callback.InvokeAll(onReposition);
-        Repositioned?.Invoke(this);
     }
 }

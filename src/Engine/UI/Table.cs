@@ -8,45 +8,19 @@ public enum TableDirection { Down, Up }
 /// Lays its children out in columns sized by their widgets: each column as wide as its widest child, each row
 /// as tall as its tallest, with padding around every cell.
 /// </summary>
-public sealed class Table : Behaviour
+public sealed class Table : ChildLayoutGroup<Table>
 {
     /// <summary>Children a row; 0 puts them all on one row.</summary>
     public int columns;
     public TableDirection direction = TableDirection.Down;
-    public ChildSorting sorting = ChildSorting.None;
     /// <summary>Where the origin sits on the whole table.</summary>
     public Pivot pivot = Pivot.TopLeft;
     /// <summary>Where each child sits in its cell.</summary>
     public Pivot cellAlignment = Pivot.TopLeft;
-    public bool hideInactive = true;
     public Vector2 padding;
-    public bool repositionNow;
-    public List<Callback> onReposition = new();
 
-    public event Action<Table>? Repositioned;
-    public Comparison<Transform>? CustomSort { get; set; }
-
-    readonly List<Transform> children = new();
-
-    public List<Transform> GetChildList()
+    protected override void Arrange(List<Transform> children)
     {
-        var list = new List<Transform>();
-        ChildLayout.Collect(Transform, hideInactive, sorting, CustomSort, list);
-        return list;
-    }
-
-    protected internal override void Start() => Reposition();
-
-    protected internal override void LateUpdate()
-    {
-        if (!repositionNow) return;
-        repositionNow = false;
-        Reposition();
-    }
-
-    public void Reposition()
-    {
-        ChildLayout.Collect(Transform, hideInactive, sorting, CustomSort, children);
         int n = children.Count;
         int cols = columns > 0 ? Math.Min(columns, Math.Max(1, n)) : Math.Max(1, n);
         int rows = n == 0 ? 0 : (n + cols - 1) / cols;
@@ -90,8 +64,5 @@ public sealed class Table : Behaviour
             }
             yOff += rowH[r];
         }
-        children.Clear();
-        Callback.InvokeAll(onReposition);
-        Repositioned?.Invoke(this);
     }
 }
