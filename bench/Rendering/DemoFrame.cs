@@ -1,10 +1,9 @@
-using System.Numerics;
 using Engine;
 using Engine.Backend;
 
 namespace Bench.Rendering;
 
-/// <summary>The measured scene: 2,000 sprites from one atlas, 200 text labels and 50 lines in one camera.</summary>
+/// <summary>The measured scene (<see cref="RenderBenchScene"/>) in a fresh headless world.</summary>
 public static class DemoFrame
 {
     public static void Build()
@@ -12,47 +11,6 @@ public static class DemoFrame
         Runtime.Reset();
         Backends.UseNull();
         EngineModules.InstallDefaults();
-        var atlas = new Texture(512, 512, null, "atlas");
-        var sprites = new Sprite[16];
-        for (int i = 0; i < sprites.Length; i++)
-            sprites[i] = new Sprite(atlas, new PixelRect(i % 4 * 128, i / 4 * 128, 32, 32), new Vector2(0.5f, 0.5f));
-
-        var cam = new Entity("camera");
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().OrthographicSize = 3.6f;
-
-        var rng = new Random(5);
-        string[] layers = { "Background", "MidLayer", "Characters", "Effects" };
-        for (int i = 0; i < 2000; i++)
-        {
-            var e = new Entity("s");
-            e.Transform.Position = new Vector3(rng.NextSingle() * 12.6f - 6.3f, rng.NextSingle() * 7f - 3.5f, 0);
-            e.Transform.EulerAngles = new Vector3(0, 0, rng.Next(360));
-            var r = e.AddComponent<SpriteRenderer>();
-            r.Sprite = sprites[i % sprites.Length];
-            r.SortingLayerName = layers[i * layers.Length / 2000];
-            r.SortingOrder = i % 5;
-        }
-        var font = Font.Default;
-        for (int i = 0; i < 200; i++)
-        {
-            var e = new Entity("label");
-            e.Transform.Position = new Vector3(rng.NextSingle() * 12f - 6f, rng.NextSingle() * 6.8f - 3.4f, 0);
-            var t = e.AddComponent<WorldText>();
-            t.Font = font;
-            t.FontSize = 18;
-            t.Text = $"Label {i} +{rng.Next(1000)}";
-            t.SortingLayerName = "UI";
-        }
-        for (int i = 0; i < 50; i++)
-        {
-            var e = new Entity("line");
-            var l = e.AddComponent<LineRenderer>();
-            float y = i * 0.14f - 3.5f;
-            l.SetPositions(new[] { new Vector3(-6, y, 0), new Vector3(0, y + 0.3f, 0), new Vector3(6, y, 0) });
-            l.SetWidth(0.03f, 0.01f);
-            l.SortingLayerName = "NearLayer";
-        }
-        Runtime.Step(1f / 60f);
+        RenderBenchScene.Build();
     }
 }
