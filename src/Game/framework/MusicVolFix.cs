@@ -1,32 +1,16 @@
-using Engine.Audio;
-
 namespace Game.Framework;
 
 /// <summary>
-/// Keeps the music source on its object at the music volume times <see cref="ratio"/>, and mutes and restarts it
-/// on the global music stop and restore. Muted until started, so music never plays a moment at the wrong volume.
+/// Keeps the music source on its object at the music volume times <see cref="VolumeFollower.ratio"/>, and mutes
+/// and restarts it on the global music stop and restore.
 /// </summary>
-public class MusicVolFix : BaseObject
+public class MusicVolFix : VolumeFollower
 {
-    public float ratio = 1f;
-    [NonSerialized] public AudioSource? music;
-
     VeskTool.VolumeChanged? volumeHandler;
     VeskTool.StopMusic? stopHandler;
     VeskTool.RestoreMusic? restoreHandler;
 
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        music = GetComponent<AudioSource>();
-        if (music) music!.Mute = true;
-    }
-
-    protected override void OnStart()
-    {
-        base.OnStart();
-        UpdateVolume();
-    }
+    protected override float Volume => VeskTool.musicVolume;
 
     protected override void OnEnabled()
     {
@@ -43,13 +27,6 @@ public class MusicVolFix : BaseObject
         VeskTool.On_VolumeChanged -= volumeHandler;
         VeskTool.On_StopMusic -= stopHandler;
         VeskTool.On_RestoreMusic -= restoreHandler;
-    }
-
-    public void UpdateVolume()
-    {
-        if (!isStarted || !music) return;
-        music!.Mute = false;
-        music.Volume = VeskTool.musicVolume * ratio;
     }
 
     public void StopMusic()
