@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Tweens;
@@ -26,7 +25,7 @@ public abstract class Tween : Behaviour
     int sign = 1;
     bool timing;        // the start time (after the delay) is known
     double startTime;
-    List<(Action action, bool oneShot)>? finishedActions;
+    FinishedActions finishedActions;
 
     /// <summary>The tween whose finished callbacks are running (null outside them).</summary>
     public static Tween? Current { get; private set; }
@@ -138,24 +137,14 @@ public abstract class Tween : Behaviour
     /// <summary>Takes the target's present value as the end.</summary>
     public virtual void SetEndToCurrentValue() { }
 
-    public void AddOnFinished(Action action, bool oneShot = false)
-    {
-        finishedActions ??= new List<(Action, bool)>(2);
-        foreach (var f in finishedActions) if (f.action == action) return;
-        finishedActions.Add((action, oneShot));
-    }
+    public void AddOnFinished(Action action, bool oneShot = false) => finishedActions.Add(action, oneShot);
 
-    public void RemoveOnFinished(Action action)
-    {
-        if (finishedActions is null) return;
-        for (int i = finishedActions.Count - 1; i >= 0; i--)
-            if (finishedActions[i].action == action) finishedActions.RemoveAt(i);
-    }
+    public void RemoveOnFinished(Action action) => finishedActions.Remove(action);
 
     /// <summary>Replaces every code callback with this one.</summary>
     public void SetOnFinished(Action action)
     {
-        finishedActions?.Clear();
+        finishedActions.Clear();
         AddOnFinished(action);
     }
 
@@ -163,30 +152,7 @@ public abstract class Tween : Behaviour
     {
         var before = Current;
         Current = this;
-        try
-        {
-            Callback.InvokeAll(onFinished);
-            if (finishedActions is not { Count: > 0 }) return;
-            // callbacks may add or remove callbacks (a screen detaching its own handler), so run a snapshot
-            int n = finishedActions.Count;
-            var snapshot = ArrayPool<(Action action, bool oneShot)>.Shared.Rent(n);
-            finishedActions.CopyTo(snapshot);
-            for (int i = 0; i < n; i++)
-                if (snapshot[i].oneShot) RemoveOnFinished(snapshot[i].action);
-            try
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    try { snapshot[i].action(); }
-                    catch (Exception ex) { Log.Exception(ex, $"{GetType().Name} finished callback on \"{Name}\""); }
-                }
-            }
-            finally
-            {
-                Array.Clear(snapshot, 0, n);
-                ArrayPool<(Action, bool)>.Shared.Return(snapshot);
-            }
-        }
+        try { finishedActions.Run(onFinished, this); }
         finally { Current = before; }
     }
 

@@ -17,7 +17,7 @@ public sealed class TweenGroup : Behaviour
 
     readonly List<Tween> found = new();
     readonly List<Tween> playing = new();
-    List<(Action action, bool oneShot)>? finishedActions;
+    FinishedActions finishedActions;
     Action? tweenDone;
     int pending;
 
@@ -112,32 +112,11 @@ public sealed class TweenGroup : Behaviour
         if (pending == 0) RunFinished();
     }
 
-    public void AddOnFinished(Action action, bool oneShot = false)
-    {
-        finishedActions ??= new List<(Action, bool)>(2);
-        foreach (var f in finishedActions) if (f.action == action) return;
-        finishedActions.Add((action, oneShot));
-    }
+    public void AddOnFinished(Action action, bool oneShot = false) => finishedActions.Add(action, oneShot);
 
-    public void RemoveOnFinished(Action action)
-    {
-        if (finishedActions is null) return;
-        for (int i = finishedActions.Count - 1; i >= 0; i--)
-            if (finishedActions[i].action == action) finishedActions.RemoveAt(i);
-    }
+    public void RemoveOnFinished(Action action) => finishedActions.Remove(action);
 
-    void RunFinished()
-    {
-        Callback.InvokeAll(onFinished);
-        if (finishedActions is not { Count: > 0 }) return;
-        var snapshot = finishedActions.ToArray();
-        foreach (var f in snapshot) if (f.oneShot) RemoveOnFinished(f.action);
-        foreach (var f in snapshot)
-        {
-            try { f.action(); }
-            catch (Exception ex) { Log.Exception(ex, $"TweenGroup finished callback on \"{Name}\""); }
-        }
-    }
+    void RunFinished() => finishedActions.Run(onFinished, this);
 
     protected internal override void OnDisable() => Detach();
 }
