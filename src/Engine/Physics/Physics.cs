@@ -30,10 +30,7 @@ public static class Physics
 
     /// <summary>The nearest collider on the line from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public static PhysicsHit LineCast(Vector2 start, Vector2 end, int layerMask = AllLayers)
-    {
-        var hits = PhysicsWorld.Instance.queries.LineCast(start, end, layerMask);
-        return hits.Count > 0 ? hits[0] : default;
-    }
+        => First(PhysicsWorld.Instance.queries.LineCast(start, end, layerMask));
 
     /// <summary>Every collider on the line, one hit each, nearest first.</summary>
     public static PhysicsHit[] LineCastAll(Vector2 start, Vector2 end, int layerMask = AllLayers)
@@ -41,11 +38,7 @@ public static class Physics
 
     /// <summary>Fills <paramref name="results"/> (cleared first) and returns how many hits there are.</summary>
     public static int LineCastAll(Vector2 start, Vector2 end, List<PhysicsHit> results, int layerMask = AllLayers)
-    {
-        results.Clear();
-        results.AddRange(PhysicsWorld.Instance.queries.LineCast(start, end, layerMask));
-        return results.Count;
-    }
+        => Fill(results, PhysicsWorld.Instance.queries.LineCast(start, end, layerMask));
 
     /// <summary>A line cast from <paramref name="origin"/> along <paramref name="direction"/> for <paramref name="distance"/>.</summary>
     public static PhysicsHit Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = AllLayers)
@@ -55,43 +48,26 @@ public static class Physics
     }
 
     public static Collider? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers)
-    {
-        var list = PhysicsWorld.Instance.queries.OverlapCircle(center, radius, layerMask, true);
-        return list.Count > 0 ? list[0] : null;
-    }
+        => First(PhysicsWorld.Instance.queries.OverlapCircle(center, radius, layerMask, true));
 
     public static Collider[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers)
         => PhysicsWorld.Instance.queries.OverlapCircle(center, radius, layerMask, false).ToArray();
 
     public static int OverlapCircleAll(Vector2 center, float radius, List<Collider> results, int layerMask = AllLayers)
-    {
-        results.Clear();
-        results.AddRange(PhysicsWorld.Instance.queries.OverlapCircle(center, radius, layerMask, false));
-        return results.Count;
-    }
+        => Fill(results, PhysicsWorld.Instance.queries.OverlapCircle(center, radius, layerMask, false));
 
     /// <summary>A collider overlapping the box between two corners, given in any order.</summary>
     public static Collider? OverlapArea(Vector2 pointA, Vector2 pointB, int layerMask = AllLayers)
-    {
-        var list = PhysicsWorld.Instance.queries.OverlapArea(pointA, pointB, layerMask, true);
-        return list.Count > 0 ? list[0] : null;
-    }
+        => First(PhysicsWorld.Instance.queries.OverlapArea(pointA, pointB, layerMask, true));
 
     public static Collider[] OverlapAreaAll(Vector2 pointA, Vector2 pointB, int layerMask = AllLayers)
         => PhysicsWorld.Instance.queries.OverlapArea(pointA, pointB, layerMask, false).ToArray();
 
     public static int OverlapAreaAll(Vector2 pointA, Vector2 pointB, List<Collider> results, int layerMask = AllLayers)
-    {
-        results.Clear();
-        results.AddRange(PhysicsWorld.Instance.queries.OverlapArea(pointA, pointB, layerMask, false));
-        return results.Count;
-    }
+        => Fill(results, PhysicsWorld.Instance.queries.OverlapArea(pointA, pointB, layerMask, false));
 
     public static Collider? OverlapPoint(Vector2 point, int layerMask = AllLayers)
-    {
-        var list = PhysicsWorld.Instance.queries.OverlapPoint(point, layerMask, true);
-        return list.Count > 0 ? list[0] : null;
-    }
+        => First(PhysicsWorld.Instance.queries.OverlapPoint(point, layerMask, true));
 
     /// <summary>Stops (or restores) contacts between two colliders; a touching pair exits at the next step.</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -113,6 +89,16 @@ public static class Physics
 
     /// <summary>Mask of the layers that collide with <paramref name="layer"/>.</summary>
     public static int GetLayerCollisionMask(int layer) => ProjectSettings.Current.CollisionMask(layer);
+
+    // the query lists are the world's own buffers, reused by the next query: hand out copies, never the lists
+    static T? First<T>(List<T> found) => found.Count > 0 ? found[0] : default;
+
+    static int Fill<T>(List<T> results, List<T> found)
+    {
+        results.Clear();
+        results.AddRange(found);
+        return results.Count;
+    }
 
     /// <summary>Re-poses bodies after transform changes now rather than at the next step or query.</summary>
     public static void SyncTransforms() => PhysicsWorld.Instance.SyncTransforms();
