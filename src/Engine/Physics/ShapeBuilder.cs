@@ -16,14 +16,7 @@ internal static class ShapeBuilder
     /// <summary>A closed outline of any shape (mirrored, concave or clockwise) as convex polygons.</summary>
     public static void AddPolygon(ReadOnlySpan<Vector2> points, in Matrix3x2 m, List<Shape> shapes)
     {
-        var verts = new Vertices(points.Length);
-        foreach (var p in points)
-        {
-            var q = Vector2.Transform(p, m);
-            var a = new AVector2(q.X, q.Y);
-            if (verts.Count > 0 && Close(verts[^1], a)) continue;
-            verts.Add(a);
-        }
+        var verts = Transformed(points, m);
         if (verts.Count > 1 && Close(verts[0], verts[^1])) verts.RemoveAt(verts.Count - 1);
         if (verts.Count < 3 || MathF.Abs(verts.GetSignedArea()) < 1e-7f) return;
         if (!verts.IsCounterClockWise()) verts.Reverse();
@@ -47,6 +40,14 @@ internal static class ShapeBuilder
     /// <summary>An open line of segments.</summary>
     public static void AddChain(ReadOnlySpan<Vector2> points, in Matrix3x2 m, List<Shape> shapes)
     {
+        var verts = Transformed(points, m);
+        if (verts.Count == 2) shapes.Add(new EdgeShape(verts[0], verts[1]));
+        else if (verts.Count > 2) shapes.Add(new ChainShape(verts, false));
+    }
+
+    /// <summary>The points in body space, dropping each that lands on the one before it.</summary>
+    static Vertices Transformed(ReadOnlySpan<Vector2> points, in Matrix3x2 m)
+    {
         var verts = new Vertices(points.Length);
         foreach (var p in points)
         {
@@ -55,8 +56,7 @@ internal static class ShapeBuilder
             if (verts.Count > 0 && Close(verts[^1], a)) continue;
             verts.Add(a);
         }
-        if (verts.Count == 2) shapes.Add(new EdgeShape(verts[0], verts[1]));
-        else if (verts.Count > 2) shapes.Add(new ChainShape(verts, false));
+        return verts;
     }
 
     public static void AddCircle(Vector2 center, float radius, in Matrix3x2 m, List<Shape> shapes)
