@@ -18,19 +18,10 @@ public sealed class EventTrigger : Behaviour, IPointerHandler, ISelectHandler, I
     public event Action<EventTrigger>? HoverOver, HoverOut, Pressed, Released, Selected, Deselected, Clicked, DragStarted, DragEnded;
 
     /// <summary>The trigger whose callbacks are running.</summary>
-    public static EventTrigger? Current { get; private set; }
+    public static EventTrigger? Current => current;
+    static EventTrigger? current;
 
-    void Fire(List<Callback> list, Action<EventTrigger>? evt)
-    {
-        var before = Current;
-        Current = this;
-        try
-        {
-            Callback.InvokeAll(list);
-            evt?.Invoke(this);
-        }
-        finally { Current = before; }
-    }
+    void Fire(List<Callback> list, Action<EventTrigger>? evt) => SenderScope.Fire(ref current, this, list, evt);
 
     void IPointerHandler.OnHover(bool over)
     {

@@ -27,7 +27,8 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
     public event Action<PopupList>? Changed;
 
     /// <summary>The popup whose change callbacks are running.</summary>
-    public static PopupList? Current { get; private set; }
+    public static PopupList? Current => current;
+    static PopupList? current;
 
     readonly List<object?> data = new();
     Entity? open;
@@ -58,14 +59,7 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
         value = text;
         if (label) label!.Text = text;
         if (!notify) return;
-        var before = Current;
-        Current = this;
-        try
-        {
-            Callback.InvokeAll(onChange);
-            Changed?.Invoke(this);
-        }
-        finally { Current = before; }
+        SenderScope.Fire(ref current, this, onChange, Changed);
     }
 
     public void AddItem(string text, object? itemData = null)

@@ -20,7 +20,8 @@ public class Slider : Behaviour, IPointerHandler, IDragHandler, IKeyHandler
     public event Action<Slider>? Changed;
 
     /// <summary>The slider whose change callbacks are running.</summary>
-    public static Slider? Current { get; private set; }
+    public static Slider? Current => current;
+    static Slider? current;
 
     protected Vector2 fullSize;
     bool measured;
@@ -41,14 +42,7 @@ public class Slider : Behaviour, IPointerHandler, IDragHandler, IKeyHandler
         value = v;
         Apply();
         if (!notify) return;
-        var before = Current;
-        Current = this;
-        try
-        {
-            Callback.InvokeAll(onChange);
-            Changed?.Invoke(this);
-        }
-        finally { Current = before; }
+        SenderScope.Fire(ref current, this, onChange, Changed);
     }
 
     float Snap(float v)

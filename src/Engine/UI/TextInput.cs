@@ -27,7 +27,8 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
     public event Action<TextInput>? Submitted, Changed;
 
     /// <summary>The field whose callbacks are running.</summary>
-    public static TextInput? Current { get; private set; }
+    public static TextInput? Current => current;
+    static TextInput? current;
 
     int caret, anchor;
     CaretWidget? caretWidget;
@@ -78,17 +79,7 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
         return sb.ToString();
     }
 
-    void Fire(List<Callback> list, Action<TextInput>? evt)
-    {
-        var before = Current;
-        Current = this;
-        try
-        {
-            Callback.InvokeAll(list);
-            evt?.Invoke(this);
-        }
-        finally { Current = before; }
-    }
+    void Fire(List<Callback> list, Action<TextInput>? evt) => SenderScope.Fire(ref current, this, list, evt);
 
     /// <summary>Types text at the caret, replacing the selection; a line break submits.</summary>
     public void Insert(string text)

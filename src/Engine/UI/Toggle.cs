@@ -16,7 +16,8 @@ public sealed class Toggle : Button
     public event Action<Toggle>? Changed;
 
     /// <summary>The toggle whose change callbacks are running.</summary>
-    public new static Toggle? Current { get; private set; }
+    public new static Toggle? Current => current;
+    static Toggle? current;
 
     static readonly List<Toggle> live = new();
     bool value;
@@ -45,14 +46,7 @@ public sealed class Toggle : Button
                 if (t != this && t.group == group && t.value) t.Set(false, notify);
         ApplyMark(state);
         if (!notify) return;
-        var before = Current;
-        Current = this;
-        try
-        {
-            Callback.InvokeAll(onChange);
-            Changed?.Invoke(this);
-        }
-        finally { Current = before; }
+        SenderScope.Fire(ref current, this, onChange, Changed);
     }
 
     void ApplyMark(bool on)
