@@ -25,12 +25,7 @@ public sealed class ConfigSandbox : IDisposable
             File.Copy(Path.Combine(previousRoot, "project.json"), Path.Combine(dir, "project.json"));
             Engine.Content.Root = dir;
         }
-        ConfigManager.Reset();
-        UserData.Reset();
-        DataHooks.Reset();
-        Vesk.ResetState();
-        GUIControl.ResetState();
-        Platform.ResetOverrides();
+        ResetGameState();
         Platform.Language = SystemLanguage.English;
     }
 
@@ -76,7 +71,7 @@ public sealed class ConfigSandbox : IDisposable
         Table("skin", "id,level,idInLevel,type,showCondition", "0,,0,none,none", "3,1-01,1,hostage,0", "7,,0,2,Steam");
     }
 
-    public void Dispose()
+    static void ResetGameState()
     {
         ConfigManager.Reset();
         UserData.Reset();
@@ -84,6 +79,11 @@ public sealed class ConfigSandbox : IDisposable
         Vesk.ResetState();
         GUIControl.ResetState();
         Platform.ResetOverrides();
+    }
+
+    public void Dispose()
+    {
+        ResetGameState();
         Engine.Content.Root = previousRoot;
         save.Dispose();
         if (dir is not null)
