@@ -253,32 +253,28 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
         var scale = Transform.LocalScale;
         float sx = scale.X == 0 ? 1 : scale.X, sy = scale.Y == 0 ? 1 : scale.Y;
 
-        if (anchorLeft is not null || anchorRight is not null)
+        float? l = Edge(anchorLeft, min.X, max.X), r = Edge(anchorRight, min.X, max.X);
+        if (l.HasValue || r.HasValue)
         {
-            float? l = anchorLeft is null ? null : min.X + (max.X - min.X) * anchorLeft.relative + anchorLeft.absolute;
-            float? r = anchorRight is null ? null : min.X + (max.X - min.X) * anchorRight.relative + anchorRight.absolute;
-            if (l.HasValue && r.HasValue)
-            {
-                Width = (int)MathF.Round((r.Value - l.Value) / sx);
-                pos.X = l.Value + po.X * width * sx;
-            }
-            else if (l.HasValue) pos.X = l.Value + po.X * width * sx;
-            else pos.X = r!.Value - (1 - po.X) * width * sx;
+            if (l.HasValue && r.HasValue) Width = (int)MathF.Round((r.Value - l.Value) / sx);
+            pos.X = Place(l, r, po.X, width, sx);
         }
-        if (anchorBottom is not null || anchorTop is not null)
+        float? b = Edge(anchorBottom, min.Y, max.Y), t = Edge(anchorTop, min.Y, max.Y);
+        if (b.HasValue || t.HasValue)
         {
-            float? b = anchorBottom is null ? null : min.Y + (max.Y - min.Y) * anchorBottom.relative + anchorBottom.absolute;
-            float? t = anchorTop is null ? null : min.Y + (max.Y - min.Y) * anchorTop.relative + anchorTop.absolute;
-            if (b.HasValue && t.HasValue)
-            {
-                Height = (int)MathF.Round((t.Value - b.Value) / sy);
-                pos.Y = b.Value + po.Y * height * sy;
-            }
-            else if (b.HasValue) pos.Y = b.Value + po.Y * height * sy;
-            else pos.Y = t!.Value - (1 - po.Y) * height * sy;
+            if (b.HasValue && t.HasValue) Height = (int)MathF.Round((t.Value - b.Value) / sy);
+            pos.Y = Place(b, t, po.Y, height, sy);
         }
         if (pos != Transform.LocalPosition) Transform.LocalPosition = pos;
     }
+
+    /// <summary>Where an anchored side lands between the target's edges <paramref name="min"/> and <paramref name="max"/>.</summary>
+    static float? Edge(AnchorSide? side, float min, float max) =>
+        side is null ? null : min + (max - min) * side.relative + side.absolute;
+
+    /// <summary>The position on one axis that puts the low side on <paramref name="low"/>, else the high side on <paramref name="high"/>.</summary>
+    static float Place(float? low, float? high, float pivot, int size, float scale) =>
+        low.HasValue ? low.Value + pivot * size * scale : high!.Value - (1 - pivot) * size * scale;
 
     internal static void ResetAll() => live.Clear();
 }
