@@ -27,6 +27,9 @@ public sealed class EffectRecipes
 
     public string Family { get; private set; } = "";
 
+    /// <summary>The loudest 100 ms of an effect may reach -10 dBFS RMS.</summary>
+    public const float MaxRms = 0.316f;
+
     bool Has(params string[] keys)
     {
         foreach (var k in keys) if (n.Contains(k, StringComparison.Ordinal)) return true;
@@ -46,6 +49,9 @@ public sealed class EffectRecipes
         s.DcBlock();
         s.Finish();
         s.Normalize(0.708f);
+        // a held tone at that peak is far louder than a click: sustained sounds come down to a common loudness
+        float loud = s.LoudestRms(0.1f);
+        if (loud > MaxRms) s.Scale(MaxRms / loud);
         return s;
     }
 
@@ -124,7 +130,8 @@ public sealed class EffectRecipes
     {
         var s = new Sound(0.09f);
         float f = 1400f * p;
-        s.Tone(r, 0, 0.05f, Env.Sweep(f, f * 0.7f, 0.05f), Env.Perc(0.001f, 0.012f), Wave.Square, 0.25f, Env.Const(5000f));
+        s.Tone(r, 0, 0.06f, Env.Sweep(f, f * 0.7f, 0.05f), Env.Perc(0.001f, 0.02f), Wave.Square, 0.25f, Env.Const(5000f));
+        s.Tone(r, 0, 0.05f, Env.Const(f * 0.5f), Env.Perc(0.001f, 0.015f), Wave.Triangle);
         s.Noise(r, 0, 0.01f, Env.Perc(0.0005f, 0.003f), highPass: Env.Const(3000f));
         return s;
     }
@@ -612,7 +619,7 @@ public sealed class EffectRecipes
             s.Noise(r, 0, 1f, Env.Gate(0.1f, 0.6f, 0.3f), lowPass: Env.Const(900f * p), highPass: Env.Const(120f));
         // crackles: short bright pops at random
         for (int i = 0; i < (thrower ? 6 : 14); i++)
-            s.Noise(r, r.Range(0f, thrower ? 0.6f : 0.95f), 0.02f, Env.Perc(0.0003f, 0.004f), highPass: Env.Const(2000f));
+            s.Noise(r, r.Range(0f, thrower ? 0.6f : 0.95f), 0.02f, t => 0.4f * Env.Perc(0.0003f, 0.004f)(t), highPass: Env.Const(2000f));
         return s;
     }
 

@@ -49,16 +49,30 @@ public sealed class MusicComposer
         foreach (var note in Melody()) PlayLead(lead, note.step, note.len, note.midi);
         if (st.LeadEcho) lead.Echo(Sec(3), 0.3f, 2);
 
+        // each part is set to its own loudness, whatever its instrument: the tune on top, then drums, bass, chords
         var mix = new Sound(frames, true);
-        mix.Mix(bass, 0, 0.34f);
-        mix.Mix(chords, 0, 1f);
-        mix.Mix(lead, 0, 0.24f);
-        mix.Mix(drums, 0, 0.8f * st.DrumLevel);
+        MixAt(mix, bass, 0.12f);
+        MixAt(mix, chords, 0.075f);
+        MixAt(mix, lead, 0.15f);
+        MixAt(mix, drums, 0.15f * st.DrumLevel);
         mix.DcBlock();
         mix.Saturate(1.2f);
-        // music sits under the effects: peaks at -6 dBFS
-        mix.Normalize(0.5f);
+        // music sits under the effects: peaks at -8 dBFS
+        mix.Normalize(0.4f);
         return mix;
+    }
+
+    static void MixAt(Sound mix, Sound part, float rms)
+    {
+        float have = Rms(part);
+        if (have > 1e-6f) mix.Mix(part, 0, rms / have);
+    }
+
+    static float Rms(Sound s)
+    {
+        double sum = 0;
+        foreach (float x in s.Samples) sum += x * x;
+        return (float)Math.Sqrt(sum / s.Frames);
     }
 
     // ---- time and pitch ----

@@ -116,6 +116,20 @@ public sealed class Sound
         return p;
     }
 
+    /// <summary>The RMS of the loudest window of the given length.</summary>
+    public float LoudestRms(float window)
+    {
+        int w = Math.Max(1, Math.Min(Samples.Length, (int)(window * Rate)));
+        double sum = 0, best = 0;
+        for (int i = 0; i < Samples.Length; i++)
+        {
+            sum += Samples[i] * Samples[i];
+            if (i >= w) sum -= Samples[i - w] * Samples[i - w];
+            if (i >= w - 1) best = Math.Max(best, sum);
+        }
+        return (float)Math.Sqrt(Math.Max(0, best) / w);
+    }
+
     public void Normalize(float peak)
     {
         float p = Peak();
@@ -156,7 +170,7 @@ public sealed class Sound
     }
 
     /// <summary>Cuts trailing near-silence and fades in and out, so an effect starts and ends at zero without a click.</summary>
-    public void Finish(float fadeIn = 0.002f, float fadeOut = 0.03f, float threshold = 0.002f)
+    public void Finish(float fadeIn = 0.002f, float fadeOut = 0.03f, float threshold = 0.004f)
     {
         int end = Samples.Length;
         float p = Peak();

@@ -56,6 +56,18 @@ public class AudioContentTests : GameFixture
 
     static AudioClip Load(AudioId id) => Engine.Content.Load<AudioClip>(AudioSystem.ContentFolder + id)!;
 
+    static float LoudestRms(float[] s, int window)
+    {
+        double sum = 0, best = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            sum += s[i] * s[i];
+            if (i >= window) sum -= s[i - window] * s[i - window];
+            best = Math.Max(best, sum);
+        }
+        return (float)Math.Sqrt(Math.Max(0, best) / Math.Min(window, s.Length));
+    }
+
     static float Peak(float[] s) => s.Length == 0 ? 0f : s.Max(MathF.Abs);
 
     [Fact]
@@ -97,7 +109,7 @@ public class AudioContentTests : GameFixture
     }
 
     [Fact]
-    public void Effects_are_short_start_and_end_at_rest_and_peak_near_minus_3_dB()
+    public void Effects_are_short_start_and_end_at_rest_and_peak_at_most_minus_3_dB()
     {
         var music = MusicNames();
         var failures = new List<string>();
@@ -109,7 +121,10 @@ public class AudioContentTests : GameFixture
             lengths.Add(clip.Length);
             float peak = Peak(s);
             if (clip.Length > 2.5f) failures.Add($"{id}: {clip.Length:0.00} s");
-            if (peak < 0.6f || peak > 0.8f) failures.Add($"{id}: peak {peak:0.00}");
+            if (peak < 0.3f || peak > 0.75f) failures.Add($"{id}: peak {peak:0.00}");
+            // held tones come down to the loudness of the rest: no 100 ms louder than -9.5 dBFS RMS
+            float loudest = LoudestRms(s, 2205);
+            if (loudest > 0.335f) failures.Add($"{id}: loudest rms {loudest:0.000}");
             // a sample far from zero at either end clicks
             if (MathF.Abs(s[0]) > 0.01f || MathF.Abs(s[^1]) > 0.01f) failures.Add($"{id}: ends at {s[0]:0.000} / {s[^1]:0.000}");
         }
