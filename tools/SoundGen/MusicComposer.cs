@@ -46,7 +46,10 @@ public sealed class MusicComposer
             PlayChords(chords, b, degree);
             PlayDrums(drums, b);
         }
-        foreach (var note in Melody()) PlayLead(lead, note.step, note.len, note.midi);
+        var tune = Melody();
+        if (Environment.GetEnvironmentVariable("SOUNDGEN_TUNE") is not null)
+            Console.WriteLine(string.Join(" ", tune.Select(x => $"{x.step / 16}:{x.step % 16}:{Name(x.midi)}/{x.len}")));
+        foreach (var note in tune) PlayLead(lead, note.step, note.len, note.midi);
         if (st.LeadEcho) lead.Echo(Sec(3), 0.3f, 2);
 
         // each part is set to its own loudness, whatever its instrument: the tune on top, then drums, bass, chords
@@ -88,6 +91,8 @@ public sealed class MusicComposer
         int d = degree - oct * 7;
         return st.Root + 12 * (octave + oct) + st.Scale[d];
     }
+
+    static string Name(int midi) => new[] { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" }[midi % 12] + (midi / 12 - 1);
 
     static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 

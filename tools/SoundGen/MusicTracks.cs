@@ -21,23 +21,23 @@ public static class MusicTracks
         t["Factory"] = Factory(132, 64, 21, new[] { 0, 5, 2, 6 });
         t["FactoryMusic2"] = Factory(126, 62, 22, new[] { 0, 6, 5, 6 });
         t["FactoryMusic3"] = Factory(138, 57, 23, new[] { 0, 3, 6, 4 }, MusicStyle.Dorian);
-        t["FactoryMusic4"] = Boss(148, 64, 24, new[] { 0, 0, 5, 4 });
-        t["FactoryBoss1_11"] = Boss(156, 59, 25, new[] { 0, 5, 1, 4 });
-        t["ZombieBossMusic"] = Boss(100, 57, 26, new[] { 0, 0, 5, 4 }, heavy: true);
+        t["FactoryMusic4"] = World(Boss(148, 64, 24, new[] { 0, 0, 5, 4 }), 1);
+        t["FactoryBoss1_11"] = World(Boss(156, 59, 25, new[] { 0, 5, 1, 4 }), 1);
+        t["ZombieBossMusic"] = World(Boss(100, 57, 26, new[] { 0, 0, 5, 4 }, heavy: true), 2);
 
         // Egypt: the desert scale, flute tune, hand drums
         t["Egypt"] = Egypt(110, 62, 31, new[] { 0, 1, 0, 6 });
         t["EgyptMusic2"] = Egypt(104, 64, 32, new[] { 0, 6, 5, 1 });
         t["EgyptFast"] = Egypt(148, 62, 33, new[] { 0, 1, 6, 1 }, fast: true);
-        t["EgyptBoss2_6"] = Boss(152, 62, 34, new[] { 0, 1, 0, 6 }, MusicStyle.PhrygianDominant);
-        t["BadKestrinBossMusic"] = Boss(160, 60, 35, new[] { 0, 1, 5, 4 }, MusicStyle.PhrygianDominant);
+        t["EgyptBoss2_6"] = World(Boss(152, 62, 34, new[] { 0, 1, 0, 6 }, MusicStyle.PhrygianDominant), 2);
+        t["BadKestrinBossMusic"] = World(Boss(160, 60, 35, new[] { 0, 1, 5, 4 }, MusicStyle.PhrygianDominant), 2);
 
         // the jungle: pentatonic tunes on marimba, toms and shakers
         t["Jungle"] = Jungle(104, 67, 41, new[] { 0, 6, 3, 0 });
         t["Jungle2"] = Jungle(112, 65, 42, new[] { 0, 3, 6, 4 });
         t["JungleFollowBoss"] = Jungle(150, 62, 43, new[] { 0, 6, 5, 6 }, chase: true);
-        t["JungleBoss1"] = Boss(150, 64, 44, new[] { 0, 5, 6, 4 }, MusicStyle.Dorian);
-        t["JungleBoss2"] = Boss(162, 62, 45, new[] { 0, 1, 5, 4 }, MusicStyle.HarmonicMinor);
+        t["JungleBoss1"] = World(Boss(150, 64, 44, new[] { 0, 5, 6, 4 }, MusicStyle.Dorian), 3);
+        t["JungleBoss2"] = World(Boss(162, 62, 45, new[] { 0, 1, 5, 4 }, MusicStyle.HarmonicMinor), 3);
 
         // story scenes and the ending
         t["StoryIntro"] = Calm(84, 57, 51, new[] { 0, 5, 3, 4 }, MusicStyle.Minor);
@@ -50,6 +50,18 @@ public static class MusicTracks
         t["FightMusic2"] = Fight(150, 57, 72, new[] { 0, 3, 5, 4 });
         t["FightMusic3"] = Fight(164, 64, 73, new[] { 0, 6, 5, 4 });
         return t;
+    }
+
+    /// <summary>A boss track keeps its chapter's percussion: anvils in the factory, hand drums in Egypt, toms and shakers in the jungle.</summary>
+    static MusicStyle World(MusicStyle s, int chapter)
+    {
+        switch (chapter)
+        {
+            case 1: s.Clank = "....o.....x...x."; break;
+            case 2: s.Toms = "h.......m..h.l.."; s.Shaker = "..x...x...x...x."; break;
+            default: s.Toms = "..h.l...h.m.l..."; s.Shaker = "xxoxxxoxxxoxxxox"; s.Hat = ""; break;
+        }
+        return s;
     }
 
     static MusicStyle Menu(float bpm, int root, ulong seed, int[] prog, bool pad = false) => new()

@@ -6,7 +6,8 @@ namespace SoundGen;
 /// <summary>
 /// Writes content/Audio: one effect per sound id (22050 Hz mono 16-bit WAV) and the music loops (Ogg Vorbis
 /// through oggenc when it is installed, else WAV). Output is the same on every run.
-/// Usage: SoundGen [--out DIR] [--only NAME] [--wav-music] [--list]
+/// Usage: SoundGen [--out DIR] [--only NAME] [--wav-music] [--list]; --list prints the family of every effect,
+/// and SOUNDGEN_TUNE=1 in the environment prints each music tune as bar:step:note/length.
 /// </summary>
 public static class Program
 {
