@@ -307,14 +307,15 @@ public sealed class EffectRecipes
     {
         bool red = Has("red"), coins = Has("moneybag"), heart = Has("heart"), hidden = Has("hidden", "rescue", "special", "missioneffect");
         var s = new Sound(hidden ? 1.1f : 0.7f);
-        float baseF = (red ? 1046f : heart ? 659f : coins ? 1318f : 1568f) * p;
+        float baseF = (red ? 880f : heart ? 659f : coins ? 1175f : 1046f) * p;
         int[] arp = hidden ? new[] { 0, 4, 7, 11, 14, 19 } : red ? new[] { 0, 7, 12, 19 } : new[] { 0, 12, 7, 19 };
         float step = hidden ? 0.08f : 0.045f;
         for (int i = 0; i < arp.Length; i++)
         {
             float f = baseF * MathF.Pow(2f, arp[i] / 12f) * (hidden ? 0.5f : 1f);
             // bell-like: a sine with an inharmonic partial, plus a thin square for chip brightness
-            s.Fm(i * step, 0.5f, Env.Const(f), 3.5f, Env.Perc(0.001f, 0.05f), Env.Perc(0.001f, 0.14f));
+            // the modulator stays low enough that no side band folds back over the top of the range
+            s.Fm(i * step, 0.5f, Env.Const(f), f > 2500f ? 1f : 2f, Env.Perc(0.001f, 0.05f), Env.Perc(0.001f, 0.14f));
             s.Tone(r, i * step, 0.1f, Env.Const(f), Env.Perc(0.001f, 0.03f), Wave.Square, 0.125f, Env.Const(7000f));
         }
         if (coins)
@@ -457,7 +458,7 @@ public sealed class EffectRecipes
     {
         var s = new Sound(0.9f);
         for (int i = 0; i < 9; i++)
-            s.Fm(i * 0.025f + r.Float() * 0.06f, 0.4f, Env.Const(r.Range(2200f, 5200f) * p), 1.9f + r.Float(), Env.Const(1.2f), Env.Perc(0.001f, 0.08f));
+            s.Fm(i * 0.025f + r.Float() * 0.06f, 0.4f, Env.Const(r.Range(1800f, 3800f) * p), 1.4f + 0.5f * r.Float(), Env.Const(1f), Env.Perc(0.001f, 0.08f));
         s.Noise(r, 0, 0.3f, Env.Perc(0.001f, 0.07f), highPass: Env.Const(2500f));
         if (Has("heart"))
             s.Tone(r, 0.05f, 0.4f, Env.Sweep(500f * p, 200f, 0.4f), Env.Perc(0.005f, 0.15f), Wave.Square, 0.5f, Env.Const(2500f));

@@ -5,7 +5,8 @@ namespace SoundGen;
 
 /// <summary>
 /// Writes content/Audio: one effect per sound id (22050 Hz mono 16-bit WAV) and the music loops (Ogg Vorbis
-/// through oggenc when it is installed, else WAV). Output is the same on every run.
+/// through oggenc, from vorbis-tools; without it music is left alone unless --wav-music asks for WAV). Output is
+/// the same on every run.
 /// Usage: SoundGen [--out DIR] [--only NAME] [--wav-music] [--list]; --list prints the family of every effect,
 /// and SOUNDGEN_TUNE=1 in the environment prints each music tune as bar:step:note/length.
 /// </summary>
@@ -36,7 +37,9 @@ public static class Program
             if (!ids.Contains(m)) throw new InvalidOperationException("music track " + m + " is no sound id");
 
         bool ogg = !wavMusic && HasOggEnc();
-        if (!wavMusic && !ogg) Console.Error.WriteLine("oggenc not found: music is written as WAV (larger)");
+        // without the encoder the shipped Ogg files stay as they are: WAV music would be eight times the size
+        bool skipMusic = !wavMusic && !ogg;
+        if (skipMusic) Console.Error.WriteLine("oggenc not found: music left as it is (install vorbis-tools, or pass --wav-music)");
 
         long bytes = 0;
         var families = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
@@ -45,6 +48,7 @@ public static class Program
             if (only is not null && id != only) continue;
             if (MusicTracks.All.TryGetValue(id, out var style))
             {
+                if (skipMusic) continue;
                 var music = new MusicComposer(style).Compose();
                 bytes += WriteMusic(outDir, id, music, ogg);
                 Add(families, "music", id);
