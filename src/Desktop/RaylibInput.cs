@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine.Backend;
 using Engine.Input;
 using Raylib_cs;
@@ -54,6 +55,10 @@ public sealed class RaylibInput : IInputBackend
         foreach (var (key, raylib) in keyMap)
             if (Raylib.IsKeyDown(raylib)) s.Keys[(int)key] = true;
 
+        // the layout's characters (shifted, composed), queued by the window since the last frame
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c)) AppendRune(s.Typed, new Rune(c));
+
         s.MousePresent = true;
         s.MousePosition = Raylib.GetMousePosition();
         s.MouseWheel = Raylib.GetMouseWheelMoveV();
@@ -94,6 +99,12 @@ public sealed class RaylibInput : IInputBackend
         // send zeros to stop.
         Raylib.SetGamepadVibration(slot, lowMotor, highMotor, lowMotor == 0 && highMotor == 0 ? 0 : 3600f);
 #pragma warning restore CS0162
+    }
+
+    static void AppendRune(System.Text.StringBuilder sb, Rune r)
+    {
+        Span<char> buf = stackalloc char[2];
+        sb.Append(buf[..r.EncodeToUtf16(buf)]);
     }
 
     static float Axis(int pad, int count, Raylib_cs.GamepadAxis axis) =>

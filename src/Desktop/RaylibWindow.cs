@@ -47,6 +47,12 @@ public sealed class RaylibWindow : IWindowBackend
         Raylib.SetWindowSize(width, height);
     }
 
+    public string ClipboardText
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value ?? "");
+    }
+
     public bool CursorVisible
     {
         get => cursorVisible;

@@ -21,4 +21,7 @@ public interface IWindowBackend
     Resolution CurrentResolution => new(Width, Height);
 
     float Dpi => 96f;
+
+    /// <summary>The system clipboard's text ("" when it holds none); windows without one ignore writes.</summary>
+    string ClipboardText { get => ""; set { } }
 }

@@ -15,6 +15,8 @@ public sealed class NullWindow : IWindowBackend
     public IReadOnlyList<Resolution> Resolutions => modes;
     public Resolution CurrentResolution => new(1920, 1080);
     public float Dpi => 96f;
+    /// <summary>No system to share with: the clipboard lives in memory, so copy and paste still round-trip.</summary>
+    public string ClipboardText { get; set => field = value ?? ""; } = "";
     public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
     public void SetSize(int width, int height) { Width = width; Height = height; }
 }

@@ -51,6 +51,15 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnGui() { }
 
+    // Contacts of this entity's own colliders, each told for the other collider; stay arrives every physics step.
+    // Like messages, they reach disabled behaviours too (a switched-off area still hears who leaves it).
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Contact contact) { }
+    protected internal virtual void OnCollisionStay(Contact contact) { }
+    protected internal virtual void OnCollisionExit(Contact contact) { }
+
     // ---- named delayed calls ----
 
     /// <summary>Calls the named method (on this type or a base, any visibility, virtually) after <paramref name="delay"/> seconds of game time.</summary>

@@ -11,9 +11,13 @@ public static class EngineModules
         if (installed) return;
         installed = true;
         // one line per module, in any order (modules sort themselves by Order):
+        Runtime.AddModule(new PhysicsModule());
+        TileColliders.Install();
         UI.UiModule.Install();
         RenderModule.Install();
         Input.InputModule.Install();
         Audio.AudioModule.Install();
+        Skeleton.SkeletonModule.Install();
+        BehaviourTrees.BehaviourTreeModule.Install();
     }
 }

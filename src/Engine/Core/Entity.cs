@@ -98,15 +98,23 @@ public sealed class Entity : EngineObject
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>Grows whenever any entity gains or loses a component, so caches over components know when to look again.</summary>
+    internal static int componentEpoch;
+
     internal Component AddComponent(Component c)
     {
+        componentEpoch++;
         c.AttachTo(this);
         components.Add(c);
         if (born && c is Behaviour b) Lifecycle.Attached(b);
         return c;
     }
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        componentEpoch++;
+        components.Remove(c);
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -11,4 +11,6 @@ internal enum PhaseMask
     OnGui = 8,
     Visibility = 16,
     Focus = 32,
+    TriggerContacts = 64,
+    CollisionContacts = 128,
 }

@@ -239,6 +239,10 @@ public static class Runtime
         if (Overrides(type, nameof(Behaviour.LateUpdate))) mask |= PhaseMask.LateUpdate;
         if (Overrides(type, nameof(Behaviour.OnGui))) mask |= PhaseMask.OnGui;
         if (Overrides(type, nameof(Behaviour.OnApplicationFocus))) mask |= PhaseMask.Focus;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) || Overrides(type, nameof(Behaviour.OnTriggerExit)))
+            mask |= PhaseMask.TriggerContacts;
+        if (Overrides(type, nameof(Behaviour.OnCollisionEnter)) || Overrides(type, nameof(Behaviour.OnCollisionStay)) || Overrides(type, nameof(Behaviour.OnCollisionExit)))
+            mask |= PhaseMask.CollisionContacts;
         return mask;
     }
 

@@ -26,6 +26,11 @@ public sealed class Transform : Component
     /// <summary>Grows on every change of this transform or an ancestor; the physics layer re-poses bodies by it.</summary>
     public int Version { get; private set; }
 
+    // Transforms the physics layer follows queue themselves on change, so it re-poses only what moved.
+    internal int physicsWatchers;
+    internal bool physicsQueued;
+    internal static readonly List<Transform> physicsChanged = new(256);
+
     /// <summary>Set on every change; cleared by whoever watches it.</summary>
     public bool HasChanged { get; set; }
 
@@ -270,6 +275,7 @@ public sealed class Transform : Component
     {
         Version++;
         HasChanged = true;
+        if (physicsWatchers > 0 && !physicsQueued) { physicsQueued = true; physicsChanged.Add(this); }
         if (worldDirty) { MarkChildrenDirty(); return; }
         worldDirty = true;
         MarkChildrenDirty();

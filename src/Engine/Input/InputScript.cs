@@ -9,15 +9,17 @@ namespace Engine.Input;
 /// 30 Space down        frame number, key or control name, down or up
 /// 42 Space up
 /// 60 Action1 down      controls drive the "Scripted Input Device"
+/// 90 type Player One   the rest of the line arrives as typed text on that frame
 /// </code>
 /// Frames count from 1 (the first frame the game runs). Key names are those of <see cref="Key"/> ("J",
 /// "LeftArrow", "Return", "Keypad0"), control names those of <see cref="InputControlType"/> ("Action1",
 /// "LeftStickRight", "Options"); both ignore case. A name that is both (Pause, Menu) means the key; write
 /// "control:Pause" for the control (or "key:" to be explicit). A state holds until a later line changes it.
+/// Typed text cannot hold "#" (it starts a comment) and keeps its inner spaces.
 /// </summary>
 public sealed class InputScript
 {
-    public readonly record struct Step(int Frame, Key Key, InputControlType? Control, bool Down);
+    public readonly record struct Step(int Frame, Key Key, InputControlType? Control, bool Down, string? Text = null);
 
     readonly List<Step> steps;
 
@@ -45,6 +47,16 @@ public sealed class InputScript
             line = line.Trim();
             if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 2 && parts[1].Equals("type", StringComparison.OrdinalIgnoreCase))
+            {
+                if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int typeFrame) || typeFrame < 1)
+                    throw Bad(source, lineNo, $"\"{parts[0]}\" is not a frame number (1 or more)");
+                int from = line.IndexOf(parts[1], parts[0].Length, StringComparison.Ordinal) + parts[1].Length;
+                string typedText = line[from..].TrimStart();
+                if (typedText.Length == 0) throw Bad(source, lineNo, "expected: frame type TEXT");
+                list.Add(new Step(typeFrame, Key.None, null, false, typedText));
+                continue;
+            }
             if (parts.Length != 3) throw Bad(source, lineNo, "expected: frame name down|up");
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
                 throw Bad(source, lineNo, $"\"{parts[0]}\" is not a frame number (1 or more)");

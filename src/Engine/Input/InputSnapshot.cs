@@ -22,6 +22,8 @@ public sealed class InputSnapshot
     public readonly RawGamepad[] Gamepads = new RawGamepad[MaxGamepads];
     /// <summary>Controls of the scripted device (null while there is none); values 0 to 1 by <see cref="InputControlType"/>.</summary>
     public float[]? ScriptedControls;
+    /// <summary>Characters typed since the last snapshot, in order (UTF-16, so a character outside the BMP takes two).</summary>
+    public readonly System.Text.StringBuilder Typed = new(32);
 
     public InputSnapshot()
     {
@@ -38,5 +40,6 @@ public sealed class InputSnapshot
         Touches.Clear();
         foreach (var g in Gamepads) g.Clear();
         ScriptedControls = null;
+        Typed.Clear();
     }
 }

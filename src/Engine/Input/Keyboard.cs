@@ -6,6 +6,7 @@ public static class Keyboard
     static readonly bool[] held = new bool[(int)Key.Count];
     static readonly bool[] previous = new bool[(int)Key.Count];
     static bool anyPressed, anyHeld;
+    static string typed = "";
 
     /// <summary>The key is down.</summary>
     public static bool Held(Key key) => Valid(key) && held[(int)key];
@@ -13,6 +14,13 @@ public static class Keyboard
     public static bool Pressed(Key key) => Valid(key) && held[(int)key] && !previous[(int)key];
     /// <summary>The key went up this frame.</summary>
     public static bool Released(Key key) => Valid(key) && !held[(int)key] && previous[(int)key];
+
+    /// <summary>
+    /// The characters typed since the last frame, in order, as the keyboard layout and input method made them
+    /// (shift, dead keys, composed text); "" when nothing was typed. Control characters are left out: editing
+    /// keys (Backspace, Return, arrows) are read as keys.
+    /// </summary>
+    public static string TypedText => typed;
 
     public static bool AnyPressed => anyPressed;
     public static bool AnyHeld => anyHeld;
@@ -34,6 +42,21 @@ public static class Keyboard
             anyHeld = true;
             if (!previous[i]) anyPressed = true;
         }
+        typed = s.Typed.Length == 0 ? "" : Printable(s.Typed);
+    }
+
+    // a frame without typing must not allocate, so the text is only built when there is some
+    static string Printable(System.Text.StringBuilder chars)
+    {
+        int keep = 0;
+        for (int i = 0; i < chars.Length; i++) if (!char.IsControl(chars[i])) keep++;
+        if (keep == 0) return "";
+        if (keep == chars.Length) return chars.ToString();
+        return string.Create(keep, chars, static (span, sb) =>
+        {
+            int j = 0;
+            for (int i = 0; i < sb.Length; i++) if (!char.IsControl(sb[i])) span[j++] = sb[i];
+        });
     }
 
     internal static void Reset()
@@ -41,5 +64,6 @@ public static class Keyboard
         Array.Clear(held);
         Array.Clear(previous);
         anyPressed = anyHeld = false;
+        typed = "";
     }
 }

@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputBackend
     readonly RawGamepad?[] pads = new RawGamepad?[InputSnapshot.MaxGamepads];
     readonly Dictionary<int, Vector2> touches = new();
     readonly float[][] vibration = Enumerable.Range(0, InputSnapshot.MaxGamepads).Select(_ => new float[2]).ToArray();
+    readonly System.Text.StringBuilder typed = new(32);
     float[]? controls;
     bool mouseSet;
     Vector2 mouse;
@@ -36,6 +37,9 @@ public sealed class ScriptedInput : IInputBackend
     public void Press(Key key) => SetKey(key, true);
     public void Release(Key key) => SetKey(key, false);
     public void ReleaseAllKeys() => Array.Clear(keys);
+
+    /// <summary>Types text: the characters arrive as the next frame's typed text (keys are not pressed by it).</summary>
+    public void Type(string text) => typed.Append(text);
 
     /// <summary>Sets a control of the scripted device, which attaches on the next frame if it is not there yet.</summary>
     public void SetControl(InputControlType type, float value)
@@ -87,6 +91,11 @@ public sealed class ScriptedInput : IInputBackend
         Inner?.Read(s);
         ApplyScript();
         for (int i = 0; i < keys.Length; i++) s.Keys[i] |= keys[i];
+        if (typed.Length > 0)
+        {
+            s.Typed.Append(typed);
+            typed.Clear();
+        }
         if (mouseSet)
         {
             s.MousePresent = true;
@@ -116,7 +125,8 @@ public sealed class ScriptedInput : IInputBackend
         while (nextStep < steps.Count && steps[nextStep].Frame <= Clock.FrameCount)
         {
             var step = steps[nextStep++];
-            if (step.Control is { } c) SetControl(c, step.Down ? 1 : 0);
+            if (step.Text is not null) Type(step.Text);
+            else if (step.Control is { } c) SetControl(c, step.Down ? 1 : 0);
             else SetKey(step.Key, step.Down);
         }
     }

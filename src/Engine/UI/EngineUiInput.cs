@@ -20,6 +20,6 @@ public sealed class EngineUiInput : IUiInput
         return new UiTouch(t.FingerId, t.Position, t.Phase);
     }
 
-    /// <summary>The input layer has no character queue yet; text fields take typed text through <see cref="UiCamera"/>'s selected control.</summary>
-    public string TypedText => "";
+    /// <summary>This frame's typed characters; <see cref="UiCamera"/> hands them to the selected text field.</summary>
+    public string TypedText => Keyboard.TypedText;
 }

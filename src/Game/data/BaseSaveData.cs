@@ -291,8 +291,11 @@ public abstract class BaseSaveData
     {
         var entrySep = "#;#"u8;
         var keySep = "#_#"u8;
-        data = new Dictionary<string, string>(rest.Count(entrySep) + 1);
-        var utf8 = Encoding.UTF8;
+        // Saves are nearly always plain ASCII: checked once for the whole text, each key and value then only widens.
+        bool ascii = Ascii.IsValid(rest);
+        // Every entry holds at least four '#', so this never undercounts; counting single bytes is far cheaper
+        // than counting the separator, and a stray '#' in the data only leaves some room unused.
+        data = new Dictionary<string, string>(rest.Count((byte)'#') / 4 + 1);
         while (!rest.IsEmpty)
         {
             int end = rest.IndexOf(entrySep);
@@ -303,8 +306,8 @@ public abstract class BaseSaveData
             var value = piece[(sep + keySep.Length)..];
             int next = value.IndexOf(keySep);
             if (next >= 0) value = value[..next];
-            string key = utf8.GetString(piece[..sep]);
-            if (!data.TryAdd(key, utf8.GetString(value)))
+            string key = Decode(piece[..sep], ascii);
+            if (!data.TryAdd(key, Decode(value, ascii)))
             {
                 reason = "duplicate key \"" + key + "\"";
                 data = new Dictionary<string, string>();
@@ -313,6 +316,14 @@ public abstract class BaseSaveData
         }
         reason = "";
         return true;
+    }
+
+    // ASCII bytes are their own UTF-16 code units: widening skips the UTF-8 decoder's counting pass.
+    static string Decode(ReadOnlySpan<byte> bytes, bool ascii)
+    {
+        if (bytes.IsEmpty) return "";
+        if (!ascii) return Encoding.UTF8.GetString(bytes);
+        return string.Create(bytes.Length, bytes, static (chars, source) => Ascii.ToUtf16(source, chars, out _));
     }
 
     bool TryStringToDictionary(string text, out Dictionary<string, string> data, out string reason)

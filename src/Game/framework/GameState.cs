@@ -25,6 +25,7 @@ internal sealed class GameState : IRuntimeModule
         AudioSystem.ResetState();
         CameraFollow.ResetState();
         Game.Data.LevelData.ResetState();
+        VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
         AdsManager.ResetState();

@@ -1,0 +1,7 @@
+namespace Engine.BehaviourTrees;
+
+/// <summary>A shared variable holding a 3D vector.</summary>
+public sealed class SharedVector3 : SharedVariable<System.Numerics.Vector3>
+{
+    public static implicit operator SharedVector3(System.Numerics.Vector3 value) => new() { Value = value };
+}

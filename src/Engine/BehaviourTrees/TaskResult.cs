@@ -1,0 +1,4 @@
+namespace Engine.BehaviourTrees;
+
+/// <summary>What a task reports after each update.</summary>
+public enum TaskResult { Running, Success, Failure }

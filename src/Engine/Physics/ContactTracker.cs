@@ -1,0 +1,368 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Which collider pairs touch, step by step, and the enter/stay/exit calls that follow. Pairs are per collider
+/// (several shapes of one collider count once) and are told in the order they first touched.
+/// </summary>
+internal sealed class ContactTracker
+{
+    enum Kind : byte { Enter, Stay, Exit }
+
+    readonly PhysicsWorld owner;
+    readonly List<ContactPair> order = new(1024);
+    readonly Stack<ContactPair> pool = new();
+    readonly Stack<List<ContactPair>> endLists = new();
+    readonly QueryReportFixtureDelegate overlapCallback;
+    Fixture? probe;
+    int probeChild;
+    int stamp;
+    long nextSeq;
+    bool hasDead;
+
+    public ContactTracker(PhysicsWorld owner)
+    {
+        this.owner = owner;
+        overlapCallback = OnProbeOverlap;
+    }
+
+    /// <summary>True while contact calls are being made.</summary>
+    public bool Telling { get; private set; }
+
+    /// <summary>After a step: find touching pairs, then tell enters, stays and exits.</summary>
+    public void Update()
+    {
+        stamp++;
+        Compact();
+        var head = owner.world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
+            Mark(ca, cb, c);
+        }
+        FindStillPairs();
+
+        // told straight from the pair list: callbacks may end pairs (marked dead, dropped at the next update)
+        // but never add any, so the list holds still while it is walked
+        Telling = true;
+        try { TellAll(); }
+        finally { Telling = false; }
+    }
+
+    void TellAll()
+    {
+        for (int i = 0; i < order.Count; i++)
+        {
+            var p = order[i];
+            if (p.dead) continue;
+            if (p.stamp != stamp)
+            {
+                Kill(p);
+                Tell(p, Kind.Exit, p.trigger);
+                continue;
+            }
+            bool trigger = p.nowTrigger;
+            if (p.fresh)
+            {
+                p.fresh = false;
+                p.trigger = trigger;
+                Tell(p, Kind.Enter, trigger);
+            }
+            else if (trigger != p.trigger)
+            {
+                Tell(p, Kind.Exit, p.trigger);
+                if (p.dead) continue;
+                p.trigger = trigger;
+                Tell(p, Kind.Enter, trigger);
+            }
+            else Tell(p, Kind.Stay, trigger);
+        }
+    }
+
+    /// <summary>
+    /// The library only pairs shapes when one body is dynamic; triggers on kinematic or static bodies must still
+    /// report, so those pairs are found here with the same filters.
+    /// </summary>
+    void FindStillPairs()
+    {
+        var bodies = owner.bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var ab = b.aether;
+            if (ab is null || ab.BodyType == ABodyType.Dynamic || !ab.Enabled) continue;
+            var list = b.attached;
+            for (int j = 0; j < list.Count; j++)
+            {
+                var c = list[j];
+                foreach (var f in c.fixtures)
+                    for (int child = 0; child < f.Shape.ChildCount; child++)
+                    {
+                        probe = f;
+                        probeChild = child;
+                        var xf = ab.GetTransform();
+                        f.Shape.ComputeAABB(out var box, ref xf, child);
+                        owner.world.QueryAABB(overlapCallback, ref box);
+                    }
+            }
+        }
+        probe = null;
+    }
+
+    bool OnProbeOverlap(Fixture other)
+    {
+        var f = probe!;
+        if (other.Tag is not Collider co || f.Tag is not Collider cf || ReferenceEquals(co, cf)) return true;
+        var ob = other.Body;
+        if (ob.BodyType == ABodyType.Dynamic || !ob.Enabled) return true;
+        if (!cf.IsTrigger && !co.IsTrigger) return true;
+        if (!owner.ShouldPair(cf, co)) return true;
+        var xfA = f.Body.GetTransform();
+        var xfB = ob.GetTransform();
+        for (int child = 0; child < other.Shape.ChildCount; child++)
+            if (Collision.TestOverlap(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) { Mark(cf, co, null); break; }
+        return true;
+    }
+
+    void Mark(Collider x, Collider y, AContact? contact)
+    {
+        bool swap = x.InstanceId > y.InstanceId;
+        var a = swap ? y : x;
+        var b = swap ? x : y;
+        var p = Find(a, b);
+        if (p is null)
+        {
+            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            p.a = a; p.b = b; p.seq = nextSeq++;
+            p.fresh = true; p.toldA = p.toldB = false; p.dead = false; p.points = 0;
+            p.trigger = a.IsTrigger || b.IsTrigger;
+            order.Add(p);
+            Link(a, b, p);
+            Link(b, a, p);
+        }
+        if (p.stamp == stamp) return;
+        p.stamp = stamp;
+        p.nowTrigger = a.IsTrigger || b.IsTrigger;
+        p.wantsA = a.Receivers();
+        p.wantsB = b.Receivers();
+        if (contact is null || p.nowTrigger || ((p.wantsA | p.wantsB) & PhaseMask.CollisionContacts) == 0) { p.points = 0; return; }
+        contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> pts);
+        int n = contact.Manifold.PointCount;
+        // the library's normal runs from fixture A to fixture B
+        bool aIsFixtureA = ReferenceEquals(contact.FixtureA.Tag, a);
+        p.normal = aIsFixtureA ? normal : -normal;
+        p.points = n;
+        p.p0 = n > 0 ? pts[0] : default;
+        p.p1 = n > 1 ? pts[1] : default;
+    }
+
+    /// <summary>The live pair of two colliders, looked up in the shorter of their link arrays.</summary>
+    static ContactPair? Find(Collider a, Collider b)
+    {
+        var c = a.linkCount <= b.linkCount ? a : b;
+        var other = ReferenceEquals(c, a) ? b : a;
+        var links = c.links;
+        for (int i = 0; i < c.linkCount; i++)
+            if (ReferenceEquals(links[i].other, other)) return links[i].pair;
+        return null;
+    }
+
+    static void Link(Collider c, Collider other, ContactPair p)
+    {
+        if (c.linkCount == c.links.Length) Array.Resize(ref c.links, c.links.Length * 2);
+        c.links[c.linkCount++] = new PairLink { other = other, pair = p };
+    }
+
+    static void Unlink(Collider c, ContactPair p)
+    {
+        var links = c.links;
+        for (int i = 0; i < c.linkCount; i++)
+        {
+            if (!ReferenceEquals(links[i].pair, p)) continue;
+            links[i] = links[--c.linkCount];
+            links[c.linkCount] = default;
+            return;
+        }
+    }
+
+    void Kill(ContactPair p)
+    {
+        p.dead = true;
+        p.generation++;
+        Unlink(p.a, p);
+        Unlink(p.b, p);
+        hasDead = true;
+    }
+
+    void Compact()
+    {
+        if (!hasDead) return;
+        hasDead = false;
+        int w = 0;
+        for (int r = 0; r < order.Count; r++)
+        {
+            var p = order[r];
+            if (p.dead) { p.a = null!; p.b = null!; pool.Push(p); continue; }
+            order[w++] = p;
+        }
+        order.RemoveRange(w, order.Count - w);
+    }
+
+    /// <summary>A collider left the world (disabled, deactivated, destroyed): its touching pairs exit now.</summary>
+    public void EndPairsOf(Collider c)
+    {
+        if (c.linkCount == 0) return;
+        var ending = endLists.Count > 0 ? endLists.Pop() : new List<ContactPair>();
+        for (int i = 0; i < c.linkCount; i++) ending.Add(c.links[i].pair);
+        // in the order the pairs first touched, like every other report
+        for (int i = 1; i < ending.Count; i++)
+        {
+            var x = ending[i];
+            int j = i - 1;
+            while (j >= 0 && ending[j].seq > x.seq) { ending[j + 1] = ending[j]; j--; }
+            ending[j + 1] = x;
+        }
+        foreach (var p in ending) Kill(p);
+        foreach (var p in ending)
+        {
+            p.wantsA = p.a.Receivers();
+            p.wantsB = p.b.Receivers();
+            Tell(p, Kind.Exit, p.trigger);
+        }
+        ending.Clear();
+        endLists.Push(ending);
+    }
+
+    public bool AreTouching(Collider x, Collider y)
+    {
+        bool swap = x.InstanceId > y.InstanceId;
+        return Find(swap ? y : x, swap ? x : y) is not null;
+    }
+
+    public bool TouchesLayers(Collider c, int mask)
+    {
+        for (int i = 0; i < c.linkCount; i++)
+            if ((mask & (1 << c.links[i].other.Entity.Layer)) != 0) return true;
+        return false;
+    }
+
+    // ---- effectors ----
+
+    /// <summary>Pushes the dynamic bodies touching an effector's colliders in the last step, once per body.</summary>
+    public void ApplyEffectors(float dt)
+    {
+        foreach (var f in owner.effectors) f.pushedThisStep.Clear();
+        for (int i = 0; i < order.Count; i++)
+        {
+            var p = order[i];
+            if (p.dead) continue;
+            if (p.a.effector is not null) Push(p.a, p.b, dt);
+            if (p.b.effector is not null) Push(p.b, p.a, dt);
+        }
+    }
+
+    /// <summary>Bodies carrying effector drag through the current step.</summary>
+    internal readonly List<Body> dragged = new();
+
+    void Push(Collider area, Collider other, float dt)
+    {
+        var f = area.effector!;
+        if (!f.IsActiveAndEnabled || !UsedBy(area, f)) return;
+        var body = other.attachedBody;
+        var ab = body is not null ? body.aether : null;
+        if (ab is null || ab.BodyType != ABodyType.Dynamic || !ab.Enabled) return;
+        if (f.UseColliderMask && !f.ColliderMask.Contains(other.Entity.Layer)) return;
+        if (f.pushedThisStep.Contains(body!)) return;
+        f.pushedThisStep.Add(body!);
+        float magnitude = f.ForceMagnitude + (f.ForceVariation != 0 ? f.ForceVariation * f.NextVariation() : 0);
+        var force = f.Direction() * magnitude;
+        if (force != Vector2.Zero) ab.ApplyForce(new AVector2(force.X, force.Y));
+        if (f.Drag > 0 || f.AngularDrag > 0)
+        {
+            // the library applies the drag with its own integration, taken off again after the step
+            if (body!.extraDrag == 0 && body.extraAngularDrag == 0) dragged.Add(body);
+            body.extraDrag += f.Drag;
+            body.extraAngularDrag += f.AngularDrag;
+        }
+    }
+
+    /// <summary>Colliders marked used by the effector, or every collider of its entity when none is marked.</summary>
+    static bool UsedBy(Collider area, AreaForce f)
+    {
+        if (area.UsedByEffector) return true;
+        foreach (var comp in f.Entity.components)
+            if (comp is Collider c && c.UsedByEffector) return false;
+        return true;
+    }
+
+    // ---- delivery ----
+
+    void Tell(ContactPair p, Kind kind, bool trigger)
+    {
+        var want = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        bool toA = (p.wantsA & want) != 0, toB = (p.wantsB & want) != 0;
+        if (kind == Kind.Exit)
+        {
+            // each side hears the end only of what it heard begin
+            toA &= p.toldA;
+            toB &= p.toldB;
+            p.toldA = p.toldB = false;
+        }
+        else if (kind == Kind.Enter) p.toldA = true;
+        if (!toA && !toB) { if (kind == Kind.Enter) p.toldB = true; return; }
+        int points = kind == Kind.Exit || trigger ? 0 : p.points;
+        var n = new Vector2(p.normal.X, p.normal.Y);
+        var p0 = new Vector2(p.p0.X, p.p0.Y);
+        var p1 = new Vector2(p.p1.X, p.p1.Y);
+        if (toA) Deliver(p.a, p.b, kind, trigger, -n, points, p0, p1);
+        if (kind != Kind.Exit && p.dead) return; // the first side's call ended it; its exit went out already
+        if (kind == Kind.Enter) p.toldB = true;
+        if (toB) Deliver(p.b, p.a, kind, trigger, n, points, p0, p1);
+    }
+
+    static void Deliver(Collider own, Collider other, Kind kind, bool trigger, Vector2 normal, int points, Vector2 p0, Vector2 p1)
+    {
+        var e = own.EntityOrNull;
+        // a registered collider is on an active entity; one on its way out may not be
+        if (e is null || e.destroyed || (!own.registered && !e.ActiveInHierarchy)) return;
+        var mask = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        own.Receivers();
+        var list = own.receivers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.destroyed || !b.awoken || (b.phases & mask) == 0) continue;
+            try
+            {
+                if (trigger)
+                {
+                    switch (kind)
+                    {
+                        case Kind.Enter: b.OnTriggerEnter(other); break;
+                        case Kind.Stay: b.OnTriggerStay(other); break;
+                        default: b.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    var contact = new Contact(own, other, normal, points, p0, p1);
+                    switch (kind)
+                    {
+                        case Kind.Enter: b.OnCollisionEnter(contact); break;
+                        case Kind.Stay: b.OnCollisionStay(contact); break;
+                        default: b.OnCollisionExit(contact); break;
+                    }
+                }
+            }
+            catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name}.{(trigger ? "OnTrigger" : "OnCollision")}{kind} on \"{e.Name}\""); }
+        }
+    }
+}

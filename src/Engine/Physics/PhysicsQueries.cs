@@ -1,0 +1,173 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine;
+
+/// <summary>Line casts and overlap tests over the live world (re-posed first).</summary>
+internal sealed class PhysicsQueries
+{
+    readonly PhysicsWorld owner;
+    readonly List<PhysicsHit> hits = new(16);
+    readonly List<Collider> found = new(16);
+    readonly RayCastReportFixtureDelegate rayCallback;
+    readonly QueryReportFixtureDelegate pointCallback, shapeCallback;
+    readonly CircleShape circle = new(1f, 0f);
+    readonly PolygonShape box = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
+    readonly Vertices boxVertices = new(4);
+    static readonly HitOrder byFraction = new();
+
+    // state of the running query
+    int mask;
+    bool triggers;
+    AVector2 start, end;
+    float length;
+    Shape? queryShape;
+    bool stopAtFirst;
+
+    public PhysicsQueries(PhysicsWorld owner)
+    {
+        this.owner = owner;
+        rayCallback = OnRay;
+        pointCallback = OnPoint;
+        shapeCallback = OnShape;
+    }
+
+    bool Wanted(Fixture f, out Collider c)
+    {
+        c = (f.Tag as Collider)!;
+        if (c is null || !c.registered) return false;
+        if (f.IsSensor && !triggers) return false;
+        return (mask & (1 << c.Entity.Layer)) != 0;
+    }
+
+    /// <summary>Every collider the line from start to end meets, one hit each, nearest first.</summary>
+    public List<PhysicsHit> LineCast(Vector2 from, Vector2 to, int layerMask)
+    {
+        owner.SyncTransforms();
+        hits.Clear();
+        mask = layerMask;
+        triggers = Physics.QueriesHitTriggers;
+        start = Vec.ToAether(from);
+        end = Vec.ToAether(to);
+        length = (to - from).Length();
+        if (Physics.QueriesStartInColliders)
+        {
+            var p = start;
+            var aabb = new AABB(p - new AVector2(0.001f), p + new AVector2(0.001f));
+            owner.world.QueryAABB(pointCallback, ref aabb);
+        }
+        if (length > 1e-6f) owner.world.RayCast(rayCallback, start, end);
+        hits.Sort(byFraction);
+        return hits;
+    }
+
+    float OnRay(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Wanted(f, out var c)) return -1f;
+        AddHit(new PhysicsHit(c, Vec.FromAether(point), Vec.FromAether(normal), fraction, fraction * length));
+        return 1f; // keep going: every hit is wanted
+    }
+
+    bool OnPoint(Fixture f)
+    {
+        if (!Wanted(f, out var c)) return true;
+        var p = start;
+        if (!f.TestPoint(ref p)) return true;
+        var dir = end - start;
+        var n = dir.LengthSquared() > 0 ? -Vec.FromAether(dir) / dir.Length() : Vector2.Zero;
+        AddHit(new PhysicsHit(c, Vec.FromAether(start), n, 0f, 0f));
+        return true;
+    }
+
+    void AddHit(PhysicsHit hit)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (!ReferenceEquals(hits[i].Collider, hit.Collider)) continue;
+            if (hit.Fraction < hits[i].Fraction) hits[i] = hit;
+            return;
+        }
+        hits.Add(hit);
+    }
+
+    public List<Collider> OverlapCircle(Vector2 center, float radius, int layerMask, bool first)
+    {
+        circle.Radius = MathF.Max(radius, 0.0001f);
+        circle.Position = AVector2.Zero;
+        var c = Vec.ToAether(center);
+        var aabb = new AABB(c - new AVector2(radius), c + new AVector2(radius));
+        return Overlap(circle, new ATransform(c, 0f), aabb, layerMask, first);
+    }
+
+    /// <summary>The box between two corners, given in any order.</summary>
+    public List<Collider> OverlapArea(Vector2 a, Vector2 b, int layerMask, bool first)
+    {
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var half = (max - min) / 2;
+        half = Vector2.Max(half, new Vector2(0.0001f));
+        var centre = (min + max) / 2;
+        boxVertices.Clear();
+        boxVertices.Add(new AVector2(-half.X, -half.Y));
+        boxVertices.Add(new AVector2(half.X, -half.Y));
+        boxVertices.Add(new AVector2(half.X, half.Y));
+        boxVertices.Add(new AVector2(-half.X, half.Y));
+        box.Vertices = boxVertices;
+        var c = Vec.ToAether(centre);
+        var aabb = new AABB(Vec.ToAether(min), Vec.ToAether(max));
+        return Overlap(box, new ATransform(c, 0f), aabb, layerMask, first);
+    }
+
+    public List<Collider> OverlapPoint(Vector2 point, int layerMask, bool first)
+    {
+        circle.Radius = 0.0001f;
+        circle.Position = AVector2.Zero;
+        var c = Vec.ToAether(point);
+        var aabb = new AABB(c - new AVector2(0.001f), c + new AVector2(0.001f));
+        return Overlap(circle, new ATransform(c, 0f), aabb, layerMask, first);
+    }
+
+    ATransform queryTransform;
+
+    List<Collider> Overlap(Shape shape, ATransform xf, AABB aabb, int layerMask, bool first)
+    {
+        owner.SyncTransforms();
+        found.Clear();
+        mask = layerMask;
+        triggers = Physics.QueriesHitTriggers;
+        queryShape = shape;
+        queryTransform = xf;
+        stopAtFirst = first;
+        owner.world.QueryAABB(shapeCallback, ref aabb);
+        queryShape = null;
+        return found;
+    }
+
+    bool OnShape(Fixture f)
+    {
+        if (!Wanted(f, out var c)) return true;
+        if (found.Contains(c)) return true;
+        var xfB = f.Body.GetTransform();
+        for (int child = 0; child < f.Shape.ChildCount; child++)
+        {
+            if (!Collision.TestOverlap(queryShape!, 0, f.Shape, child, ref queryTransform, ref xfB)) continue;
+            found.Add(c);
+            return !stopAtFirst;
+        }
+        return true;
+    }
+
+    sealed class HitOrder : IComparer<PhysicsHit>
+    {
+        public int Compare(PhysicsHit x, PhysicsHit y)
+        {
+            int c = x.Fraction.CompareTo(y.Fraction);
+            return c != 0 ? c : x.Collider!.InstanceId.CompareTo(y.Collider!.InstanceId);
+        }
+    }
+}

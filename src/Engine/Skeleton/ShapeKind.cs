@@ -1,0 +1,3 @@
+namespace Engine.Skeleton;
+
+public enum ShapeKind { Rectangle, Ellipse, Polygon }

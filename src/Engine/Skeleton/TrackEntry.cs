@@ -1,0 +1,53 @@
+namespace Engine.Skeleton;
+
+/// <summary>One animation playing, or waiting to play, on a track of an <see cref="AnimationState"/>.</summary>
+public sealed class TrackEntry
+{
+    internal int nextEvent;
+    internal int loopsDone;
+    internal float delayLeft;
+
+    internal TrackEntry(int trackIndex, SkeletonAnimationClip animation, bool loop, float delay)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        Delay = delay;
+        delayLeft = delay;
+    }
+
+    public int TrackIndex { get; }
+    public SkeletonAnimationClip Animation { get; }
+    public string AnimationName => Animation.Name;
+    public bool Loop { get; set; }
+    /// <summary>As queued: seconds after the previous entry started, or (0 or less) relative to its end.</summary>
+    public float Delay { get; }
+    /// <summary>Seconds this entry has played, unwrapped (a looping entry keeps counting).</summary>
+    public float TrackTime { get; internal set; }
+    /// <summary>Speed of this entry relative to the state.</summary>
+    public float TimeScale { get; set; } = 1f;
+    /// <summary>Weight of this entry over the tracks below it.</summary>
+    public float Alpha { get; set; } = 1f;
+    /// <summary>Seconds over which this entry blends in over <see cref="MixingFrom"/>.</summary>
+    public float MixDuration { get; set; }
+    public float MixTime { get; internal set; }
+    /// <summary>The entry this one is blending in over, until the mix is done.</summary>
+    public TrackEntry? MixingFrom { get; internal set; }
+    public float Duration => Animation.Duration;
+    /// <summary>Ends this entry has reached (every loop of a looping one).</summary>
+    public int CompletedLoops => loopsDone;
+    /// <summary>A once-played entry that has reached its end (it keeps holding its last pose).</summary>
+    public bool IsComplete => !Loop && TrackTime >= Duration;
+    /// <summary>Time within the animation, wrapped or held.</summary>
+    public float AnimationTime => Animation.LocalTime(TrackTime, Loop);
+
+    /// <summary>Raised each time this entry reaches its end, with the number of ends so far.</summary>
+    public event Action<TrackEntry, int>? Complete;
+    /// <summary>Raised once when this entry stops being current (replaced, cleared or followed).</summary>
+    public event Action<TrackEntry>? End;
+
+    internal void RaiseComplete(int loops) => Complete?.Invoke(this, loops);
+    internal void RaiseEnd() => End?.Invoke(this);
+
+    public override string ToString() => AnimationName;
+}

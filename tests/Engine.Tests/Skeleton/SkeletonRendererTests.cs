@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Skeleton;
+
+namespace Engine.Tests.Skeleton;
+
+// the rendering fixture brings the drawing module and sorting layers, and puts the real settings back afterwards
+public class SkeletonRendererTests : Rendering.RenderFixture
+{
+    static Camera Camera()
+    {
+        var e = new Entity("camera");
+        e.Transform.Position = new Vector3(0, 0, -10);
+        var cam = e.AddComponent<Camera>();
+        cam.OrthographicSize = 3.6f;
+        return cam;
+    }
+
+    static (SkeletonPlayer player, SkeletonRenderer renderer) Figure(Vector3 at)
+    {
+        var p = TestSkeletons.Player();
+        p.Transform.Position = at;
+        var r = p.Entity.AddComponent<SkeletonRenderer>();
+        r.SortingLayerName = "Characters";
+        return (p, r);
+    }
+
+    [Fact]
+    public void Draws_every_triangle_of_the_pose_at_the_entity()
+    {
+        Camera();
+        var (p, _) = Figure(new Vector3(1, 0, 0));
+        Runtime.Step(1 / 60f);
+        var frame = new FrameBuilder().Build(1280, 720);
+        Assert.Equal(p.Mesh.IndexCount, frame.VertexCount);
+        // 100 px a unit at orthographic size 3.6 on 720 rows: the body starts half a unit left of the entity,
+        // the fist ends 1.25 units right of it
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var v in frame.Vertices) { min = MathF.Min(min, v.Position.X); max = MathF.Max(max, v.Position.X); }
+        Assert.Equal(640 + 100 - 50, min, 1);
+        Assert.Equal(640 + 100 + 125, max, 1);
+    }
+
+    [Fact]
+    public void A_disabled_player_is_still_drawn_and_moves_with_its_entity()
+    {
+        Camera();
+        var (p, _) = Figure(Vector3.Zero);
+        Runtime.Step(1 / 60f);
+        p.Enabled = false;
+        p.Transform.Position = new Vector3(2, 0, 0);
+        Runtime.Step(1 / 60f);
+        var frame = new FrameBuilder().Build(1280, 720);
+        Assert.Equal(p.Mesh.IndexCount, frame.VertexCount);
+        Assert.True(frame.Vertices[0].Position.X > 640 + 100);
+    }
+
+    [Fact]
+    public void Becomes_visible_and_invisible_by_the_posed_bounds()
+    {
+        Camera();
+        var (p, r) = Figure(new Vector3(0, 0, 0));
+        Runtime.Step(1 / 60f);
+        Assert.True(r.IsVisible);
+        p.Transform.Position = new Vector3(20, 0, 0);
+        Runtime.Step(1 / 60f);
+        Assert.False(r.IsVisible);
+    }
+
+    [Fact]
+    public void Sorts_with_other_renderers_by_layer_and_order()
+    {
+        var cam = Camera();
+        var (_, back) = Figure(Vector3.Zero);
+        back.SortingOrder = 5;
+        var (_, front) = Figure(Vector3.Zero);
+        front.SortingOrder = 6;
+        var (_, bg) = Figure(Vector3.Zero);
+        bg.SortingLayerName = "Background";
+        Runtime.Step(1 / 60f);
+        var order = FrameBuilder.DrawOrder(cam);
+        Assert.Equal(new Renderer[] { bg, back, front }, order.ToArray());
+    }
+
+    [Fact]
+    public void After_images_trail_the_skeleton_and_fade_out_after_switching_off()
+    {
+        Camera();
+        var (p, _) = Figure(Vector3.Zero);
+        var trail = p.Entity.AddComponent<AfterImageTrail>();
+        trail.spawnInterval = 0.05f;
+        trail.fadeTime = 0.2f;
+        trail.maxImages = 3;
+        trail.color = new Color(1, 0, 0, 0.5f);
+        trail.TurnOn();
+        for (int i = 0; i < 12; i++)
+        {
+            p.Transform.Position = new Vector3(i * 0.1f, 0, 0);
+            Runtime.Step(0.02f);
+        }
+        Assert.Equal(3, trail.ImageCount); // capped, oldest reused
+        var (ghost, opacity) = Enumerable.Range(0, trail.Capacity).Select(trail.GetImage).First(g => g.mesh is not null);
+        Assert.InRange(opacity, 0.01f, 1f);
+        Assert.Equal(0xFFu, ghost!.Vertices[0].Color & 0xFF); // recoloured red
+        Assert.True(ghost.Bounds.Center.X < p.WorldBounds.Center.X); // left behind
+        var frame = new FrameBuilder().Build(1280, 720);
+        Assert.Equal(p.Mesh.IndexCount * 4, frame.VertexCount);
+        trail.TurnOff();
+        for (int i = 0; i < 12; i++) Runtime.Step(0.02f);
+        Assert.Equal(0, trail.ImageCount);
+    }
+}
