@@ -34,6 +34,20 @@ public sealed class Sound
         return Circular ? n : Math.Min(n, Samples.Length - (int)(start * Rate));
     }
 
+    /// <summary>
+    /// Every voice fades in over half a millisecond and out over its last five, so a voice cut off before its
+    /// envelope has died away ends without a click.
+    /// </summary>
+    static float Edge(int i, int n)
+    {
+        int fin = Math.Min(Rate / 2000, n / 4), fout = Math.Min(Rate / 200, n / 2);
+        float g = 1f;
+        if (i < fin) g = (float)i / fin;
+        int left = n - 1 - i;
+        if (left < fout) g *= (float)left / fout;
+        return g;
+    }
+
     /// <summary>An oscillator note; <paramref name="cutoff"/> (Hz over time) runs it through a low-pass.</summary>
     public void Tone(Rng rng, float start, float dur, Func<float, float> freq, Func<float, float> amp,
         Wave wave = Wave.Sine, float duty = 0.5f, Func<float, float>? cutoff = null, float q = 0.707f)
@@ -46,7 +60,7 @@ public sealed class Sound
             float t = (float)i / Rate;
             float v = osc.Next(wave, freq(t), duty);
             if (f is not null) v = f.LowPass(v, cutoff!(t), q);
-            Add(s0 + i, v * amp(t));
+            Add(s0 + i, v * amp(t) * Edge(i, n));
         }
     }
 
@@ -64,7 +78,7 @@ public sealed class Sound
             float v = holdRate > 0f ? osc.Next(Wave.Noise, holdRate) : rng.Bipolar();
             if (lowPass is not null) v = lp.LowPass(v, lowPass(t), q);
             if (highPass is not null) v = hp.HighPass(v, highPass(t));
-            Add(s0 + i, v * amp(t));
+            Add(s0 + i, v * amp(t) * Edge(i, n));
         }
     }
 
@@ -78,7 +92,7 @@ public sealed class Sound
         for (int i = 0; i < n; i++)
         {
             float t = (float)i / Rate;
-            Add(s0 + i, bp.BandPass(rng.Bipolar(), center(t), q) * amp(t) * gain);
+            Add(s0 + i, bp.BandPass(rng.Bipolar(), center(t), q) * amp(t) * gain * Edge(i, n));
         }
     }
 
@@ -94,7 +108,7 @@ public sealed class Sound
             pm += fc * ratio / Rate;
             pc += fc / Rate;
             float v = MathF.Sin((float)(pc % 1.0 * Math.Tau) + index(t) * MathF.Sin((float)(pm % 1.0 * Math.Tau)));
-            Add(s0 + i, v * amp(t));
+            Add(s0 + i, v * amp(t) * Edge(i, n));
         }
     }
 
