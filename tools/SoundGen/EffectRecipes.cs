@@ -715,15 +715,19 @@ public sealed class EffectRecipes
         if (magic)
         {
             s.Fm(0, len, Env.Sweep(300f * p, 1200f * p, len), 1.5f, Env.Ramp(0.5f, 4f, len), Env.Gate(0.1f, len * 0.5f, len * 0.4f));
-            s.Noise(r, 0, len, Env.Gate(0.1f, len * 0.5f, len * 0.4f), highPass: Env.Sweep(2000f, 7000f, len));
+            s.Noise(r, 0, len, t => 0.2f * Env.Gate(0.1f, len * 0.5f, len * 0.4f)(t), highPass: Env.Sweep(2000f, 7000f, len));
             return s;
         }
         float f = 110f * p * big;
-        // a growl: a rough low saw, its pitch jittered, through a closing filter, over breathy noise
-        var rough = new Rng(r.Next());
-        s.Tone(r, 0, len, t => Env.Sweep(f * 1.3f, f * 0.8f, len)(t) * (1f + 0.06f * rough.Bipolar()), Env.Adsr(0.04f, 0.2f, 0.6f, len * 0.4f, len), Wave.Saw, 0.5f, Env.Sweep(2500f, 600f, len), 2f);
-        s.BandNoise(r, 0, len, Env.Adsr(0.04f, 0.2f, 0.5f, len * 0.4f, len), Env.Const(700f * p), 1.5f);
-        s.Saturate(2f);
+        // a growl: a low saw wobbling at a few tens of hertz in pitch and level, through a closing filter
+        float w1 = r.Range(24f, 34f), w2 = r.Range(37f, 47f);
+        Func<float, float> wobble = t => 0.6f * MathF.Sin(MathF.Tau * w1 * t) + 0.4f * MathF.Sin(MathF.Tau * w2 * t);
+        s.Tone(r, 0, len, t => Env.Sweep(f * 1.3f, f * 0.8f, len)(t) * (1f + 0.05f * wobble(t)),
+            t => Env.Adsr(0.04f, 0.2f, 0.6f, len * 0.4f, len)(t) * (0.75f + 0.25f * wobble(t)), Wave.Saw, 0.5f, Env.Sweep(2200f, 500f, len), 2f);
+        // breath under the voice, and a sub-octave for the size of the beast
+        s.BandNoise(r, 0, len, t => 0.3f * Env.Adsr(0.04f, 0.2f, 0.5f, len * 0.4f, len)(t), Env.Const(500f * p), 1.5f);
+        s.Tone(r, 0, len, t => Env.Sweep(f * 0.65f, f * 0.4f, len)(t), t => 0.5f * Env.Adsr(0.06f, 0.25f, 0.6f, len * 0.4f, len)(t), Wave.Triangle);
+        s.Saturate(1.5f);
         return s;
     }
 
