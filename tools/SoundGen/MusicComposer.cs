@@ -218,6 +218,9 @@ public sealed class MusicComposer
                 if (st.Toms.Length > 0) tm = "hmml"[15 - i];
                 else sn = i == 12 ? 'o' : 'x';
             }
+            // a cymbal marks the start of every four-bar phrase (the calm styles, without fills, go without)
+            if (st.Fills && i == 0 && bar % 4 == 0)
+                s.Noise(r, at, 1.2f, t => 0.22f * Env.Perc(0.001f, 0.35f)(t), lowPass: Env.Const(10000f), highPass: Env.Const(4500f));
             if (k != '.') Kick(s, at, k == 'o' ? 1.2f : 1f);
             if (sn != '.') Snare(s, at, sn == 'o' ? 1.2f : 0.85f);
             if (h != '.') Hat(s, at, h == 'o');
