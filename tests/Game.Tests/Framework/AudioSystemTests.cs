@@ -110,11 +110,24 @@ public class AudioSystemTests : GameFixture
         BootMainScene();
         Step();
         logged.Clear();
-        AudioSystem.PlayAudioWith(AudioId.Jump);
-        AudioSystem.PlayAudioWith(AudioId.Jump);
-        AudioSystem.PlayAudioWith(AudioId.Click);
-        Step(2);
-        AudioSystem.PlayAudioWith(AudioId.Jump);
+        // a content folder without the shipped sounds
+        string previous = Engine.Content.Root;
+        string empty = Path.Combine(Path.GetTempPath(), "no-audio-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        Engine.Content.Root = empty;
+        try
+        {
+            AudioSystem.PlayAudioWith(AudioId.Jump);
+            AudioSystem.PlayAudioWith(AudioId.Jump);
+            AudioSystem.PlayAudioWith(AudioId.Click);
+            Step(2);
+            AudioSystem.PlayAudioWith(AudioId.Jump);
+        }
+        finally
+        {
+            Engine.Content.Root = previous;
+            Directory.Delete(empty, true);
+        }
 
         Assert.Empty(Errors);
         var warnings = logged.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
@@ -230,9 +243,10 @@ public class AudioSystemTests : GameFixture
     {
         var main = BootMainScene();
         Assert.Equal(SceneState.StartPage, GUIControl.currentScene);
-        // no clip ships for it yet: the source stays empty and the game goes on
-        Assert.True(main.levelControll);
-        Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Text.Contains("MainScene", StringComparison.Ordinal));
+        var source = main.levelControll!.audioSource!;
+        Assert.Equal("MainScene", source.Clip!.Name);
+        Assert.True(source.IsPlaying);
+        Assert.DoesNotContain(logged, e => e.Level == LogLevel.Warning && e.Text.Contains("MainScene", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,11 @@
+namespace SoundGen;
+
+/// <summary>The tune's instrument.</summary>
+public enum LeadPart
+{
+    Pulse,
+    Thin,
+    Saw,
+    Flute,
+    Marimba,
+}
