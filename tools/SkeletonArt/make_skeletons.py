@@ -8,7 +8,7 @@ Keyed angles and offsets are relative to the setup pose; scales are factors of i
 import json
 import os
 
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
+OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Skeletons")
 
 INK = "#1A1822FF"      # outline: dark enough to read on every chapter's backdrop
 LINE = 0.018
