@@ -21,23 +21,23 @@ internal static class Messages
 
     static void Call(Behaviour b, string method, object? arg, bool hasArg)
     {
+        var candidates = Lookup(b.GetType(), method);
+        if (candidates.Length == 0) return;
+        MethodInfo? chosen = null;
+        object?[]? args = null;
+        foreach (var m in candidates)
         {
-            var candidates = Lookup(b.GetType(), method);
-            if (candidates.Length == 0) return;
-            MethodInfo? chosen = null;
-            object?[]? args = null;
-            foreach (var m in candidates)
-            {
-                var ps = m.GetParameters();
-                if (hasArg && ps.Length == 1 && (arg is null || ps[0].ParameterType.IsInstanceOfType(arg))) { chosen = m; args = new[] { arg }; break; }
-                if (ps.Length == 0 && chosen is null) chosen = m;
-                if (!hasArg && ps.Length == 1 && chosen is null && (!ps[0].ParameterType.IsValueType || ps[0].HasDefaultValue))
-                { chosen = m; args = new[] { ps[0].HasDefaultValue ? ps[0].DefaultValue : null }; }
-            }
-            if (chosen is null) return;
-            try { chosen.Invoke(b, chosen.GetParameters().Length == 0 ? null : args); }
-            catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"{b.GetType().Name}.{method}"); }
+            var ps = m.GetParameters();
+            // with an argument, a one-parameter overload that takes it wins; otherwise the parameterless one,
+            // or a one-parameter method that can do without (reference type or default value)
+            if (hasArg && ps.Length == 1 && (arg is null || ps[0].ParameterType.IsInstanceOfType(arg))) { chosen = m; args = new[] { arg }; break; }
+            if (ps.Length == 0 && chosen is null) chosen = m;
+            if (!hasArg && ps.Length == 1 && chosen is null && (!ps[0].ParameterType.IsValueType || ps[0].HasDefaultValue))
+            { chosen = m; args = new[] { ps[0].HasDefaultValue ? ps[0].DefaultValue : null }; }
         }
+        if (chosen is null) return;
+        try { chosen.Invoke(b, chosen.GetParameters().Length == 0 ? null : args); }
+        catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"{b.GetType().Name}.{method}"); }
     }
 
     static MethodInfo[] Lookup(Type type, string name)
