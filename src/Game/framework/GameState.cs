@@ -36,6 +36,7 @@ internal sealed class GameState : IRuntimeModule
         TrackingPointModule.ResetState();
         RecordManager.ResetState();
         KeyboardManager.ResetState();
+        PlayerTouch.ResetState();
         VirtualController.ResetState();
         VirtualControllerData.ResetState();
         AdjustJoystickWindow.ResetState();
