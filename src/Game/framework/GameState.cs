@@ -25,6 +25,8 @@ internal sealed class GameState : IRuntimeModule
         AudioSystem.ResetState();
         CameraFollow.ResetState();
         Game.Data.LevelData.ResetState();
+        Game.Data.EditorLevelData.ResetState();
+        GamePool.ResetState();
         VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
