@@ -27,6 +27,7 @@ internal sealed class GameState : IRuntimeModule
         Game.Data.LevelData.ResetState();
         Game.Data.EditorLevelData.ResetState();
         GamePool.ResetState();
+        VeskTool.ResetRandom();
         VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
