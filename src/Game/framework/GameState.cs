@@ -25,6 +25,9 @@ internal sealed class GameState : IRuntimeModule
         AudioSystem.ResetState();
         CameraFollow.ResetState();
         Game.Data.LevelData.ResetState();
+        Game.Data.EditorLevelData.ResetState();
+        GamePool.ResetState();
+        VeskTool.ResetRandom();
         VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
