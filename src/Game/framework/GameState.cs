@@ -29,6 +29,8 @@ internal sealed class GameState : IRuntimeModule
         VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
+        SceneLabel.ResetState();
+        ResourceData.ResetState();
         AdsManager.ResetState();
         AchievementManager.ResetState();
         GooglePlayHelp.ResetState();
