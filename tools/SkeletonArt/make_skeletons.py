@@ -586,7 +586,7 @@ def enemy():
     A["wakeup"] = a
 
     a = Anim(0.4)
-    a.scale("root", (0, (1, 1), "inBack"), (0.3, (0, 0)), (0.4, (0, 0)))
+    a.scale("root", (0, (1, 1), "inQuad"), (0.3, (0, 0)), (0.4, (0, 0)))
     a.show("eyeWhite", (0, "shut")).show("pupil", (0, None))
     A["disappear"] = a
     # the attack's wind-up and recovery, for enemies that play the attack in three parts
