@@ -22,6 +22,7 @@ internal sealed class GameState : IRuntimeModule
         VeskWindow.ResetState();
         MainControl.ResetState();
         CheckPointManager.ResetState();
+        Game.Actors.AdvObject.ResetState();
         AudioSystem.ResetState();
         CameraFollow.ResetState();
         Game.Data.LevelData.ResetState();
