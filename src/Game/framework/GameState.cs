@@ -34,6 +34,9 @@ internal sealed class GameState : IRuntimeModule
         TrackingPointModule.ResetState();
         RecordManager.ResetState();
         KeyboardManager.ResetState();
+        ReMatchManager.ResetState();
+        Game.Screens.ChapterLevelItem.ResetState();
+        Game.Screens.UnknownDeviceWindow.ResetJoystickNames();
         VirtualController.ResetState();
         VirtualControllerData.ResetState();
         AdjustJoystickWindow.ResetState();
