@@ -251,6 +251,7 @@ public enum DialogId
     LoadSaveDataBroken = 2178,
     SaveDataError = 2179,
     LoginError = 2180,
+    LoadSaveDataRestored = 2181,
 
     AchievementTitle1 = 3001,
 

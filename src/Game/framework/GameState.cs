@@ -28,6 +28,8 @@ internal sealed class GameState : IRuntimeModule
         VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
+        SceneLabel.ResetState();
+        ResourceData.ResetState();
         AdsManager.ResetState();
         AchievementManager.ResetState();
         GooglePlayHelp.ResetState();
