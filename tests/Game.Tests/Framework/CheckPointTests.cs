@@ -196,7 +196,7 @@ public class CheckPointTests : GameFixture
         Assert.True(point.isIn && point.hasSaved);
         Assert.Equal(1, point.savedHooks);
         Assert.Equal(new[] { "marked", "saved" }, obj.log);
-        int id = hero.Entity.InstanceId;
+        int id = hero.ID;
         Assert.Equal(new[] { "saved cp", "hero-saved cp " + id, "hub cp hero" }, events);
         Assert.Equal(new Vector3(5, 1, 0), LevelData.Instance.CurrentRevivePosition);
 
@@ -234,8 +234,8 @@ public class CheckPointTests : GameFixture
         Assert.Equal(2, point.savedHooks);
         Assert.Equal(new[]
         {
-            "saved cp", "hero-saved cp " + one.Entity.InstanceId, "hub cp one",
-            "saved cp", "hero-saved cp " + two.Entity.InstanceId,
+            "saved cp", "hero-saved cp " + one.ID, "hub cp one",
+            "saved cp", "hero-saved cp " + two.ID,
         }, events);
     }
 
