@@ -38,7 +38,10 @@ public class OneWayPlatform : BaseObject
             if (c == own || c.IsTrigger) continue;
             var body = c.AttachedBody;
             if (!body || body!.BodyType != BodyType.Dynamic) continue;
-            bool pass = body.Velocity.Y > 0.01f || c.Bounds.Min.Y < top - tolerance;
+            var v = body.Velocity.Y;
+            // a fall can sink one step's travel into the top before the contact acts; that still counts as landing
+            float sink = tolerance + MathF.Max(0, -v) * Clock.FixedDeltaTime;
+            bool pass = v > 0.01f || c.Bounds.Min.Y < top - sink;
             Physics.IgnoreCollision(own, c, pass);
         }
         near.Clear();
