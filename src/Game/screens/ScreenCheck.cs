@@ -31,7 +31,8 @@ public static class ScreenCheck
     static void OnInited()
     {
         Log.Info("screen check: entering " + level);
-        Vesk.GotoLevel(level!);
+        // the way a menu enters a level: dark first, the level loads behind the transition, entry opens it again
+        Vesk.ShowSceneSwitch(false, () => Vesk.GotoLevel(level!));
     }
 
     static void OnLevelLoaded(string loaded)
