@@ -41,6 +41,9 @@ internal sealed class GameState : IRuntimeModule
         RecordManager.ResetState();
         KeyboardManager.ResetState();
         PlayerTouch.ResetState();
+        ReMatchManager.ResetState();
+        Game.Screens.ChapterLevelItem.ResetState();
+        Game.Screens.UnknownDeviceWindow.ResetJoystickNames();
         VirtualController.ResetState();
         VirtualControllerData.ResetState();
         AdjustJoystickWindow.ResetState();
