@@ -46,8 +46,8 @@ public static partial class Vesk
 
     static bool IsLive(Hero? h) => h && h!.IsAlive;
 
-    /// <summary>The player number a hero's checkpoint resets go by; a hero without one goes by its instance id.</summary>
-    internal static int HeroId(Hero h) => h.InstanceId;
+    /// <summary>The player number a hero's checkpoint resets go by.</summary>
+    internal static int HeroId(Hero h) => h.ID;
 
     public static Hero? GetNearestHero(Vector2 targetPos) => GetNearestHero(targetPos, null);
 
