@@ -84,6 +84,9 @@ public abstract class BaseBundleManager<T> : MonoSingletion<T>, IBundleManager w
         loadingEndHandle?.Invoke(name, totalBundleNames);
     }
 
+    /// <summary>A fresh run starts with nothing cached.</summary>
+    internal static void ResetCache() => abDic.Clear();
+
     public void CacheBundle(string name, ContentBundle bundle) => abDic[name] = bundle;
 
     public ContentBundle? GetCacheBundle(string name) => abDic.TryGetValue(name, out var b) ? b : null;

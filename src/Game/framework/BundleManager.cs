@@ -17,18 +17,25 @@ public sealed class BundleManager : BaseBundleManager<BundleManager>
             Log.Error("bundle " + name + ": only local files are read, not \"" + bundlePath + "\"");
             yield break;
         }
-        var read = Task.Run(() => File.ReadAllBytes(file));
-        yield return Wait.Until(() => read.IsCompleted);
-        ContentBundle bundle;
-        try { bundle = ContentBundle.FromBytes(name, read.Result); }
-        catch (Exception ex) when (ex is AggregateException or IOException or InvalidDataException or UnauthorizedAccessException)
+        // bundles are small local files: read at once, handed over on the next frame like any finished request
+        ContentBundle? bundle = null;
+        string? error = null;
+        try { bundle = ContentBundle.FromBytes(name, File.ReadAllBytes(file)); }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error("bundle " + name + ": " + (ex is AggregateException a ? a.InnerException?.Message : ex.Message));
+            error = ex.Message;
+        }
+        yield return Wait.Frame;
+        if (bundle is null)
+        {
+            Log.Error("bundle " + name + ": " + error);
             yield break;
         }
         CacheBundle(name, bundle);
         onLoadFinish?.Invoke(bundle, name);
     }
+
+    internal static void ResetState() => ResetCache();
 
     /// <summary>The local file a bundle address names; none for any other scheme.</summary>
     internal static string? LocalFile(string path)
