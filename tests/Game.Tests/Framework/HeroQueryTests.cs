@@ -7,22 +7,12 @@ namespace Game.Tests.Framework;
 
 public class HeroQueryTests : GameFixture
 {
-    /// <summary>A hero with a 1-wide, 2-high body standing on its anchor.</summary>
-    sealed class FramedHero : Hero, IFollowTarget
-    {
-        public Transform FollowTarget => Transform;
-        public Vector2 TargetAnchor => new(Transform.Position.X, Transform.Position.Y);
-        public float TargetLeft => TargetAnchor.X - 0.5f;
-        public float TargetRight => TargetAnchor.X + 0.5f;
-        public float TargetTop => TargetAnchor.Y + 2f;
-        public float TargetBottom => TargetAnchor.Y;
-    }
-
     static Hero MakeHero(string name, float x, float y = 0, bool dead = false)
     {
         var e = new Entity(name);
         e.Transform.Position = new Vector3(x, y, 0);
-        var h = e.AddComponent<FramedHero>();
+        var h = e.AddComponent<Hero>();
+        h.heroHeight = 2f; // without a skeleton a hero is 1 wide: its frame is 1 x 2 standing on its position
         h.m_isDead = dead;
         return h;
     }
