@@ -124,6 +124,8 @@ public class HeroQueryTests : GameFixture
         var bBody = b.Entity.AddComponent<BoxCollider>();
         var bArea = b.Entity.AddComponent<CircleCollider>();
         bArea.IsTrigger = true;
+        a.allColliders = new Collider?[] { aBody };
+        b.allColliders = new Collider?[] { bBody, bArea, null };
         Vesk.IgnoreAllHeroPhysic(new List<Hero> { a });
         Assert.False(Physics.GetIgnoreCollision(aBody, bBody));
 
@@ -240,5 +242,45 @@ public class HeroQueryTests : GameFixture
         Vesk.ResetCameraFocus();
         Assert.Same(hero.Entity, cam.target);
         Assert.Equal(0f, cam._focusSpeed);
+    }
+
+    [Fact]
+    public void Heroes_and_bought_checkpoints_are_made_under_the_level_objects()
+    {
+        var main = BootMainScene();
+        var place = new Entity("P2");
+        place.Transform.Position = new Vector3(4, 1, 0);
+        Assert.Null(Vesk.CreateHero(place.Transform, VeskDirection.left, new HeroInfo()));
+        Assert.Null(Vesk.AddCheckPoint(new Vector3(9, 0, 0)));
+
+        var heroTemplate = new Entity("HeroTemplate");
+        heroTemplate.AddComponent<Hero>();
+        heroTemplate.SetActive(false);
+        main.heroPerfab = heroTemplate;
+        var pointTemplate = new Entity("PointTemplate");
+        pointTemplate.AddComponent<CheckPoint>();
+        pointTemplate.SetActive(false);
+        main.checkPointTemplate = pointTemplate;
+        var level = new Entity("LevelObject");
+
+        var info = new HeroInfo { deviceName = "Pad 2" };
+        var hero = Vesk.CreateHero(place.Transform, VeskDirection.left, info)!;
+        Assert.Equal("HeroP2", hero.Entity.Name);
+        Assert.Same(level.Transform, hero.Transform.Parent);
+        Assert.Equal(new Vector3(4, 1, 0), hero.Transform.Position);
+        Assert.Equal(VeskDirection.left, info.face);
+        Assert.Equal("Pad 2", hero.DeviceName);
+        Assert.True(hero.Entity.ActiveSelf);
+
+        var point = Vesk.AddCheckPoint(new Vector3(9, 0, 0))!;
+        Assert.Same(level.Transform, point.Transform.Parent);
+        Assert.Equal(new Vector3(9, 0, 0), point.Transform.Position);
+        Assert.NotNull(point.GetComponent<CheckPoint>());
+
+        Vesk.hero = hero;
+        Vesk.SetMoveEnable(false);
+        Assert.False(hero.ControlEnabled);
+        Vesk.SetMoveEnable(true);
+        Assert.True(hero.ControlEnabled);
     }
 }
