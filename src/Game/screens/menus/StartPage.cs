@@ -87,7 +87,6 @@ public class StartPage : VeskScene
         if (skAnim) skAnim!.AnimationName = UserData.CurrentLanguage == LanguageId.Chinese ? china : english;
         if (antiCheckBtn) antiCheckBtn!.SetActive(false);
         UpdateSignState();
-        ScreenTexts.Refresh(Entity);
     }
 
     protected internal override void OnShowed()
@@ -112,11 +111,7 @@ public class StartPage : VeskScene
 
     void OnDeviceChangedHandle(InputDevice? device) => UpdateEmotion();
 
-    void OnLanguageChanged()
-    {
-        ScreenTexts.Refresh(Entity);
-        UpdateEmotion();
-    }
+    void OnLanguageChanged() => UpdateEmotion();
 
     /// <summary>The prompt's text: touch play asks for a tap, anything else for the confirm button.</summary>
     public DialogId TitleId
@@ -167,15 +162,19 @@ public class StartPage : VeskScene
         if (unknowDeviceObj) unknowDeviceObj!.SetActive(hasUnknowDevice);
     }
 
-    /// <summary>Blanks as wide as the glyph's cap, so the text flows around it; three when there is nothing to measure.</summary>
+    /// <summary>
+    /// The language's hold text (three blanks without font data), padded until it is as wide as the glyph's
+    /// cap, so the prompt flows around the glyph whatever the glyph says.
+    /// </summary>
     string HoldText(Label? label)
     {
-        if (!label || !iconLabel) return DefaultHoldText;
+        var data = ResourceData.Instance;
+        string hold = data == null ? DefaultHoldText : data.GetFontData(UserData.CurrentLanguage).emptyHoldText;
+        if (!label || !iconLabel) return hold;
         float space = VeskTool.GetTextWidth(" ", label!.Font, label.FontSize);
-        if (space <= 0) return DefaultHoldText;
-        float want = GlyphWidth() + space;
-        int n = Math.Max(3, (int)MathF.Ceiling(want / space));
-        return new string(' ', n);
+        if (space <= 0) return hold;
+        int n = (int)MathF.Ceiling((GlyphWidth() + space) / space);
+        return hold.Length >= n ? hold : hold + new string(' ', n - hold.Length);
     }
 
     float GlyphWidth() => iconLabel ? VeskTool.GetTextWidth(iconLabel!.Text, iconLabel.Font, iconLabel.FontSize) + 28f : 0f;
@@ -270,11 +269,16 @@ public class StartPage : VeskScene
 
     public void OnPlayHandle() { }
 
+    /// <summary>The back key's question, for the mouse.</summary>
+    public void ClickQuit() => OnBackHandle();
+
     public void ConfirmExit() => VeskTool.Quit();
 
     protected override void OnBackHandle()
     {
         base.OnBackHandle();
+        // only the page on screen asks; a scene switched to without it must not inherit the question
+        if (GUIControl.currentScene != SceneState.StartPage) return;
         if (Config.AllowExit && Vesk.IsFocus(InputFocusType.scene))
             Vesk.ShowAlert(ConfigManager.GetDialogText(DialogId.ExitApplicationContent), AlertButtonType.confirmAndCancle, ConfirmExit);
     }
