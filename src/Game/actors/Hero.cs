@@ -1,23 +1,18 @@
-using System.Numerics;
-using Game.Framework;
+using Engine;
 
 namespace Game.Actors;
 
 /// <summary>
-/// The player character. So far only what the hub needs to take a level's hero: its start point and whether it
-/// is alive; control, damage and equipment build on it.
+/// The player character: an <see cref="Actor"/> steered by its player. So far what the hub and the level objects
+/// need of it; control, damage and equipment build on the actor chain.
 /// </summary>
-public class Hero : VeskObject
+public class Hero : Actor
 {
-    /// <summary>Where the hero stood when the level started; revives fall back to it.</summary>
-    [NonSerialized] public Vector3 originalPos;
-    [NonSerialized] public bool isDead;
+    /// <summary>Layers whose colliders hurt the hero while its hurt-area check touches them.</summary>
+    public LayerMask hurtLayer;
 
-    public bool IsAlive => !isDead;
+    public bool IsAlive => !IsDead;
 
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        originalPos = Transform.Position;
-    }
+    /// <summary>A hurting collider stays in touch with the hero's hurt-area check.</summary>
+    public virtual void OnHurtTrigger(Collider collider) { }
 }

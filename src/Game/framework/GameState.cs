@@ -22,9 +22,13 @@ internal sealed class GameState : IRuntimeModule
         VeskWindow.ResetState();
         MainControl.ResetState();
         CheckPointManager.ResetState();
+        Game.Actors.AdvObject.ResetState();
         AudioSystem.ResetState();
         CameraFollow.ResetState();
         Game.Data.LevelData.ResetState();
+        Game.Data.EditorLevelData.ResetState();
+        GamePool.ResetState();
+        VeskTool.ResetRandom();
         VeskSupport.ResetState();
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
@@ -36,6 +40,7 @@ internal sealed class GameState : IRuntimeModule
         TrackingPointModule.ResetState();
         RecordManager.ResetState();
         KeyboardManager.ResetState();
+        PlayerTouch.ResetState();
         ReMatchManager.ResetState();
         Game.Screens.ChapterLevelItem.ResetState();
         Game.Screens.UnknownDeviceWindow.ResetJoystickNames();

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.UI;
 using Game.Actors;
 using Game.Data;
+using Game.Levels;
 using Game.Multiplayer;
 using Game.Screens;
 using Game.Services;
@@ -27,6 +28,8 @@ public class MainControl : Behaviour
     /// <summary>One screen object per <see cref="WindowState"/>, by number.</summary>
     public Entity?[] windowList = Array.Empty<Entity?>();
     public EffectControll? effectCcontroll;
+    /// <summary>The level's effect spawner (debris, dust).</summary>
+    public EmitControll? emitControll;
     /// <summary>The level camera.</summary>
     public CameraFollow? cameraFollow;
     /// <summary>Loads the levels and plays the music; made beside the root when the scene has none.</summary>
