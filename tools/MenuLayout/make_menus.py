@@ -126,7 +126,8 @@ def backdrop():
     g1, g2, g3 = ids(), ids(), ids()
 
     def strip(layer_id, name, sprite_name, w, h, y, depth, color="#FFFFFFFF", copies=3):
-        kids = [obj(f"{name}{i}", [(i - 1) * w, 0], [comp("Image", {"sprite": {"asset": "Sprites/Menus/" + sprite_name},
+        # copies from one strip left of the middle, enough to cover the widest screen after a full wrap
+        kids = [obj(f"{name}{i}", [(i - (copies // 3 or 1)) * w, 0], [comp("Image", {"sprite": {"asset": "Sprites/Menus/" + sprite_name},
                                                                    "width": w, "height": h, "depth": depth, "color": color,
                                                                    "pivot": "Bottom"})]) for i in range(copies)]
         return obj(name, [0, y], children=kids, oid=layer_id)
@@ -142,15 +143,14 @@ def backdrop():
         "gearSpeed": 18})], children=[
         obj("Sky", [0, 0], [comp("Image", {"sprite": {"asset": "Sprites/Menus/sky"}, "width": 6000, "height": 1200, "depth": 0})]),
         obj("Sun", [420, -180], [image("glow", 900, 900, 1, "#FF9A5A60")]),
-        strip(far, "SkylineFar", "skylineFar", 2048, 640, -420, 2, "#FFFFFFFF"),
+        strip(far, "SkylineFar", "skylineFar", 2048, 640, -420, 2, "#FFFFFFFF", copies=4),
         obj("Smoke", [0, 120], children=[obj(f"Puff{i}", [x, y], [image("smoke", 480, 288, 3, "#FFFFFF90")])
                                         for i, (x, y) in enumerate([(-1600, 0), (-700, 90), (100, -30), (900, 60), (1700, 10)])], oid=smoke),
         gear(g1, [-760, -170], 260, 4),
         gear(g2, [-560, -250], 150, 4),
         gear(g3, [820, -210], 220, 4),
-        strip(near, "SkylineNear", "skylineNear", 2048, 560, -470, 5),
-        strip(floor, "Floor", "floor", 512, 192, -540, 6, copies=9),
-        obj("Vignette", [0, 600], [comp("SolidRect", {"width": 6000, "height": 420, "depth": 7, "color": "#0B0F1880"})]),
+        strip(near, "SkylineNear", "skylineNear", 2048, 560, -470, 5, copies=4),
+        strip(floor, "Floor", "floor", 512, 192, -540, 6, copies=12),
     ])
     write("MenuBackdrop", root)
 
@@ -184,7 +184,7 @@ def start_page():
             obj("Stripe", [0, -140], [comp("SolidRect", {"width": 880, "height": 10, "depth": 11, "color": HAZARD})]),
             loc_label(ids, "Worlds", "TitleWorlds", 44, [0, -200], DIM, 1200, 12),
         ]),
-        obj("Prompt", [0, -330], [comp("Panel", {"depth": 5}, prompt_panel),
+        obj("Prompt", [0, -250], [comp("Panel", {"depth": 5}, prompt_panel),
                                   comp("AlphaTween", {"from": 1, "to": 0.45, "duration": 1.1, "style": "PingPong",
                                                       "ease": "EaseInOut", "ignoreTimeScale": True})], children=[
             obj("Text", [0, 0], [label("", 60, TEXT, 1400, 90, 20, overflow="ResizeFreely", cid=title_lbl),
@@ -305,7 +305,7 @@ def chapter_scene():
                                       comp("PlayUITweens", {}, title_tw)]),
             loc_label(ids, "Name", name_id, 54, [0, -350], TEXT, 520, 14),
             obj("Hit", [0, -20], [comp("Widget", {"width": 420, "height": 700, "depth": 15, "raycastTarget": True}),
-                                  comp("Button", {"tweenTarget": ref(door_img), "hover": "#FFFFFFFF", "pressed": "#E0E0E0FF",
+                                  comp("Button", {"tweenTarget": ref(door_img), "hover": "#FFE2A0FF", "pressed": "#E8C078FF",
                                                   "disabledColor": "#7A8290FF", "duration": 0.1}, btn),
                                   comp("EventTrigger", {}, trig),
                                   comp("FocusLinks", nav, ids())], oid=hit),

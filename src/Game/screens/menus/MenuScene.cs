@@ -124,7 +124,9 @@ public class MenuScene : VeskScene
     {
         if (state)
         {
-            HoverObject(FocusTarget);
+            var target = FocusTarget;
+            HoverObject(target);
+            if (target) Trace.Write("menu-focus: " + target!.Name);
             SetUIKeyNav(true);
         }
         else

@@ -138,14 +138,15 @@ public class StartPage : VeskScene
         if (iconLabel) iconLabel!.Text = ConfirmGlyph();
         string hold = HoldText(label);
         if (titleLabel) titleLabel!.ChangeText(text.Replace(GlyphMarker, hold));
-        if (iconLabel && label && text.Contains(GlyphMarker, StringComparison.Ordinal))
+        int at = text.IndexOf(GlyphMarker, StringComparison.Ordinal);
+        if (iconLabel && label && at >= 0)
         {
-            // the blanks stand where the marker stood; the glyph is centred on them
-            var at = VeskTool.GetTextLocalPosition(label, hold);
+            // centred on the blanks that stand where the marker stood (the text's own spaces beside it excluded)
             var p = iconLabel!.Transform.LocalPosition;
-            iconLabel.Transform.LocalPosition = new System.Numerics.Vector3(at.X, p.Y, 0);
+            iconLabel.Transform.LocalPosition = new System.Numerics.Vector3(HoldCentre(label!, text[..at], hold), p.Y, 0);
         }
         FitCap();
+        if (titleLabel) Trace.Write("start-page: \"" + titleLabel!.CurrentText.Trim() + "\" glyph " + (iconLabel ? iconLabel!.Text : ""));
         if (Config.IsMobilePlatform && iconLabel) iconLabel!.Enabled = !Config.IsTouchNotTip;
 
         hasUnknowDevice = false;
@@ -175,6 +176,14 @@ public class StartPage : VeskScene
         if (space <= 0) return hold;
         int n = (int)MathF.Ceiling((GlyphWidth() + space) / space);
         return hold.Length >= n ? hold : hold + new string(' ', n - hold.Length);
+    }
+
+    static float HoldCentre(Label label, string before, string hold)
+    {
+        float a = VeskTool.GetTextWidth(before, label.Font, label.FontSize);
+        float b = VeskTool.GetTextWidth(hold, label.Font, label.FontSize);
+        float left = Pivots.IsHorizontallyCentred(label.Pivot) ? label.Width * 0.5f : 0f;
+        return label.Transform.LocalPosition.X - left + a + b * 0.5f;
     }
 
     float GlyphWidth() => iconLabel ? VeskTool.GetTextWidth(iconLabel!.Text, iconLabel.Font, iconLabel.FontSize) + 28f : 0f;
