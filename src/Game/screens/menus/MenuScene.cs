@@ -126,7 +126,7 @@ public class MenuScene : VeskScene
         {
             var target = FocusTarget;
             HoverObject(target);
-            if (target) Trace.Write("menu-focus: " + target!.Name);
+            if (target) Log.Info("menu-focus: " + target!.Name);
             SetUIKeyNav(true);
         }
         else

@@ -146,7 +146,7 @@ public class StartPage : VeskScene
             iconLabel.Transform.LocalPosition = new System.Numerics.Vector3(HoldCentre(label!, text[..at], hold), p.Y, 0);
         }
         FitCap();
-        if (titleLabel) Trace.Write("start-page: \"" + titleLabel!.CurrentText.Trim() + "\" glyph " + (iconLabel ? iconLabel!.Text : ""));
+        if (titleLabel) Log.Info("start-page: \"" + titleLabel!.CurrentText.Trim() + "\" glyph " + (iconLabel ? iconLabel!.Text : ""));
         if (Config.IsMobilePlatform && iconLabel) iconLabel!.Enabled = !Config.IsTouchNotTip;
 
         hasUnknowDevice = false;
