@@ -69,6 +69,8 @@ public class MainControl : Behaviour
     Action<InputDevice>? activeDeviceHandler, attachedHandler, detachedHandler;
     VeskTool.ResolutionChanged? resolutionHandler;
 
+    static readonly DeviceKeys uiKeys = new(static () => Config.ExchangeDevice(null, true));
+
     protected override void Start() => StartUp();
 
     protected override void Update() => FrameUpdate();
@@ -114,6 +116,10 @@ public class MainControl : Behaviour
         }
         KeyboardManager.Init();
         Vesk.Step("KeyboardManager");
+        // menus navigate with the main device: its stick or arrows, its confirm and its back
+        uiKeys.submit = Config.UIConfirmBtn;
+        uiKeys.cancel = Config.UICancelBtn;
+        UiCamera.KeyHook = uiKeys.Poll;
         Runtime.Quitting += quitHandler = OnQuitting;
         Vesk.Init();
         AdsInit();
@@ -308,5 +314,6 @@ public class MainControl : Behaviour
         On_PlayBtnHandle = null;
         On_ConfirmBtnHandle = null;
         Keys = ConfigGlobalKeys.Instance;
+        if (UiCamera.KeyHook == uiKeys.Poll) UiCamera.KeyHook = null;
     }
 }
