@@ -26,6 +26,7 @@ internal sealed class GameState : IRuntimeModule
         AudioSystem.ResetState();
         CameraFollow.ResetState();
         BundleManager.ResetState();
+        LevelControll.ResetState();
         Game.Data.LevelData.ResetState();
         Game.Data.EditorLevelData.ResetState();
         GamePool.ResetState();

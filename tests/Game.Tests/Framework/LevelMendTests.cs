@@ -61,4 +61,60 @@ public class LevelMendTests : LevelFlowFixture
     {
         Assert.Equal(expected, LevelControll.VirtualControllerWanted(mobile, device, scene, window));
     }
+
+    [Fact]
+    public void On_a_boss_level_the_last_death_without_lives_plays_the_dark_effect_and_starts_the_fight_over()
+    {
+        var main = BootMainScene();
+        var music = main.levelControll!;
+        int replays = 0, reattacks = 0;
+        LevelControll.ReplayBossAttack = () => replays++;
+        LevelControll.BossReAttack = () => reattacks++;
+        var level = LevelData.Instance;
+        level.LevelEnter("1-06");
+        music.LevelLoaded("1-06");
+        var hero = new Entity("Hero").AddComponent<Game.Actors.Hero>();
+        Vesk.hero = hero;
+
+        // lives left: no dark effect; the boss takes up its attack when the death has played out
+        hero.SetDead();
+        Assert.Equal(1f, Clock.TimeScale);
+        music.OnHeroDoneDeadHandle(hero);
+        Assert.Equal(1, reattacks);
+
+        // the last life: half speed and grey, then the dead count is cleared and the boss starts over
+        hero.SetRevive();
+        level.deadCountInLevel = Game.Data.Config.bossGameLife;
+        Assert.False(level.HasHeroLife());
+        hero.SetDead();
+        Assert.Equal(0.5f, Clock.TimeScale);
+        Assert.True(main.grayEffect == null || main.grayEffect.Enabled);
+        Step(100);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(0, level.DeadCountInLevel);
+        Assert.Equal(1, replays);
+
+        // once the level is left, deaths are no longer the loader's business
+        Vesk.LevelExited();
+        level.LevelEnter("1-06");
+        level.deadCountInLevel = Game.Data.Config.bossGameLife;
+        hero.SetRevive();
+        hero.SetDead();
+        Assert.Equal(1f, Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Outside_boss_levels_a_death_without_lives_plays_no_dark_effect()
+    {
+        var main = BootMainScene();
+        // the mini-game counts lives too, but is no boss level
+        main.levelControll!.LevelLoaded("1-12");
+        LevelData.Instance.LevelEnter("1-12");
+        var hero = new Entity("Hero").AddComponent<Game.Actors.Hero>();
+        Vesk.hero = hero;
+        LevelData.Instance.deadCount = 1000;
+        Assert.False(LevelData.Instance.HasHeroLife());
+        hero.SetDead();
+        Assert.Equal(1f, Clock.TimeScale);
+    }
 }
