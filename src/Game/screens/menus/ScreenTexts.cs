@@ -14,7 +14,7 @@ public static class ScreenTexts
         scratch.Clear();
         root!.GetComponentsInChildren(scratch, true);
         foreach (var l in scratch)
-            if (l && l.textId != DialogId.none) l.ChangeDialog(l.textId);
+            if (l && l.dialogId != DialogId.none) l.ChangeDialog(l.dialogId);
         scratch.Clear();
     }
 }
