@@ -41,6 +41,8 @@ internal sealed class GameState : IRuntimeModule
         RecordManager.ResetState();
         KeyboardManager.ResetState();
         PlayerTouch.ResetState();
+        Hero.ResetEvents();
+        VibrationControl.ResetState();
         ReMatchManager.ResetState();
         Game.Screens.ChapterLevelItem.ResetState();
         Game.Screens.UnknownDeviceWindow.ResetJoystickNames();
