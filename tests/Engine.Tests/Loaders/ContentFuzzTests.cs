@@ -93,5 +93,9 @@ public class ContentFuzzTests : EngineTestBase
     }
 
     [Fact]
+    public void Project_settings() =>
+        Fuzz(File.ReadAllText(Path.Combine(Engine.Content.Root, "project.json")), 2000, text => ProjectSettings.Parse(text, "project.json"));
+
+    [Fact]
     public void Gui_skins() => Fuzz(Skin, 2000, text => GuiSkin.Parse(text, "Skins/fuzz.guiskin.json"));
 }

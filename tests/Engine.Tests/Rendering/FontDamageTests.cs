@@ -151,6 +151,15 @@ public class FontDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_glyph_asked_for_larger_than_a_font_page_stays_blank()
+    {
+        var font = Font.FromBytes(Squares().Build(), "huge");
+
+        Assert.True(font.GetGlyph('A', 5000).IsEmpty);
+        Assert.False(font.GetGlyph('A', 500).IsEmpty);
+    }
+
+    [Fact]
     public void Characters_mapped_past_the_last_glyph_read_as_missing()
     {
         var f = Squares();
