@@ -7,8 +7,14 @@ public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*'
     // dotnet run -c Release --project bench -- level [frames]   (the level-sized scene, frame by frame)
+    // dotnet run -c Release --project bench -- pool-bytes       (bytes one frame of 1,000 pooled effects allocates)
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "pool-bytes")
+        {
+            Console.WriteLine("pooled effects frame: " + Pool.PoolBenchmark.MeasureFrameBytes(300) + " bytes");
+            return;
+        }
         if (args.Length > 0 && args[0] == "level")
         {
             Level.LevelFrameBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3000);
