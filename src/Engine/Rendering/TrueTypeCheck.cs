@@ -332,9 +332,8 @@ internal sealed class TrueTypeCheck
             if (parts > MaxComponents) throw Bad($"composite glyph {g} has more than {MaxComponents} parts");
             if (p + 4 > end) throw Bad($"composite glyph {g} cut short");
             int flags = U16(p), part = U16(p + 2);
-            // the rasteriser reads the part as a signed number and skips no point-matching arguments
+            // the rasteriser does not step over point-matching arguments, so what follows would be read misaligned
             if ((flags & 2) == 0) throw Bad($"composite glyph {g} places a part by matching points");
-            if (part >= 0x8000) throw Bad($"composite glyph {g} uses glyph {part}");
             p += 4 + ((flags & 1) != 0 ? 4 : 2);
             p += (flags & 8) != 0 ? 2 : (flags & 64) != 0 ? 4 : (flags & 128) != 0 ? 8 : 0;
             if (p > end) throw Bad($"composite glyph {g} cut short");

@@ -190,10 +190,15 @@ public class FontDamageTests : IDisposable
     [Fact]
     public void The_fonts_the_game_finds_on_this_machine_pass_the_check()
     {
-        if (!File.Exists(Dejavu)) return; // the CI image installs DejaVu
-        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Dejavu)!, "*.ttf"))
+        // the CI image installs DejaVu and WenQuanYi Micro Hei; sound fonts must never be refused
+        const string cjk = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+        if (File.Exists(Dejavu))
+            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Dejavu)!, "*.ttf"))
+                Assert.False(Font.FromFile(file).GetGlyph('g', 24).IsEmpty);
+        if (File.Exists(cjk))
         {
-            var font = Font.FromFile(file);
+            var font = Font.FromFile(cjk);
+            Assert.False(font.GetGlyph('中', 24).IsEmpty);
             Assert.False(font.GetGlyph('g', 24).IsEmpty);
         }
     }
