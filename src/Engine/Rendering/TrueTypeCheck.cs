@@ -382,20 +382,21 @@ internal sealed class TrueTypeCheck
 
     int Read16(Table t, long at) => t.Has(at, 2) ? U16(at) : throw Bad("GPOS offset outside the table");
 
+    // Checked whatever the value formats say: some versions of the rasteriser read the pair sets and class
+    // definitions before looking at the formats, and records of other formats are only larger.
     void CheckPairs(Table gpos, long table)
     {
         int format = Read16(gpos, table);
         int maxCoverage = MaxCoverageIndex(gpos, table + Read16(gpos, table + 2));
         if (maxCoverage < 0 || (format != 1 && format != 2)) return;
-        if (Read16(gpos, table + 4) != 4 || Read16(gpos, table + 6) != 0) return;
+        Read16(gpos, table + 6);
         if (format == 1)
         {
-            int sets = Read16(gpos, table + 8);
             for (int c = 0; c <= maxCoverage; c++)
             {
                 long pairs = table + Read16(gpos, table + 10 + 2L * c);
                 int count = Read16(gpos, pairs);
-                if (c < sets && !gpos.Has(pairs + 2, 4L * count)) throw Bad("GPOS pair set cut short");
+                if (!gpos.Has(pairs + 2, 4L * count)) throw Bad("GPOS pair set cut short");
             }
         }
         else

@@ -193,8 +193,11 @@ public class FontDamageTests : IDisposable
         // the CI image installs DejaVu and WenQuanYi Micro Hei; sound fonts must never be refused
         const string cjk = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
         if (File.Exists(Dejavu))
+        {
             foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Dejavu)!, "*.ttf"))
                 Assert.False(Font.FromFile(file).GetGlyph('g', 24).IsEmpty);
+            Assert.True(Font.FromFile(Dejavu).Kerning('A', 'V', 32) < 0); // its kerning tables pass too
+        }
         if (File.Exists(cjk))
         {
             var font = Font.FromFile(cjk);
