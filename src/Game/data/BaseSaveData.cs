@@ -316,7 +316,7 @@ public abstract class BaseSaveData
     }
 
     // Splits at "#;#" then "#_#" as StringToDictionary does, on the UTF-8 bytes (the separators are ASCII and UTF-8
-    // never hides an ASCII byte inside another character), and insists on whole entries: every piece ends with
+    // never hides an ASCII byte inside another character), and insists on whole entries: each one ends with
     // "#;#" and holds exactly one "#_#" (an empty key is kept: a text handed to SetSaveData can make one).
     static bool TryBytesToEntries(ReadOnlySpan<byte> rest, int offset, out Dictionary<string, string> data, out string reason)
     {
