@@ -274,3 +274,37 @@ public class CameraFollowTests : GameFixture
         Assert.True(offsets.Max() - offsets.Min() < 1e-3f, "offset wanders: " + string.Join(", ", offsets.Select(o => o.ToString("0.0000"))));
     }
 }
+
+public class CameraFadeTests : GameFixture
+{
+    [Theory]
+    [InlineData(true, 1f, 0f)]
+    [InlineData(false, 0f, 1f)]
+    public void Fading_in_clears_the_cover_and_fading_out_darkens_it(bool fadeIn, float start, float end)
+    {
+        var cover = new Entity("Cover");
+        var rect = cover.AddComponent<Engine.UI.SolidRect>();
+        var tween = cover.AddComponent<Engine.Tweens.AlphaTween>();
+        tween.Enabled = false;
+        var fade = cover.AddComponent<CameraFade>();
+        Assert.Same(tween, fade.tweenAlpha);
+
+        if (fadeIn) fade.CameraFadeIn(0.5f);
+        else fade.CameraFadeOut(0.5f);
+        Assert.Equal(start, fade.alpha, 3);
+        Step(15);
+        Assert.InRange(fade.alpha, 0.3f, 0.7f);
+        Step(30);
+        Assert.Equal(end, fade.alpha, 3);
+        Assert.Equal(end, rect.Alpha, 3);
+    }
+
+    [Fact]
+    public void Without_a_cover_nothing_fades()
+    {
+        var fade = new Entity("Fade").AddComponent<CameraFade>();
+        fade.CameraFadeOut(1f);
+        Assert.False(fade.IsFading);
+        Assert.Equal(0f, fade.alpha);
+    }
+}
