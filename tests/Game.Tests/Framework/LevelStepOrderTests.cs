@@ -43,11 +43,14 @@ public class LevelStepOrderTests : LevelFlowFixture
         Vesk.ShowAlert("open");
         CheckPointManager.getInstance.Add(Vesk.Hero!);
         Vesk.PauseGame();
+        EditorLevelData.Instance.editorFileName = "test.level";
         var cam = main.cameraFollow!;
 
         Vesk.On_SendRichPresence += (_, active) =>
         {
-            if (!active) Note("presence off", !LevelData.Instance.IsEnterLevel && Vesk.walkArea == null && Vesk.TotalHero.Count == 1);
+            if (!active)
+                Note("presence off", !LevelData.Instance.IsEnterLevel && EditorLevelData.Instance.editorFileName == ""
+                    && Vesk.walkArea == null && Vesk.TotalHero.Count == 1);
         };
         GUIControl.On_WindowChangeHandle += () =>
             Note("windows closed", Vesk.TotalHero.Count == 0 && Vesk.playMode == GameMode.singlePlayer && Vesk.ControlEnable && cam.target != null);
