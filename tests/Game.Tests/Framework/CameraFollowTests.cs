@@ -308,3 +308,27 @@ public class CameraFadeTests : GameFixture
         Assert.Equal(0f, fade.alpha);
     }
 }
+
+public class FollowTargetTests : GameFixture
+{
+    [Fact]
+    public void A_follower_covers_its_share_of_the_way_each_physics_step_on_the_axes_it_follows()
+    {
+        var leader = new Entity("Leader");
+        leader.Transform.Position = new System.Numerics.Vector3(10, 4, 0);
+        var follower = new Entity("Follower").AddComponent<FollowTarget>();
+        follower.offset = new System.Numerics.Vector3(0, 1, 0);
+        follower.followY = false;
+        follower.FollowTo(leader, false);
+        Step(); // 1/60 s: no physics step yet
+        Step(); // the first step: 10 x 0.02 = a fifth of the way
+        Assert.Equal(2f, follower.Transform.Position.X, 4);
+        Assert.Equal(0f, follower.Transform.Position.Y);
+
+        follower.FollowTo(leader, true);
+        Assert.Equal(new System.Numerics.Vector3(10, 5, 0), follower.Transform.Position);
+        EngineObject.DestroyImmediate(leader);
+        Step(5); // a lost leader leaves it where it is
+        Assert.Equal(new System.Numerics.Vector3(10, 5, 0), follower.Transform.Position);
+    }
+}
