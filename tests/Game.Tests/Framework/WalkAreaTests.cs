@@ -168,4 +168,26 @@ public class WalkAreaTests : LevelFlowFixture
         music.ChangeAudio("NoSuchTrack");
         Assert.Same(clip, source.Clip);
     }
+
+    [Fact]
+    public void A_resolution_change_gives_the_camera_the_new_base_size_and_a_zone_for_the_new_view()
+    {
+        var main = BootMainScene();
+        PlayLevel("1-00");
+        var cam = main.cameraFollow!;
+        main.mainCamera!.adaptByLandscape = false; // the design width fills the screen
+        Engine.Backend.Backends.Window.SetSize(1024, 768);
+        try
+        {
+            VeskTool.SendResolutionChanged();
+            // 1920 design pixels across a 4:3 screen: size 7.2, the view 19.2 x 14.4
+            Assert.Equal(7.2f, Vesk.CameraSize, 3);
+            Assert.Equal(7.2f, cam.camSize, 3);
+            Step(300);
+            Assert.Equal(7.2f, cam.thisCamera!.OrthographicSize, 2);
+            VeskTool.SendResolutionChanged();
+            Assert.Equal(new Rect(0, -12, 64, 14.4f), cam.walkZone);
+        }
+        finally { Engine.Backend.Backends.Window.SetSize(1280, 720); }
+    }
 }
