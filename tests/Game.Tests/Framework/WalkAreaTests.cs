@@ -116,6 +116,14 @@ public class WalkAreaTests : LevelFlowFixture
         Vesk.ResetWalkArea();
         Assert.Equal((new Vector3(0, 0, 0), new Vector2(64, 12)), (area.Transform.Position, area.Size));
         Assert.Equal(new Rect(0, -12, 64, 12), main.cameraFollow.walkZone);
+
+        // building the area again leaves one pair of walls, at its new edges
+        area.Transform.Position = new Vector3(-4, 0, 0);
+        Vesk.UpdateWalkArea();
+        Step();
+        var walls = Entity.FindObjectsOfType<BoxCollider>().Where(b => b.Entity.Name.StartsWith("WALL_", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, walls.Length);
+        Assert.Equal(-4.25f, Vesk.leftWall!.Transform.Position.X);
     }
 
     [Theory]
