@@ -47,7 +47,7 @@ public sealed class TileMap : Behaviour
                 if (entry.sprite.Length > 0) BuildSprite?.Invoke(this, entry, corner);
                 if (entry.template)
                 {
-                    var copy = Instantiate(entry.template!, Transform);
+                    var copy = Instantiate(entry.template, Transform);
                     copy.Transform.LocalPosition = new Vector3(corner.X + cellSize / 2, corner.Y + cellSize / 2, 0);
                 }
             }

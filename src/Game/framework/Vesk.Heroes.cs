@@ -63,7 +63,7 @@ public static partial class Vesk
         var m = MainControl;
         if (m == null) return;
         var cam = m.cameraFollow;
-        if (cam) cam!.Focus(target);
+        if (cam) cam.Focus(target);
     }
 
     /// <summary>The walk area and walls come with the level's colliders; until then only the camera is checked.</summary>
