@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 
 namespace Bench;
@@ -5,5 +6,21 @@ namespace Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench -- level [frames]   (the level-sized scene, frame by frame)
+    // dotnet run -c Release --project bench -- pool-bytes       (bytes one frame of 1,000 pooled effects allocates)
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "pool-bytes")
+        {
+            Console.WriteLine("pooled effects frame: " + Pool.PoolBenchmark.MeasureFrameBytes(300) + " bytes");
+            return;
+        }
+        if (args.Length > 0 && args[0] == "level")
+        {
+            Level.LevelFrameBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3000);
+            return;
+        }
+        var config = DefaultConfig.Instance.AddColumn(FrameColumn.P99, FrameColumn.Worst);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+    }
 }

@@ -5,6 +5,7 @@ namespace Bench.Core;
 
 /// <summary>One frame of 5,000 entities, each with an updating behaviour and one that re-arms a delayed call.</summary>
 [MemoryDiagnoser]
+[Config(typeof(PerFrameConfig))]
 public class FrameBenchmark
 {
     public sealed class Mover : Behaviour

@@ -17,9 +17,10 @@ namespace Bench.Physics;
 /// dotnet run -c Release --project bench -- --filter '*StepBenchmark*' --job short
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(PerFrameConfig))]
 public class StepBenchmark
 {
-    [Params(100, 200, 500, 1000)]
+    [Params(100, 200, 500, 1000, 2000)]
     public int Walkers;
 
     World bare = null!;

@@ -5,6 +5,7 @@ namespace Bench.Rendering;
 
 /// <summary>Building one frame's triangles for the standard scene (target: at most 2 ms, 0 bytes a frame).</summary>
 [MemoryDiagnoser]
+[Config(typeof(PerFrameConfig))]
 public class FrameBuildingBench
 {
     FrameBuilder builder = null!;

@@ -585,6 +585,35 @@ def enemy():
     a.show("eyeWhite", (0, "shut"), (0.2, "white")).show("pupil", (0, None), (0.2, "angry"), (0.45, "open"))
     A["wakeup"] = a
 
+    a = Anim(0.4)
+    a.scale("root", (0, (1, 1), "inQuad"), (0.3, (0, 0)), (0.4, (0, 0)))
+    a.show("eyeWhite", (0, "shut")).show("pupil", (0, None))
+    A["disappear"] = a
+    # the attack's wind-up and recovery, for enemies that play the attack in three parts
+    a = Anim(0.3)
+    a.rot("body", (0, 0), (0.3, 14, "outQuad")).move("body", (0, (0, 0)), (0.3, (-0.06, -0.02), "outQuad"))
+    a.scale("body", (0, (1, 1)), (0.3, (1.06, 0.92)))
+    a.show("pupil", (0, "angry"))
+    A["beforeAttack"] = a
+    a = Anim(0.3)
+    a.rot("body", (0, -10), (0.3, 0, "outQuad")).move("body", (0, (0.06, 0)), (0.3, (0, 0), "outQuad"))
+    a.show("jaw", (0, "open"), (0.15, "teeth")).show("pupil", (0, "angry"), (0.25, "open"))
+    A["afterAttack"] = a
+    # the second jump of a double jump: one somersault
+    a = Anim(0.4)
+    a.rot("body", (0, 0), (0.4, -360, "outQuad"))
+    a.rot("legFront", (0, 40), (0.4, 40)).rot("legBack", (0, 30), (0.4, 30))
+    A["jump2"] = a
+    # walk cycles for kinds whose skeleton is not mirrored by facing: the left one turns the art itself
+    A["walkRight"] = A["walk"]
+    a = Anim()
+    a.scale("root", (0, (-1, 1)), (0.5, (-1, 1)))
+    a.rot("legFront", (0, 30), (0.25, -30), (0.5, 30)).rot("legBack", (0, -30), (0.25, 30), (0.5, -30))
+    a.move("body", (0, (0, 0)), (0.125, (0, 0.03)), (0.25, (0, 0)), (0.375, (0, 0.03)), (0.5, (0, 0)))
+    a.rot("body", *cycle(0.5, -3, 3)).rot("horn", *cycle(0.25, 0, 6))
+    a.event(0, "footstep", int=0).event(0.25, "footstep", int=1)
+    A["walkLeft"] = a
+
     events = {"footstep": {"int": 0}, "attack": {"int": 1}, "ground": {}}
     mix = {"default": 0.1, "pairs": [{"from": "walk", "to": "attack", "duration": 0.05}, {"from": "stand", "to": "hurt", "duration": 0},
                                        {"from": "walk", "to": "hurt", "duration": 0}]}

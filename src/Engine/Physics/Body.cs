@@ -100,7 +100,10 @@ public sealed class Body : Behaviour
         set => Constraints = value ? constraints | BodyConstraints.FreezeRotation : constraints & ~BodyConstraints.FreezeRotation;
     }
 
-    /// <summary>Continuous collision for fast small bodies.</summary>
+    /// <summary>
+    /// Continuous collision on every step, against moving bodies too (bullets). Without it a body still gets
+    /// continuous collision against still colliders on the steps it moves fast enough to pass through one.
+    /// </summary>
     public bool Continuous { get => continuous; set { continuous = value; if (aether is not null) aether.IsBullet = value; } }
 
     public Vector2 Velocity

@@ -16,6 +16,14 @@ public static class Physics
     /// <summary>Whether a line cast reports the colliders it starts inside (at fraction 0).</summary>
     public static bool QueriesStartInColliders { get; set; } = true;
 
+    /// <summary>
+    /// Thickness of the thinnest solid a moving body must not pass through (world units). Bodies that cannot
+    /// cover half of it plus half their own size in one step skip continuous collision; see Physics notes.
+    /// </summary>
+    public static float ThinnestCollider { get; set; } = DefaultThinnestCollider;
+
+    internal const float DefaultThinnestCollider = 0.5f;
+
     public static Vector2 Gravity
     {
         get => PhysicsWorld.Instance.Gravity;
@@ -24,6 +32,7 @@ public static class Physics
 
     internal static void ResetOptions()
     {
+        ThinnestCollider = DefaultThinnestCollider;
         QueriesHitTriggers = true;
         QueriesStartInColliders = true;
     }

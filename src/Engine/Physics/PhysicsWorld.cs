@@ -12,7 +12,7 @@ namespace Engine;
 /// The live physics world: our bodies and colliders mirrored into one library world, kept in step with the
 /// transforms, stepped at the fixed rate, with contacts turned into our enter/stay/exit calls.
 /// </summary>
-internal sealed class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     static PhysicsWorld? instance;
     public static PhysicsWorld Instance => instance ??= new PhysicsWorld();
@@ -87,7 +87,7 @@ internal sealed class PhysicsWorld
         if (contacts.Telling) throw new InvalidOperationException("the physics world cannot step from inside a contact call");
         SyncTransforms();
         PreStep(dt);
-        world.Step(dt);
+        StepWorld(dt);
         PostStep();
         WriteBack();
         stepCount++;

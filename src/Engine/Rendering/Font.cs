@@ -16,6 +16,7 @@ public sealed class Font : IAsset
     readonly IGlyphSource source;
     readonly GlyphAtlas atlas;
     readonly Dictionary<long, Glyph> glyphs = new();
+    bool rasteriseFailed;
 
     Font(IGlyphSource source, string name, bool isBuiltin)
     {
@@ -67,38 +68,41 @@ public sealed class Font : IAsset
 
     static Font CreateDefault()
     {
+        // each choice in turn: the file asked for, fontconfig's, then the built-in font; one warning names what failed
+        var failed = new List<string>();
         Font? font = null;
         var chosen = DefaultFile;
-        if (chosen is not null)
-        {
-            font = TryLoad(chosen);
-            if (font is null) Log.Warning($"Font: cannot read \"{chosen}\", using the system font");
-        }
+        if (chosen is not null) font = TryLoad(chosen, failed);
         string? latinFile = null;
         if (font is null)
         {
             latinFile = FontLocator.Match("sans-serif:lang=en");
-            if (latinFile is not null) font = TryLoad(latinFile);
+            if (latinFile is not null && latinFile != chosen) font = TryLoad(latinFile, failed);
         }
         if (font is null)
         {
-            Log.Warning("Font: no font file found, using the built-in Latin font");
+            Log.Warning(failed.Count == 0
+                ? "Font: no font file found, using the built-in Latin font"
+                : "Font: " + string.Join("; ", failed) + "; using the built-in Latin font");
             return Builtin;
         }
         var cjkFile = FontLocator.Match("sans-serif:lang=zh-cn");
         if (cjkFile is not null && cjkFile != (latinFile ?? chosen))
         {
-            var cjk = TryLoad(cjkFile);
+            var cjk = TryLoad(cjkFile, failed);
             if (cjk is not null && cjk.source.Has(0x4E2D) && !font.source.Has(0x4E2D)) font.Fallback = cjk;
         }
+        if (failed.Count > 0) Log.Warning("Font: " + string.Join("; ", failed) + "; using \"" + font.Name + "\"");
         return font;
     }
 
-    static Font? TryLoad(string path)
+    static Font? TryLoad(string path, List<string> failed)
     {
         try { return FromFile(path); }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or IndexOutOfRangeException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // the font library's own failures too: a bad file costs its face, never the game
+            failed.Add($"cannot read \"{path}\" ({ex.Message})");
             return null;
         }
     }
@@ -158,7 +162,15 @@ public sealed class Font : IAsset
         float advance = Advance(codepoint, size);
         if (codepoint <= ' ' || codepoint == 0xA0 || codepoint == 0x3000)
             return new Glyph(codepoint, size, advance, 0, 0, 0, 0, 0, 0, 0, 0, null);
-        var bitmap = source.Rasterise(codepoint, size, out int w, out int h, out int ox, out int oy);
+        byte[] bitmap;
+        int w, h, ox, oy;
+        try { bitmap = source.Rasterise(codepoint, size, out w, out h, out ox, out oy); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            if (!rasteriseFailed) Log.Warning($"Font: {Name} cannot draw U+{codepoint:X4} ({ex.Message}); such characters stay blank");
+            rasteriseFailed = true;
+            return new Glyph(codepoint, size, advance, 0, 0, 0, 0, 0, 0, 0, 0, null);
+        }
         if (w == 0 || h == 0) return new Glyph(codepoint, size, advance, 0, 0, 0, 0, 0, 0, 0, 0, null);
         var page = atlas.Add(bitmap, w, h, out int x, out int y);
         const float inv = 1f / GlyphAtlas.PageSize;

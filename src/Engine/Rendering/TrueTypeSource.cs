@@ -9,30 +9,27 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
     readonly StbTrueType.stbtt_fontinfo info;
     readonly int ascent, descent, lineGap;
     readonly Dictionary<int, int> glyphIndex = new();
+    readonly int numGlyphs;
 
+    /// <summary>Reads the face; throws <see cref="InvalidDataException"/> for a file the rasteriser could not read safely.</summary>
     public TrueTypeSource(byte[] data, int faceIndex = 0)
     {
-        // the rasteriser reads tables through raw pointers: refuse anything that is not a font before it looks
-        if (!LooksLikeFont(data)) throw new InvalidDataException("not a TrueType or OpenType font");
+        // the rasteriser reads tables through raw pointers: every byte it will touch is checked first
+        var check = TrueTypeCheck.Run(data, faceIndex);
         this.data = data;
-        int offset;
-        fixed (byte* p = data) offset = StbTrueType.stbtt_GetFontOffsetForIndex(p, faceIndex);
-        if (offset < 0 || offset + 12 > data.Length) throw new InvalidDataException("no such face in the font file");
-        info = StbTrueType.CreateFont(data, offset) ?? throw new InvalidDataException("not a font file");
+        int offset = check.FaceStart;
+        try { info = StbTrueType.CreateFont(data, offset) ?? throw new InvalidDataException("not a font file"); }
+        catch (Exception ex) when (ex is not InvalidDataException) { throw new InvalidDataException("not a font file: " + ex.Message, ex); }
+        if (!check.KernUsable) info.kern = 0;
+        if (!check.GposUsable) info.gpos = 0;
+        numGlyphs = check.NumGlyphs;
         int a, d, g;
         StbTrueType.stbtt_GetFontVMetrics(info, &a, &d, &g);
         ascent = a; descent = d; lineGap = g;
     }
 
-    static bool LooksLikeFont(byte[] d)
-    {
-        if (d.Length < 12) return false;
-        uint tag = (uint)(d[0] << 24 | d[1] << 16 | d[2] << 8 | d[3]);
-        if (tag == 0x74746366) return d.Length >= 16; // "ttcf": a collection, faces checked by offset below
-        if (tag != 0x00010000 && tag != 0x74727565 && tag != 0x4F54544F) return false; // 1.0, "true", "OTTO"
-        int tables = d[4] << 8 | d[5];
-        return tables > 0 && d.Length >= 12 + tables * 16;
-    }
+    /// <summary>Widest or tallest bitmap a glyph may have at a size; beyond it the outline is damaged, not a character.</summary>
+    public static int MaxGlyphPixels(int size) => 8 * size + 32;
 
     float Scale(int size) => StbTrueType.stbtt_ScaleForPixelHeight(info, size);
 
@@ -41,6 +38,8 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
         if (!glyphIndex.TryGetValue(codepoint, out int i))
         {
             i = StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
+            // a character map may name glyphs the font does not have; only checked glyphs reach the rasteriser
+            if (i < 0 || i >= numGlyphs) i = 0;
             glyphIndex[codepoint] = i;
         }
         return i;
@@ -74,7 +73,8 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
         int x0, y0, x1, y1;
         StbTrueType.stbtt_GetGlyphBitmapBox(info, g, s, s, &x0, &y0, &x1, &y1);
         width = x1 - x0; height = y1 - y0; offsetX = x0; offsetY = y0;
-        if (width <= 0 || height <= 0) { width = height = 0; return Array.Empty<byte>(); }
+        int most = MaxGlyphPixels(size);
+        if (width <= 0 || height <= 0 || width > most || height > most) { width = height = 0; return Array.Empty<byte>(); }
         var bitmap = new byte[width * height];
         fixed (byte* p = bitmap) StbTrueType.stbtt_MakeGlyphBitmap(info, p, width, height, width, s, s, g);
         GC.KeepAlive(data);

@@ -59,6 +59,19 @@ public abstract class BaseSaveData
 
     public int Count => cacheData.Count;
 
+    /// <summary>What the last load has to tell the player; kept until someone takes it, so no listener can miss it.</summary>
+    public SaveLoadNotice PendingNotice => loadNotice;
+
+    protected SaveLoadNotice loadNotice;
+
+    /// <summary>The pending notice, cleared: a notice is shown once.</summary>
+    public SaveLoadNotice TakeLoadNotice()
+    {
+        var n = loadNotice;
+        loadNotice = SaveLoadNotice.None;
+        return n;
+    }
+
     // ---- typed keys ----
 
     public static string GetStringKey(string key) => StringPrefix + key;
@@ -271,7 +284,11 @@ public abstract class BaseSaveData
         return new Dictionary<string, string>();
     }
 
-    /// <summary>Decodes file bytes without logging; false with the reason when they are broken.</summary>
+    /// <summary>
+    /// Decodes file bytes without logging; false with the reason when they are broken. The format has no checksum,
+    /// so damage shows only as what a written file never holds: anything but zeros after the text, text that is
+    /// not UTF-8, or text that is not a run of whole "key#_#value#;#" entries with distinct, non-empty keys.
+    /// </summary>
     public bool TryByteToDictionary(ReadOnlySpan<byte> bytes, out Dictionary<string, string> data, out string reason)
     {
         data = new Dictionary<string, string>();
@@ -282,12 +299,26 @@ public abstract class BaseSaveData
                 + (bytes.Length - start).ToString(CultureInfo.InvariantCulture) + " present";
             return false;
         }
-        return TryBytesToEntries(bytes.Slice(start, n), out data, out reason);
+        int stray = bytes[(start + n)..].IndexOfAnyExcept((byte)0);
+        if (stray >= 0)
+        {
+            reason = "bytes after the text are not zero (at byte "
+                + (start + n + stray).ToString(CultureInfo.InvariantCulture) + ")";
+            return false;
+        }
+        var text = bytes.Slice(start, n);
+        if (!System.Text.Unicode.Utf8.IsValid(text))
+        {
+            reason = "text is not UTF-8";
+            return false;
+        }
+        return TryBytesToEntries(text, start, out data, out reason);
     }
 
-    // The same split as StringToDictionary, done on the UTF-8 bytes: separators are ASCII and UTF-8 never hides
-    // an ASCII byte inside another character, so the pieces are the same, without decoding the whole text at once.
-    static bool TryBytesToEntries(ReadOnlySpan<byte> rest, out Dictionary<string, string> data, out string reason)
+    // Splits at "#;#" then "#_#" as StringToDictionary does, on the UTF-8 bytes (the separators are ASCII and UTF-8
+    // never hides an ASCII byte inside another character), and insists on whole entries: every piece ends with
+    // "#;#" and holds one "#_#" after a non-empty key.
+    static bool TryBytesToEntries(ReadOnlySpan<byte> rest, int offset, out Dictionary<string, string> data, out string reason)
     {
         var entrySep = "#;#"u8;
         var keySep = "#_#"u8;
@@ -296,23 +327,26 @@ public abstract class BaseSaveData
         // Every entry holds at least four '#', so this never undercounts; counting single bytes is far cheaper
         // than counting the separator, and a stray '#' in the data only leaves some room unused.
         data = new Dictionary<string, string>(rest.Count((byte)'#') / 4 + 1);
+        int at = offset;
         while (!rest.IsEmpty)
         {
             int end = rest.IndexOf(entrySep);
-            var piece = end < 0 ? rest : rest[..end];
-            rest = end < 0 ? ReadOnlySpan<byte>.Empty : rest[(end + entrySep.Length)..];
-            int sep = piece.IndexOf(keySep);
-            if (sep < 0) continue;
-            var value = piece[(sep + keySep.Length)..];
-            int next = value.IndexOf(keySep);
-            if (next >= 0) value = value[..next];
-            string key = Decode(piece[..sep], ascii);
-            if (!data.TryAdd(key, Decode(value, ascii)))
+            int sep = end < 0 ? -1 : rest[..end].IndexOf(keySep);
+            if (sep <= 0 || rest[(sep + keySep.Length)..end].IndexOf(keySep) >= 0)
+            {
+                reason = (end < 0 ? "entry cut short" : "malformed entry") + " at byte " + at.ToString(CultureInfo.InvariantCulture);
+                data = new Dictionary<string, string>();
+                return false;
+            }
+            string key = Decode(rest[..sep], ascii);
+            if (!data.TryAdd(key, Decode(rest[(sep + keySep.Length)..end], ascii)))
             {
                 reason = "duplicate key \"" + key + "\"";
                 data = new Dictionary<string, string>();
                 return false;
             }
+            at += end + entrySep.Length;
+            rest = rest[(end + entrySep.Length)..];
         }
         reason = "";
         return true;

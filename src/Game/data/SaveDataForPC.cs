@@ -30,6 +30,19 @@ public sealed class SaveDataForPC : BaseSaveData
             t.Day.ToString(CultureInfo.InvariantCulture), t.Hour.ToString(CultureInfo.InvariantCulture),
             t.Minute.ToString(CultureInfo.InvariantCulture)) + ".sav";
 
+    /// <summary>How many backups of one save are kept; older ones are deleted, newest by time first.</summary>
+    public const int BackupsKept = 10;
+
+    /// <summary>Opens the save for reading (tests make it fail the way a file without read permission does).</summary>
+    internal Func<string, Stream> OpenRead { get; set; } = static p =>
+        new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+
+    /// <summary>Why nothing may be written over the save file this run; null while writes are allowed.</summary>
+    public string? WriteBlocked => writeBlocked;
+
+    string? writeBlocked;
+    bool blockedLogged;
+
     protected override void OnInitHandle()
     {
         loadFinishHandle = null;
@@ -40,48 +53,173 @@ public sealed class SaveDataForPC : BaseSaveData
     protected override void OnLoadDataHandle()
     {
         string path = SaveFilePath;
-        if (FileControll.FileExist(path))
-        {
-            Log.Info("发现存档：" + path);
-            if (!FileControll.FolderExist(BackupFolder)) FileControll.CreateFolder(BackupFolder);
-            FileControll.CopyFile(path, BackupFilePath(LocalNow()), true);
-        }
-        else
+        writeBlocked = null;
+        blockedLogged = false;
+        if (!FileControll.FileExist(path))
         {
             Log.Info("未找到存档文件：" + path);
+            Log.Info("读取存档成功：" + path + "===数据量:0");
+            return;
         }
+        Log.Info("发现存档：" + path);
 
-        byte[]? bytes = FileControll.ReadFilePooled(path, out int length);
+        if (!TryRead(path, out var bytes, out int length, out string readError))
+        {
+            // maybe only this run cannot read it: leave it exactly as it is and write nothing over it
+            writeBlocked = "cannot read " + path + ": " + readError;
+            LoadDataFail(writeBlocked);
+            cacheData = TryNewestBackup(out var kept, out string from) ? kept : new Dictionary<string, string>();
+            if (from.Length > 0) Log.Warning("存档无法读取，暂用备份：" + from);
+            loadNotice = SaveLoadNotice.Unreadable;
+            return;
+        }
         try
         {
-            if (bytes is not null)
+            var span = bytes.AsSpan(0, length);
+            if (TryByteToDictionary(span, out var data, out var reason))
             {
-                if (!TryByteToDictionary(bytes.AsSpan(0, length), out var data, out var reason))
-                {
-                    // the store starts empty; the broken file stays until the next write, its copy in the backups
-                    ReportBroken(reason);
-                    cacheData = new Dictionary<string, string>();
-                    LoadDataFail(reason);
-                    return;
-                }
                 cacheData = data;
+                Backup(span);
                 LoadDataSuccess();
-            }
-            else if (FileControll.FileExist(path))
-            {
-                LoadDataFail("cannot read " + path);
+                Log.Info("读取存档成功：" + path + "===数据量:" + length.ToString(CultureInfo.InvariantCulture));
                 return;
+            }
+            ReportBroken(reason);
+            LoadDataFail(reason);
+            if (KeepAside(path) is null)
+                writeBlocked = "the damaged save could not be kept aside: " + path;
+            if (TryNewestBackup(out var restored, out string backup))
+            {
+                cacheData = restored;
+                loadNotice = SaveLoadNotice.RestoredFromBackup;
+                Log.Warning("存档已从备份恢复：" + backup);
+                // the restored progress goes into a fresh save file with the next due write
+                if (writeBlocked is null) isDirty = true;
+            }
+            else
+            {
+                cacheData = new Dictionary<string, string>();
+                loadNotice = SaveLoadNotice.StartedNew;
             }
         }
         finally
         {
-            if (bytes is not null) System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
+            System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
         }
-        Log.Info("读取存档成功：" + path + "===数据量:" + length.ToString(CultureInfo.InvariantCulture));
+    }
+
+    bool TryRead(string path, out byte[] buffer, out int length, out string error)
+    {
+        buffer = Array.Empty<byte>();
+        length = 0;
+        byte[]? rented = null;
+        try
+        {
+            using var fs = OpenRead(path);
+            long size = fs.Length;
+            if (size > Array.MaxLength) throw new IOException("file too large");
+            rented = System.Buffers.ArrayPool<byte>.Shared.Rent((int)size);
+            fs.ReadExactly(rented, 0, (int)size);
+            buffer = rented;
+            length = (int)size;
+            error = "";
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (rented is not null) System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+            Log.Error("文件未能读取" + ex.Message);
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged save aside, beside the save and named with its time, so the next write cannot destroy
+    /// what a player or a tool might still recover; the new name, or null when it could not be moved.
+    /// </summary>
+    string? KeepAside(string path)
+    {
+        DateTime t;
+        try { t = File.GetLastWriteTime(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { t = LocalNow(); }
+        string stem = SaveFolder + "/" + FileName + "_damaged_" + t.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = stem + ".sav";
+        for (int i = 2; File.Exists(target); i++) target = stem + "_" + i.ToString(CultureInfo.InvariantCulture) + ".sav";
+        try
+        {
+            File.Move(path, target, overwrite: false);
+            Log.Warning("损坏的存档已另存为：" + target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("损坏的存档无法移开：" + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Copies decoded save bytes to this minute's backup (atomically), then drops all but the newest backups.</summary>
+    void Backup(ReadOnlySpan<byte> bytes)
+    {
+        if (!FileControll.FolderExist(BackupFolder)) FileControll.CreateFolder(BackupFolder);
+        // only bytes that decoded get here, so a damaged file never replaces a good backup
+        if (!FileControll.WriteFileAtomic(BackupFilePath(LocalNow()), bytes)) return;
+        var all = Backups();
+        for (int i = BackupsKept; i < all.Count; i++) FileControll.DeleteFile(all[i]);
+    }
+
+    /// <summary>This save's backups, newest first (by write time: the minute stamps do not sort).</summary>
+    public static List<string> Backups()
+    {
+        var found = new List<(string path, DateTime time)>();
+        try
+        {
+            if (!Directory.Exists(BackupFolder)) return new List<string>();
+            string prefix = FileName + "_";
+            foreach (var file in Directory.EnumerateFiles(BackupFolder, prefix + "*.sav"))
+            {
+                var name = Path.GetFileName(file.AsSpan());
+                var stamp = name[prefix.Length..^4];
+                // another user's saves share the prefix ("savedata_" + id): only digits are a stamp
+                if (stamp.IsEmpty || stamp.IndexOfAnyExceptInRange('0', '9') >= 0) continue;
+                found.Add((BackupFolder + "/" + name.ToString(), File.GetLastWriteTimeUtc(file)));
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("备份目录无法读取：" + ex.Message);
+        }
+        found.Sort(static (a, b) => b.time != a.time ? b.time.CompareTo(a.time) : string.CompareOrdinal(b.path, a.path));
+        return found.ConvertAll(static f => f.path);
+    }
+
+    bool TryNewestBackup(out Dictionary<string, string> data, out string from)
+    {
+        foreach (var backup in Backups())
+        {
+            var bytes = FileControll.ReadFile(backup);
+            string reason = "";
+            if (bytes is not null && TryByteToDictionary(bytes, out data, out reason))
+            {
+                from = backup;
+                return true;
+            }
+            Log.Warning("备份不可用：" + backup + (bytes is null ? "" : " (" + reason + ")"));
+        }
+        data = new Dictionary<string, string>();
+        from = "";
+        return false;
     }
 
     protected override void OnSaveDataHandle()
     {
+        if (writeBlocked is not null)
+        {
+            if (!blockedLogged) Log.Error("SaveFail:" + writeBlocked);
+            blockedLogged = true;
+            return;
+        }
         Saving();
         bool ok;
         string error;

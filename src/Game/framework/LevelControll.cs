@@ -116,6 +116,29 @@ public class LevelControll : BaseObject
         if (IsMenuScene(newScene)) ChangeAudio(AudioId.MainScene);
         var main = Vesk.MainControl;
         if (main && main!.bloomEffect) main.bloomEffect!.Enabled = newScene != SceneState.ChapterScene;
+        CheckVirturalController();
+    }
+
+    /// <summary>
+    /// Whether the on-screen controller belongs on screen: on a phone played by touch (or nothing yet), in the
+    /// scenes the hero walks in, but not over the count window; any other device hides it. Null off phones.
+    /// </summary>
+    public static bool? VirtualControllerWanted(bool mobile, string activeDevice, SceneState scene, WindowState window)
+    {
+        if (!mobile) return null;
+        if (activeDevice != Config.TouchInputDeviceName && activeDevice != Engine.Input.Controllers.NullDeviceName) return false;
+        bool show = scene is SceneState.Game or SceneState.CreditScene or SceneState.HostageHouse;
+        return show && window != WindowState.CountWindow;
+    }
+
+    public void CheckVirturalController()
+    {
+        string device = Engine.Input.Controllers.ActiveDevice.Name;
+        var wanted = VirtualControllerWanted(Config.IsMobilePlatform, device, GUIControl.currentScene, GUIControl.currentWindow);
+        if (wanted is null) return;
+        var vc = Game.Actors.VirtualController.Instance;
+        if (vc) vc!.Entity.SetActive(wanted.Value);
+        Log.Info(device);
     }
 
     public void LevelLoaded(string level) => ChangeAudioByLevel(level);
@@ -141,13 +164,18 @@ public class LevelControll : BaseObject
         Invoke(nameof(StopDarkEffect), 0.7f);
     }
 
-    /// <summary>Back to full speed; the finish action stays stored, so only a level exit forgets it.</summary>
+    /// <summary>
+    /// Back to full speed, then the finish action, once: it is forgotten before it runs, so a later stop (a level
+    /// exit, another effect's end) cannot replay the boss attack or revive everyone a second time.
+    /// </summary>
     public void StopDarkEffect()
     {
         CancelInvoke(nameof(StopDarkEffect));
         Clock.TimeScale = 1f;
         SetGray(false);
-        darkFinishHandle?.Invoke();
+        var finish = darkFinishHandle;
+        darkFinishHandle = null;
+        finish?.Invoke();
     }
 
     static void SetGray(bool on)

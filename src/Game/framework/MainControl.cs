@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.UI;
 using Game.Actors;
 using Game.Data;
+using Game.Levels;
 using Game.Multiplayer;
 using Game.Screens;
 using Game.Services;
@@ -27,6 +28,8 @@ public class MainControl : BaseObject
     /// <summary>One screen object per <see cref="WindowState"/>, by number.</summary>
     public Entity?[] windowList = Array.Empty<Entity?>();
     public EffectControll? effectCcontroll;
+    /// <summary>The level's effect spawner (debris, dust).</summary>
+    public EmitControll? emitControll;
     /// <summary>The level camera.</summary>
     public CameraFollow? cameraFollow;
     /// <summary>Loads the levels and plays the music; made beside the root when the scene has none.</summary>
@@ -54,6 +57,8 @@ public class MainControl : BaseObject
 
     /// <summary>Where the global keys come from; the button layer plugs in here.</summary>
     public static IGlobalKeys Keys { get; set; } = ConfigGlobalKeys.Instance;
+
+    static readonly DeviceKeys uiKeys = new(static () => Config.ExchangeDevice(null, true));
 
     protected override void OnStart()
     {
@@ -90,6 +95,10 @@ public class MainControl : BaseObject
         }
         KeyboardManager.Init();
         Vesk.Step("KeyboardManager");
+        // menus navigate with the main device: its stick or arrows, its confirm and its back
+        uiKeys.submit = Config.UIConfirmBtn;
+        uiKeys.cancel = Config.UICancelBtn;
+        UiCamera.KeyHook = uiKeys.Poll;
         Subscribe<Action>(h => Runtime.Quitting += h, h => Runtime.Quitting -= h, OnQuitting);
         Vesk.Init();
         AdsInit();
@@ -284,5 +293,6 @@ public class MainControl : BaseObject
         On_PlayBtnHandle = null;
         On_ConfirmBtnHandle = null;
         Keys = ConfigGlobalKeys.Instance;
+        if (UiCamera.KeyHook == uiKeys.Poll) UiCamera.KeyHook = null;
     }
 }

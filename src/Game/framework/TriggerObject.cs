@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Framework;
 
 /// <summary>
@@ -15,6 +17,10 @@ public class TriggerObject : VeskObject
     public bool isTurnOn;
     public bool hasTurnOn;
 
+    // Set while this object's TurnOn or TurnOff runs: a ready chain that leads back to it stops there instead of
+    // switching it again without end.
+    bool switchingOn, switchingOff, loopLogged;
+
     public bool IsTurnOn => isTurnOn;
     public bool HasTurnOn => hasTurnOn;
 
@@ -27,28 +33,60 @@ public class TriggerObject : VeskObject
     public virtual float TurnOnDelay => turnOnDelay;
     public virtual float TurnOffDelay => turnOffDelay;
 
+    /// <summary>
+    /// Switches the object on when allowed: its ready chain first, then <see cref="ReadyTurnOn"/>, then the
+    /// on flag at once and the handle at once or after <see cref="TurnOnDelay"/> (cancelling pending handles).
+    /// </summary>
     public void TurnOn()
     {
+        if (switchingOn)
+        {
+            ChainLoop();
+            return;
+        }
         if (!CanTurnOn) return;
-        TurnTriggers(triggerReadyOn, true);
-        ReadyTurnOn();
-        isTurnOn = true;
-        DeleteInvokes();
-        float delay = TurnOnDelay;
-        if (delay > 0) Invoke(nameof(TurnOnHandle), delay);
-        else TurnOnHandle();
+        switchingOn = true;
+        try
+        {
+            TurnTriggers(triggerReadyOn, true);
+            ReadyTurnOn();
+            isTurnOn = true;
+            DeleteInvokes();
+            float delay = TurnOnDelay;
+            if (delay > 0) Invoke(nameof(TurnOnHandle), delay);
+            else TurnOnHandle();
+        }
+        finally { switchingOn = false; }
     }
 
+    /// <summary>The mirror of <see cref="TurnOn"/>.</summary>
     public void TurnOff()
     {
+        if (switchingOff)
+        {
+            ChainLoop();
+            return;
+        }
         if (!CanTurnOff) return;
-        TurnTriggers(triggerReadyOff, false);
-        ReadyTurnOff();
-        isTurnOn = false;
-        DeleteInvokes();
-        float delay = TurnOffDelay;
-        if (delay > 0) Invoke(nameof(TurnOffHandle), delay);
-        else TurnOffHandle();
+        switchingOff = true;
+        try
+        {
+            TurnTriggers(triggerReadyOff, false);
+            ReadyTurnOff();
+            isTurnOn = false;
+            DeleteInvokes();
+            float delay = TurnOffDelay;
+            if (delay > 0) Invoke(nameof(TurnOffHandle), delay);
+            else TurnOffHandle();
+        }
+        finally { switchingOff = false; }
+    }
+
+    void ChainLoop()
+    {
+        if (loopLogged) return;
+        loopLogged = true;
+        Log.Warning("TriggerObject \"" + Entity.Name + "\": its switch chain leads back to it; stopped there");
     }
 
     public void Flip()

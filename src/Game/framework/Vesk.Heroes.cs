@@ -1,11 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Input;
 using Game.Actors;
-using Game.Data;
-using Game.Levels;
-using Game.Screens;
-using Game.Services;
 
 namespace Game.Framework;
 
@@ -49,28 +44,138 @@ public static partial class Vesk
         On_HeroDisappearHandle?.Invoke(h);
     }
 
+    static bool IsLive(Hero? h) => h && h!.IsAlive;
+
+    /// <summary>The player number a hero's checkpoint resets go by; a hero without one goes by its instance id.</summary>
+    internal static int HeroId(Hero h) => h.InstanceId;
+
+    public static Hero? GetNearestHero(Vector2 targetPos) => GetNearestHero(targetPos, null);
+
+    /// <summary>
+    /// The nearest live hero other than <paramref name="excludeTarget"/> (the first listed on a tie); none when
+    /// there is no such hero. A lone main hero that is dead or excluded is not handed out: enemies would aim at a
+    /// corpse or at the very hero that asked to be left out.
+    /// </summary>
+    public static Hero? GetNearestHero(Vector2 targetPos, Hero? excludeTarget)
+    {
+        if (heroList.Count < 2)
+        {
+            var main = Hero;
+            return IsLive(main) && !ReferenceEquals(main, excludeTarget) ? main : null;
+        }
+        Hero? best = null;
+        float bestDist = float.MaxValue;
+        foreach (var h in heroList)
+        {
+            if (!IsLive(h) || ReferenceEquals(h, excludeTarget)) continue;
+            var p = h.Transform.Position;
+            float d = Vector2.Distance(new Vector2(p.X, p.Y), targetPos);
+            if (d < bestDist)
+            {
+                bestDist = d;
+                best = h;
+            }
+        }
+        return best;
+    }
+
+    static readonly List<Hero> liveScratch = new(4);
+
+    /// <summary>A uniformly random live hero; none when none lives (a lone dead main hero included).</summary>
+    public static Hero? GetRandomHero()
+    {
+        if (heroList.Count < 2)
+        {
+            var main = Hero;
+            return IsLive(main) ? main : null;
+        }
+        liveScratch.Clear();
+        foreach (var h in heroList)
+            if (IsLive(h)) liveScratch.Add(h);
+        if (liveScratch.Count == 0) return null;
+        var pick = liveScratch[Random.Shared.Next(liveScratch.Count)];
+        liveScratch.Clear();
+        return pick;
+    }
+
     /// <summary>With fewer than two heroes, whether the main one lives; otherwise whether any listed one does.</summary>
     public static bool HasAliveHero()
     {
-        if (heroList.Count < 2) return Hero != null && hero!.IsAlive;
+        if (heroList.Count < 2) return IsLive(Hero);
         foreach (var h in heroList)
-            if (h && h.IsAlive) return true;
+            if (IsLive(h)) return true;
         return false;
     }
 
-    public static void CameraFocus(Entity? target)
+    public static void ReviveAllHero() => ReviveAllHero(true);
+
+    /// <summary>Revives every dead listed hero at its checkpoint; objects are reset only when the first listed one was dead.</summary>
+    public static void ReviveAllHero(bool resetObjects)
     {
-        var m = MainControl;
-        if (m == null) return;
-        var cam = m.cameraFollow;
-        if (cam) cam.Focus(target);
+        for (int i = 0; i < heroList.Count; i++)
+        {
+            var h = heroList[i];
+            if (!h || h.IsAlive) continue;
+            h.Entity.SetActive(true);
+            CheckPointManager.getInstance.Reset(HeroId(h), resetObjects && i == 0);
+        }
     }
 
-    /// <summary>The walk area and walls come with the level's colliders; until then only the camera is checked.</summary>
-    public static void UpdateWalkArea()
+    public static void IgnoreAllHeroPhysic() => IgnoreAllHeroPhysic(null);
+
+    /// <summary>Players pass through one another: every solid collider of each pair ignores the other's.</summary>
+    public static void IgnoreAllHeroPhysic(List<Hero>? list)
     {
+        list ??= heroList;
+        if (list.Count < 2) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i]) continue;
+            var mine = list[i].Entity.GetComponentsInChildren<Collider>(true);
+            for (int j = i + 1; j < list.Count; j++)
+            {
+                if (!list[j]) continue;
+                foreach (var other in list[j].Entity.GetComponentsInChildren<Collider>(true))
+                {
+                    if (!other || other.IsTrigger) continue;
+                    foreach (var c in mine)
+                        if (c) Physics.IgnoreCollision(c, other, true);
+                }
+            }
+        }
+    }
+
+    /// <summary>A hero's collider children are tagged "Hero"; the actor is their parent.</summary>
+    public static Entity? GetAdvObjectByColliderObj(Entity? collObj)
+    {
+        if (!collObj) return null;
+        if (collObj!.CompareTag("Hero"))
+        {
+            var parent = collObj.Transform.Parent;
+            return parent ? parent!.Entity : collObj;
+        }
+        return collObj;
+    }
+
+    /// <summary>Probes that look for the hero's body look for its area instead.</summary>
+    public static void ExchangeHeroLayer(ref LayerMask checkLayer)
+    {
+        int hero = LayerMask.NameToLayer("Hero"), area = LayerMask.NameToLayer("HeroArea");
+        if (hero < 0 || !checkLayer.Contains(hero)) return;
+        checkLayer.Value &= ~(1 << hero);
+        if (area >= 0) checkLayer.Value |= 1 << area;
+    }
+
+    /// <summary>A bought checkpoint: a copy of the main scene's checkpoint template at <paramref name="position"/>.</summary>
+    public static Entity? AddCheckPoint(Vector3 position)
+    {
+        var lo = LevelObject;
         var m = MainControl;
-        if (m == null || !m.cameraFollow) return;
+        if (lo == null || m == null || !m.checkPointTemplate) return null;
+        var copy = EngineObject.Instantiate(m.checkPointTemplate!, lo.Transform);
+        copy.SetActive(true);
+        copy.Transform.Position = position;
+        return copy;
     }
 
     public static void ShowTotalDiamondUI(bool show, bool autoClose, bool fromLevel) =>

@@ -206,6 +206,7 @@ public static partial class Vesk
     {
         isEnterLevel = false;
         LevelData.Instance.LevelExit();
+        ForgetWalkArea();
         string level = UserData.currentLevel;
         var lo = LevelObject;
         if (lo != null)
@@ -357,21 +358,30 @@ public static partial class Vesk
         GotoChapterScene();
     }
 
-    /// <summary>Starts the level after the current one (in a boss-fight run, the next of the run); false when there is none.</summary>
+    /// <summary>
+    /// Starts the level after the current one (in a boss-fight run, the next of the run); false when there is none,
+    /// and false when a load already under way drops the request, so callers fall back instead of waiting for a
+    /// level that never comes.
+    /// </summary>
     public static bool NextLevel()
     {
         if (currentPlayMode == GamePlayMode.bossFight)
         {
             int i = Array.IndexOf(Config.bossLevels, UserData.currentLevel);
             if (i < 0 || i + 1 >= Config.bossLevels.Length) return false;
-            GotoLevel(Config.bossLevels[i + 1]);
-            return true;
+            return TryGotoLevel(Config.bossLevels[i + 1]);
         }
         var vo = ConfigManager.GetLevelConfig(UserData.currentLevel);
         if (!vo.inited || string.IsNullOrEmpty(vo.nextLevel)) return false;
         var next = ConfigManager.GetLevelConfig(vo.nextLevel);
         if (!next.inited || !next.enable) return false;
-        GotoLevel(vo.nextLevel);
+        return TryGotoLevel(vo.nextLevel);
+    }
+
+    static bool TryGotoLevel(string level)
+    {
+        if (isLoadingLevel) return false;
+        GotoLevel(level);
         return true;
     }
 

@@ -47,6 +47,7 @@ public static partial class Vesk
         Step("VirtualControllerData");
         inited = true;
         On_InitedHandle?.Invoke();
+        ShowSaveLoadNotice();
         if (!Config.NeedSignIn) SignInFinish(false);
     }
 

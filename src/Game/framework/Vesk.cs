@@ -216,6 +216,7 @@ public static partial class Vesk
         On_CheckPointSavedHandle = null;
         hero = null;
         heroList.Clear();
+        ResetWalkAreaState();
         StartUpStep = null;
     }
 }

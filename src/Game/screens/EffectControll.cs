@@ -7,14 +7,10 @@ namespace Game.Screens;
 /// </summary>
 public class EffectControll : BaseObject
 {
-    /// <summary>The transition screen; its change point is reached once it has shown.</summary>
-    public VeskScreen? sceneSwitchEffect;
+    /// <summary>The scene-switch transition; its continuation runs at the dark point.</summary>
+    public SceneSwitch? sceneSwitchEffect;
     public VeskScreen? missionStart;
     public VeskScreen? missionComplete;
-
-    Action? pendingComplete;
-    bool pendingAutoClose;
-    VeskScreen.ScreenHandle? showedHandler;
 
     /// <summary>The hub of the running main scene, if any.</summary>
     public static EffectControll? Current
@@ -39,7 +35,7 @@ public class EffectControll : BaseObject
     }
 
     /// <summary>
-    /// Opens the transition and runs <paramref name="complete"/> at its change point; ignored (complete not run)
+    /// Opens the transition and runs <paramref name="complete"/> at its dark point; ignored (complete not run)
     /// while a level is loading or the transition is already open.
     /// </summary>
     public void ShowSceneSwitchEffect(bool autoClose, Action? complete)
@@ -50,26 +46,14 @@ public class EffectControll : BaseObject
             complete?.Invoke();
             return;
         }
-        pendingComplete = complete;
-        pendingAutoClose = autoClose;
-        showedHandler ??= OnSwitchShowed;
-        sceneSwitchEffect!.On_ShowedHandle -= showedHandler;
-        sceneSwitchEffect.On_ShowedHandle += showedHandler;
-        sceneSwitchEffect.ShowScreen(GUIControl.NoArgs);
+        sceneSwitchEffect!.autoClose = autoClose;
+        sceneSwitchEffect.ShowIt(complete);
     }
 
-    void OnSwitchShowed()
-    {
-        sceneSwitchEffect!.On_ShowedHandle -= showedHandler;
-        var complete = pendingComplete;
-        pendingComplete = null;
-        complete?.Invoke();
-        if (pendingAutoClose) sceneSwitchEffect.CloseScreen();
-    }
-
+    /// <summary>Clears the transition; <paramref name="complete"/> runs once it has closed (at once when it was not open).</summary>
     public void CloseSceneSwitchEffect(Action? complete)
     {
-        if (sceneSwitchEffect) sceneSwitchEffect!.CloseScreen();
-        complete?.Invoke();
+        if (sceneSwitchEffect) sceneSwitchEffect!.CloseIt(complete);
+        else complete?.Invoke();
     }
 }

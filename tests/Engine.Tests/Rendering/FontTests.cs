@@ -154,8 +154,9 @@ public class DefaultFontTests : IDisposable
             Font.DefaultFile = garbage;
             FontLocator.Override = _ => null;
             Assert.True(Font.Default.IsBuiltin);
-            Assert.Equal(2, warnings.Count); // the bad file, then no font at all
-            Assert.Contains(garbage, warnings[0]);
+            // one warning says both: the bad file, and that the built-in font serves
+            Assert.Contains(garbage, Assert.Single(warnings));
+            Assert.Contains("built-in", warnings[0]);
         }
         finally { File.Delete(garbage); }
     }

@@ -23,6 +23,14 @@ public sealed class SaveDecodeTests : IDisposable
         return file.ToArray();
     }
 
+    static string RandomText(Random rng, string[] runes, int max)
+    {
+        var sb = new StringBuilder();
+        int len = rng.Next(0, max);
+        for (int i = 0; i < len; i++) sb.Append(runes[rng.Next(runes.Length)]);
+        return sb.ToString();
+    }
+
     [Theory]
     [InlineData("#_;a", 1)]      // plain ASCII: the widening path
     [InlineData("#_;aé", 2)]     // a two-byte character anywhere switches to UTF-8 decoding
@@ -33,28 +41,31 @@ public sealed class SaveDecodeTests : IDisposable
         var runes = alphabet.EnumerateRunes().Select(r => r.ToString()).ToArray();
         for (int n = 0; n < 3000; n++)
         {
-            var sb = new StringBuilder();
-            int len = rng.Next(0, 40);
-            for (int i = 0; i < len; i++) sb.Append(runes[rng.Next(runes.Length)]);
-            string text = sb.ToString();
-            var bytes = Encoding.UTF8.GetBytes(text);
-
-            bool ok = box.Store.TryByteToDictionary(FileOf(bytes), out var decoded, out var reason);
-            Dictionary<string, string>? expected;
-            try { expected = box.Store.StringToDictionary(text); }
-            catch (FormatException) { expected = null; }
-
-            if (expected is null)
+            // whole entries the store accepts, dense in separator characters, always decode to themselves
+            var entries = new Dictionary<string, string>();
+            for (int e = rng.Next(0, 5); e > 0; e--)
             {
-                Assert.False(ok, text);
-                Assert.StartsWith("duplicate key", reason);
-                Assert.Empty(decoded);
+                string k = "k" + RandomText(rng, runes, 6), v = RandomText(rng, runes, 8);
+                if (BaseSaveData.SurvivesFile(k, v)) entries[k] = v;
+            }
+            var whole = box.Store.DictionaryToString(entries);
+            Assert.True(box.Store.TryByteToDictionary(FileOf(Encoding.UTF8.GetBytes(whole)), out var back, out var why), whole + ": " + why);
+            Assert.Equal(entries, back);
+            Assert.Equal(entries.Keys, back.Keys);
+            Assert.Equal(entries, box.Store.StringToDictionary(whole));
+
+            // any text: what the bytes accept is exactly what the text split gives; the rest is reported damaged
+            string text = RandomText(rng, runes, 40);
+            bool ok = box.Store.TryByteToDictionary(FileOf(Encoding.UTF8.GetBytes(text)), out var decoded, out var reason);
+            if (ok)
+            {
+                Assert.Equal(box.Store.StringToDictionary(text), decoded);
+                Assert.True(text.Length == 0 || text.EndsWith("#;#", StringComparison.Ordinal), text);
             }
             else
             {
-                Assert.True(ok, text + ": " + reason);
-                Assert.Equal(expected, decoded);
-                Assert.Equal(expected.Keys, decoded.Keys);
+                Assert.Empty(decoded);
+                Assert.Matches("^(duplicate key|malformed entry|entry cut short)", reason);
             }
         }
     }

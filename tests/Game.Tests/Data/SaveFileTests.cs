@@ -69,24 +69,6 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Bytes_that_are_not_utf8_read_as_replacement_characters()
-    {
-        var text = new List<byte>();
-        text.AddRange(Encoding.ASCII.GetBytes("stringA#_#"));
-        text.Add(0xC3);
-        text.AddRange(Encoding.ASCII.GetBytes("#;#stringB"));
-        text.Add(0xFF);
-        text.AddRange(Encoding.ASCII.GetBytes("#_#ok#;#"));
-        var file = new[] { (byte)text.Count }.Concat(text).ToArray();
-
-        var data = box.Store.ByteToDictionary(file);
-
-        Assert.Equal("\uFFFD", data["stringA"]);
-        Assert.Equal("ok", data["stringB\uFFFD"]);
-        Assert.Equal(data, box.Store.StringToDictionary(Encoding.UTF8.GetString(text.ToArray())));
-    }
-
-    [Fact]
     public void Reload_gives_back_every_entry_in_order()
     {
         DataManager.SetData("Name", "小英雄 🦊 \"quoted\" #x_;");
@@ -139,24 +121,43 @@ public sealed class SaveFileTests : IDisposable
         Assert.EndsWith("/savedata_202712312359.sav", SaveDataForPC.BackupFilePath(new DateTime(2027, 12, 31, 23, 59, 0)));
     }
 
+    static byte[] Prefixed(string text, int announced, params byte[] tail)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        return new[] { (byte)announced }.Concat(bytes).Concat(tail).ToArray();
+    }
+
     public static TheoryData<string, byte[]> BrokenFiles
     {
         get
         {
-            var dup = Encoding.UTF8.GetBytes("stringA#_#1#;#stringA#_#2#;#");
+            var random = new byte[20480];
+            new Random(29).NextBytes(random);
+            random[0] = 5;  // a short prefix, so the damage shows only in what follows
+            var notUtf8 = Encoding.ASCII.GetBytes("stringA#_#").Append((byte)0xC3).Concat(Encoding.ASCII.GetBytes("#;#")).ToArray();
             return new()
             {
-                { "duplicate key", new[] { (byte)dup.Length }.Concat(dup).ToArray() },
+                { "duplicate key", Prefixed("stringA#_#1#;#stringA#_#2#;#", 28, 0, 0) },
                 { "malformed length prefix", new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01 } },
                 { "cut short", new byte[] { 100, (byte)'s', (byte)'t' } },
                 { "cut short", Array.Empty<byte>() },
+                // a prefix too small once loaded the first entries as if that were all
+                { "not zero", Prefixed("stringA#_#1#;#stringB#_#2#;#", 14, 0, 0) },
+                { "not zero", random },
+                { "not zero", Enumerable.Repeat((byte)'a', 20480).ToArray() },
+                { "not zero", Prefixed("stringA#_#1#;#", 14, 0, 0, 7, 0) },
+                { "entry cut short", Prefixed("stringA#_#1#;#stringB#_", 23, 0) },
+                { "malformed entry", Prefixed("stringA#_#1#;#junk#;#", 21, 0) },
+                { "malformed entry", Prefixed("#_#1#;#", 7, 0) },
+                { "malformed entry", Prefixed("stringA#_#1#_#2#;#", 18, 0) },
+                { "not UTF-8", new[] { (byte)notUtf8.Length }.Concat(notUtf8).Append((byte)0).ToArray() },
             };
         }
     }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_broken_file_is_a_failed_load_and_its_backup_is_kept(string reason, byte[] file)
+    public void A_broken_file_is_a_failed_load_kept_aside_and_never_backed_up(string reason, byte[] file)
     {
         Directory.CreateDirectory(SaveDataForPC.SaveFolder);
         File.WriteAllBytes(box.SavePath, file);
@@ -173,8 +174,11 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(box.Logged("DataBroken:" + failure));
         Assert.True(box.Logged("LoadDataFail:" + failure));
         Assert.False(box.Logged("LoadDataSuccess！"));
-        Assert.Equal(file, File.ReadAllBytes(box.SavePath));
-        Assert.Equal(file, File.ReadAllBytes(SaveDataForPC.BackupFolder + "/savedata_20271597.sav"));
+        Assert.Equal(SaveLoadNotice.StartedNew, box.Store.PendingNotice);
+        Assert.False(File.Exists(box.SavePath));
+        var aside = Assert.Single(Directory.GetFiles(SaveDataForPC.SaveFolder, "savedata_damaged_*.sav"));
+        Assert.Equal(file, File.ReadAllBytes(aside));
+        Assert.Empty(SaveDataForPC.Backups());
     }
 
     public static TheoryData<string, string> Refused => new()

@@ -45,7 +45,7 @@ public abstract class GameFixture : IDisposable
     protected string SaveFolder => saveDir;
 
     /// <summary>Whether any log line so far contains <paramref name="text"/>.</summary>
-    protected bool Logged(string text) => logged.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
+    protected bool LogContains(string text) => logged.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     protected static void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));

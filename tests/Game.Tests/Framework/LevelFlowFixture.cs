@@ -54,7 +54,7 @@ public abstract class LevelFlowFixture : GameFixture
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    /// <summary>A level scene: a level object holding the hero at (1, 2) and a born ship whose born point is (5, 6).</summary>
+    /// <summary>A level scene: a level object holding the hero at (1, 2) and a born ship whose born point is (5, 6), with a walk area.</summary>
     void WriteLevel(string id, bool withHero, bool withShip)
     {
         var children = new List<string>();
@@ -63,6 +63,11 @@ public abstract class LevelFlowFixture : GameFixture
             children.Add("""
                 {"id": 4, "name": "BornShip", "pos": [5, 0, 0], "components": [{"type": "BornShip", "id": 5, "fields": {"bornPoint": {"ref": 6}}}],
                  "children": [{"id": 6, "name": "Door", "pos": [0, 6, 0], "components": [], "comment": "born point"}]}
+                """);
+        // the level with a ship also has a walk area of 30 by 12 from (-2, 4), so the camera keeps following there
+        if (withShip)
+            children.Add("""
+                {"id": 7, "name": "WalkArea", "pos": [-2, 4, 0], "components": [{"type": "BoxCollider", "id": 8, "fields": {"isTrigger": true, "size": [30, 12], "offset": [15, -6]}}]}
                 """);
         string json = "{\"name\": \"Level" + id + "\", \"objects\": [{\"id\": 1, \"name\": \"LevelObject\", \"children\": [" + string.Join(",", children) + "]}]}";
         File.WriteAllText(Path.Combine(dir, "Scenes", "Level" + id + ".scene.json"), json);

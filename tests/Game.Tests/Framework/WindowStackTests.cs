@@ -225,7 +225,7 @@ public class WindowStackTests : GameFixture
         startPage.ChangeScene(SceneState.ShopScene);
         Assert.Equal(SceneState.StartPage, GUIControl.currentScene);
 
-        Step(30);
+        Step(120); // the tiles and side shades of the real transition take their own time too
         Assert.Equal(SceneState.ModeScene, GUIControl.currentScene);
         Assert.False(curtain.IsOpened);
         Assert.True(Vesk.IsUICanDo);

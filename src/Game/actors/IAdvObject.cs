@@ -1,0 +1,7 @@
+namespace Game.Actors;
+
+public interface IAdvObject
+{
+    bool IsDead { get; }
+    float HP { get; set; }
+}

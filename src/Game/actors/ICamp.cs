@@ -1,0 +1,6 @@
+namespace Game.Actors;
+
+public interface ICamp
+{
+    CampType Camp { get; }
+}

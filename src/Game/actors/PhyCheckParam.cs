@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Actors;
+
+/// <summary>
+/// A physics probe (a line, a circle or a box) placed relative to an actor and mirrored with its facing.
+/// A probe bound only to a transform always faces right.
+/// </summary>
+[Serializable]
+public class PhyCheckParam
+{
+    public enum PhysicsType
+    {
+        Line = 0,
+        Circle = 1,
+        Rectange = 2,
+        None = 3,
+    }
+
+    public LayerMask checkLayer;
+    public AIObject? aiObject;
+    public Transform? target;
+    public PhysicsType checkType = PhysicsType.Rectange;
+    public Vector2 center;
+    public Vector2 lineTo = new(1, 0);
+    public float radius = 1f;
+    public Vector2 size = new(1, 1);
+    [NonSerialized] public Vector2 pointA;
+    [NonSerialized] public Vector2 pointB;
+
+    static readonly List<PhysicsHit> hitBuffer = new();
+    static readonly List<Collider> colliderBuffer = new();
+
+    public int Face => aiObject ? aiObject!.FaceDir : 1;
+
+    public Vector2 Anchor
+    {
+        get
+        {
+            if (aiObject) return aiObject!.AIAnchor;
+            if (target)
+            {
+                var p = target!.Position;
+                return new Vector2(p.X, p.Y);
+            }
+            return Vector2.Zero;
+        }
+    }
+
+    public Vector2 Center => Anchor + new Vector2(center.X * Face, center.Y);
+    public Vector2 LineFrom => Center;
+    public Vector2 LineTo => Anchor + new Vector2(lineTo.X * Face, lineTo.Y);
+    public Vector2 BoxSize => new(size.X * Face, size.Y);
+
+    public bool CheckHit() => CheckHit(checkType);
+
+    public Entity? CheckHit(PhysicsType type)
+    {
+        switch (type)
+        {
+            case PhysicsType.Rectange:
+            {
+                var c = Center;
+                float hx = size.X * Face * 0.5f, hy = size.Y * 0.5f;
+                pointA = new Vector2(c.X - hx, c.Y - hy);
+                pointB = new Vector2(c.X + hx, c.Y + hy);
+                var col = Physics.OverlapArea(pointA, pointB, checkLayer);
+                return col ? col!.Entity : null;
+            }
+            case PhysicsType.Circle:
+            {
+                var col = Physics.OverlapCircle(Center, radius, checkLayer);
+                return col ? col!.Entity : null;
+            }
+            case PhysicsType.Line:
+            {
+                var hit = Physics.LineCast(LineFrom, LineTo, checkLayer);
+                return hit ? hit.Entity : null;
+            }
+            default:
+                return null;
+        }
+    }
+
+    public List<Entity> CheckHitList() => CheckHitList(checkType);
+
+    /// <summary>Every object the probe touches, once per collider, in the order the physics reports them.</summary>
+    public List<Entity> CheckHitList(PhysicsType type)
+    {
+        var list = new List<Entity>();
+        switch (type)
+        {
+            case PhysicsType.Rectange:
+            {
+                var c = Center;
+                float hx = size.X * Face * 0.5f, hy = size.Y * 0.5f;
+                pointA = new Vector2(c.X - hx, c.Y - hy);
+                pointB = new Vector2(c.X + hx, c.Y + hy);
+                Physics.OverlapAreaAll(pointA, pointB, colliderBuffer, checkLayer);
+                foreach (var col in colliderBuffer) list.Add(col.Entity);
+                break;
+            }
+            case PhysicsType.Circle:
+                Physics.OverlapCircleAll(Center, radius, colliderBuffer, checkLayer);
+                foreach (var col in colliderBuffer) list.Add(col.Entity);
+                break;
+            case PhysicsType.Line:
+                Physics.LineCastAll(LineFrom, LineTo, hitBuffer, checkLayer);
+                foreach (var hit in hitBuffer)
+                    if (hit.Entity) list.Add(hit.Entity!);
+                break;
+        }
+        colliderBuffer.Clear();
+        hitBuffer.Clear();
+        return list;
+    }
+
+    /// <summary>All hits but the first that belongs to <paramref name="excludeHero"/>; later ones of that hero stay.</summary>
+    public List<Entity> CheckHitList(PhysicsType type, Hero? excludeHero)
+    {
+        var list = CheckHitList(type);
+        if (!excludeHero) return list;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ActorLinks.AdvObjectOf(list[i]) == excludeHero!.Entity)
+            {
+                list.RemoveAt(i);
+                break;
+            }
+        }
+        return list;
+    }
+
+    public void OnGizmosHandle() => OnGizmosHandle(Color.Red);
+
+    /// <summary>Editor drawing; this build has no editor, so it draws nothing.</summary>
+    public void OnGizmosHandle(Color color) { }
+}

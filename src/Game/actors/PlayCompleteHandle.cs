@@ -1,0 +1,5 @@
+using Engine.Skeleton;
+
+namespace Game.Actors;
+
+public delegate void PlayCompleteHandle(AnimationState? state);

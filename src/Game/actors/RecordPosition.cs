@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Actors;
+
+/// <summary>Before an attack, marks where the nearest hero is for aimed attacks to fly to.</summary>
+[Serializable]
+public class RecordPosition
+{
+    public bool aimToHero = true;
+    public bool recordPosBeforeAttack;
+    public Transform? animToPoint;
+
+    public bool CheckRecordPos(Transform parent)
+    {
+        var pp = parent.Position;
+        var h = ActorLinks.NearestHero(new Vector2(pp.X, pp.Y));
+        if (!aimToHero || !h || !recordPosBeforeAttack) return false;
+        if (!animToPoint)
+        {
+            var marker = new Entity("animToPoint");
+            marker.Transform.SetParent(parent, false);
+            marker.Transform.LocalPosition = Vector3.Zero;
+            marker.Transform.LocalRotation = Quaternion.Identity;
+            marker.Transform.LocalScale = Vector3.Zero;
+            animToPoint = marker.Transform;
+        }
+        var c = HeroCenter(h!);
+        animToPoint!.Position = new Vector3(c.X, c.Y, 0);
+        return true;
+    }
+
+    // the hero's centre: its foot point raised by half a unit until the hero brings its own centre anchor
+    static Vector2 HeroCenter(Hero h) => h.GroundPosition + new Vector2(0, 0.5f);
+}

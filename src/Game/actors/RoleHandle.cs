@@ -1,0 +1,3 @@
+namespace Game.Actors;
+
+public delegate void RoleHandle(AIObject role);

@@ -1,0 +1,10 @@
+using Game.Framework;
+
+namespace Game.Levels;
+
+/// <summary>A hostage placed in a level, known to the saved progress by its id. The rescue builds on it.</summary>
+public class Hostage : VeskObject
+{
+    /// <summary>1 to 32, unique within the level.</summary>
+    public int hostageId;
+}
