@@ -8,5 +8,6 @@ public interface IGlobalKeys
     bool ConfirmDown { get; }
     bool PauseDown { get; }
     bool EscapeDown { get; }
-    bool F11Down { get; }
+    /// <summary>F11, or Enter with Alt held: the one full-screen switch of the game.</summary>
+    bool FullScreenDown { get; }
 }

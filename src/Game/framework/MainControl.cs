@@ -132,8 +132,13 @@ public class MainControl : BaseObject
             DeviceCheck();
         }
         DataManager.Update();
-        if (RouteKeys(Keys)) return;
-        if (Keys.F11Down) VeskTool.FullScreen = !VeskTool.FullScreen;
+        // the window host leaves these keys to the game, so one press switches once; the Enter of Alt+Enter confirms nothing
+        if (Keys.FullScreenDown)
+        {
+            VeskTool.FullScreen = !VeskTool.FullScreen;
+            return;
+        }
+        RouteKeys(Keys);
     }
 
     /// <summary>Back, play, confirm and pause by the open window and scene; true when the frame's routing ends.</summary>
