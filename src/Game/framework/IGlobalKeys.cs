@@ -8,6 +8,7 @@ public interface IGlobalKeys
     bool ConfirmDown { get; }
     bool PauseDown { get; }
     bool EscapeDown { get; }
-    /// <summary>F11, or Enter with Alt held: the one full-screen switch of the game.</summary>
-    bool FullScreenDown { get; }
+    bool F11Down { get; }
+    /// <summary>The one full-screen switch of the game: F11, or Enter with Alt held.</summary>
+    bool FullScreenDown => F11Down;
 }

@@ -11,7 +11,7 @@ public class KeyRoutingTests : GameFixture
         public bool ConfirmDown { get; init; }
         public bool PauseDown { get; init; }
         public bool EscapeDown { get; init; }
-        public bool FullScreenDown => false;
+        public bool F11Down => false;
 
         public static Keys Parse(string s) => new()
         {

@@ -238,6 +238,6 @@ public class WindowStackTests : GameFixture
         public bool ConfirmDown => false;
         public bool PauseDown => false;
         public bool EscapeDown => false;
-        public bool FullScreenDown => false;
+        public bool F11Down => false;
     }
 }
