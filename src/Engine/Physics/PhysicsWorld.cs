@@ -310,7 +310,12 @@ internal sealed partial class PhysicsWorld
             if (pos != c.ownStatic.Position || rot != c.ownStatic.Rotation) c.ownStatic.SetTransform(pos, rot);
         }
         var rel = Relative(c);
-        if (c.shapeDirty || !Vec.Near(rel, c.relative)) Rebuild(c, rel);
+        if (c.shapeDirty || !Vec.Near(rel, c.relative))
+        {
+            // an actor turning round mirrors its colliders; one that is symmetric about its own x axis is unchanged
+            if (!c.shapeDirty && c.SymmetricInX && Vec.MirroredInX(rel, c.relative)) c.relative = rel;
+            else Rebuild(c, rel);
+        }
     }
 
     // ---- bodies ----
