@@ -30,10 +30,16 @@ public sealed class FrameBuilder
         }
     }
 
-    // a cached delegate: sorting through a comparer object would allocate every frame
-    static readonly Comparison<Item> byDrawOrder = new ItemOrder().Compare;
     readonly DrawList draw;
-    Item[] items = new Item[1024];
+    // every registered renderer in draw order, with the keys it was sorted by; re-sorted only when a key
+    // changes or a renderer comes or goes, which most frames none does
+    Item[] order = new Item[1024];
+    int orderCount;
+    int orderVersion = -1;
+    Renderer[] seen = new Renderer[1024];
+
+    /// <summary>How many times draw order was sorted (tests).</summary>
+    internal int SortCount { get; private set; }
 
     public FrameBuilder()
     {
@@ -51,8 +57,9 @@ public sealed class FrameBuilder
         frame.ScreenWidth = screenWidth;
         frame.ScreenHeight = screenHeight;
         var cams = RenderWorld.LiveCameras();
+        if (cams.Count > 0) UpdateOrder();
         for (int i = 0; i < cams.Count; i++) BuildPass(cams[i], screenWidth, screenHeight);
-        Array.Clear(items);
+        Array.Clear(seen);
         return frame;
     }
 
@@ -73,28 +80,12 @@ public sealed class FrameBuilder
         var view = cam.ViewBounds;
         var shake = cam.ShakeOffset;
         if (shake != Vector2.Zero) view.Center += new Vector3(shake, 0);
-        var mask = cam.CullingMask;
-        var renderers = RenderWorld.renderers;
-        int n = 0;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.destroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
-            if (!mask.Contains(r.Entity.Layer)) continue;
-            var b = r.FrameBounds();
-            if (!view.Intersects2D(b)) continue;
-            if (n == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[n++] = new Item
-            {
-                Layer = r.SortingLayerOrder, Order = r.SortingOrder, Z = b.Center.Z, Creation = r.creationOrder, Renderer = r,
-            };
-        }
-        items.AsSpan(0, n).Sort(byDrawOrder);
+        int n = Cull(cam, view, ref seen);
 
         draw.Begin(cam, cam.WorldToPixelMatrix(w, h), viewport, pass.FirstCommand);
         for (int i = 0; i < n; i++)
         {
-            var r = items[i].Renderer;
+            var r = seen[i];
             try { r.Draw(draw); }
             catch (Exception ex) { Log.Exception(ex, $"{r.GetType().Name}.Draw on \"{r.EntityOrNull?.Name}\""); }
         }
@@ -108,17 +99,77 @@ public sealed class FrameBuilder
         done.EffectCount = frame.EffectCount - done.FirstEffect;
     }
 
-    /// <summary>Renderers of a camera in the order it draws them (tests, tools).</summary>
+    /// <summary>The renderers the camera sees over <paramref name="view"/>, in draw order, into <paramref name="into"/>.</summary>
+    int Cull(Camera cam, Bounds view, ref Renderer[] into)
+    {
+        var mask = cam.CullingMask;
+        int n = 0;
+        for (int i = 0; i < orderCount; i++)
+        {
+            var r = order[i].Renderer;
+            if (r.destroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
+            if (!mask.Contains(r.Entity.Layer)) continue;
+            if (!view.Intersects2D(r.FrameBounds())) continue;
+            if (n == into.Length) Array.Resize(ref into, into.Length * 2);
+            into[n++] = r;
+        }
+        return n;
+    }
+
+    /// <summary>Brings the draw order up to date: a pass over the keys, a sort only if one changed.</summary>
+    void UpdateOrder()
+    {
+        var renderers = RenderWorld.renderers;
+        bool dirty = false;
+        if (orderVersion != RenderWorld.version || orderCount != renderers.Count)
+        {
+            // renderers came or went: take the registry again
+            orderVersion = RenderWorld.version;
+            if (order.Length < renderers.Count) order = new Item[Math.Max(renderers.Count, order.Length * 2)];
+            Array.Clear(order, 0, orderCount);
+            orderCount = renderers.Count;
+            for (int i = 0; i < orderCount; i++) order[i] = KeysOf(renderers[i]);
+            dirty = true;
+        }
+        else
+        {
+            for (int i = 0; i < orderCount; i++)
+            {
+                ref var item = ref order[i];
+                var r = item.Renderer;
+                // a renderer that draws nothing now keeps its old keys until it draws again
+                if (r.destroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
+                int layer = r.SortingLayerOrder, sortingOrder = r.SortingOrder;
+                float z = r.FrameBounds().Center.Z;
+                if (layer == item.Layer && sortingOrder == item.Order && z == item.Z) continue;
+                item.Layer = layer;
+                item.Order = sortingOrder;
+                item.Z = z;
+                dirty = true;
+            }
+        }
+        if (!dirty) return;
+        order.AsSpan(0, orderCount).Sort(new ItemOrder());
+        SortCount++;
+    }
+
+    static Item KeysOf(Renderer r) => new()
+    {
+        Layer = r.SortingLayerOrder, Order = r.SortingOrder, Creation = r.creationOrder, Renderer = r,
+        Z = r.destroyed || !r.IsActiveAndEnabled || !r.HasContent ? 0 : r.FrameBounds().Center.Z,
+    };
+
+    static readonly FrameBuilder ordering = new();
+
+    /// <summary>Renderers of a camera in the order it draws them (tests, tools); sorts the way frames do.</summary>
     public static List<Renderer> DrawOrder(Camera cam)
     {
-        var list = new List<Renderer>();
-        foreach (var r in RenderWorld.renderers)
-            if (!r.destroyed && r.IsActiveAndEnabled && r.HasContent && cam.CullingMask.Contains(r.Entity.Layer) && cam.ViewBounds.Intersects2D(r.Bounds))
-                list.Add(r);
-        var order = new ItemOrder();
-        list.Sort((a, b) => order.Compare(
-            new Item { Layer = a.SortingLayerOrder, Order = a.SortingOrder, Z = a.Bounds.Center.Z, Creation = a.creationOrder },
-            new Item { Layer = b.SortingLayerOrder, Order = b.SortingOrder, Z = b.Bounds.Center.Z, Creation = b.creationOrder }));
-        return list;
+        var b = ordering;
+        // the answer must be current even when things moved earlier in this frame
+        foreach (var r in RenderWorld.renderers) r.boundsFrame = -1;
+        b.UpdateOrder();
+        var into = new Renderer[Math.Max(1, b.orderCount)];
+        int n = b.Cull(cam, cam.ViewBounds, ref into);
+        return new List<Renderer>(into.AsSpan(0, n).ToArray());
     }
 }

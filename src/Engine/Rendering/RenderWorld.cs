@@ -6,12 +6,15 @@ internal static class RenderWorld
     internal static readonly List<Renderer> renderers = new(1024);
     internal static readonly List<Camera> cameras = new(8);
     static readonly List<Camera> liveCameras = new(8);
+    /// <summary>Bumped whenever a renderer joins or leaves, so draw order knows to rebuild.</summary>
+    internal static int version;
 
     internal static void Add(Renderer r)
     {
         if (r.registryIndex >= 0) return;
         r.registryIndex = renderers.Count;
         renderers.Add(r);
+        version++;
     }
 
     internal static void Remove(Renderer r)
@@ -25,6 +28,7 @@ internal static class RenderWorld
             renderers[i].registryIndex = i;
         }
         renderers.RemoveAt(last);
+        version++;
         r.registryIndex = -1;
         r.visible = false;
     }
@@ -106,6 +110,7 @@ internal static class RenderWorld
     {
         foreach (var r in renderers) { r.registryIndex = -1; r.visible = false; }
         renderers.Clear();
+        version++;
         cameras.Clear();
         liveCameras.Clear();
     }

@@ -33,4 +33,36 @@ public class SortingTests : RenderFixture
         b.SortingOrder = 0; b.SortingLayerName = "Foreground"; a.SortingOrder = 1;
         Assert.Equal(new[] { "b", "a" }, FrameBuilder.DrawOrder(cam).Select(r => r.Entity.Name));
     }
+
+    [Fact]
+    public void Frames_sort_again_only_when_a_key_changes_or_a_renderer_comes_or_goes()
+    {
+        var cam = MakeCamera(new Vector3(0, 0, -10));
+        var a = MakeSprite("a", Vector3.Zero, "Characters", 0, Atlas);
+        var b = MakeSprite("b", Vector3.Zero, "Characters", 1, Other);
+        var builder = new FrameBuilder();
+        // the texture of the first draw command tells which sprite drew first
+        string First() { Frame(); var f = builder.Build(1280, 720); return f.Commands[0].Texture.Name; }
+
+        Assert.Equal("atlas", First());
+        Assert.Equal("atlas", First());
+        Assert.Equal(1, builder.SortCount);
+
+        a.SortingOrder = 2;                                   // order in layer
+        Assert.Equal("other", First());
+        b.Transform.Position = new Vector3(0, 0, 1);          // depth: only a key if the order could change
+        a.SortingOrder = 1; b.SortingOrder = 1;
+        Assert.Equal("other", First());                       // b is farther now, so first
+        a.SortingLayerName = "Background";                    // layer
+        Assert.Equal("atlas", First());
+        int sorts = builder.SortCount;
+        Assert.Equal("atlas", First());
+        Assert.Equal(sorts, builder.SortCount);
+
+        var c = MakeSprite("c", Vector3.Zero, "Background", -1, Other); // a newcomer
+        Assert.Equal("other", First());
+        Assert.Equal(sorts + 1, builder.SortCount);
+        EngineObject.Destroy(c.Entity);
+        Assert.Equal("atlas", First());
+    }
 }

@@ -12,25 +12,81 @@ public class TileMapDrawingTests : EngineTestBase
         Runtime.Reset();
     }
 
-    [Fact]
-    public void Each_sprite_cell_gets_a_renderer_filling_its_cell()
+    static Entity Map(string[] rows, float cell = 1f)
     {
         var proto = Entity.CreateDetached("TiledMap");
-        var map = new TileMap
+        proto.AddComponent(new TileMap
         {
-            cellSize = 0.5f,
-            rows = new[] { "C.", ".C" },
-            legend = new List<TileLegend> { new() { symbol = "C", sprite = "Sprites/Demo/props#crate", solid = true, sortingLayer = "Props" } },
-        };
-        proto.AddComponent(map);
-        var live = EngineObject.Instantiate(proto);
-        var cells = live.GetComponentsInChildren<SpriteRenderer>();
-        Assert.Equal(2, cells.Length);
-        Assert.All(cells, r => Assert.Equal("Props", r.SortingLayerName));
-        // the second crate's box is the cell from (0.5, -1) to (1, -0.5)
-        var b = cells[1].Bounds;
-        Assert.True(Vector2.Distance(new Vector2(0.75f, -0.75f), new Vector2(b.Center.X, b.Center.Y)) < 1e-3f, b.ToString());
-        Assert.Equal(0.5f, b.Size.X, 3);
+            cellSize = cell,
+            rows = rows,
+            legend = new List<TileLegend>
+            {
+                new() { symbol = "C", sprite = "Sprites/Demo/props#crate", solid = true, sortingLayer = "Props" },
+                new() { symbol = "d", sprite = "Sprites/Demo/props#crate", sortingLayer = "Background", sortingOrder = 3 },
+                new() { symbol = "#", solid = true },
+            },
+        });
+        return EngineObject.Instantiate(proto);
+    }
+
+    [Fact]
+    public void Sprite_cells_fill_their_cells_from_one_renderer_per_chunk_and_sorting_layer()
+    {
+        var live = Map(new[] { "C.", ".C" }, 0.5f);
+        var chunk = Assert.Single(live.GetComponentsInChildren<TileChunkRenderer>());
+        Assert.Equal("Props", chunk.SortingLayerName);
+        Assert.Equal(2, chunk.QuadCount);
+        // the crates cover (0, -0.5)-(0.5, 0) and (0.5, -1)-(1, -0.5)
+        var b = chunk.Bounds;
+        Assert.Equal(new Vector2(0, -1), new Vector2(b.Min.X, b.Min.Y));
+        Assert.Equal(new Vector2(1, 0), new Vector2(b.Max.X, b.Max.Y));
         Assert.Equal(2, live.GetComponent<TileMap>()!.SolidRects.Count);
+        Assert.Empty(live.GetComponentsInChildren<SpriteRenderer>());
+    }
+
+    [Fact]
+    public void A_large_map_is_a_few_chunks_split_by_sorting_layer()
+    {
+        // 40 x 20 cells: 3 x 2 chunks of 16, decorations on another layer in the first chunk only
+        var rows = Enumerable.Range(0, 20).Select(r => r == 0 ? "dd" + new string('C', 38) : new string('C', 40)).ToArray();
+        var live = Map(rows);
+        var chunks = live.GetComponentsInChildren<TileChunkRenderer>();
+        Assert.Equal(7, chunks.Length);
+        Assert.Equal(800, chunks.Sum(c => c.QuadCount));
+        var deco = Assert.Single(chunks, c => c.SortingLayerName == "Background");
+        Assert.Equal((2, 3), (deco.QuadCount, deco.SortingOrder));
+    }
+
+    [Fact]
+    public void Changing_a_cell_rebuilds_its_chunk_alone_and_the_colliders_only_when_solidity_changes()
+    {
+        var rows = new[] { new string('C', 20), new string('#', 20) };
+        var live = Map(rows);
+        var map = live.GetComponent<TileMap>()!;
+        var chunks = live.GetComponentsInChildren<TileChunkRenderer>();
+        var far = chunks.Single(c => c.Bounds.Min.X >= 16);
+        Assert.Equal((16, 4), (chunks.Single(c => c != far).QuadCount, far.QuadCount));
+        var solid = live.Transform.Find("Solid")!.Entity;
+        var floor = Assert.Single(solid.GetComponents<BoxCollider>());
+        Assert.Equal(new Vector2(20, 2), floor.Size);
+
+        map.SetCell(3, 0, 'd'); // drawn on another layer, no longer solid
+        Frames(1);
+        var near = live.GetComponentsInChildren<TileChunkRenderer>().Where(c => c != far).ToArray();
+        Assert.Equal(new[] { ("Background", 1), ("Props", 15) }, near.Select(c => (c.SortingLayerName, c.QuadCount)).OrderBy(x => x.Item1));
+        Assert.Equal(4, far.QuadCount);
+        Assert.Equal(3, map.SolidRects.Count); // the bottom row, and the top row split around the gap
+        Assert.Equal(3, solid.GetComponents<BoxCollider>().Length);
+        var hit = Engine.Physics.LineCast(new Vector2(3.5f, 1), new Vector2(3.5f, -5));
+        Assert.Equal(-1f, hit.Point.Y, 3); // straight down through the gap onto the floor row
+
+        var bottom = solid.GetComponents<BoxCollider>().Single(b => b.Size == new Vector2(20, 1));
+        map.SetCell(30, 0, 'C'); // past the end of the row: the row grows, still in the second chunk
+        Frames(1);
+        Assert.Equal(5, far.QuadCount);
+        Assert.Equal(4, solid.GetComponents<BoxCollider>().Length);
+        Assert.Contains(bottom, solid.GetComponents<BoxCollider>()); // untouched rectangles keep their collider
+        Assert.Equal(31, map.rows[0].Length);
+        Assert.Throws<ArgumentOutOfRangeException>(() => map.SetCell(0, 5, 'C'));
     }
 }
