@@ -81,13 +81,22 @@ public class FSMPatrol : FSMPhyState
         if (checkWall && HitsWall()) StartIdle();
     }
 
+    static int WallLayer
+    {
+        get
+        {
+            var m = Vesk.MainControl;
+            return m ? m!.wallLayer.Value : 0;
+        }
+    }
+
     bool HitsWall()
     {
         var anchor = checkParam.Anchor;
         int face = checkParam.Face;
         var from = anchor + new Vector2(wallCheckFrom.X * face, wallCheckFrom.Y);
         var to = anchor + new Vector2(wallCheckTo.X * face, wallCheckTo.Y);
-        return Physics.LineCast(from, to, ActorLinks.WallLayer);
+        return Physics.LineCast(from, to, WallLayer);
     }
 
     void StartIdle()
