@@ -20,7 +20,7 @@ namespace Bench.Actors;
 /// 100 enemies on the whole actor chain (skeleton, body, ground probe, patrol state machine), all on screen, over
 /// 2,000 tiles: one headless frame with one physics step, against a bare library world with the same bodies and
 /// shapes whose walkers are driven the same way. Both run in this process, in alternating blocks.
-/// dotnet run -c Release --project bench -- actors [frames]
+/// dotnet run -c Release --project bench -- actors [frames]   (ALLOCS=1 also lists who allocates, at some cost in time)
 /// </summary>
 internal static class ActorFrameBench
 {
@@ -36,6 +36,7 @@ internal static class ActorFrameBench
         var ours = new FrameStats("actor frame", frames);
         var lib = new FrameStats("bare step", frames);
         long ourBytes = 0, libraryBytes = 0;
+        int cleanFrames = 0;
         double toMicro = 1e6 / Stopwatch.Frequency;
         using var sampler = Environment.GetEnvironmentVariable("ALLOCS") is null ? null : new AllocationSampler();
         if (sampler is not null) sampler.on = true;
@@ -61,12 +62,14 @@ internal static class ActorFrameBench
                 long inLib = PhysicsWorld.LibraryBytes - lb;
                 libraryBytes += inLib;
                 ourBytes += all - inLib;
+                if (all - inLib == 0) cleanFrames++;
             }
         }
         int gcs = GC.CollectionCount(0) - gcBefore;
         if (sampler is not null)
             foreach (var kv in sampler.byType.OrderByDescending(k => k.Value).Take(10)) Console.WriteLine($"allocated: {kv.Key} x{kv.Value}");
-        int walking = Entity.FindObjectsOfType<SimpleEnemy>().Count(e => e.IsWalking);
+        var enemies = Entity.FindObjectsOfType<SimpleEnemy>();
+        int walking = enemies.Count(e => e.IsWalking);
         int visible = Entity.FindObjectsOfType<SimpleEnemy>().Count(e => e.IsVisbile);
         int tileCount = TileRows().Sum(r => r.Count(ch => ch == '#'));
         int mapRects = Entity.FindObjectOfType<TileMap>()!.SolidRects.Count;
@@ -80,7 +83,7 @@ internal static class ActorFrameBench
         Console.WriteLine($"budget (bare mean x 1.3 + 1 ms) {budget:F1} µs: actor frame mean {(ours.Mean <= budget ? "within" : "OVER")}, " +
                           $"p99 {(ours.Percentile(99) <= lib.Percentile(99) * 1.3 + 1000 ? "within" : "over")} the same rule on p99");
         Console.WriteLine($"bytes per frame: our code {(double)ourBytes / frames:F1}; the library's own step {(double)libraryBytes / frames:F1}; " +
-                          $"gen-0 collections {gcs}");
+                          $"gen-0 collections {gcs}; {cleanFrames} of {frames} frames allocated nothing in our code");
     }
 
     static void BuildOurs()
@@ -121,12 +124,14 @@ internal static class ActorFrameBench
             float room = i * LevelLayout.RoomWidth;
             var group = new Entity("Group" + i);
             group.Transform.SetParent(level.Transform, false);
-            var a = Anchor(group, room + 2);
-            var b = Anchor(group, room + 7);
+            // pauses of 0.3 to 0.65 s, so the hundred do not all turn in the same frame
+            float pause = 0.3f + 0.05f * (i % 8);
+            var a = Anchor(group, room + 2, pause);
+            var b = Anchor(group, room + 7, pause);
             var patrol = new Entity("Patrol").AddComponent<FSMPatrol>();
             patrol.Transform.SetParent(group.Transform, false);
             patrol.anchorPoints = new AdvAnchor?[] { a, b };
-            patrol.checkWall = Environment.GetEnvironmentVariable("NOWALL") is null;
+            patrol.fromIndex = i % 2; // half start on the right
 
             var e = new Entity("Enemy" + i) { Layer = enemyLayer };
             e.SetActive(false);
@@ -167,13 +172,13 @@ internal static class ActorFrameBench
         return grid.Select(r => new string(r)).ToArray();
     }
 
-    static AdvAnchor Anchor(Entity group, float x)
+    static AdvAnchor Anchor(Entity group, float x, float pause)
     {
         var e = new Entity("Anchor");
         e.Transform.SetParent(group.Transform, false);
         e.Transform.Position = new Vector3(x, 0, 0);
         var a = e.AddComponent<AdvAnchor>();
-        a.delay = 0.5f;
+        a.delay = pause;
         return a;
     }
 
