@@ -71,6 +71,7 @@ public enum DialogId
     HardModeDesc = 1061,
     UnknownDeviceTitle = 1062,
     MenuHint = 1063,
+    TitleWorlds = 1064,
 
     NoMoneyBuy = 2001,
     BuyItemContent = 2002,

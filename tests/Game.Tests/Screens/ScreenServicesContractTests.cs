@@ -16,6 +16,13 @@ public class ScreenServicesContractTests : GameFixture
 {
     public ScreenServicesContractTests() => BootMainScene();
 
+    // the dialog table is read once a run: leave it in English for whoever runs next
+    public override void Dispose()
+    {
+        UserData.CurrentLanguage = LanguageId.English;
+        base.Dispose();
+    }
+
     sealed class Probe : VeskWindow
     {
         public readonly List<string> hooks = new();

@@ -30,6 +30,7 @@ public class BaseChapterItem : BaseObject
         if (chapterState != ChapterState.commingSoon) UpdateChapterState();
         UpdateByChapterState();
         if (chapterDoor) chapterDoor!.ChangeChapterState(chapterState);
+        Engine.Log.Info("chapter: " + chapter + " " + chapterState);
     }
 
     /// <summary>Locked while the level to play next lies in an earlier chapter; a next level without a row unlocks everything.</summary>

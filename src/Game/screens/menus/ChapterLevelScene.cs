@@ -61,7 +61,7 @@ public class ChapterLevelScene : BaseObject
     }
 
     /// <summary>The hero stays hidden until the next scene opens.</summary>
-    protected virtual void HideHero(Game.Actors.Hero hero) => hero.Entity.SetActive(false);
+    protected virtual void HideHero(Game.Actors.Hero hero) => hero.Show(false);
 
     /// <summary>Flies a totem from a hero to the door and calls <paramref name="complete"/> when it lands.</summary>
     protected virtual void ShootTotem(Vector3 from, Vector3 to, Action? complete)

@@ -9,15 +9,10 @@ public class ChapterScene : VeskScene
     /// <summary>Takes the focus when the scene opens, so keys work at once.</summary>
     public Engine.Entity? defaultFocus;
 
-    Data.ConfigManager.LanguageChanged? languageHandler;
-
     protected internal override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
         NetworkManager.Exit();
-        languageHandler ??= RefreshTexts;
-        Data.ConfigManager.On_LanguageChanged += languageHandler;
-        ScreenTexts.Refresh(Entity);
     }
 
     protected internal override void OnShowed()
@@ -29,16 +24,17 @@ public class ChapterScene : VeskScene
     protected internal override void OnClosing()
     {
         base.OnClosing();
-        Data.ConfigManager.On_LanguageChanged -= languageHandler;
     }
 
-    void RefreshTexts() => ScreenTexts.Refresh(Entity);
 
     protected override void OnBackHandle()
     {
         base.OnBackHandle();
         ChangeScene(SceneState.Main);
     }
+
+    /// <summary>The back key's action, for the mouse.</summary>
+    public void ClickBack() => OnBackHandle();
 
     public void SelectChapter(SceneState scene) => ChangeScene(scene);
 }

@@ -51,13 +51,12 @@ public class MenuScene : VeskScene
         windowHandler ??= CheckWindowState;
         GUIControl.On_SceneChangeHandle += sceneHandler;
         GUIControl.On_WindowChangeHandle += windowHandler;
-        Data.ConfigManager.On_LanguageChanged += RefreshTexts;
         CheckWindowState();
         NetworkManager.Exit();
         Vesk.mainInputDevice = null;
         KeyboardManager.EnterOnePlayerMode();
         UpdateAchievementBtnState();
-        ScreenTexts.Refresh(Entity);
+        UpdateEntryStates();
     }
 
     protected internal override void OnClosing()
@@ -65,10 +64,8 @@ public class MenuScene : VeskScene
         base.OnClosing();
         GUIControl.On_SceneChangeHandle -= sceneHandler;
         GUIControl.On_WindowChangeHandle -= windowHandler;
-        Data.ConfigManager.On_LanguageChanged -= RefreshTexts;
     }
 
-    void RefreshTexts() => ScreenTexts.Refresh(Entity);
 
     public void UpdateAchievementBtnState()
     {
@@ -78,6 +75,28 @@ public class MenuScene : VeskScene
         achievementBtn.SetActive(show);
         if (btnGrid) btnGrid!.Reposition();
     }
+
+    /// <summary>
+    /// An entry whose destination scene is not part of this build is shown disabled, so it never switches to a
+    /// scene that has nothing on it and no way back.
+    /// </summary>
+    public void UpdateEntryStates()
+    {
+        if (btns is null) return;
+        var table = GUIControl.TotalScene;
+        foreach (var b in btns)
+        {
+            if (!b) continue;
+            var ctl = b!.GetComponent<SceneControll>();
+            var button = b.GetComponent<Button>();
+            if (!ctl || !button) continue;
+            int i = (int)ctl!.sceneName;
+            button!.IsEnabled = i >= 0 && i < table.Length && table[i];
+        }
+    }
+
+    /// <summary>The back key's action, for the mouse.</summary>
+    public void ClickBack() => OnBackHandle();
 
     public void CheckWindowState() => HoverHandle(GUIControl.currentWindow == WindowState.None);
 
@@ -105,7 +124,9 @@ public class MenuScene : VeskScene
     {
         if (state)
         {
-            HoverObject(FocusTarget);
+            var target = FocusTarget;
+            HoverObject(target);
+            if (target) Log.Info("menu-focus: " + target!.Name);
             SetUIKeyNav(true);
         }
         else

@@ -21,7 +21,6 @@ public class ModeSelectWindow : VeskWindow
         windowHandler ??= CheckWindowState;
         GUIControl.On_WindowChangeHandle += windowHandler;
         PlayAudio(AudioId.ModeSelectWindowOpen);
-        ScreenTexts.Refresh(Entity);
     }
 
     protected internal override void OnShowed()

@@ -86,7 +86,6 @@ public class OptionWindow : VeskWindow
     protected internal override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
-        ScreenTexts.Refresh(Entity);
         if (IsFocusSelf && closeGameBtn) HoverObject(closeGameBtn!.Entity);
     }
 
@@ -112,7 +111,6 @@ public class OptionWindow : VeskWindow
         }
         if (!Config.IsRunOnConsole) UpdateResolutionList();
         MobileNotDisplay();
-        ScreenTexts.Refresh(Entity);
     }
 
     public void UpdateResolutionList()

@@ -87,7 +87,6 @@ public class StartPage : VeskScene
         if (skAnim) skAnim!.AnimationName = UserData.CurrentLanguage == LanguageId.Chinese ? china : english;
         if (antiCheckBtn) antiCheckBtn!.SetActive(false);
         UpdateSignState();
-        ScreenTexts.Refresh(Entity);
     }
 
     protected internal override void OnShowed()
@@ -112,11 +111,7 @@ public class StartPage : VeskScene
 
     void OnDeviceChangedHandle(InputDevice? device) => UpdateEmotion();
 
-    void OnLanguageChanged()
-    {
-        ScreenTexts.Refresh(Entity);
-        UpdateEmotion();
-    }
+    void OnLanguageChanged() => UpdateEmotion();
 
     /// <summary>The prompt's text: touch play asks for a tap, anything else for the confirm button.</summary>
     public DialogId TitleId
@@ -143,14 +138,15 @@ public class StartPage : VeskScene
         if (iconLabel) iconLabel!.Text = ConfirmGlyph();
         string hold = HoldText(label);
         if (titleLabel) titleLabel!.ChangeText(text.Replace(GlyphMarker, hold));
-        if (iconLabel && label && text.Contains(GlyphMarker, StringComparison.Ordinal))
+        int at = text.IndexOf(GlyphMarker, StringComparison.Ordinal);
+        if (iconLabel && label && at >= 0)
         {
-            // the blanks stand where the marker stood; the glyph is centred on them
-            var at = VeskTool.GetTextLocalPosition(label, hold);
+            // centred on the blanks that stand where the marker stood (the text's own spaces beside it excluded)
             var p = iconLabel!.Transform.LocalPosition;
-            iconLabel.Transform.LocalPosition = new System.Numerics.Vector3(at.X, p.Y, 0);
+            iconLabel.Transform.LocalPosition = new System.Numerics.Vector3(HoldCentre(label!, text[..at], hold), p.Y, 0);
         }
         FitCap();
+        if (titleLabel) Log.Info("start-page: \"" + titleLabel!.CurrentText.Trim() + "\" glyph " + (iconLabel ? iconLabel!.Text : ""));
         if (Config.IsMobilePlatform && iconLabel) iconLabel!.Enabled = !Config.IsTouchNotTip;
 
         hasUnknowDevice = false;
@@ -167,15 +163,27 @@ public class StartPage : VeskScene
         if (unknowDeviceObj) unknowDeviceObj!.SetActive(hasUnknowDevice);
     }
 
-    /// <summary>Blanks as wide as the glyph's cap, so the text flows around it; three when there is nothing to measure.</summary>
+    /// <summary>
+    /// The language's hold text (three blanks without font data), padded until it is as wide as the glyph's
+    /// cap, so the prompt flows around the glyph whatever the glyph says.
+    /// </summary>
     string HoldText(Label? label)
     {
-        if (!label || !iconLabel) return DefaultHoldText;
+        var data = ResourceData.Instance;
+        string hold = data == null ? DefaultHoldText : data.GetFontData(UserData.CurrentLanguage).emptyHoldText;
+        if (!label || !iconLabel) return hold;
         float space = VeskTool.GetTextWidth(" ", label!.Font, label.FontSize);
-        if (space <= 0) return DefaultHoldText;
-        float want = GlyphWidth() + space;
-        int n = Math.Max(3, (int)MathF.Ceiling(want / space));
-        return new string(' ', n);
+        if (space <= 0) return hold;
+        int n = (int)MathF.Ceiling((GlyphWidth() + space) / space);
+        return hold.Length >= n ? hold : hold + new string(' ', n - hold.Length);
+    }
+
+    static float HoldCentre(Label label, string before, string hold)
+    {
+        float a = VeskTool.GetTextWidth(before, label.Font, label.FontSize);
+        float b = VeskTool.GetTextWidth(hold, label.Font, label.FontSize);
+        float left = Pivots.IsHorizontallyCentred(label.Pivot) ? label.Width * 0.5f : 0f;
+        return label.Transform.LocalPosition.X - left + a + b * 0.5f;
     }
 
     float GlyphWidth() => iconLabel ? VeskTool.GetTextWidth(iconLabel!.Text, iconLabel.Font, iconLabel.FontSize) + 28f : 0f;
@@ -270,11 +278,16 @@ public class StartPage : VeskScene
 
     public void OnPlayHandle() { }
 
+    /// <summary>The back key's question, for the mouse.</summary>
+    public void ClickQuit() => OnBackHandle();
+
     public void ConfirmExit() => VeskTool.Quit();
 
     protected override void OnBackHandle()
     {
         base.OnBackHandle();
+        // only the page on screen asks; a scene switched to without it must not inherit the question
+        if (GUIControl.currentScene != SceneState.StartPage) return;
         if (Config.AllowExit && Vesk.IsFocus(InputFocusType.scene))
             Vesk.ShowAlert(ConfigManager.GetDialogText(DialogId.ExitApplicationContent), AlertButtonType.confirmAndCancle, ConfirmExit);
     }

@@ -28,7 +28,6 @@ public class UnknownDeviceWindow : VeskWindow
     protected internal override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
-        ScreenTexts.Refresh(Entity);
         UpdateDeviceItems();
     }
 
