@@ -29,6 +29,10 @@ public abstract class GameFixture : IDisposable
         Paths.SaveFolder = saveDir;
         DataManager.UserId = "";
         PlayerPrefsFile.saveData = new SaveDataForPC();
+        // a test that played a console or a phone, or switched language, must not leave it behind: the platform facts
+        // and the tables (read once a program run) start from the desktop in English
+        Platform.ResetOverrides();
+        if (ConfigManager.inited) ConfigManager.ChangeLanguage(LanguageId.English);
         listener = logged.Add;
         Log.AddListener(listener);
     }
