@@ -6,6 +6,7 @@ public sealed class LaunchOptions
     public bool Headless;
     /// <summary>Times our frame submission against a bare Raylib loop drawing the same quads, then quits.</summary>
     public bool DrawBench;
+    public bool EffectBench;
     public bool Trace;
     public bool Windowed;
     public bool FullScreen;
@@ -29,6 +30,7 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--draw-bench": o.DrawBench = true; break;
+                case "--effect-bench": o.EffectBench = true; break;
                 case "--trace": o.Trace = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.FullScreen = true; break;

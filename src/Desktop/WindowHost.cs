@@ -50,9 +50,10 @@ public static class WindowHost
         if (options.FullScreen && !options.Windowed) window.SetFullScreen(true);
 
         EngineModules.InstallDefaults();
-        if (options.DrawBench)
+        if (options.DrawBench || options.EffectBench)
         {
-            int code = DrawBench.Run(renderer, options.Frames > 0 ? options.Frames : 600);
+            int n = options.Frames > 0 ? options.Frames : 600;
+            int code = options.DrawBench ? DrawBench.Run(renderer, n) : EffectBench.Run(renderer, n);
             renderer.Dispose();
             audio.Close();
             Raylib.CloseWindow();
