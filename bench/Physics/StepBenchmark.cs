@@ -27,7 +27,7 @@ public class StepBenchmark
     ABody[] bareWalkers = null!;
     float[] bareDirections = null!;
 
-    [GlobalSetup(Target = nameof(BareAether))]
+    [GlobalSetup(Targets = new[] { nameof(BareAether), nameof(BareAetherWithoutContinuous) })]
     public void SetupBare()
     {
         bare = new World(new AVector2(0, -9.81f));
@@ -108,4 +108,17 @@ public class StepBenchmark
 
     [Benchmark]
     public void OurLayer() => Runtime.Step(Clock.FixedStep);
+
+    /// <summary>
+    /// The bare world with the library's continuous pass off, as our layer runs a step on which no body is fast
+    /// enough to pass through a collider: the same settings on both sides.
+    /// </summary>
+    [Benchmark]
+    public void BareAetherWithoutContinuous()
+    {
+        bool previous = nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        try { BareAether(); }
+        finally { nkast.Aether.Physics2D.Settings.ContinuousPhysics = previous; }
+    }
 }
