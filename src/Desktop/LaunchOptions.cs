@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public string? SaveDir;
     public string? InputFile;
     public string? Screenshot;
+    /// <summary>F12 saves a numbered screenshot into this folder (the window smoke test presses it).</summary>
+    public string? ShotDir;
     public string? Scene;
     /// <summary>A font file to use instead of fontconfig's choice (GAME_FONT does the same).</summary>
     public string? FontFile;
@@ -41,8 +43,12 @@ public sealed class LaunchOptions
                 case "--save-dir": o.SaveDir = Next(); break;
                 case "--input": o.InputFile = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--shot-dir": o.ShotDir = Next(); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--font": o.FontFile = Next(); break;
+                // read by the game itself (a level to enter, and its result window)
+                case "--level": Next(); break;
+                case "--result": break;
                 default: o.Unknown.Add(a); break;
             }
         }

@@ -63,7 +63,7 @@ public static class WindowHost
 
         int targetFps = -1;
         bool focused = Raylib.IsWindowFocused();
-        int frames = 0;
+        int frames = 0, shots = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && (options.Frames < 0 || frames < options.Frames))
@@ -84,6 +84,8 @@ public static class WindowHost
             last = now;
             bool lastFrame = options.Frames >= 0 && frames == options.Frames - 1;
             if (lastFrame && options.Screenshot is not null) renderer.RequestScreenshot(options.Screenshot);
+            if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F12))
+                renderer.RequestScreenshot(Path.Combine(options.ShotDir, $"shot-{++shots:D2}.png"));
 
             renderer.BeginFrame();
             Runtime.Step(dt);

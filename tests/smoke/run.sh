@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs the real executable in a virtual X display, saves its last frame and fails when the picture is
-# missing, blank or a single colour. Two runs: the demo scene (the drawing itself), then the game's own
-# boot path. A boot scene that has no camera yet is reported, not failed: nothing there draws.
+# missing, blank or a single colour. Runs: the demo scene (the drawing itself), the game's own boot path,
+# the HUD over the first level and that level's finished count window; last, the menus are played with real
+# key presses (keys.sh). A boot scene that has no camera yet is reported, not failed: nothing there draws.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -46,4 +47,20 @@ if ! dotnet "$check" "$out/boot.png"; then
     exit 1
   fi
 fi
+# the level HUD over the first level (loaded after the boot scenes), then that level's count window once
+# every row has counted
+shoot hud --level 1-00 --frames 700
+echo -n "hud: "
+dotnet "$check" "$out/hud.png"
+
+shoot result --level 1-00 --result --frames 1300
+echo -n "result: "
+dotnet "$check" "$out/result.png"
+
+# the menus played with real key presses typed into the window
+if ! command -v xdotool >/dev/null 2>&1; then
+  echo "smoke: xdotool is missing (apt-get install xdotool)" >&2
+  exit 1
+fi
+LIBGL_ALWAYS_SOFTWARE=1 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" tests/smoke/keys.sh "$exe" "$check" "$out/keys"
 echo "smoke: passed ($out)"

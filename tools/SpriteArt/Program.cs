@@ -17,6 +17,7 @@ public static class Program
         for (int i = 0; i < 6; i++) Diamond(i, 6).Save(Path.Combine(dir, "Diamond", $"{i}.png"));
         Props(dir);
         ScreenArt.Write(Path.Combine(root, "Sprites"));
+        MenuArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

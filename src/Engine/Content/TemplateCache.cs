@@ -21,6 +21,15 @@ public static class TemplateCache
         return proto;
     }
 
+    /// <summary>
+    /// A detached prototype read from template text that did not come from the content folder (a packed bundle);
+    /// <paramref name="name"/> names it in errors. Not cached: its owner keeps it.
+    /// </summary>
+    public static Entity Read(string name, string json) => SceneReader.ReadTemplate(name, json, new List<string> { name });
+
+    /// <summary>Reads template text (tools and tests) into a detached root, without caching it.</summary>
+    public static Entity ReadText(string file, string json) => SceneReader.ReadTemplate(file, json);
+
     /// <summary>A live copy of a template, awake and enabled as its data says.</summary>
     public static Entity Spawn(string path, Transform? parent = null) => EngineObject.Instantiate(Get(path), parent);
 

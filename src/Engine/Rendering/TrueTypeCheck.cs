@@ -332,9 +332,8 @@ internal sealed class TrueTypeCheck
             if (parts > MaxComponents) throw Bad($"composite glyph {g} has more than {MaxComponents} parts");
             if (p + 4 > end) throw Bad($"composite glyph {g} cut short");
             int flags = U16(p), part = U16(p + 2);
-            // the rasteriser reads the part as a signed number and skips no point-matching arguments
+            // the rasteriser does not step over point-matching arguments, so what follows would be read misaligned
             if ((flags & 2) == 0) throw Bad($"composite glyph {g} places a part by matching points");
-            if (part >= 0x8000) throw Bad($"composite glyph {g} uses glyph {part}");
             p += 4 + ((flags & 1) != 0 ? 4 : 2);
             p += (flags & 8) != 0 ? 2 : (flags & 64) != 0 ? 4 : (flags & 128) != 0 ? 8 : 0;
             if (p > end) throw Bad($"composite glyph {g} cut short");
@@ -383,20 +382,21 @@ internal sealed class TrueTypeCheck
 
     int Read16(Table t, long at) => t.Has(at, 2) ? U16(at) : throw Bad("GPOS offset outside the table");
 
+    // Checked whatever the value formats say: some versions of the rasteriser read the pair sets and class
+    // definitions before looking at the formats, and records of other formats are only larger.
     void CheckPairs(Table gpos, long table)
     {
         int format = Read16(gpos, table);
         int maxCoverage = MaxCoverageIndex(gpos, table + Read16(gpos, table + 2));
         if (maxCoverage < 0 || (format != 1 && format != 2)) return;
-        if (Read16(gpos, table + 4) != 4 || Read16(gpos, table + 6) != 0) return;
+        Read16(gpos, table + 6);
         if (format == 1)
         {
-            int sets = Read16(gpos, table + 8);
             for (int c = 0; c <= maxCoverage; c++)
             {
                 long pairs = table + Read16(gpos, table + 10 + 2L * c);
                 int count = Read16(gpos, pairs);
-                if (c < sets && !gpos.Has(pairs + 2, 4L * count)) throw Bad("GPOS pair set cut short");
+                if (!gpos.Has(pairs + 2, 4L * count)) throw Bad("GPOS pair set cut short");
             }
         }
         else

@@ -29,7 +29,7 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
     }
 
     /// <summary>Widest or tallest bitmap a glyph may have at a size; beyond it the outline is damaged, not a character.</summary>
-    public static int MaxGlyphPixels(int size) => 8 * size + 32;
+    public static int MaxGlyphPixels(int size) => (int)Math.Min(8L * size + 32, GlyphAtlas.PageSize - 2);
 
     float Scale(int size) => StbTrueType.stbtt_ScaleForPixelHeight(info, size);
 

@@ -154,13 +154,13 @@ public sealed class LevelData
     public static float ExchangeLevelTime(float fromTime, float endTime) => FormatTime(endTime - fromTime);
 
     /// <summary>
-    /// The time rounded to three decimals (halves away from zero), 0 for 0 or less. Rounded as a number, so the
+    /// The time rounded to three decimals (exact halves to even, as three-decimal text rounds), 0 for 0 or less. Rounded as a number, so the
     /// result depends on neither the size of the time nor the machine's culture.
     /// </summary>
     public static float FormatTime(float time)
     {
         if (!(time > 0f)) return 0f;
-        return (float)Math.Round((double)time, 3, MidpointRounding.AwayFromZero);
+        return (float)Math.Round((double)time, 3, MidpointRounding.ToEven);
     }
 
     // ---- run life cycle ----

@@ -37,13 +37,10 @@ public class CheckPoint : BaseObject
     /// <summary>Runs each time a hero enters and the manager has been told; subclasses play their effects.</summary>
     protected internal virtual void Saved() { }
 
-    public void CheckPointSaveData(Hero hero, bool saveObjects) => CheckPointManager.getInstance.Saved(HeroId(hero), this, saveObjects);
+    public void CheckPointSaveData(Hero hero, bool saveObjects) => CheckPointManager.getInstance.Saved(hero.ID, this, saveObjects);
 
     /// <summary>Tells the manager that the hero with <paramref name="heroId"/> saved here.</summary>
     public void CheckPointSaveData(int heroId, bool saveObjects) => CheckPointManager.getInstance.Saved(heroId, this, saveObjects);
-
-    // An actor's id defaults to its object's instance id until the level numbers its heroes.
-    static int HeroId(Hero hero) => hero.Entity.InstanceId;
 
     protected override void OnTriggerEnter(Collider other)
     {

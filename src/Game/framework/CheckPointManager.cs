@@ -17,7 +17,8 @@ public sealed class CheckPointManager
     public static event HeroCheckPointHandle? On_HeroCheckPointSaved;
 
     public readonly List<VeskObject> objectList = new();
-    CheckPoint? currentCheck;
+    /// <summary>The current checkpoint; changes only in <see cref="Saved(int, CheckPoint, bool)"/>. A destroyed one tests as none.</summary>
+    public CheckPoint? currentCheck;
 
     public static CheckPointManager getInstance => instance ??= new CheckPointManager();
 

@@ -25,6 +25,8 @@ internal sealed class GameState : IRuntimeModule
         Game.Actors.AdvObject.ResetState();
         AudioSystem.ResetState();
         CameraFollow.ResetState();
+        BundleManager.ResetState();
+        LevelControll.ResetState();
         Game.Data.LevelData.ResetState();
         Game.Data.EditorLevelData.ResetState();
         GamePool.ResetState();
@@ -33,6 +35,9 @@ internal sealed class GameState : IRuntimeModule
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
         SceneLabel.ResetState();
+        Vesk.ResetScreenEvents();
+        UILabelClick.ResetState();
+        GameMechine.ResetState();
         ResourceData.ResetState();
         AdsManager.ResetState();
         AchievementManager.ResetState();
@@ -41,6 +46,11 @@ internal sealed class GameState : IRuntimeModule
         RecordManager.ResetState();
         KeyboardManager.ResetState();
         PlayerTouch.ResetState();
+        Hero.ResetEvents();
+        VibrationControl.ResetState();
+        ReMatchManager.ResetState();
+        Game.Screens.ChapterLevelItem.ResetState();
+        Game.Screens.UnknownDeviceWindow.ResetJoystickNames();
         VirtualController.ResetState();
         VirtualControllerData.ResetState();
         AdjustJoystickWindow.ResetState();

@@ -35,6 +35,8 @@ public class MainControl : Behaviour
     /// <summary>Loads the levels and plays the music; made beside the root when the scene has none.</summary>
     public LevelControll? levelControll;
     public Entity? wallTemplate;
+    /// <summary>Copied by the hub for the heroes of multiplayer levels and the editor's test play.</summary>
+    public Entity? heroPerfab;
     /// <summary>Handed to the button layer at start-up.</summary>
     public UiCamera? uiCamera;
     /// <summary>Switched off on every window change.</summary>
@@ -66,6 +68,8 @@ public class MainControl : Behaviour
     AdjustJoystickWindow.UpdateControlHandle? controllerUpdateHandler;
     Action<InputDevice>? activeDeviceHandler, attachedHandler, detachedHandler;
     VeskTool.ResolutionChanged? resolutionHandler;
+
+    static readonly DeviceKeys uiKeys = new(static () => Config.ExchangeDevice(null, true));
 
     protected override void Start() => StartUp();
 
@@ -112,6 +116,10 @@ public class MainControl : Behaviour
         }
         KeyboardManager.Init();
         Vesk.Step("KeyboardManager");
+        // menus navigate with the main device: its stick or arrows, its confirm and its back
+        uiKeys.submit = Config.UIConfirmBtn;
+        uiKeys.cancel = Config.UICancelBtn;
+        UiCamera.KeyHook = uiKeys.Poll;
         Runtime.Quitting += quitHandler = OnQuitting;
         Vesk.Init();
         AdsInit();
@@ -306,5 +314,6 @@ public class MainControl : Behaviour
         On_PlayBtnHandle = null;
         On_ConfirmBtnHandle = null;
         Keys = ConfigGlobalKeys.Instance;
+        if (UiCamera.KeyHook == uiKeys.Poll) UiCamera.KeyHook = null;
     }
 }

@@ -14,6 +14,7 @@ public abstract class ActorFixture : GameFixture
     protected ActorFixture()
     {
         Vesk.inited = true;
+        Vesk.deadSkyline = -1000;
     }
 
     /// <summary>An entity with <typeparamref name="T"/> added after the pieces it finds at creation.</summary>
@@ -37,6 +38,8 @@ public abstract class ActorFixture : GameFixture
             var box = e.AddComponent<BoxCollider>();
             box.Size = new Vector2(0.5f, 0.5f);
             box.Offset = new Vector2(0, 0.25f);
+            // walkers slide: their speed is set each step, friction would only eat it
+            box.Friction = 0;
         }
         before?.Invoke(e);
         var t = e.AddComponent<T>();

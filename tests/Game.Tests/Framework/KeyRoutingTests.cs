@@ -24,7 +24,8 @@ public class KeyRoutingTests : GameFixture
     }
 
     // window on top (None: no window; the real main scene has Pause, AlertWindow and MainDeviceLoseWindow, the rest
-    // are listed without an object; CountWindow is real too) x scene x keys -> events raised, windows open afterwards, whether the frame ends
+    // are listed without an object; CountWindow is real too) x scene x keys -> events raised, windows open afterwards,
+    // whether the frame ends. The real start page is open and answers back with its exit question.
     public static TheoryData<WindowState, SceneState, bool, string, string, string, bool> Table => new()
     {
         { WindowState.AlertWindow, SceneState.StartPage, false, "back play", "", "AlertWindow", true },
@@ -35,8 +36,8 @@ public class KeyRoutingTests : GameFixture
         { WindowState.ChallengeResultWindow, SceneState.Game, false, "back", "back", "ChallengeResultWindow", true },
         { WindowState.MultiPlayerReadyWindow, SceneState.Game, false, "back", "back", "MultiPlayerReadyWindow", true },
         { WindowState.CoOpResultWindow, SceneState.CoOpScene, false, "back", "back", "CoOpResultWindow", true },
-        { WindowState.None, SceneState.StartPage, false, "back", "back", "", false },
-        { WindowState.None, SceneState.StartPage, false, "back play", "back play", "", true },
+        { WindowState.None, SceneState.StartPage, false, "back", "back", "AlertWindow", false },
+        { WindowState.None, SceneState.StartPage, false, "back play", "back play", "AlertWindow", true },
         { WindowState.None, SceneState.Game, false, "back pause", "back pause-open", "Pause", true },
         { WindowState.Pause, SceneState.Game, true, "back play", "", "", true },
         { WindowState.None, SceneState.StartPage, false, "play confirm", "play", "", true },

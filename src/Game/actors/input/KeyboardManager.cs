@@ -20,6 +20,7 @@ public static class KeyboardManager
     public static void Init()
     {
         ReMatchManager.Install();
+        Vesk.InitJoyStickRemath();
         if (Config.IsRunOnConsole) return;
         keyboardEnabled = true;
         keyboardDevice = InputDevice.FromProfile(new KeyboardProfile(), 0);
@@ -65,6 +66,5 @@ public static class KeyboardManager
         RemoveDevice(keyboardDeviceB);
         keyboardEnabled = false;
         keyboardDevice = keyboardDeviceA = keyboardDeviceB = null;
-        ReMatchManager.reMatchList.Clear();
     }
 }

@@ -30,6 +30,8 @@ public static class ReMatchManager
     /// <summary>Installs the table as the controller layer's name remap.</summary>
     public static void Install() => Controllers.JoystickNameRemap = Remap;
 
+    internal static void ResetState() => reMatchList.Clear();
+
     static string? Remap(string joystickName)
     {
         if (!reMatchList.TryGetValue(joystickName, out var to)) return null;

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Game.Framework;
+
+namespace Game.Levels;
+
+/// <summary>
+/// A platform that bodies jump up through and land on: before each physics step, collisions with bodies that
+/// rise or whose bottom is below the top are switched off, and back on once they are above it.
+/// </summary>
+public class OneWayPlatform : BaseObject
+{
+    /// <summary>How far around the platform bodies are looked for.</summary>
+    public float margin = 1.5f;
+    /// <summary>How far a bottom may sink into the top and still stand on it.</summary>
+    public float tolerance = 0.05f;
+
+    Collider? own;
+    readonly List<Collider> near = new();
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        own = Entity.GetComponent<Collider>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!own || !own!.Enabled) return;
+        var b = own.Bounds;
+        float top = b.Max.Y;
+        var min = new Vector2(b.Min.X - margin, b.Min.Y - margin);
+        var max = new Vector2(b.Max.X + margin, b.Max.Y + margin);
+        Physics.OverlapAreaAll(min, max, near);
+        for (int i = 0; i < near.Count; i++)
+        {
+            var c = near[i];
+            if (c == own || c.IsTrigger) continue;
+            var body = c.AttachedBody;
+            if (!body || body!.BodyType != BodyType.Dynamic) continue;
+            var v = body.Velocity.Y;
+            // a fall can sink one step's travel into the top before the contact acts; that still counts as landing
+            float sink = tolerance + MathF.Max(0, -v) * Clock.FixedDeltaTime;
+            bool pass = v > 0.01f || c.Bounds.Min.Y < top - sink;
+            Physics.IgnoreCollision(own, c, pass);
+        }
+        near.Clear();
+    }
+}
