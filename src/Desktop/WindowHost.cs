@@ -53,7 +53,7 @@ public static class WindowHost
         if (options.DrawBench || options.EffectBench)
         {
             int n = options.Frames > 0 ? options.Frames : 600;
-            int code = options.DrawBench ? DrawBench.Run(renderer, n) : EffectBench.Run(renderer, n);
+            int code = options.EffectBench ? EffectBench.Run(renderer, n) : options.LevelScene ? DrawBench.RunLevel(n) : DrawBench.Run(renderer, n);
             renderer.Dispose();
             audio.Close();
             Raylib.CloseWindow();
