@@ -206,6 +206,7 @@ public static partial class Vesk
     {
         isEnterLevel = false;
         LevelData.Instance.LevelExit();
+        EditorLevelData.Instance.LevelExit();
         ForgetWalkArea();
         string level = UserData.currentLevel;
         var lo = LevelObject;
