@@ -108,16 +108,19 @@ public static class LevelBenchScene
         }
     }
 
-    /// <summary>The layout of the physics benchmark as rows: floor, room walls two high, platforms above.</summary>
+    /// <summary>The layout of the physics benchmark as rows: floor, room walls, platforms above.</summary>
     static void BuildTileMap()
     {
         var grid = new char[Rows, Columns];
         for (int r = 0; r < Rows; r++) for (int c = 0; c < Columns; c++) grid[r, c] = '.';
         int cells = 0;
         for (int c = 0; c < Columns; c++, cells++) grid[Rows - 1, c] = '#';
-        // walls two high at both ends and between rooms
+        // walls two high between rooms; at both ends up to the top, so nothing jumps out of the level and falls
         for (int room = 0; room <= Layout.Rooms; room++)
-            for (int h = 0; h < 2; h++, cells++) grid[Rows - 2 - h, Math.Clamp(room * (int)Layout.RoomWidth - 1, 0, Columns - 1)] = '#';
+        {
+            int high = room == 0 || room == Layout.Rooms ? Rows - 1 : 2;
+            for (int h = 0; h < high; h++, cells++) grid[Rows - 2 - h, Math.Clamp(room * (int)Layout.RoomWidth - 1, 0, Columns - 1)] = '#';
+        }
         // platforms four cells long with gaps of two, a low row first, then a high one
         for (int r = Rows - 4; r >= 0 && cells < Layout.Tiles; r -= 2)
             for (int c = 0; c < Columns && cells < Layout.Tiles; c++)
