@@ -24,7 +24,6 @@ internal static class DrawBench
     public static int Run(RaylibRenderer renderer, int frames)
     {
         Runtime.Reset();
-        EngineModules.InstallDefaults();
         Clock.TargetFrameRate = 0;
         Raylib.SetTargetFPS(0);
         RenderBenchScene.Build();
@@ -103,7 +102,7 @@ internal static class DrawBench
             build[i] = module.LastBuildTicks * 1000.0 / Stopwatch.Frequency;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Console.WriteLine($"draw-bench level: {RenderWorld.renderers.Count} renderers, {frames} frames at {Screen.Width}x{Screen.Height}");
+        Console.WriteLine($"draw-bench level: {Entity.FindObjectsOfType<Renderer>().Length} renderers, {frames} frames at {Screen.Width}x{Screen.Height}");
         Console.WriteLine($"draw-bench level: frame building mean {build.Average():F3} ms, p99 {P99(build):F3} ms, worst {build.Max():F3} ms");
         Console.WriteLine($"draw-bench level: whole frame mean {whole.Average():F3} ms, p99 {P99(whole):F3} ms, worst {whole.Max():F3} ms; {allocated / frames} bytes a frame (the physics library's included)");
         return 0;

@@ -131,18 +131,15 @@ internal static class RaylibShaders
         }
         """;
 
-    // seven gaussian taps along one axis; "tap" is the offset between taps in texture coordinates
+    // seven gaussian taps along one axis, the weights exp(-k²/8) worked out and summed to one beforehand (a
+    // software rasteriser pays for every exp); "tap" is the offset between taps in texture coordinates
     public const string BlurLine = Head + """
         uniform vec2 tap;
         void main() {
-            vec4 sum = vec4(0.0);
-            float total = 0.0;
-            for (int k = -3; k <= 3; k++) {
-                float w = exp(-float(k * k) / 8.0);
-                sum += texture(texture0, fragTexCoord + float(k) * tap) * w;
-                total += w;
-            }
-            finalColor = sum / total;
+            finalColor = texture(texture0, fragTexCoord) * 0.216106
+                + (texture(texture0, fragTexCoord - tap) + texture(texture0, fragTexCoord + tap)) * 0.190713
+                + (texture(texture0, fragTexCoord - 2.0 * tap) + texture(texture0, fragTexCoord + 2.0 * tap)) * 0.131075
+                + (texture(texture0, fragTexCoord - 3.0 * tap) + texture(texture0, fragTexCoord + 3.0 * tap)) * 0.070159;
         }
         """;
 

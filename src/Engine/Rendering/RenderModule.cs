@@ -13,7 +13,7 @@ public sealed class RenderModule : IRuntimeModule
     public RenderFrame Frame => builder.Frame;
 
     /// <summary>Stopwatch ticks the last frame took to build (benchmarks in the window).</summary>
-    internal long LastBuildTicks { get; private set; }
+    public long LastBuildTicks { get; private set; }
 
     public static void Install()
     {
