@@ -44,6 +44,9 @@ public sealed class LaunchOptions
                 case "--shot-dir": o.ShotDir = Next(); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--font": o.FontFile = Next(); break;
+                // read by the game itself (a level to enter, and its result window)
+                case "--level": Next(); break;
+                case "--result": break;
                 default: o.Unknown.Add(a); break;
             }
         }

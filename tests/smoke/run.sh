@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Runs the real executable in a virtual X display, saves its last frame and fails when the picture is
-# missing, blank or a single colour. Two runs: the demo scene (the drawing itself), then the game's own
-# boot path. A boot scene that has no camera yet is reported, not failed: nothing there draws. Last, the menus
-# are played with real key presses (keys.sh).
+# missing, blank or a single colour. Four runs: the demo scene (the drawing itself), the game's own boot
+# path, the HUD over the first level, and that level's finished count window. A boot scene that has no
+# camera yet is reported, not failed: nothing there draws. Last, the menus are played with real key presses
+# typed into the window (keys.sh), with a screenshot at every stop.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -47,6 +48,16 @@ if ! dotnet "$check" "$out/boot.png"; then
     exit 1
   fi
 fi
+# the level HUD over the first level (loaded after the boot scenes), then that level's count window once
+# every row has counted
+shoot hud --level 1-00 --frames 700
+echo -n "hud: "
+dotnet "$check" "$out/hud.png"
+
+shoot result --level 1-00 --result --frames 1300
+echo -n "result: "
+dotnet "$check" "$out/result.png"
+
 # the menus played with real key presses typed into the window
 if ! command -v xdotool >/dev/null 2>&1; then
   echo "smoke: xdotool is missing (apt-get install xdotool)" >&2

@@ -11,10 +11,12 @@ public class FontData
 {
     public LanguageId languageId = LanguageId.None;
     public string fontPattern = "";
+    /// <summary>A font given outright (a shipped face); wins over the pattern.</summary>
+    public Font? font;
     /// <summary>A run of blanks as wide as a button glyph, for texts that hold a place for one.</summary>
     public string emptyHoldText = "    ";
 
-    Font? font;
+    Font? matched;
     bool resolved;
 
     /// <summary>The UI font: the pattern's file when fontconfig has one that holds the language, else the default face.</summary>
@@ -22,7 +24,8 @@ public class FontData
     {
         get
         {
-            if (resolved) return font ?? Font.Default;
+            if (font is not null) return font;
+            if (resolved) return matched ?? Font.Default;
             resolved = true;
             if (string.IsNullOrEmpty(fontPattern)) return Font.Default;
             var file = FontLocator.Match(fontPattern);
@@ -34,14 +37,14 @@ public class FontData
                 if (!ReferenceEquals(f, Font.Default) && f.Name != Font.Default.Name)
                 {
                     f.Fallback = Font.Default;
-                    font = f;
+                    matched = f;
                 }
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or IndexOutOfRangeException)
             {
                 Log.Warning("font of " + languageId + " unreadable: " + file);
             }
-            return font ?? Font.Default;
+            return matched ?? Font.Default;
         }
     }
 
@@ -51,7 +54,7 @@ public class FontData
     /// <summary>Picked again on next use (after the default face changed).</summary>
     public void Forget()
     {
-        font = null;
+        matched = null;
         resolved = false;
     }
 }

@@ -19,6 +19,7 @@ public static class GameBoot
     public static void Start(string? scene = null)
     {
         RegisterTypes();
+        Game.Screens.ScreenCheck.Install(Platform.Arguments);
         SceneLoader.Load(scene ?? FirstScene);
     }
 }

@@ -33,6 +33,9 @@ internal sealed class GameState : IRuntimeModule
         ShakeControll.ResetState();
         VeskLogOutput.ResetState();
         SceneLabel.ResetState();
+        Vesk.ResetScreenEvents();
+        UILabelClick.ResetState();
+        GameMechine.ResetState();
         ResourceData.ResetState();
         AdsManager.ResetState();
         AchievementManager.ResetState();

@@ -63,6 +63,22 @@ public class SceneSwitchTests : GameFixture
     }
 
     [Fact]
+    public void At_the_dark_point_every_tile_and_both_side_shades_cover_the_screen_until_it_closes()
+    {
+        fx.ShowSceneSwitchEffect(false, null);
+        StepUntil(() => curtain.IsShowed);
+        Step(30);
+        var widgets = curtain.parent!.Entity.GetComponentsInChildren<Engine.UI.Image>();
+        Assert.Equal(336, widgets.Length);
+        Assert.All(widgets, w => Assert.Equal(1f, w.FinalAlpha, 3));
+        Assert.Equal(1f, curtain.darkLeft!.Entity.GetComponent<Engine.UI.Image>()!.FinalAlpha, 3);
+
+        fx.CloseSceneSwitchEffect(null);
+        StepUntil(() => !curtain.IsOpened);
+        Assert.All(widgets, w => Assert.Equal(0f, w.FinalAlpha, 3));
+    }
+
+    [Fact]
     public void ShowIt_while_open_keeps_the_first_continuation_and_plays_the_sound_once()
     {
         int first = 0, second = 0;

@@ -146,7 +146,16 @@ public class CountWindow : VeskWindow
     public void ShowStar()
     {
         for (int i = 0; i < stars.Length; i++)
-            if (stars[i]) stars[i]!.SetActive(starCount >= i + 1);
+        {
+            var star = stars[i];
+            if (!star) continue;
+            bool show = starCount >= i + 1;
+            bool appears = show && !star!.ActiveSelf;
+            star!.SetActive(show);
+            // a star that just appeared pops in
+            if (appears)
+                foreach (var t in star.GetComponents<Engine.Tweens.Tween>()) VeskTool.ReplayUITweener(t, true);
+        }
     }
 
     public void UpdateDiamond(int newCount)

@@ -1,0 +1,38 @@
+using Game.Data;
+using Game.Framework;
+
+namespace Game.Screens;
+
+/// <summary>
+/// Actions menu buttons call by name: every one but <see cref="StartGame"/> and <see cref="GotoFightHouse"/> darkens
+/// the screen first and does its work at the dark point.
+/// </summary>
+public class SimpleButton : BaseObject
+{
+    public void StartGame() => Vesk.GotoChapterScene(true);
+
+    public void BackToLevelList() => ShowSwitchEffect(true, () =>
+    {
+        Vesk.LevelExited();
+        GUIControl.ChangeSceneUI(SceneState.LevelSelect, new object[] { UserData.currentLevel });
+    });
+
+    public void BacktoMainScene() => ShowSwitchEffect(true, Vesk.GotoMainScene);
+
+    public void GotoHostageHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel("House"));
+
+    public void GotoShopHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel("Shop"));
+
+    public void GotoCreditHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel("Credit"));
+
+    /// <summary>The versus house has no scene in this build.</summary>
+    public void GotoFightHouse() { }
+
+    public void GotoBossFight() => ShowSwitchEffect(true, () => GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs));
+
+    public void GotoLevelAchievement() => ShowSwitchEffect(true, () => Vesk.GotoLevel("Achievement"));
+
+    public void OpenAchievementWindow() => GotoLevelAchievement();
+
+    public void ShowSwitchEffect(bool autoClose, Action complete) => Vesk.ShowSceneSwitch(autoClose, complete);
+}
