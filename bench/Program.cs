@@ -7,6 +7,7 @@ public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*'
     // dotnet run -c Release --project bench -- level [frames]   (the level-sized scene, frame by frame)
+    // dotnet run -c Release --project bench -- goto-level [runs] (the real game from GotoLevel to the level entered)
     // dotnet run -c Release --project bench -- pool-bytes       (bytes one frame of 1,000 pooled effects allocates)
     public static void Main(string[] args)
     {
@@ -18,6 +19,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "level")
         {
             Level.LevelFrameBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3000);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "goto-level")
+        {
+            Levels.GotoLevelBench.Run(args.Length > 1 ? int.Parse(args[1]) : 50);
             return;
         }
         var config = DefaultConfig.Instance.AddColumn(FrameColumn.P99, FrameColumn.Worst);

@@ -1,9 +1,8 @@
 #!/usr/bin/env bash
 # Runs the real executable in a virtual X display, saves its last frame and fails when the picture is
-# missing, blank or a single colour. Four runs: the demo scene (the drawing itself), the game's own boot
-# path, the HUD over the first level, and that level's finished count window. A boot scene that has no
-# camera yet is reported, not failed: nothing there draws. Last, the menus are played with real key presses
-# typed into the window (keys.sh), with a screenshot at every stop.
+# missing, blank or a single colour. Runs: the demo scene (the drawing itself), the game's own boot path,
+# the HUD over the first level and that level's finished count window; last, the menus are played with real
+# key presses (keys.sh). A boot scene that has no camera yet is reported, not failed: nothing there draws.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 

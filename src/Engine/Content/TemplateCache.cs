@@ -21,6 +21,12 @@ public static class TemplateCache
         return proto;
     }
 
+    /// <summary>
+    /// A detached prototype read from template text that did not come from the content folder (a packed bundle);
+    /// <paramref name="name"/> names it in errors. Not cached: its owner keeps it.
+    /// </summary>
+    public static Entity Read(string name, string json) => SceneReader.ReadTemplate(name, json, new List<string> { name });
+
     /// <summary>A live copy of a template, awake and enabled as its data says.</summary>
     public static Entity Spawn(string path, Transform? parent = null) => EngineObject.Instantiate(Get(path), parent);
 

@@ -21,7 +21,20 @@ public class AssetLoader : BaseObject
         base.OnStart();
         ChangeLoadingLabel("");
         LoadConfigs();
+        var bundles = Vesk.BundleMananger;
+        bundles.LoadingBundleStartHandle = LoadingBundleStartHandle;
+        bundles.LoadingBundleEndHandle = LoadingBundleEndHandle;
         StartLoad();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        // a loader torn down with its scene must not bring the manager back to life
+        if (!isStarted || !MonoSingletion<BundleManager>.HasInstance) return;
+        var bundles = Vesk.BundleMananger;
+        bundles.LoadingBundleStartHandle = null;
+        bundles.LoadingBundleEndHandle = null;
     }
 
     public void LoadConfigs()

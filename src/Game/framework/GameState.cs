@@ -25,6 +25,8 @@ internal sealed class GameState : IRuntimeModule
         Game.Actors.AdvObject.ResetState();
         AudioSystem.ResetState();
         CameraFollow.ResetState();
+        BundleManager.ResetState();
+        LevelControll.ResetState();
         Game.Data.LevelData.ResetState();
         Game.Data.EditorLevelData.ResetState();
         GamePool.ResetState();

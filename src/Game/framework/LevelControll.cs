@@ -53,6 +53,7 @@ public class LevelControll : Behaviour
 
     protected override void OnDestroy()
     {
+        DetachBossHandlers();
         GUIControl.On_SceneChangeHandle -= sceneChangeHandler;
         Vesk.On_LevelLoadedHandle -= levelLoadedHandler;
         Vesk.On_LevelExitedHandle -= levelExitedHandler;
@@ -158,14 +159,83 @@ public class LevelControll : Behaviour
         Log.Info(device);
     }
 
-    public void LevelLoaded(string level) => ChangeAudioByLevel(level);
+    /// <summary>The level's music; on a boss level the handlers of the heroes' deaths join until the level is left.</summary>
+    public void LevelLoaded(string level)
+    {
+        ChangeAudioByLevel(level);
+        var vo = ConfigManager.GetLevelConfig(level);
+        if (vo.inited && vo.isBoss) AttachBossHandlers();
+    }
 
     public void LevelExitHandle(string level)
     {
+        DetachBossHandlers();
         darkFinishHandle = null;
         needReviveAll = false;
         StopDarkEffect();
     }
+
+    // ---- boss levels ----
+
+    /// <summary>The level's boss starts its attack over after a game over; set by the boss while it fights.</summary>
+    public static Action? ReplayBossAttack;
+    /// <summary>The level's boss takes up its attack again after a hero's death; set by the boss while it fights.</summary>
+    public static Action? BossReAttack;
+
+    Game.Actors.Hero.HeroHandle? heroDeadHandler, heroDoneDeadHandler;
+    bool bossHandlersOn;
+
+    internal static void ResetState()
+    {
+        ReplayBossAttack = null;
+        BossReAttack = null;
+    }
+
+    void AttachBossHandlers()
+    {
+        if (bossHandlersOn) return;
+        bossHandlersOn = true;
+        Game.Actors.Hero.On_HerDead += heroDeadHandler ??= OnHeroDeadHandle;
+        Game.Actors.Hero.On_HeroDoneDead += heroDoneDeadHandler ??= OnHeroDoneDeadHandle;
+    }
+
+    void DetachBossHandlers()
+    {
+        if (!bossHandlersOn) return;
+        bossHandlersOn = false;
+        Game.Actors.Hero.On_HerDead -= heroDeadHandler;
+        Game.Actors.Hero.On_HeroDoneDead -= heroDoneDeadHandler;
+    }
+
+    /// <summary>The last hero fell with no lives left: grey slow motion, then the fight starts over.</summary>
+    public void OnHeroDeadHandle(Game.Actors.Hero hero)
+    {
+        if (LevelData.Instance.HasHeroLife() || Vesk.HasAliveHero()) return;
+        PlayDarkEffect(() =>
+        {
+            LevelData.Instance.CleanDeadCountInLevel();
+            ReplayBossAttack?.Invoke();
+            if (Vesk.IsCoOpLevel) Vesk.ReviveAllHero();
+        });
+    }
+
+    /// <summary>A hero's death has played out with lives left: the boss goes on, or in co-op the hero comes back.</summary>
+    public void OnHeroDoneDeadHandle(Game.Actors.Hero hero)
+    {
+        if (!LevelData.Instance.HasHeroLife()) return;
+        if (!Vesk.IsCoOpLevel)
+        {
+            BossReAttack?.Invoke();
+            return;
+        }
+        CheckPointManager.getInstance.Reset(hero.ID, false);
+        if (!needReviveAll) return;
+        needReviveAll = false;
+        Vesk.ReviveAllHero();
+    }
+
+    /// <summary>A boss was (re)placed: in co-op the next revive brings everyone back.</summary>
+    public void OnBossChangedHandle() => needReviveAll = true;
 
     // ---- dark effect ----
 

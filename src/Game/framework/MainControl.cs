@@ -35,6 +35,8 @@ public class MainControl : Behaviour
     /// <summary>Loads the levels and plays the music; made beside the root when the scene has none.</summary>
     public LevelControll? levelControll;
     public Entity? wallTemplate;
+    /// <summary>Copied by the hub for the heroes of multiplayer levels and the editor's test play.</summary>
+    public Entity? heroPerfab;
     /// <summary>Handed to the button layer at start-up.</summary>
     public UiCamera? uiCamera;
     /// <summary>Switched off on every window change.</summary>

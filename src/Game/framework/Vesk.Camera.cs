@@ -92,16 +92,9 @@ public static partial class Vesk
         cam.UpdateCameraSize(MathF.Max(size, baseSize));
     }
 
-    /// <summary>
-    /// A hero's anchor and body edges for framing; a hero that does not describe them stands as a point at its
-    /// position.
-    /// </summary>
-    static (Vector2 anchor, float left, float right, float top, float bottom) FrameOf(Hero h)
-    {
-        if (h is IFollowTarget t) return (t.TargetAnchor, t.TargetLeft, t.TargetRight, t.TargetTop, t.TargetBottom);
-        var p = h ? h.Transform.Position : Vector3.Zero;
-        return (new Vector2(p.X, p.Y), p.X, p.X, p.Y, p.Y);
-    }
+    /// <summary>A hero's anchor and the edges of its body around it.</summary>
+    static (Vector2 anchor, float left, float right, float top, float bottom) FrameOf(IFollowTarget t) =>
+        (t.TargetAnchor, t.TargetLeft, t.TargetRight, t.TargetTop, t.TargetBottom);
 
     /// <summary>Back on the main hero, starting from rest.</summary>
     public static void ResetCameraFocus()

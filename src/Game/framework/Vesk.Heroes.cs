@@ -44,10 +44,37 @@ public static partial class Vesk
         On_HeroDisappearHandle?.Invoke(h);
     }
 
+    /// <summary>The player may steer the main hero, or not.</summary>
+    public static void SetMoveEnable(bool value)
+    {
+        var h = Hero;
+        if (h != null) h.ControlEnabled = value;
+    }
+
+    /// <summary>
+    /// A hero made from the main scene's hero template under the level's objects, named "Hero" plus the born
+    /// place's name, standing there and facing its way; none without a template.
+    /// </summary>
+    public static Hero? CreateHero(Transform place, VeskDirection face, HeroInfo info)
+    {
+        var m = MainControl;
+        if (m == null || !m.heroPerfab) return null;
+        var lo = LevelObject;
+        var copy = EngineObject.Instantiate(m.heroPerfab!, lo != null ? lo.Transform : null);
+        copy.Name = "Hero" + place.Entity.Name;
+        copy.SetActive(true);
+        copy.Transform.Position = place.Position;
+        var h = copy.GetComponent<Hero>();
+        if (h == null) return null;
+        info.face = face;
+        h.UpdateHeroInfo(info);
+        return h;
+    }
+
     static bool IsLive(Hero? h) => h && h!.IsAlive;
 
-    /// <summary>The player number a hero's checkpoint resets go by; a hero without one goes by its instance id.</summary>
-    internal static int HeroId(Hero h) => h.InstanceId;
+    /// <summary>The player number a hero's checkpoint resets go by.</summary>
+    internal static int HeroId(Hero h) => h.ID;
 
     public static Hero? GetNearestHero(Vector2 targetPos) => GetNearestHero(targetPos, null);
 
@@ -123,7 +150,7 @@ public static partial class Vesk
 
     public static void IgnoreAllHeroPhysic() => IgnoreAllHeroPhysic(null);
 
-    /// <summary>Players pass through one another: every solid collider of each pair ignores the other's.</summary>
+    /// <summary>Players pass through one another: each hero ignores every solid collider of the heroes after it.</summary>
     public static void IgnoreAllHeroPhysic(List<Hero>? list)
     {
         list ??= heroList;
@@ -131,16 +158,11 @@ public static partial class Vesk
         for (int i = 0; i < list.Count; i++)
         {
             if (!list[i]) continue;
-            var mine = list[i].Entity.GetComponentsInChildren<Collider>(true);
             for (int j = i + 1; j < list.Count; j++)
             {
                 if (!list[j]) continue;
-                foreach (var other in list[j].Entity.GetComponentsInChildren<Collider>(true))
-                {
-                    if (!other || other.IsTrigger) continue;
-                    foreach (var c in mine)
-                        if (c) Physics.IgnoreCollision(c, other, true);
-                }
+                foreach (var other in list[j].allColliders)
+                    if (other && !other!.IsTrigger) list[i].IgnoreColliders(other, true);
             }
         }
     }
