@@ -362,9 +362,11 @@ def option_window():
     def slider(eid, sid, handler):
         fill, knob = ids(), ids()
         return obj("Slider", [60, 0], [image("bar", 520, 28, 20, "#FFFFFFFF", 10, raycast=True),
+                                       # focus shows as a lighter track
+                                       comp("Button", {"hover": "#9DB4D2FF", "pressed": "#9DB4D2FF"}),
                                        comp("Slider", {"foreground": ref(fill), "thumb": {"ref": knob}, "onChange": [call(win, handler)]}, sid),
                                        comp("FocusLinks", nav_for(eid), ids())],
-                   [obj("Fill", [-256, 0], [comp("Image", {"sprite": sprite("bar"), "type": "Sliced", "border": [10, 10, 10, 10],
+                   [obj("Fill", [-256, 0], [comp("Image", {"sprite": sprite("button"), "type": "Sliced", "border": [10, 10, 10, 10],
                                                            "width": 512, "height": 20, "depth": 21, "color": GOLD, "pivot": "Left"}, fill)]),
                     obj("Knob", [0, 0], [image("knob", 48, 48, 22)], oid=knob)], oid=eid)
 
@@ -475,7 +477,10 @@ def unknown_device_window():
         small_button(ids, "Save", "Confirm", [-180, -260], [call(win, "SaveConfig")], 320, 80, {"right": ref(back), "left": ref(back)}, save),
         small_button(ids, "Back", "Back", [180, -260], [call(win, "CloseScreen")], 320, 80, {"left": ref(save), "right": ref(save)}, back),
     ]
-    fields = {"itemTemplate": ref(tmpl), "deviceGrid": ref(grid), "saveBtn": ref(save)}
+    empty = ids()
+    children.append(obj("NoDevices", [0, 20], [comp("Panel", {"depth": 46}, ids())],
+                        [loc_label(ids, "Text", "NoControllers", 40, [0, 0], DIM, 900, 20)], oid=empty))
+    fields = {"itemTemplate": ref(tmpl), "deviceGrid": ref(grid), "saveBtn": ref(save), "emptyObj": ref(empty)}
     write("UnknownDeviceWindow", window_root("UnknownDeviceWindow", "UnknownDeviceWindow", "UnKnownDeviceWindow", 45, 1200, 680,
                                              fields, children, win, panel))
 
