@@ -13,7 +13,7 @@ public sealed class LaunchOptions
     public string? SaveDir;
     public string? InputFile;
     public string? Screenshot;
-    /// <summary>F12 saves a numbered screenshot into this folder (the window smoke test presses it).</summary>
+    /// <summary>F9 saves a numbered screenshot into this folder (the window smoke test presses it).</summary>
     public string? ShotDir;
     public string? Scene;
     /// <summary>A font file to use instead of fontconfig's choice (GAME_FONT does the same).</summary>

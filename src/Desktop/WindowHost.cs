@@ -83,7 +83,7 @@ public static class WindowHost
             last = now;
             bool lastFrame = options.Frames >= 0 && frames == options.Frames - 1;
             if (lastFrame && options.Screenshot is not null) renderer.RequestScreenshot(options.Screenshot);
-            if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F9))
                 renderer.RequestScreenshot(Path.Combine(options.ShotDir, $"shot-{++shots:D2}.png"));
 
             renderer.BeginFrame();

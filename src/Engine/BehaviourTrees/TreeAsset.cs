@@ -29,7 +29,6 @@ public sealed class TreeAsset : IAsset
 
     sealed record VariableDecl(string Name, Type Type, JsonElement? Value);
 
-    static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     static readonly Dictionary<string, Type> builtInTasks = new[]
     {
@@ -63,26 +62,31 @@ public sealed class TreeAsset : IAsset
     public static TreeAsset Parse(string json, string name = "tree", string? file = null)
     {
         file ??= name;
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, options); }
-        catch (JsonException ex) { throw new ContentException(file, "", "", $"malformed JSON: {ex.Message}"); }
-        using (doc)
+        using var doc = ContentJson.Parse(file, json);
+        var el = doc.RootElement;
+        if (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty("root", out var rootEl))
+            throw new ContentException(file, "", "", "a tree needs a \"root\" task");
+        var asset = new TreeAsset(name, file, ReadNode(rootEl, "root", file));
+        if (el.TryGetProperty("variables", out var vars))
         {
-            var el = doc.RootElement;
-            if (!el.TryGetProperty("root", out var rootEl)) throw new ContentException(file, "", "", "a tree needs a \"root\" task");
-            var asset = new TreeAsset(name, file, ReadNode(rootEl, "root", file));
-            if (el.TryGetProperty("variables", out var vars))
-                foreach (var v in vars.EnumerateObject())
-                {
-                    var where = $"variables.{v.Name}";
-                    var typeName = v.Value.TryGetProperty("type", out var t) ? t.GetString() ?? "" : "";
-                    var type = VariableType(typeName) ?? throw new ContentException(file, where, "", $"unknown shared variable kind \"{typeName}\"");
-                    asset.variables.Add(new VariableDecl(v.Name, type, v.Value.TryGetProperty("value", out var val) ? val.Clone() : null));
-                }
-            asset.Instantiate(null, out _); // a trial build finds bad fields and names now, not when a boss wakes up
-            return asset;
+            if (vars.ValueKind != JsonValueKind.Object) throw new ContentException(file, "variables", "", "expected an object of variables");
+            foreach (var v in vars.EnumerateObject())
+            {
+                var where = $"variables.{v.Name}";
+                if (v.Value.ValueKind != JsonValueKind.Object) throw new ContentException(file, where, "", "a variable is an object with a \"type\"");
+                var typeName = v.Value.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() ?? "" : "";
+                var type = VariableType(typeName) ?? throw new ContentException(file, where, "", $"unknown shared variable kind \"{typeName}\"");
+                asset.variables.Add(new VariableDecl(v.Name, type, v.Value.TryGetProperty("value", out var val) ? val.Clone() : null));
+            }
         }
+        // a trial build finds bad fields and names now, not when a boss wakes up
+        try { asset.Instantiate(null, out _); }
+        catch (Exception ex) when (ContentJson.Malformed(ex)) { throw new ContentException(file, asset.building, "", "malformed value: " + ex.Message, ex); }
+        return asset;
     }
+
+    // the task or variable being built, so a malformed value names its element
+    string building = "";
 
     /// <summary>Builds fresh tasks and a blackboard holding the declared variables.</summary>
     public TreeTask Instantiate(out Blackboard blackboard) => Instantiate(null, out blackboard);
@@ -92,6 +96,7 @@ public sealed class TreeAsset : IAsset
         blackboard = new Blackboard();
         foreach (var v in variables)
         {
+            building = $"variables.{v.Name}";
             var variable = (SharedVariable)Activator.CreateInstance(v.Type)!;
             if (v.Value is { } val) variable.ValueObject = Convert(val, variable.ValueType, $"variables.{v.Name}", "value");
             blackboard.Add(v.Name, variable);
@@ -110,9 +115,11 @@ public sealed class TreeAsset : IAsset
 
     TreeTask Build(Node node, Blackboard bb)
     {
+        building = node.Where;
         TreeTask task;
         try { task = (TreeTask)Activator.CreateInstance(node.Type)!; }
         catch (Exception ex) { throw new ContentException(file, node.Where, "", $"cannot create {node.Type.Name}: {ex.InnerException?.Message ?? ex.Message}"); }
+        if (node.Fields is { ValueKind: not JsonValueKind.Object }) throw new ContentException(file, node.Where, "fields", "expected an object");
         if (node.Fields is { } fields)
             foreach (var p in fields.EnumerateObject())
             {
@@ -153,7 +160,7 @@ public sealed class TreeAsset : IAsset
         ContentException Fail(string problem) => new(file, where, field, problem);
         if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("shared", out var sharedName))
         {
-            var n = sharedName.GetString() ?? "";
+            var n = sharedName.ValueKind == JsonValueKind.String ? sharedName.GetString() ?? "" : throw Fail("a shared variable's name is a string");
             var variable = bb.GetVariable(n) ?? throw Fail($"no shared variable \"{n}\" (declare it under \"variables\")");
             if (!fieldType.IsInstanceOfType(variable)) throw Fail($"shared variable \"{n}\" is a {variable.GetType().Name}, the field takes a {fieldType.Name}");
             return variable;
@@ -162,7 +169,7 @@ public sealed class TreeAsset : IAsset
         JsonElement? literal = v;
         if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("type", out var typeEl))
         {
-            var typeName = typeEl.GetString() ?? "";
+            var typeName = typeEl.ValueKind == JsonValueKind.String ? typeEl.GetString() ?? "" : "";
             kind = VariableType(typeName) ?? throw Fail($"unknown shared variable kind \"{typeName}\"");
             literal = v.TryGetProperty("value", out var val) ? val : null;
         }
@@ -188,7 +195,8 @@ public sealed class TreeAsset : IAsset
     static Node ReadNode(JsonElement el, string where, string file)
     {
         if (el.ValueKind != JsonValueKind.Object) throw new ContentException(file, where, "", "a task is an object with a \"type\"");
-        var typeName = el.TryGetProperty("type", out var t) ? t.GetString() ?? "" : "";
+        var typeName = el.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() ?? "" : "";
+        if (typeName.Length == 0) throw new ContentException(file, where, "type", "a task needs a \"type\"");
         var type = TaskType(typeName, where, file);
         foreach (var p in el.EnumerateObject())
             if (p.Name is not ("type" or "fields" or "children" or "comment"))
@@ -196,6 +204,7 @@ public sealed class TreeAsset : IAsset
         var node = new Node { Type = type, Where = where, Fields = el.TryGetProperty("fields", out var f) ? f.Clone() : null };
         if (el.TryGetProperty("children", out var children))
         {
+            if (children.ValueKind != JsonValueKind.Array) throw new ContentException(file, where, "children", "expected an array of tasks");
             int i = 0;
             foreach (var c in children.EnumerateArray()) node.Children.Add(ReadNode(c, $"{where}/{i++}", file));
         }

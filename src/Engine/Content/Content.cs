@@ -89,6 +89,7 @@ public static class Content
     /// <summary>The file for a resource path with one of the extensions, or null.</summary>
     public static string? Resolve(string path, params string[] extensions)
     {
+        if (!UsablePath(path)) return null;
         var basePath = System.IO.Path.Combine(Root, path.Replace('\\', '/').TrimStart('/'));
         if (!IsInside(basePath)) return null; // paths from data never leave the content folder
         foreach (var ext in extensions)
@@ -98,6 +99,9 @@ public static class Content
         }
         return File.Exists(basePath) && System.IO.Path.HasExtension(basePath) ? basePath : null;
     }
+
+    // paths come from tables and scene data: a NUL (or a null) names no file, and the path calls would throw on it
+    static bool UsablePath(string? path) => path is not null && path.IndexOf('\0') < 0;
 
     static bool IsInside(string full)
     {
@@ -110,6 +114,7 @@ public static class Content
     /// <summary>Every resource of a type in a folder, in natural name order ("2" before "10").</summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {
+        if (!UsablePath(folder)) return Array.Empty<T>();
         var dir = System.IO.Path.Combine(Root, folder.Replace('\\', '/').Trim('/'));
         if (!Directory.Exists(dir) || !IsInside(dir)) return Array.Empty<T>();
         var exts = FindLoader(typeof(T))?.exts ?? new[] { ".json" };

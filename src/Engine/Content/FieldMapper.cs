@@ -46,7 +46,11 @@ internal static class FieldMapper
         if (IsNumber(t))
         {
             if (v.ValueKind != JsonValueKind.Number) throw w.Fail($"expected a number, got {v.ValueKind}");
-            try { return System.Convert.ChangeType(v.GetDouble(), t, CultureInfo.InvariantCulture); }
+            double number = v.GetDouble();
+            // a float too large is not an error to the converter, only an infinity in the game
+            if (!double.IsFinite(number) || (t == typeof(float) && !float.IsFinite((float)number)))
+                throw w.Fail($"number {v.GetRawText()} out of range");
+            try { return System.Convert.ChangeType(number, t, CultureInfo.InvariantCulture); }
             catch (Exception ex) { throw w.Fail(ex.Message); }
         }
         if (t == typeof(Vector2)) { var f = Floats(v, 2, 2, w); return new Vector2(f[0], f[1]); }
@@ -137,7 +141,9 @@ internal static class FieldMapper
         foreach (var x in v.EnumerateArray())
         {
             if (x.ValueKind != JsonValueKind.Number) throw w.Fail("expected numbers");
-            f[i++] = x.GetSingle();
+            float value = (float)x.GetDouble();
+            if (!float.IsFinite(value)) throw w.Fail($"number {x.GetRawText()} out of range");
+            f[i++] = value;
         }
         return f;
     }
@@ -206,7 +212,8 @@ internal static class FieldMapper
 
     static object ConvertTemplate(JsonElement tpl, Type t, Where w)
     {
-        var path = tpl.GetString() ?? "";
+        var path = tpl.ValueKind == JsonValueKind.String ? tpl.GetString() ?? "" : throw w.Fail("a template path is a string");
+        if (path.Length == 0) throw w.Fail("an empty template path");
         Entity proto;
         try { proto = TemplateCache.Get(path); }
         catch (ContentException) { throw; }

@@ -7,8 +7,9 @@ internal static class JsonAsset
 {
     internal static object? Read(Type type, string file)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(file), SceneReader.JsonOptions);
+        using var doc = ContentJson.Parse(file, File.ReadAllText(file));
         var w = new FieldMapper.Where(file, "", "", null);
-        return FieldMapper.Convert(doc.RootElement, type, w);
+        try { return FieldMapper.Convert(doc.RootElement, type, w); }
+        catch (Exception ex) when (ContentJson.Malformed(ex)) { throw new ContentException(file, "", "", "malformed value: " + ex.Message, ex); }
     }
 }

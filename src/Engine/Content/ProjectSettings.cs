@@ -62,13 +62,21 @@ public sealed class ProjectSettings
     public bool HasSortingLayer(string name) => sortingLayers.Contains(name);
     public bool HasTag(string tag) => tags.Contains(tag);
 
+    /// <summary>Reads project settings; anything malformed is a <see cref="ContentException"/> naming the file and the key.</summary>
     public static ProjectSettings Parse(string json, string file = "project.json")
     {
+        using var doc = ContentJson.Parse(file, json);
+        string key = "";
+        try { return Read(doc.RootElement, file, ref key); }
+        catch (Exception ex) when (ContentJson.Malformed(ex)) { throw new ContentException(file, "", key, "malformed value: " + ex.Message, ex); }
+    }
+
+    static ProjectSettings Read(JsonElement root, string file, ref string key)
+    {
         var s = new ProjectSettings();
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var root = doc.RootElement;
         if (root.TryGetProperty("layers", out var ls))
         {
+            key = "layers";
             int i = 0;
             foreach (var l in ls.EnumerateArray())
             {
@@ -78,6 +86,7 @@ public sealed class ProjectSettings
         }
         if (root.TryGetProperty("ignoreCollisions", out var ig))
         {
+            key = "ignoreCollisions";
             foreach (var pair in ig.EnumerateArray())
             {
                 var a = pair[0].GetString() ?? ""; var b = pair[1].GetString() ?? "";
@@ -88,10 +97,12 @@ public sealed class ProjectSettings
         }
         if (root.TryGetProperty("sortingLayers", out var sl))
         {
+            key = "sortingLayers";
             s.sortingLayers.Clear();
             foreach (var l in sl.EnumerateArray()) s.sortingLayers.Add(l.GetString() ?? "");
             if (!s.sortingLayers.Contains("Default")) s.sortingLayers.Insert(0, "Default");
         }
+        key = "tags";
         if (root.TryGetProperty("tags", out var ts))
             foreach (var t in ts.EnumerateArray())
             {

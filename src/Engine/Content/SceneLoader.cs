@@ -56,6 +56,9 @@ public static class SceneLoader
         return SceneReader.ReadScene(file, File.ReadAllText(file));
     }
 
+    /// <summary>Reads scene text (tools and tests) into detached entities; throws <see cref="ContentException"/> on bad data.</summary>
+    public static List<Entity> ReadText(string file, string json) => SceneReader.ReadScene(file, json);
+
     /// <summary>Loads a scene right now (tools and tests); returns false and logs when it cannot be read.</summary>
     public static bool LoadImmediate(string name)
     {

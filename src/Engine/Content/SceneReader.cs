@@ -63,22 +63,44 @@ internal static class SceneReader
 
     static void Resolve(Build build)
     {
-        foreach (var p in build.pending) FieldMapper.Apply(p.Target, p.Fields, p.File, p.Path, p.Scope);
+        foreach (var p in build.pending)
+        {
+            try { FieldMapper.Apply(p.Target, p.Fields, p.File, p.Path, p.Scope); }
+            catch (Exception ex) when (Malformed(ex)) { throw new ContentException(p.File, p.Path, "fields", "malformed value: " + ex.Message, ex); }
+        }
         build.pending.Clear();
+    }
+
+    /// <summary>
+    /// What reading a JSON value of the wrong kind or a number out of range throws; each is turned into a
+    /// <see cref="ContentException"/> naming the file and the element, so a bad file never surfaces as anything else.
+    /// </summary>
+    internal static bool Malformed(Exception ex) => ContentJson.Malformed(ex);
+
+    static string? Text(JsonElement o, string key, string file, string path)
+    {
+        if (!o.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null) return null;
+        return v.ValueKind == JsonValueKind.String ? v.GetString() : throw new ContentException(file, path, key, $"expected a string, got {v.ValueKind}");
     }
 
     static Entity ReadObject(JsonElement o, Transform? parent, string file, IdScope scope, Build build, string parentPath)
     {
         if (o.ValueKind != JsonValueKind.Object) throw new ContentException(file, parentPath, "", "an object must be a JSON object");
-        string name = o.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
+        string name = Text(o, "name", file, parentPath) ?? "";
         string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         foreach (var p in o.EnumerateObject())
             if (!objectKeys.Contains(p.Name)) throw new ContentException(file, path, p.Name, $"unknown object key \"{p.Name}\"");
+        try { return ReadObjectBody(o, parent, file, scope, build, parentPath, name, path); }
+        catch (Exception ex) when (Malformed(ex)) { throw new ContentException(file, path, "", "malformed value: " + ex.Message, ex); }
+    }
 
+    static Entity ReadObjectBody(JsonElement o, Transform? parent, string file, IdScope scope, Build build, string parentPath, string name, string path)
+    {
         Entity e;
         if (o.TryGetProperty("template", out var tpl))
         {
-            var tplPath = tpl.GetString() ?? "";
+            var tplPath = Text(o, "template", file, path) ?? "";
+            if (tplPath.Length == 0) throw new ContentException(file, path, "template", "an empty template path");
             e = InstantiateTemplate(tplPath, file, path, build);
             if (name.Length > 0) e.Name = name;
             else path = parentPath.Length == 0 ? e.Name : parentPath + "/" + e.Name;
@@ -120,11 +142,11 @@ internal static class SceneReader
         if (o.TryGetProperty("pos", out var pos)) e.Transform.LocalPosition = (Vector3)FieldMapper.Convert(pos, typeof(Vector3), w)!;
         if (o.TryGetProperty("euler", out var euler))
             e.Transform.LocalEulerAngles = euler.ValueKind == JsonValueKind.Number
-                ? new Vector3(0, 0, euler.GetSingle())
+                ? new Vector3(0, 0, ContentJson.Finite(euler))
                 : (Vector3)FieldMapper.Convert(euler, typeof(Vector3), w with { Field = "euler" })!;
         if (o.TryGetProperty("scale", out var scale))
         {
-            if (scale.ValueKind == JsonValueKind.Number) { float s = scale.GetSingle(); e.Transform.LocalScale = new Vector3(s, s, 1); }
+            if (scale.ValueKind == JsonValueKind.Number) { float s = ContentJson.Finite(scale); e.Transform.LocalScale = new Vector3(s, s, 1); }
             else
             {
                 var f = (Vector3)FieldMapper.Convert(scale, typeof(Vector3), w with { Field = "scale" })!;
@@ -136,10 +158,17 @@ internal static class SceneReader
 
     static void ReadComponent(Entity e, JsonElement c, string file, string path, IdScope scope, Build build)
     {
+        if (c.ValueKind != JsonValueKind.Object) throw new ContentException(file, path, "components", "a component must be a JSON object");
         foreach (var p in c.EnumerateObject())
             if (!componentKeys.Contains(p.Name)) throw new ContentException(file, path, p.Name, $"unknown component key \"{p.Name}\"");
-        if (!c.TryGetProperty("type", out var typeEl)) throw new ContentException(file, path, "type", "a component needs a \"type\"");
-        var typeName = typeEl.GetString() ?? "";
+        var typeName = Text(c, "type", file, path) ?? "";
+        if (typeName.Length == 0) throw new ContentException(file, path, "type", "a component needs a \"type\"");
+        try { ReadComponentBody(e, c, typeName, file, path, scope, build); }
+        catch (Exception ex) when (Malformed(ex)) { throw new ContentException(file, path, typeName, "malformed value: " + ex.Message, ex); }
+    }
+
+    static void ReadComponentBody(Entity e, JsonElement c, string typeName, string file, string path, IdScope scope, Build build)
+    {
         Type? type;
         try { type = TypeRegistry.Find(typeName); }
         catch (InvalidOperationException ex) { throw new ContentException(file, path, "type", ex.Message); }

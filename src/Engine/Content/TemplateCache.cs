@@ -27,6 +27,9 @@ public static class TemplateCache
     /// </summary>
     public static Entity Read(string name, string json) => SceneReader.ReadTemplate(name, json, new List<string> { name });
 
+    /// <summary>Reads template text (tools and tests) into a detached root, without caching it.</summary>
+    public static Entity ReadText(string file, string json) => SceneReader.ReadTemplate(file, json);
+
     /// <summary>A live copy of a template, awake and enabled as its data says.</summary>
     public static Entity Spawn(string path, Transform? parent = null) => EngineObject.Instantiate(Get(path), parent);
 

@@ -21,13 +21,16 @@ public static class TypeRegistry
 
     public static Type? Find(string name)
     {
+        // names come from content: an empty or unparsable one names no type
+        if (string.IsNullOrWhiteSpace(name)) return null;
         lock (cache)
         {
             if (cache.TryGetValue(name, out var t)) return t;
             t = null;
             foreach (var asm in assemblies)
             {
-                t = asm.GetType(name);
+                try { t = asm.GetType(name); }
+                catch (Exception ex) when (ex is ArgumentException or FileLoadException or BadImageFormatException) { t = null; }
                 if (t is not null) break;
             }
             if (t is null)

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Engine.DevGui;
 
 /// <summary>The looks of every developer-panel control; loadable from NAME.guiskin.json with the same field names.</summary>
@@ -21,9 +19,16 @@ public sealed class GuiSkin : IAsset
 
     internal static GuiSkin? Load(string file, string? sub)
     {
+        return Parse(File.ReadAllText(file), file);
+    }
+
+    /// <summary>Reads a skin; anything malformed is a <see cref="ContentException"/> naming the file and the element.</summary>
+    public static GuiSkin Parse(string json, string file)
+    {
         var skin = new GuiSkin();
-        using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        FieldMapper.Apply(skin, doc.RootElement, file, "skin", null);
+        using var doc = ContentJson.Parse(file, json);
+        try { FieldMapper.Apply(skin, doc.RootElement, file, "skin", null); }
+        catch (Exception ex) when (ContentJson.Malformed(ex)) { throw new ContentException(file, "skin", "", "malformed value: " + ex.Message, ex); }
         return skin;
     }
 

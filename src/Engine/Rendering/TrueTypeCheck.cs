@@ -241,7 +241,7 @@ internal sealed class TrueTypeCheck
     // ---- outlines ----
 
     int[] offsets = Array.Empty<int>();
-    byte[] state = Array.Empty<byte>();     // 0 not seen, 1 being walked, 2 done, 3 left out
+    byte[] state = Array.Empty<byte>();     // 0 not seen, 1 being walked, 2 done
     int[] points = Array.Empty<int>();
     byte[] height = Array.Empty<byte>();   // composite levels below a glyph: 0 for a simple one
 
@@ -260,35 +260,13 @@ internal sealed class TrueTypeCheck
         state = new byte[NumGlyphs];
         points = new int[NumGlyphs];
         height = new byte[NumGlyphs];
-        bad = new bool[NumGlyphs];
-        // a composite whose part the rasteriser cannot number is left out, not the whole face: large real
-        // fonts have such composites, and every other character of them still draws
-        for (int g = 0; g < NumGlyphs; g++)
-        {
-            try { Walk(glyf, g, 0); }
-            catch (UnreadablePart)
-            {
-                bad[g] = true;
-                // composites still on the walk contain the part too: they are left out when their turn comes
-                for (int i = 0; i < NumGlyphs; i++) if (state[i] == 1) state[i] = 3;
-            }
-        }
-        if (bad[0]) throw Bad("the missing-character glyph is damaged");
+        for (int g = 0; g < NumGlyphs; g++) Walk(glyf, g, 0);
     }
-
-    bool[] bad = Array.Empty<bool>();
-
-    /// <summary>A composite part numbered beyond what the rasteriser reads: the glyph is skipped, the face kept.</summary>
-    sealed class UnreadablePart : Exception { }
-
-    /// <summary>Whether the rasteriser may be handed this glyph.</summary>
-    public bool IsGlyphUsable(int g) => (uint)g < (uint)bad.Length && !bad[g];
 
     /// <summary>Checks a glyph and answers how many points it expands to.</summary>
     int Walk(Table glyf, int g, int depth)
     {
         if (state[g] == 2) return points[g];
-        if (state[g] == 3 || (bad.Length > g && bad[g])) throw new UnreadablePart();
         if (state[g] == 1) throw Bad($"composite glyph {g} contains itself");
         if (depth > MaxCompositeDepth) throw Bad($"composite glyphs nested deeper than {MaxCompositeDepth}");
         state[g] = 1;
@@ -354,14 +332,8 @@ internal sealed class TrueTypeCheck
             if (parts > MaxComponents) throw Bad($"composite glyph {g} has more than {MaxComponents} parts");
             if (p + 4 > end) throw Bad($"composite glyph {g} cut short");
             int flags = U16(p), part = U16(p + 2);
-            // the rasteriser reads the part as a signed number and skips no point-matching arguments
+            // the rasteriser does not step over point-matching arguments, so what follows would be read misaligned
             if ((flags & 2) == 0) throw Bad($"composite glyph {g} places a part by matching points");
-            if (part >= 0x8000)
-            {
-                // real large fonts (CJK) have these; a damaged part number that is also out of range is damage
-                if (part >= NumGlyphs) throw Bad($"composite glyph {g} uses glyph {part}");
-                throw new UnreadablePart();
-            }
             p += 4 + ((flags & 1) != 0 ? 4 : 2);
             p += (flags & 8) != 0 ? 2 : (flags & 64) != 0 ? 4 : (flags & 128) != 0 ? 8 : 0;
             if (p > end) throw Bad($"composite glyph {g} cut short");
@@ -410,20 +382,21 @@ internal sealed class TrueTypeCheck
 
     int Read16(Table t, long at) => t.Has(at, 2) ? U16(at) : throw Bad("GPOS offset outside the table");
 
+    // Checked whatever the value formats say: some versions of the rasteriser read the pair sets and class
+    // definitions before looking at the formats, and records of other formats are only larger.
     void CheckPairs(Table gpos, long table)
     {
         int format = Read16(gpos, table);
         int maxCoverage = MaxCoverageIndex(gpos, table + Read16(gpos, table + 2));
         if (maxCoverage < 0 || (format != 1 && format != 2)) return;
-        if (Read16(gpos, table + 4) != 4 || Read16(gpos, table + 6) != 0) return;
+        Read16(gpos, table + 6);
         if (format == 1)
         {
-            int sets = Read16(gpos, table + 8);
             for (int c = 0; c <= maxCoverage; c++)
             {
                 long pairs = table + Read16(gpos, table + 10 + 2L * c);
                 int count = Read16(gpos, pairs);
-                if (c < sets && !gpos.Has(pairs + 2, 4L * count)) throw Bad("GPOS pair set cut short");
+                if (!gpos.Has(pairs + 2, 4L * count)) throw Bad("GPOS pair set cut short");
             }
         }
         else

@@ -10,13 +10,12 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
     readonly int ascent, descent, lineGap;
     readonly Dictionary<int, int> glyphIndex = new();
     readonly int numGlyphs;
-    readonly TrueTypeCheck check;
 
     /// <summary>Reads the face; throws <see cref="InvalidDataException"/> for a file the rasteriser could not read safely.</summary>
     public TrueTypeSource(byte[] data, int faceIndex = 0)
     {
         // the rasteriser reads tables through raw pointers: every byte it will touch is checked first
-        check = TrueTypeCheck.Run(data, faceIndex);
+        var check = TrueTypeCheck.Run(data, faceIndex);
         this.data = data;
         int offset = check.FaceStart;
         try { info = StbTrueType.CreateFont(data, offset) ?? throw new InvalidDataException("not a font file"); }
@@ -30,7 +29,7 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
     }
 
     /// <summary>Widest or tallest bitmap a glyph may have at a size; beyond it the outline is damaged, not a character.</summary>
-    public static int MaxGlyphPixels(int size) => 8 * size + 32;
+    public static int MaxGlyphPixels(int size) => (int)Math.Min(8L * size + 32, GlyphAtlas.PageSize - 2);
 
     float Scale(int size) => StbTrueType.stbtt_ScaleForPixelHeight(info, size);
 
@@ -40,7 +39,7 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
         {
             i = StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
             // a character map may name glyphs the font does not have; only checked glyphs reach the rasteriser
-            if (i < 0 || i >= numGlyphs || !check.IsGlyphUsable(i)) i = 0;
+            if (i < 0 || i >= numGlyphs) i = 0;
             glyphIndex[codepoint] = i;
         }
         return i;

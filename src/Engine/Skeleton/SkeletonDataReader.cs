@@ -6,10 +6,10 @@ namespace Engine.Skeleton;
 /// <summary>Reads our skeleton JSON. Every problem names the file and the element, so a bad asset is found at once.</summary>
 internal sealed class SkeletonDataReader
 {
-    static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     readonly string file;
     readonly SkeletonData data;
+    // the element being read, so a value of the wrong kind still names where it is
+    string at = "";
 
     SkeletonDataReader(string file, string name)
     {
@@ -19,15 +19,11 @@ internal sealed class SkeletonDataReader
 
     internal static SkeletonData Read(string json, string file, string name)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, options); }
-        catch (JsonException ex) { throw new ContentException(file, "", "", $"malformed JSON: {ex.Message}"); }
-        using (doc)
-        {
-            var reader = new SkeletonDataReader(file, name);
-            reader.ReadRoot(doc.RootElement);
-            return reader.data;
-        }
+        using var doc = ContentJson.Parse(file, json);
+        var reader = new SkeletonDataReader(file, name);
+        try { reader.ReadRoot(doc.RootElement); }
+        catch (Exception ex) when (ContentJson.Malformed(ex)) { throw reader.Fail(reader.at, "malformed value: " + ex.Message); }
+        return reader.data;
     }
 
     ContentException Fail(string where, string problem) => new(file, where, "", problem);
@@ -47,6 +43,7 @@ internal sealed class SkeletonDataReader
         if (root.TryGetProperty("events", out var events))
             foreach (var e in events.EnumerateObject())
             {
+                at = $"events.{e.Name}";
                 var ed = data.AddEvent(e.Name);
                 ed.Int = Int(e.Value, "int", 0, $"events.{e.Name}");
                 ed.Float = Float(e.Value, "float", 0, $"events.{e.Name}");
@@ -60,6 +57,7 @@ internal sealed class SkeletonDataReader
                 throw Fail($"slots.{slot.Name}", $"setup attachment \"{an}\" is in no skin");
         if (root.TryGetProperty("mix", out var mix))
         {
+            at = "mix";
             data.DefaultMix = Float(mix, "default", 0, "mix");
             if (mix.TryGetProperty("pairs", out var pairs))
             {
@@ -89,6 +87,7 @@ internal sealed class SkeletonDataReader
 
     void ReadBone(JsonElement b, string where)
     {
+        at = where;
         var name = Str(b, "name", null) ?? throw Fail(where, "a bone needs a name");
         BoneData? parent = null;
         var parentName = Str(b, "parent", null);
@@ -109,6 +108,7 @@ internal sealed class SkeletonDataReader
 
     void ReadSlot(JsonElement s, string where)
     {
+        at = where;
         var name = Str(s, "name", null) ?? throw Fail(where, "a slot needs a name");
         var boneName = Str(s, "bone", null) ?? throw Fail(where, $"slot \"{name}\" needs a bone");
         var bone = data.FindBone(boneName) ?? throw Fail(where, $"no bone \"{boneName}\"");
@@ -121,6 +121,7 @@ internal sealed class SkeletonDataReader
 
     void ReadSkin(string skinName, JsonElement skinEl)
     {
+        at = $"skins.{skinName}";
         var skin = data.AddSkin(skinName);
         foreach (var slotEl in skinEl.EnumerateObject())
         {
@@ -154,7 +155,7 @@ internal sealed class SkeletonDataReader
                 foreach (var p in ptsEl.EnumerateArray())
                 {
                     if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2) throw Fail(where, "points are [x, y] pairs");
-                    pts.Add(new Vector2(p[0].GetSingle(), p[1].GetSingle()));
+                    pts.Add(new Vector2(ContentJson.Finite(p[0]), ContentJson.Finite(p[1])));
                 }
                 if (pts.Count < 3) throw Fail(where, "a polygon needs three points or more");
                 if (MathF.Abs(Polygons.SignedArea(pts)) < 1e-8f) throw Fail(where, "the polygon has no area");
@@ -168,7 +169,7 @@ internal sealed class SkeletonDataReader
                 if (a.TryGetProperty("region", out var reg))
                 {
                     if (reg.ValueKind != JsonValueKind.Array || reg.GetArrayLength() != 4) throw Fail(where, "region is [x, y, width, height] in pixels");
-                    r = new Rect(reg[0].GetSingle(), reg[1].GetSingle(), reg[2].GetSingle(), reg[3].GetSingle());
+                    r = new Rect(ContentJson.Finite(reg[0]), ContentJson.Finite(reg[1]), ContentJson.Finite(reg[2]), ContentJson.Finite(reg[3]));
                 }
                 if (w <= 0) w = r.Width / 100f;
                 if (h <= 0) h = r.Height / 100f;
@@ -182,6 +183,9 @@ internal sealed class SkeletonDataReader
     void ReadAnimation(string name, JsonElement a)
     {
         var where = $"animations.{name}";
+        at = where;
+        if (a.ValueKind != JsonValueKind.Object) throw Fail(where, "an animation is an object");
+        if (data.FindAnimation(name) is not null) throw Fail(where, $"animation \"{name}\" listed twice");
         var timelines = new List<Timeline>();
         var events = new List<SkeletonEvent>();
         if (a.TryGetProperty("bones", out var bones))
@@ -265,7 +269,7 @@ internal sealed class SkeletonDataReader
         float duration = 0;
         foreach (var t in timelines) duration = MathF.Max(duration, t.Duration);
         foreach (var e in events) duration = MathF.Max(duration, e.Time);
-        if (a.TryGetProperty("duration", out var d)) duration = d.GetSingle();
+        if (a.TryGetProperty("duration", out var d)) duration = ContentJson.Finite(d);
         if (duration < 0) throw Fail(where, "duration must not be negative");
         data.AddAnimation(new SkeletonAnimationClip(name, timelines, events, duration));
     }
@@ -308,7 +312,7 @@ internal sealed class SkeletonDataReader
     {
         if (!o.TryGetProperty(name, out var v)) return def;
         if (v.ValueKind != JsonValueKind.Number) throw Fail(where, $"\"{name}\" must be a number");
-        return v.GetSingle();
+        return ContentJson.Finite(v);
     }
 
     int Int(JsonElement o, string name, int def, string where)

@@ -287,7 +287,7 @@ public abstract class BaseSaveData
     /// <summary>
     /// Decodes file bytes without logging; false with the reason when they are broken. The format has no checksum,
     /// so damage shows only as what a written file never holds: anything but zeros after the text, text that is
-    /// not UTF-8, or text that is not a run of whole "key#_#value#;#" entries with distinct, non-empty keys.
+    /// not UTF-8, or text that is not a run of whole "key#_#value#;#" entries with distinct keys.
     /// </summary>
     public bool TryByteToDictionary(ReadOnlySpan<byte> bytes, out Dictionary<string, string> data, out string reason)
     {
@@ -316,8 +316,8 @@ public abstract class BaseSaveData
     }
 
     // Splits at "#;#" then "#_#" as StringToDictionary does, on the UTF-8 bytes (the separators are ASCII and UTF-8
-    // never hides an ASCII byte inside another character), and insists on whole entries: every piece ends with
-    // "#;#" and holds one "#_#" after a non-empty key.
+    // never hides an ASCII byte inside another character), and insists on whole entries: each one ends with
+    // "#;#" and holds exactly one "#_#" (an empty key is kept: a text handed to SetSaveData can make one).
     static bool TryBytesToEntries(ReadOnlySpan<byte> rest, int offset, out Dictionary<string, string> data, out string reason)
     {
         var entrySep = "#;#"u8;
@@ -332,7 +332,7 @@ public abstract class BaseSaveData
         {
             int end = rest.IndexOf(entrySep);
             int sep = end < 0 ? -1 : rest[..end].IndexOf(keySep);
-            if (sep <= 0 || rest[(sep + keySep.Length)..end].IndexOf(keySep) >= 0)
+            if (sep < 0 || rest[(sep + keySep.Length)..end].IndexOf(keySep) >= 0)
             {
                 reason = (end < 0 ? "entry cut short" : "malformed entry") + " at byte " + at.ToString(CultureInfo.InvariantCulture);
                 data = new Dictionary<string, string>();
@@ -366,7 +366,6 @@ public abstract class BaseSaveData
         {
             data = StringToDictionary(text ?? "");
             reason = "";
-            return true;
         }
         catch (FormatException ex)
         {
@@ -374,6 +373,18 @@ public abstract class BaseSaveData
             reason = ex.Message;
             return false;
         }
+        // the loose split can yield entries the file cannot carry (a value ";" before "#;#"); holding one would
+        // make the next save read back as damaged, so they go now, as CacheValue refuses them
+        List<string>? refused = null;
+        foreach (var (k, v) in data)
+            if (!SurvivesFile(k, v)) (refused ??= new()).Add(k);
+        if (refused is not null)
+            foreach (var k in refused)
+            {
+                Log.Error("SaveRefused: \"" + k + "\" or its value contains \"#_#\" or \"#;#\"");
+                data.Remove(k);
+            }
+        return true;
     }
 
     static int PrefixSize(int n)

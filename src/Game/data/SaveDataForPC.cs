@@ -37,6 +37,9 @@ public sealed class SaveDataForPC : BaseSaveData
     internal Func<string, Stream> OpenRead { get; set; } = static p =>
         new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
 
+    /// <summary>Renames a file without replacing one (tests make it fail as on a read-only folder).</summary>
+    internal Action<string, string> MoveFile { get; set; } = static (from, to) => File.Move(from, to, overwrite: false);
+
     /// <summary>Why nothing may be written over the save file this run; null while writes are allowed.</summary>
     public string? WriteBlocked => writeBlocked;
 
@@ -148,7 +151,7 @@ public sealed class SaveDataForPC : BaseSaveData
         for (int i = 2; File.Exists(target); i++) target = stem + "_" + i.ToString(CultureInfo.InvariantCulture) + ".sav";
         try
         {
-            File.Move(path, target, overwrite: false);
+            MoveFile(path, target);
             Log.Warning("损坏的存档已另存为：" + target);
             return target;
         }

@@ -17,8 +17,8 @@ public class TriggerObject : VeskObject
     public bool isTurnOn;
     public bool hasTurnOn;
 
-    // Set while this object's TurnOn or TurnOff runs: a ready chain that leads back to it stops there instead of
-    // switching it again without end.
+    // Set while this object's ready step runs (before its flag changes, so CanTurnOn would still let it in): a
+    // ready chain that leads back to it stops there instead of switching it again without end.
     bool switchingOn, switchingOff, loopLogged;
 
     public bool IsTurnOn => isTurnOn;
@@ -39,47 +39,47 @@ public class TriggerObject : VeskObject
     /// </summary>
     public void TurnOn()
     {
+        if (!CanTurnOn) return;
         if (switchingOn)
         {
             ChainLoop();
             return;
         }
-        if (!CanTurnOn) return;
         switchingOn = true;
         try
         {
             TurnTriggers(triggerReadyOn, true);
             ReadyTurnOn();
-            isTurnOn = true;
-            DeleteInvokes();
-            float delay = TurnOnDelay;
-            if (delay > 0) Invoke(nameof(TurnOnHandle), delay);
-            else TurnOnHandle();
         }
         finally { switchingOn = false; }
+        isTurnOn = true;
+        DeleteInvokes();
+        float delay = TurnOnDelay;
+        if (delay > 0) Invoke(nameof(TurnOnHandle), delay);
+        else TurnOnHandle();
     }
 
     /// <summary>The mirror of <see cref="TurnOn"/>.</summary>
     public void TurnOff()
     {
+        if (!CanTurnOff) return;
         if (switchingOff)
         {
             ChainLoop();
             return;
         }
-        if (!CanTurnOff) return;
         switchingOff = true;
         try
         {
             TurnTriggers(triggerReadyOff, false);
             ReadyTurnOff();
-            isTurnOn = false;
-            DeleteInvokes();
-            float delay = TurnOffDelay;
-            if (delay > 0) Invoke(nameof(TurnOffHandle), delay);
-            else TurnOffHandle();
         }
         finally { switchingOff = false; }
+        isTurnOn = false;
+        DeleteInvokes();
+        float delay = TurnOffDelay;
+        if (delay > 0) Invoke(nameof(TurnOffHandle), delay);
+        else TurnOffHandle();
     }
 
     void ChainLoop()

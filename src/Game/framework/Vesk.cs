@@ -214,6 +214,7 @@ public static partial class Vesk
         On_HeroAppearHandle = null; On_HeroDisappearHandle = null; On_PlayDarkEffectHandle = null;
         On_AddTipHandle = null; On_RemoveTipHandle = null; On_UpdateTipHandle = null; On_TipChangeTipHandle = null;
         On_CheckPointSavedHandle = null;
+        On_GoalShipEnteredHandle = null;
         hero = null;
         heroList.Clear();
         ResetWalkAreaState();

@@ -6,5 +6,5 @@ namespace Game.Levels;
 public class Moneybag : VeskObject
 {
     /// <summary>1 to 32, unique within the level.</summary>
-    public int bagId;
+    public int bagId = 1;
 }

@@ -1,13 +1,23 @@
 using Engine;
+using Game.Data;
 using Game.Framework;
 
 namespace Game.Levels;
 
-/// <summary>A zone that moves the heroes' born point forward; a later one (higher order) wins.</summary>
+/// <summary>
+/// A zone that moves the heroes' born point forward; a later one (higher order) wins. Builds without co-op safe
+/// areas switch every one off before its first frame.
+/// </summary>
 public class SafeArea : BaseObject
 {
     public int order;
     public Transform?[]? reviveAnchors;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (!Config.UseSafeArea) Entity.SetActive(false);
+    }
 
     /// <summary>The first anchor that still exists, else none.</summary>
     public Transform? GetReviveAnchors()

@@ -151,6 +151,15 @@ public class FontDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_glyph_asked_for_larger_than_a_font_page_stays_blank()
+    {
+        var font = Font.FromBytes(Squares().Build(), "huge");
+
+        Assert.True(font.GetGlyph('A', 5000).IsEmpty);
+        Assert.False(font.GetGlyph('A', 500).IsEmpty);
+    }
+
+    [Fact]
     public void Characters_mapped_past_the_last_glyph_read_as_missing()
     {
         var f = Squares();
@@ -181,10 +190,18 @@ public class FontDamageTests : IDisposable
     [Fact]
     public void The_fonts_the_game_finds_on_this_machine_pass_the_check()
     {
-        if (!File.Exists(Dejavu)) return; // the CI image installs DejaVu
-        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Dejavu)!, "*.ttf"))
+        // the CI image installs DejaVu and WenQuanYi Micro Hei; sound fonts must never be refused
+        const string cjk = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+        if (File.Exists(Dejavu))
         {
-            var font = Font.FromFile(file);
+            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Dejavu)!, "*.ttf"))
+                Assert.False(Font.FromFile(file).GetGlyph('g', 24).IsEmpty);
+            Assert.True(Font.FromFile(Dejavu).Kerning('A', 'V', 32) < 0); // its kerning tables pass too
+        }
+        if (File.Exists(cjk))
+        {
+            var font = Font.FromFile(cjk);
+            Assert.False(font.GetGlyph('中', 24).IsEmpty);
             Assert.False(font.GetGlyph('g', 24).IsEmpty);
         }
     }

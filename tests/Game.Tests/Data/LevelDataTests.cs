@@ -206,6 +206,10 @@ public class LevelDataTests : GameFixture
         var point = new Entity("cp") { Position = new Vector3(4, 0, 0) }.AddComponent<CheckPoint>();
         CheckPointManager.getInstance.Saved(1, point);
         Assert.Equal(new Vector3(4, 0, 0), Run.CurrentRevivePosition);
+
+        // this build has no co-op safe areas: they switch themselves off before their first frame
+        Step();
+        Assert.False(first.Entity.ActiveSelf || second.Entity.ActiveSelf);
     }
 
     [Fact]
@@ -250,6 +254,20 @@ public class LevelDataTests : GameFixture
     public void Times_are_rounded_to_milliseconds(float time, float expected)
     {
         Assert.Equal(expected, LevelData.FormatTime(time));
+    }
+
+    [Fact]
+    public void Use_remain_and_exchanged_times_count_from_the_runs_start()
+    {
+        Run.enterLevelTime = 10f;
+        Run.finishLevelTime = 22.34567f;
+        Run.limitTime = 60f;
+        Assert.Equal(12.346f, Run.CurrentUseTime);
+        Assert.Equal(5.5f, Run.GetUseTime(15.5f));
+        Assert.Equal(0f, Run.GetUseTime(9f));
+        Assert.Equal(40f, Run.GetRemainTime(30f));
+        Assert.Equal(0f, Run.GetRemainTime(75f));   // past the limit: 0, never negative
+        Assert.Equal(2.5f, LevelData.ExchangeLevelTime(1f, 3.5f));
     }
 
     [Fact]

@@ -70,6 +70,24 @@ public sealed class SaveDecodeTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("#_;a", 4)]
+    [InlineData("#_;aé世", 5)]
+    public void Whatever_the_store_holds_is_written_as_a_file_the_strict_reader_takes(string alphabet, int seed)
+    {
+        // the strict reader must never call a file damaged that the store itself wrote: that would cost the progress
+        var rng = new Random(seed);
+        var runes = alphabet.EnumerateRunes().Select(r => r.ToString()).ToArray();
+        for (int n = 0; n < 3000; n++)
+        {
+            box.Store.SetSaveData(RandomText(rng, runes, 40));
+            if (rng.Next(2) == 0) box.Store.CacheValue("k" + RandomText(rng, runes, 5), RandomText(rng, runes, 5));
+            var file = box.Store.ByteData;
+            Assert.True(box.Store.TryByteToDictionary(file, out var back, out var reason), box.Store.StringData + ": " + reason);
+            Assert.Equal(box.Store.StringData, box.Store.DictionaryToString(back));
+        }
+    }
+
     [Fact]
     public void Many_entries_and_separators_inside_values_fill_the_dictionary_without_loss()
     {

@@ -148,7 +148,7 @@ public sealed class SaveFileTests : IDisposable
                 { "not zero", Prefixed("stringA#_#1#;#", 14, 0, 0, 7, 0) },
                 { "entry cut short", Prefixed("stringA#_#1#;#stringB#_", 23, 0) },
                 { "malformed entry", Prefixed("stringA#_#1#;#junk#;#", 21, 0) },
-                { "malformed entry", Prefixed("#_#1#;#", 7, 0) },
+                { "malformed entry", Prefixed("#;#stringA#_#1#;#", 17, 0) },
                 { "malformed entry", Prefixed("stringA#_#1#_#2#;#", 18, 0) },
                 { "not UTF-8", new[] { (byte)notUtf8.Length }.Concat(notUtf8).Append((byte)0).ToArray() },
             };

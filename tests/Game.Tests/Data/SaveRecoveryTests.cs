@@ -123,6 +123,28 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_that_cannot_be_moved_aside_is_not_written_over()
+    {
+        Play(4, "clear");
+        StartAgain();
+        Damage();
+        var damaged = File.ReadAllBytes(box.SavePath);
+
+        var store = new SaveDataForPC { LocalNow = box.Store.LocalNow, MoveFile = (_, _) => throw new UnauthorizedAccessException("read-only folder") };
+        PlayerPrefsFile.saveData = store;
+        store.LoadData();
+        Assert.Equal(4, DataManager.GetData("TotalDeath", 0));
+        DataManager.SetData("TotalDeath", 5);
+        SaveSandbox.Run(6f);
+        store.FlushPending();
+
+        Assert.Equal(SaveLoadNotice.RestoredFromBackup, store.PendingNotice);
+        Assert.NotNull(store.WriteBlocked);
+        Assert.Equal(damaged, File.ReadAllBytes(box.SavePath));
+        Assert.Equal(1, box.Count("SaveFail:the damaged save could not be kept aside"));
+    }
+
+    [Fact]
     public void A_second_start_in_the_same_minute_with_a_damaged_save_keeps_the_good_backup()
     {
         Play(8, "clear");

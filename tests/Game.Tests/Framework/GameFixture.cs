@@ -20,6 +20,8 @@ public abstract class GameFixture : IDisposable
         EngineModules.InstallDefaults();
         GameBoot.RegisterTypes();
         Runtime.Reset();
+        Platform.ResetOverrides();
+        ConfigManager.Reset();
         saveDir = Path.Combine(Path.GetTempPath(), "spine-tests-" + Guid.NewGuid().ToString("N"));
         Paths.SaveFolder = saveDir;
         DataManager.UserId = "";
@@ -32,6 +34,8 @@ public abstract class GameFixture : IDisposable
     {
         Log.RemoveListener(listener);
         Runtime.Reset();
+        Platform.ResetOverrides();
+        ConfigManager.Reset();
         PlayerPrefsFile.saveData = new SaveDataForPC();
         try { if (Directory.Exists(saveDir)) Directory.Delete(saveDir, true); } catch (IOException) { }
     }

@@ -193,6 +193,18 @@ public class TriggerObjectTests : GameFixture
     }
 
     [Fact]
+    public void Relays_that_start_each_other_stop_at_the_object_already_on_without_a_warning()
+    {
+        var a = new Entity("a").AddComponent<Relay>();
+        var b = new Entity("b").AddComponent<Relay>();
+        a.turnOns = new TriggerObject?[] { b };
+        b.turnOns = new TriggerObject?[] { a };
+        a.TurnOn();
+        Assert.True(a.HasTurnOn && b.HasTurnOn);
+        Assert.DoesNotContain(logged, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_relay_going_off_turns_its_off_list_on()
     {
         var relay = new Entity("relay").AddComponent<Relay>();
