@@ -7,6 +7,8 @@ public sealed class LaunchOptions
     /// <summary>Times our frame submission against a bare Raylib loop drawing the same quads, then quits.</summary>
     public bool DrawBench;
     public bool Trace;
+    /// <summary>Keeps the log's info lines on stderr under --trace too (the window smoke test reads them).</summary>
+    public bool Verbose;
     public bool Windowed;
     public bool FullScreen;
     public int Frames = -1;
@@ -32,6 +34,7 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--draw-bench": o.DrawBench = true; break;
                 case "--trace": o.Trace = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--frames":

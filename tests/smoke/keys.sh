@@ -9,7 +9,7 @@ mkdir -p "$out"
 log="$out/keys.log"
 rm -f "$out"/shot-*.png
 
-dotnet "$exe" --windowed --trace --shot-dir "$out" --save-dir "$out/save" >"$log" 2>&1 &
+dotnet "$exe" --windowed --trace --verbose --shot-dir "$out" --save-dir "$out/save" >"$log" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 
