@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Framework;
 
 namespace Game.Actors;
 
@@ -14,7 +15,7 @@ public class RecordPosition
     public bool CheckRecordPos(Transform parent)
     {
         var pp = parent.Position;
-        var h = ActorLinks.NearestHero(new Vector2(pp.X, pp.Y));
+        var h = Vesk.GetNearestHero(new Vector2(pp.X, pp.Y));
         if (!aimToHero || !h || !recordPosBeforeAttack) return false;
         if (!animToPoint)
         {
