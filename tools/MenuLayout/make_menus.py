@@ -277,11 +277,12 @@ def chapter_scene():
     for n, (chapter, open_scene, door_sprite, name_id) in enumerate(chapters):
         item, door, door_img, shutter, lock, emblem, emblem_img = ids(), ids(), ids(), ids(), ids(), ids(), ids()
         btn, trig, title_tw, door_tw = ids(), ids(), ids(), ids()
+        state_lbl, state_scene = ids(), ids()
         hit = hits[n]
         nav = {"left": ref(hits[(n - 1) % 3]), "right": ref(hits[(n + 1) % 3])}
         items.append(obj(f"Chapter{chapter}", [(n - 1) * 580, 10], [
             comp("ChapterSceneItem", {"chapterDoor": ref(door), "openScene": open_scene, "chapter": chapter,
-                                      "chapterBtn": ref(btn), "eventTrigger": ref(trig)}, item)], [
+                                      "chapterBtn": ref(btn), "eventTrigger": ref(trig), "stateLabel": ref(state_scene)}, item)], [
             obj("Glow", [0, 60], [image("glow", 620, 620, 9, "#FFC83D00"),
                                   comp("AlphaTween", {"from": 0, "to": 0.55, "duration": 0.25, "ignoreTimeScale": True,
                                                       "tweenGroup": 1})], oid=ids()),
@@ -304,6 +305,8 @@ def chapter_scene():
                                                           "ease": "BackOut", "ignoreTimeScale": True}),
                                       comp("PlayUITweens", {}, title_tw)]),
             loc_label(ids, "Name", name_id, 54, [0, -350], TEXT, 520, 14),
+            obj("State", [0, -410], [label("", 28, DIM, 520, 44, 14, cid=state_lbl),
+                                     comp("SceneLabel", {"label": ref(state_lbl)}, state_scene)]),
             obj("Hit", [0, -20], [comp("Widget", {"width": 420, "height": 700, "depth": 15, "raycastTarget": True}),
                                   comp("Button", {"tweenTarget": ref(door_img), "hover": "#FFE2A0FF", "pressed": "#E8C078FF",
                                                   "disabledColor": "#7A8290FF", "duration": 0.1}, btn),
