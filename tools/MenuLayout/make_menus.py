@@ -87,6 +87,12 @@ def loc_label(ids, name, dialog, size, pos, color=TEXT, w=800, depth=20, pivot="
                            comp("SceneLabel", {"dialogId": dialog, "label": ref(lid)})])
 
 
+def idle(c):
+    """A tween that waits to be played (tweens run while enabled)."""
+    c["enabled"] = False
+    return c
+
+
 def image(name_, w, h, depth, color="#FFFFFFFF", sliced=None, cid=None, raycast=False):
     f = {"sprite": sprite(name_), "width": w, "height": h, "depth": depth, "color": color}
     if sliced is not None:
@@ -280,12 +286,9 @@ def chapter_scene():
         state_lbl, state_scene = ids(), ids()
         hit = hits[n]
         nav = {"left": ref(hits[(n - 1) % 3]), "right": ref(hits[(n + 1) % 3])}
-        items.append(obj(f"Chapter{chapter}", [(n - 1) * 580, 10], [
+        items.append(obj(f"Chapter{chapter}", [(n - 1) * 580, 50], [
             comp("ChapterSceneItem", {"chapterDoor": ref(door), "openScene": open_scene, "chapter": chapter,
                                       "chapterBtn": ref(btn), "eventTrigger": ref(trig), "stateLabel": ref(state_scene)}, item)], [
-            obj("Glow", [0, 60], [image("glow", 620, 620, 9, "#FFC83D00"),
-                                  comp("AlphaTween", {"from": 0, "to": 0.55, "duration": 0.25, "ignoreTimeScale": True,
-                                                      "tweenGroup": 1})], oid=ids()),
             obj("Door", [0, 60], [image(door_sprite, 390, 510, 10, "#FFFFFFFF", cid=door_img),
                                   comp("ChapterDoor", {"doorObj": ref(shutter), "lockSpRender": {"ref": lock},
                                                        "lockSps": [sprite("lock"), sprite("soon")],
@@ -293,22 +296,24 @@ def chapter_scene():
                                                        "titleSps": [sprite("emblem1"), sprite("emblem2"), sprite("emblem3")],
                                                        "commingSoon": sprite("soonEmblem"), "chapter": int(chapter),
                                                        "titleTween": ref(title_tw), "doorTween": ref(door_tw)}, door),
-                                  comp("ScaleTween", {"from": [1, 1, 1], "to": [1.06, 1.06, 1], "duration": 0.25,
-                                                      "ease": "EaseOut", "ignoreTimeScale": True}),
-                                  comp("PlayUITweens", {"includeChildren": False}, door_tw)], [
+                                  idle(comp("ScaleTween", {"from": [1, 1, 1], "to": [1.06, 1.06, 1], "duration": 0.25,
+                                                           "ease": "EaseOut", "ignoreTimeScale": True})),
+                                  comp("PlayUITweens", {"includeChildren": True}, door_tw)], [
+                obj("Glow", [0, 0], [image("glow", 620, 620, 9, "#FFC83D00"),
+                                     idle(comp("AlphaTween", {"from": 0, "to": 0.6, "duration": 0.25, "ignoreTimeScale": True}))]),
                 obj("Shutter", [0, -5], [image("shutter", 228, 408, 11)], [
                     obj("Lock", [0, 40], [comp("Image", {"sprite": sprite("lock"), "width": 96, "height": 112, "depth": 12}, lock)])
                 ], oid=shutter),
             ], oid=ids()),
             obj("Emblem", [0, -250], [image("emblem" + chapter, 128, 128, 13, cid=emblem_img),
-                                      comp("ScaleTween", {"from": [1, 1, 1], "to": [1.2, 1.2, 1], "duration": 0.25,
-                                                          "ease": "BackOut", "ignoreTimeScale": True}),
+                                      idle(comp("ScaleTween", {"from": [1, 1, 1], "to": [1.2, 1.2, 1], "duration": 0.25,
+                                                               "ease": "BackOut", "ignoreTimeScale": True})),
                                       comp("PlayUITweens", {}, title_tw)]),
             loc_label(ids, "Name", name_id, 54, [0, -350], TEXT, 520, 14),
             obj("State", [0, -410], [label("", 28, DIM, 520, 44, 14, cid=state_lbl),
                                      comp("SceneLabel", {"label": ref(state_lbl)}, state_scene)]),
             obj("Hit", [0, -20], [comp("Widget", {"width": 420, "height": 700, "depth": 15, "raycastTarget": True}),
-                                  comp("Button", {"tweenTarget": ref(door_img), "hover": "#FFE2A0FF", "pressed": "#E8C078FF",
+                                  comp("Button", {"tweenTarget": ref(door_img), "hover": "#FFFFFFFF", "pressed": "#E8E8E8FF",
                                                   "disabledColor": "#7A8290FF", "duration": 0.1}, btn),
                                   comp("EventTrigger", {}, trig),
                                   comp("FocusLinks", nav, ids())], oid=hit),
