@@ -22,6 +22,7 @@ public abstract class GameFixture : IDisposable
         Backends.UseNull();
         EngineModules.InstallDefaults();
         GameBoot.RegisterTypes();
+        Platform.ResetOverrides();   // a console or a language set by the last test must not leak into this one
         Runtime.Reset();
         saveDir = Path.Combine(Path.GetTempPath(), "spine-tests-" + Guid.NewGuid().ToString("N"));
         Paths.SaveFolder = saveDir;
@@ -35,6 +36,7 @@ public abstract class GameFixture : IDisposable
     {
         Log.RemoveListener(listener);
         Runtime.Reset();
+        Platform.ResetOverrides();
         PlayerPrefsFile.saveData = new SaveDataForPC();
         try { if (Directory.Exists(saveDir)) Directory.Delete(saveDir, true); } catch (IOException) { }
     }
