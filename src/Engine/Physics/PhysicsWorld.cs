@@ -319,7 +319,12 @@ internal sealed partial class PhysicsWorld
             }
         }
         var rel = Relative(c);
-        if (c.shapeDirty || !Vec.Near(rel, c.relative)) Rebuild(c, rel);
+        if (c.shapeDirty || !Vec.Near(rel, c.relative))
+        {
+            // an actor turning round mirrors its colliders; one that is symmetric about its own x axis is unchanged
+            if (!c.shapeDirty && c.SymmetricInX && Vec.MirroredInX(rel, c.relative)) c.relative = rel;
+            else Rebuild(c, rel);
+        }
     }
 
     // ---- bodies ----

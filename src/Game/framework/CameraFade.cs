@@ -1,36 +1,37 @@
+using Engine;
+using Engine.Tweens;
+
 namespace Game.Framework;
 
 /// <summary>
-/// A full-screen fade over the camera: fading in goes from dark to clear, fading out from clear to dark.
-/// The alpha eases linearly over the given time.
+/// A full-screen cover faded by the alpha tween on its object: fading in takes it from opaque to clear, fading
+/// out from clear to opaque. Without a tween there is nothing to fade.
 /// </summary>
-public class CameraFade : BaseObject
+public class CameraFade : Behaviour
 {
-    /// <summary>Darkness of the cover: 1 black, 0 clear.</summary>
-    public float alpha = 1f;
+    public AlphaTween? tweenAlpha;
 
-    float from, to, duration, elapsed;
+    /// <summary>The cover's opacity now: 1 opaque, 0 clear (0 without a cover).</summary>
+    public float alpha => tweenAlpha ? tweenAlpha!.Value : 0f;
 
-    public bool IsFading => elapsed < duration;
+    public bool IsFading => tweenAlpha && tweenAlpha!.Enabled;
 
-    public void CameraFadeIn(float time) => Fade(1f, 0f, time);
-
-    public void CameraFadeOut(float time) => Fade(0f, 1f, time);
-
-    void Fade(float a, float b, float time)
+    protected override void Awake()
     {
-        from = a;
-        to = b;
-        duration = time;
-        elapsed = 0;
-        alpha = time > 0 ? a : b;
+        if (!tweenAlpha) tweenAlpha = GetComponent<AlphaTween>();
     }
 
-    protected override void Update()
+    public void CameraFadeIn(float time) => PlayEffect(time, true);
+
+    public void CameraFadeOut(float time) => PlayEffect(time, false);
+
+    public void PlayEffect(float time, bool forward)
     {
-        if (elapsed >= duration) return;
-        elapsed += Engine.Clock.DeltaTime;
-        float t = duration > 0 ? Math.Min(1f, elapsed / duration) : 1f;
-        alpha = from + (to - from) * t;
+        if (!tweenAlpha) return;
+        var t = tweenAlpha!;
+        t.duration = time;
+        t.from = 1f;
+        t.to = 0f;
+        VeskTool.ReplayUITweener(t, forward);
     }
 }

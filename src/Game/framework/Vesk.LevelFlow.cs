@@ -403,6 +403,13 @@ public static partial class Vesk
 
     public static void PlayDarkEffect(Action? handle) => On_PlayDarkEffectHandle?.Invoke(handle);
 
+    public delegate void GoalShipHandle(GoalShip ship, Hero hero);
+
+    public static event GoalShipHandle? On_GoalShipEnteredHandle;
+
+    /// <summary>A hero boarded the goal ship.</summary>
+    public static void GoalShipEntered(Hero hero, GoalShip ship) => On_GoalShipEnteredHandle?.Invoke(ship, hero);
+
     /// <summary>A hero entered a checkpoint; the co-op level keeps every player's.</summary>
     public static void CheckPointSaved(Hero hero, CheckPoint checkPoint) => On_CheckPointSavedHandle?.Invoke(checkPoint, hero);
 }

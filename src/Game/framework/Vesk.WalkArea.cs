@@ -82,6 +82,9 @@ public static partial class Vesk
         oldWalkAreaPos = new Vector2(pos.X, pos.Y);
         oldWalkAreaSize = area.Size;
         var parent = area.Transform.Parent;
+        // built again (the editor does after a change): the old walls would stand where the area used to be
+        if (leftWall) EngineObject.Destroy(leftWall!.Entity);
+        if (rightWall) EngineObject.Destroy(rightWall!.Entity);
         leftWall = CreateWall(oldWalkAreaPos, area.Size.Y, parent, true);
         rightWall = CreateWall(new Vector2(pos.X + area.Size.X, pos.Y), area.Size.Y, parent, false);
         deadSkyline = pos.Y - area.Size.Y;

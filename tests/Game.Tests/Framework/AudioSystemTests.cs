@@ -285,4 +285,53 @@ public class AudioSystemTests : GameFixture
         Assert.Single(Pool);
         Assert.True(Pool[0]);
     }
+
+    [Fact]
+    public void A_looping_sound_plays_while_its_object_is_on_screen_and_stops_off_it()
+    {
+        var audio = SystemWithClips(3);
+        var camObject = new Entity("Camera") { Tag = "MainCamera" };
+        camObject.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        camObject.AddComponent<Camera>().OrthographicSize = 5f;
+        var fan = new Entity("Fan");
+        fan.SetActive(false);
+        fan.AddComponent<SpriteRenderer>().Sprite = Engine.Content.Load<Sprite>("Sprites/Demo/ground");
+        var source = fan.AddComponent<AudioSource>();
+        source.Loop = true;
+        var loop = fan.AddComponent<LoopAudioControl>();
+        loop.audioSource = source;
+        loop.audioId = (AudioId)2;
+        fan.SetActive(true);
+        Assert.Same(audio.GetAudio((AudioId)2), source.Clip);
+        Assert.False(source.IsPlaying); // nothing has been seen yet
+
+        Step(2);
+        Assert.True(source.IsPlaying);
+        fan.Transform.Position = new System.Numerics.Vector3(100, 0, 0);
+        Step(2);
+        Assert.False(source.IsPlaying);
+        fan.Transform.Position = System.Numerics.Vector3.Zero;
+        Step(2);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void An_effect_source_of_a_scene_follows_the_sound_volume_once_started()
+    {
+        var e = new Entity("Machine");
+        e.SetActive(false);
+        var source = e.AddComponent<AudioSource>();
+        var fix = e.AddComponent<AudioVolFix>();
+        fix.ratio = 0.5f;
+        e.SetActive(true);
+        Assert.True(source.Mute); // silent until started
+        Step();
+        Assert.False(source.Mute);
+        Assert.Equal(0.3f, source.Volume, 4);
+        VeskTool.soundVolume = 0.2f;
+        Assert.Equal(0.1f, source.Volume, 4);
+        e.SetActive(false);
+        VeskTool.soundVolume = 1f;
+        Assert.Equal(0.1f, source.Volume, 4);
+    }
 }

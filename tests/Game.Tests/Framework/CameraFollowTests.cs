@@ -274,3 +274,61 @@ public class CameraFollowTests : GameFixture
         Assert.True(offsets.Max() - offsets.Min() < 1e-3f, "offset wanders: " + string.Join(", ", offsets.Select(o => o.ToString("0.0000"))));
     }
 }
+
+public class CameraFadeTests : GameFixture
+{
+    [Theory]
+    [InlineData(true, 1f, 0f)]
+    [InlineData(false, 0f, 1f)]
+    public void Fading_in_clears_the_cover_and_fading_out_darkens_it(bool fadeIn, float start, float end)
+    {
+        var cover = new Entity("Cover");
+        var rect = cover.AddComponent<Engine.UI.SolidRect>();
+        var tween = cover.AddComponent<Engine.Tweens.AlphaTween>();
+        tween.Enabled = false;
+        var fade = cover.AddComponent<CameraFade>();
+        Assert.Same(tween, fade.tweenAlpha);
+
+        if (fadeIn) fade.CameraFadeIn(0.5f);
+        else fade.CameraFadeOut(0.5f);
+        Assert.Equal(start, fade.alpha, 3);
+        Step(15);
+        Assert.InRange(fade.alpha, 0.3f, 0.7f);
+        Step(30);
+        Assert.Equal(end, fade.alpha, 3);
+        Assert.Equal(end, rect.Alpha, 3);
+    }
+
+    [Fact]
+    public void Without_a_cover_nothing_fades()
+    {
+        var fade = new Entity("Fade").AddComponent<CameraFade>();
+        fade.CameraFadeOut(1f);
+        Assert.False(fade.IsFading);
+        Assert.Equal(0f, fade.alpha);
+    }
+}
+
+public class FollowTargetTests : GameFixture
+{
+    [Fact]
+    public void A_follower_covers_its_share_of_the_way_each_physics_step_on_the_axes_it_follows()
+    {
+        var leader = new Entity("Leader");
+        leader.Transform.Position = new System.Numerics.Vector3(10, 4, 0);
+        var follower = new Entity("Follower").AddComponent<FollowTarget>();
+        follower.offset = new System.Numerics.Vector3(0, 1, 0);
+        follower.followY = false;
+        follower.FollowTo(leader, false);
+        Step(); // 1/60 s: no physics step yet
+        Step(); // the first step: 10 x 0.02 = a fifth of the way
+        Assert.Equal(2f, follower.Transform.Position.X, 4);
+        Assert.Equal(0f, follower.Transform.Position.Y);
+
+        follower.FollowTo(leader, true);
+        Assert.Equal(new System.Numerics.Vector3(10, 5, 0), follower.Transform.Position);
+        EngineObject.DestroyImmediate(leader);
+        Step(5); // a lost leader leaves it where it is
+        Assert.Equal(new System.Numerics.Vector3(10, 5, 0), follower.Transform.Position);
+    }
+}

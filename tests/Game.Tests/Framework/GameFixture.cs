@@ -22,12 +22,17 @@ public abstract class GameFixture : IDisposable
         Backends.UseNull();
         EngineModules.InstallDefaults();
         GameBoot.RegisterTypes();
-        Platform.ResetOverrides();   // a console or a language set by the last test must not leak into this one
         Runtime.Reset();
+        Platform.ResetOverrides();   // a console or a language set by the last test must not leak into this one
+        ConfigManager.Reset();
         saveDir = Path.Combine(Path.GetTempPath(), "spine-tests-" + Guid.NewGuid().ToString("N"));
         Paths.SaveFolder = saveDir;
         DataManager.UserId = "";
         PlayerPrefsFile.saveData = new SaveDataForPC();
+        // a test that played a console or a phone, or switched language, must not leave it behind: the platform facts
+        // and the tables (read once a program run) start from the desktop in English
+        Platform.ResetOverrides();
+        if (ConfigManager.inited) ConfigManager.ChangeLanguage(LanguageId.English);
         listener = logged.Add;
         Log.AddListener(listener);
     }
@@ -37,6 +42,7 @@ public abstract class GameFixture : IDisposable
         Log.RemoveListener(listener);
         Runtime.Reset();
         Platform.ResetOverrides();
+        ConfigManager.Reset();
         PlayerPrefsFile.saveData = new SaveDataForPC();
         try { if (Directory.Exists(saveDir)) Directory.Delete(saveDir, true); } catch (IOException) { }
     }

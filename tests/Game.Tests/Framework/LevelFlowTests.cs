@@ -126,7 +126,8 @@ public class LevelFlowTests : LevelFlowFixture
     [Fact]
     public void A_scene_without_a_hero_still_opens_its_screen_and_is_announced()
     {
-        BootMainScene();
+        var main = BootMainScene();
+        main.cameraFollow!.Transform.Position = new Vector3(4, 4, -10);
         var loaded = new List<string>();
         Vesk.On_LevelLoadedHandle += loaded.Add;
         Vesk.GotoLevel("House");
@@ -138,6 +139,10 @@ public class LevelFlowTests : LevelFlowFixture
         Assert.False(LevelData.Instance.IsEnterLevel);
         Assert.Null(Vesk.Hero);
         Assert.Empty(Vesk.TotalHero);
+        // the camera lets go and goes back to the origin
+        Assert.Null(main.cameraFollow.target);
+        Assert.False(main.cameraFollow.Enabled);
+        Assert.Equal(Vector3.Zero, main.cameraFollow.Transform.Position);
     }
 
     [Fact]

@@ -116,6 +116,14 @@ public class WalkAreaTests : LevelFlowFixture
         Vesk.ResetWalkArea();
         Assert.Equal((new Vector3(0, 0, 0), new Vector2(64, 12)), (area.Transform.Position, area.Size));
         Assert.Equal(new Rect(0, -12, 64, 12), main.cameraFollow.walkZone);
+
+        // building the area again leaves one pair of walls, at its new edges
+        area.Transform.Position = new Vector3(-4, 0, 0);
+        Vesk.UpdateWalkArea();
+        Step();
+        var walls = Entity.FindObjectsOfType<BoxCollider>().Where(b => b.Entity.Name.StartsWith("WALL_", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, walls.Length);
+        Assert.Equal(-4.25f, Vesk.leftWall!.Transform.Position.X);
     }
 
     [Theory]
@@ -167,5 +175,27 @@ public class WalkAreaTests : LevelFlowFixture
 
         music.ChangeAudio("NoSuchTrack");
         Assert.Same(clip, source.Clip);
+    }
+
+    [Fact]
+    public void A_resolution_change_gives_the_camera_the_new_base_size_and_a_zone_for_the_new_view()
+    {
+        var main = BootMainScene();
+        PlayLevel("1-00");
+        var cam = main.cameraFollow!;
+        main.mainCamera!.adaptByLandscape = false; // the design width fills the screen
+        Engine.Backend.Backends.Window.SetSize(1024, 768);
+        try
+        {
+            VeskTool.SendResolutionChanged();
+            // 1920 design pixels across a 4:3 screen: size 7.2, the view 19.2 x 14.4
+            Assert.Equal(7.2f, Vesk.CameraSize, 3);
+            Assert.Equal(7.2f, cam.camSize, 3);
+            Step(300);
+            Assert.Equal(7.2f, cam.thisCamera!.OrthographicSize, 2);
+            VeskTool.SendResolutionChanged();
+            Assert.Equal(new Rect(0, -12, 64, 14.4f), cam.walkZone);
+        }
+        finally { Engine.Backend.Backends.Window.SetSize(1280, 720); }
     }
 }
