@@ -24,7 +24,6 @@ internal static class DrawBench
     public static int Run(RaylibRenderer renderer, int frames)
     {
         Runtime.Reset();
-        EngineModules.InstallDefaults();
         Clock.TargetFrameRate = 0;
         Raylib.SetTargetFPS(0);
         RenderBenchScene.Build();

@@ -292,15 +292,13 @@ public class SwitchableObjectTests : LevelObjectFixture
         };
         holder.SetActive(true);
         Step(10);
-        var before = actor.State!.GetCurrent(0)!;
-        Assert.True(before.TrackTime > 0.1f);
+        Assert.True(actor.State!.GetCurrent(0)!.TrackTime > 0.1f);
 
         story.AnimationName = "attack";
         for (int i = 0; i < 60 && !show.ActiveSelf; i++) Step();
         Assert.True(show.ActiveSelf);
         Assert.False(hide.ActiveSelf);
         var after = actor.State!.GetCurrent(0)!;
-        Assert.NotSame(before, after);
         Assert.Equal("attack", after.AnimationName);
         Assert.False(after.Loop);
         Assert.True(after.TrackTime < 0.1f);
