@@ -109,7 +109,16 @@ public class Ship : AnimationObject
     public void FlyOut()
     {
         AddState(ActorState.walking);
-        if (flyOutTween) flyOutTween!.PlayTweens(true);
+        if (!flyOutTween) return;
+        // the fly-out path is authored from the origin: it starts wherever the ship has landed
+        foreach (var t in flyOutTween!.Tweens)
+            if (t is Engine.Tweens.MoveTween move && !move.worldSpace)
+            {
+                var d = move.to - move.from;
+                move.from = Transform.LocalPosition;
+                move.to = move.from + d;
+            }
+        flyOutTween.PlayTweens(true);
     }
 
     /// <summary>Called by the fly-out tweens when they finish.</summary>
