@@ -170,7 +170,8 @@ def ship(kind):
     comps = [
         {"type": "SkeletonPlayer", "id": 2, "fields": {"skeletonData": {"asset": skeleton}, "startAnimation": "stand", "loop": True}},
         {"type": "SkeletonRenderer", "id": 3, "fields": {"sortingLayerName": "Props", "sortingOrder": 0}},
-        {"type": "Body", "id": 4, "fields": {"bodyType": "Kinematic"}},
+        {"type": "Body", "id": 4, "comment": "dynamic so that its landing is reported; it moves itself, without gravity",
+         "fields": {"bodyType": "Dynamic", "gravityScale": 0, "mass": 50, "constraints": "FreezeRotation"}},
         {"type": "BoxCollider", "id": 5, "fields": {"size": [2.6, 0.5], "offset": [0, 0.3]}},
         {"type": "PlayUITweens", "id": 6, "fields": {}},
         {"type": "MoveTween", "id": 7, "enabled": False,
@@ -195,15 +196,18 @@ def ship(kind):
     if not born:
         fields.update({"platform": {"ref": 50}, "triggerArea": {"ref": 62}})
         children += [
-            {"id": 50, "name": "Deck", "layer": "Platform", "pos": [0, 0.3, 0],
-             "comment": "the deck a hero stands on to be aboard",
-             "components": [{"type": "BoxCollider", "id": 51, "fields": {"size": [0.8, 0.1]}}]},
-            {"id": 60, "name": "BoardingArea", "layer": "Trigger", "pos": [0, 1.5, 0],
-             "components": [{"type": "BoxCollider", "id": 61, "fields": {"isTrigger": True, "size": [4.0, 3.0]}},
+            {"id": 50, "name": "Deck", "layer": "OneWay", "pos": [0, 0.75, 0],
+             "comment": "the deck a hero jumps up through and stands on to be aboard; thick, so a fast fall cannot pass it",
+             "components": [{"type": "BoxCollider", "id": 51, "fields": {"size": [0.9, 0.4]}},
+                            {"type": "OneWayPlatform", "id": 52, "fields": {"tolerance": 0.5}}]},
+            {"id": 60, "name": "BoardingArea", "layer": "Trigger", "pos": [0, 3.0, 0],
+             "comment": "tall enough to hold the whole boarding jump",
+             "components": [{"type": "BoxCollider", "id": 61, "fields": {"isTrigger": True, "size": [4.0, 6.5]}},
                             {"type": "TriggerArea", "id": 62, "fields": {}}]},
         ]
     comps.append({"type": kind, "id": 8, "fields": fields})
-    return {"id": 1, "name": kind, "layer": "Goal" if not born else "Prop", "components": comps, "children": children}
+    # the Goal layer does not collide with heroes: they walk in front of a ship, and jump out of one
+    return {"id": 1, "name": kind, "layer": "Goal", "components": comps, "children": children}
 
 
 def born_place():

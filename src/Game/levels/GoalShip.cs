@@ -46,7 +46,8 @@ public class GoalShip : Ship
 
     public void HeroMoveIn(Hero hero)
     {
-        if (!hero || IsDead || HasState(ActorState.dead)) return;
+        // a hero jumping aboard may leave the area and come in again: it is walking in once
+        if (!hero || IsDead || HasState(ActorState.dead) || heroList.Contains(hero)) return;
         heroList.Add(hero);
         hero.ControlEnabled = false;
         hero.Move(VeskDirection.none);
@@ -70,7 +71,8 @@ public class GoalShip : Ship
         {
             var hero = cacheHeros[i];
             cacheHeros[i] = null!;
-            if (!hero || !hero.Grounded) continue;
+            // rising through the one-way deck, the feet touch it without standing on it
+            if (!hero || !hero.Grounded || hero.CurVelocity.Y > 0.01f) continue;
             float hx = hero.AIAnchor.X;
             if (MathF.Abs(hx - ax) > 0.2f)
             {

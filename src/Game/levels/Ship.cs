@@ -92,6 +92,12 @@ public class Ship : AnimationObject
     {
         OnReadyLaunch();
         isFlying = false;
+        // the body is dynamic only so that its touch of the ground is reported; landed, nothing may push it
+        if (rigid2D)
+        {
+            rigid2D!.Velocity = Vector2.Zero;
+            rigid2D.Constraints |= BodyConstraints.FreezePosition;
+        }
         RemoveState(ActorState.walking, false);
         UpdateSkinAnim(currentHero);
         ShowHeroAnim(true, false);
