@@ -19,6 +19,7 @@ public static class Program
         ScreenArt.Write(Path.Combine(root, "Sprites"));
         MenuArt.Write(Path.Combine(root, "Sprites"));
         EffectArt.Write(Path.Combine(root, "Sprites"));
+        LoadingArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

@@ -38,6 +38,45 @@ public class VibrationControl : BaseObject
         if (vibrationId == VibrationID.None) return;
         if (requests.Count == KeptRequests) requests.RemoveAt(0);
         requests.Add((deviceName, by, vibrationId));
+        var device = Vesk.GetDeviceByDeviceName(deviceName);
+        if (device is null || !device.IsJoystick) return;
+        var (low, high, seconds) = Preset(vibrationId);
+        device.Vibrate(low, high);
+        for (int i = 0; i < running.Count; i++)
+            if (ReferenceEquals(running[i].device, device) && ReferenceEquals(running[i].by, by)) { running.RemoveAt(i); break; }
+        running.Add((device, by, Clock.UnscaledTime + seconds));
+    }
+
+    // what is rumbling now, and until when (real time: a paused game stops its rumble on schedule too)
+    readonly List<(Engine.Input.InputDevice device, object? by, float until)> running = new(8);
+
+    /// <summary>Motor levels (low, high) and length of a preset: the screen shake strong and long, the rest a short tap.</summary>
+    public static (float low, float high, float seconds) Preset(VibrationID id) => id switch
+    {
+        VibrationID.ShakeScreen or VibrationID.BombExplord => (0.7f, 0.5f, 0.35f),
+        VibrationID.HeroDead or VibrationID.HeroDeadByStick or VibrationID.HeroDeadByFire or VibrationID.HeroDeadByLaser
+            or VibrationID.HeroDeadByPress or VibrationID.CatchByFollowBoss => (0.8f, 0.8f, 0.4f),
+        VibrationID.HeroJustGrounded => (0.15f, 0.1f, 0.08f),
+        _ => (0.4f, 0.3f, 0.15f),
+    };
+
+    protected override void Update()
+    {
+        float now = Clock.UnscaledTime;
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            if (running[i].until > now) continue;
+            var device = running[i].device;
+            running.RemoveAt(i);
+            StopIfIdle(device);
+        }
+    }
+
+    void StopIfIdle(Engine.Input.InputDevice device)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (ReferenceEquals(running[i].device, device)) return;
+        device.StopVibration();
     }
 
     /// <summary>
@@ -67,7 +106,20 @@ public class VibrationControl : BaseObject
 
     public void StopVibrationByDeviceName(string deviceName, object? by) => StopVibrationByDeviceName(deviceName, by, false);
 
-    public void StopVibrationByDeviceName(string deviceName, object? by, bool force) { }
+    /// <summary>Stops what <paramref name="by"/> started on that device (everything with <paramref name="force"/>).</summary>
+    public void StopVibrationByDeviceName(string deviceName, object? by, bool force)
+    {
+        var device = Vesk.GetDeviceByDeviceName(deviceName);
+        if (device is null) return;
+        bool had = false;
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(running[i].device, device) || (!force && !ReferenceEquals(running[i].by, by))) continue;
+            running.RemoveAt(i);
+            had = true;
+        }
+        if (had || force) StopIfIdle(device);
+    }
 
     internal static void ResetState() => instance = null;
 }

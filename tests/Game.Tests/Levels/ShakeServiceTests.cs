@@ -116,5 +116,38 @@ public class ShakeServiceTests : GameFixture
         Assert.Contains(VibrationControl.Instance.requests, r => r.id == VibrationID.ShakeScreen && ReferenceEquals(r.by, obj));
     }
 
+    [Fact]
+    public void A_shake_rumbles_the_pad_of_the_default_device_until_its_requester_cancels_or_its_time_is_up()
+    {
+        var input = new Engine.Input.ScriptedInput();
+        var previous = Engine.Backend.Backends.Input;
+        Engine.Backend.Backends.Input = input;
+        try
+        {
+            input.ConnectGamepad(0, "Xbox Controller");
+            Step();
+            var pad = Engine.Input.Controllers.Devices.Single(d => d.IsJoystick);
+            Engine.Input.Controllers.SetActiveDevice(pad);
+            Service();
+            ShakeControll.DoShake(first, VibrationID.ShakeScreen, true);
+            Step();
+            Assert.Equal((0.7f, 0.5f), input.Vibration(0));
+            // another's cancel leaves it
+            ShakeControll.DoCancleShake(second, false);
+            Step();
+            Assert.Equal((0.7f, 0.5f), input.Vibration(0));
+            ShakeControll.DoCancleShake(first, false);
+            Step();
+            Assert.Equal((0f, 0f), input.Vibration(0));
+
+            ShakeControll.DoShake(first, VibrationID.ShakeScreen, true);
+            Step();
+            Assert.NotEqual((0f, 0f), input.Vibration(0));
+            Step(30);
+            Assert.Equal((0f, 0f), input.Vibration(0));
+        }
+        finally { Engine.Backend.Backends.Input = previous; }
+    }
+
     sealed class Recorder : VeskObject { }
 }
