@@ -197,7 +197,21 @@ public class ShipTests : LevelObjectFixture
         Assert.False(hero.Entity.ActiveSelf);
         Assert.True(ship.IsDead);
         Assert.NotNull(completed);
+        // leaving, the boarded hero shows lit in the window
+        Assert.True(StepsUntil(() => ship.heroSkAnim!.Entity.ActiveSelf, 10));
+        Assert.Equal(Color.White, ship.spineColor!.color);
         Assert.True(StepsUntil(() => !ship.Entity.ActiveSelf, 300));
+    }
+
+    [Fact]
+    public void A_ship_that_has_stood_a_long_time_still_takes_the_hero_walking_in()
+    {
+        var (ship, hero) = Goal(4);
+        FixedSteps(400);
+        var touch = new PlayerTouchParam { inited = true, deviceName = Game.Data.Config.DefaultDeviceName };
+        PlayerTouch.Move(1, 0, touch);
+        Assert.True(StepsUntil(() => ship.heroList.Count == 1 || ship.IsDead, 300));
+        Assert.False(hero.ControlEnabled);
     }
 
     [Fact]

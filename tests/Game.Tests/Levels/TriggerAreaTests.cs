@@ -153,6 +153,27 @@ public class TriggerAreaTests : LevelObjectFixture
         Assert.Equal(5, calls.Count);
     }
 
+    [Fact]
+    public void The_shipped_hero_inside_a_level_object_is_counted_once_by_its_hurt_area()
+    {
+        GroundMasks();
+        Ground(0, 0, width: 60);
+        var level = new Entity("LevelObject");
+        var e = TemplateCache.Spawn("Templates/Actors/Hero");
+        e.Transform.SetParent(level.Transform, false);
+        e.Transform.Position = new Vector3(Outside, 0.05f, 0);
+        var hero = e.GetComponent<Hero>()!;
+        var area = Area<TriggerArea>(new Vector2(Inside, 1));
+        Hero? entered = null;
+        area.onTriggerEnter += h => entered = h;
+        FixedSteps(3);
+        MoveTo(hero, Inside, 0.05f);
+        Assert.Same(hero, entered);
+        Assert.Equal(new[] { hero.hurtAreaCheck!.Entity }, area.targetList);
+        MoveTo(hero, Outside, 0.05f);
+        Assert.False(area.IsTriggerIn);
+    }
+
     sealed class Handles : BaseObject
     {
         public readonly List<string> calls = new();
