@@ -26,11 +26,8 @@ public class RecordPosition
             marker.Transform.LocalScale = Vector3.Zero;
             animToPoint = marker.Transform;
         }
-        var c = HeroCenter(h!);
+        var c = h!.CenterPosition;
         animToPoint!.Position = new Vector3(c.X, c.Y, 0);
         return true;
     }
-
-    // the hero's centre: its foot point raised by half a unit until the hero brings its own centre anchor
-    static Vector2 HeroCenter(Hero h) => h.GroundPosition + new Vector2(0, 0.5f);
 }
