@@ -703,13 +703,14 @@ def checkpoint():
         {"name": "post", "parent": "root", "y": 0.0, "length": 1.1},
         {"name": "head", "parent": "post", "y": 1.1},
         {"name": "lamp", "parent": "head", "y": 0.18},
+        {"name": "glow", "parent": "lamp"},
         {"name": "flapBack", "parent": "head", "x": -0.16, "y": 0.05},
         {"name": "flapFront", "parent": "head", "x": 0.16, "y": 0.05},
         {"name": "beam", "parent": "root", "y": 0.0},
     ]
     slot_defs = [
         ("beam", "beam", None), ("foot", "root", "foot"), ("post", "post", "post"), ("flapBack", "flapBack", "flap"),
-        ("head", "head", "head"), ("glow", "lamp", None), ("lamp", "lamp", "off"), ("flapFront", "flapFront", "flap"),
+        ("head", "head", "head"), ("glow", "glow", None), ("lamp", "lamp", "off"), ("flapFront", "flapFront", "flap"),
     ]
     slots = [{"name": n, "bone": b, "attachment": a} if a else {"name": n, "bone": b} for n, b, a in slot_defs]
     default = {
