@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Bench.Level;
 using Bench.Physics;
+using LevelLayout = Engine.LevelBenchScene.Layout;
 using Engine;
 using Engine.Backend;
 using Engine.Skeleton;

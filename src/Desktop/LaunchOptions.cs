@@ -6,6 +6,9 @@ public sealed class LaunchOptions
     public bool Headless;
     /// <summary>Times our frame submission against a bare Raylib loop drawing the same quads, then quits.</summary>
     public bool DrawBench;
+    public bool EffectBench;
+    /// <summary>With --draw-bench (--level-scene): the level-sized scene, run whole, instead of the standard quads.</summary>
+    public bool LevelScene;
     public bool Trace;
     public bool Windowed;
     public bool FullScreen;
@@ -31,6 +34,8 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--draw-bench": o.DrawBench = true; break;
+                case "--effect-bench": o.EffectBench = true; break;
+                case "--level-scene": o.LevelScene = true; break;
                 case "--trace": o.Trace = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.FullScreen = true; break;

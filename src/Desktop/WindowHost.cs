@@ -48,9 +48,10 @@ public static class WindowHost
         Backends.Audio = audio;
         if (options.FullScreen && !options.Windowed) window.SetFullScreen(true);
 
-        if (options.DrawBench)
+        if (options.DrawBench || options.EffectBench)
         {
-            int code = DrawBench.Run(renderer, options.Frames > 0 ? options.Frames : 600);
+            int n = options.Frames > 0 ? options.Frames : 600;
+            int code = options.EffectBench ? EffectBench.Run(renderer, n) : options.LevelScene ? DrawBench.RunLevel(n) : DrawBench.Run(renderer, n);
             renderer.Dispose();
             audio.Close();
             Raylib.CloseWindow();
