@@ -91,7 +91,7 @@ public class AdvCheckPointTests : LevelObjectFixture
         Assert.True(p.effectAnimCtl!.isTurnOn);
         Assert.Equal("up", p.effectAnimCtl.skAnim!.AnimationName);
         Assert.Equal(AudioId.CheckPoint, audio.lastPlayed);
-        Assert.Equal("wakeUp", p.pointSkAnim.AnimationName);
+        Assert.Equal("wakeUp", p.pointSkAnim!.AnimationName);
         Assert.Equal(1, counter.ons);
         Step(60);
         Assert.Equal("normal", p.pointSkAnim.AnimationName);
