@@ -72,7 +72,7 @@ public static class WindowHost
                     Raylib.SetTargetFPS(Math.Max(0, targetFps));
                 }
                 if (options.Screenshot is not null && frame == options.Frames - 1) renderer.RequestScreenshot(options.Screenshot);
-                if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F9))
                     renderer.RequestScreenshot(Path.Combine(options.ShotDir, $"shot-{++shots:D2}.png"));
             },
         }.Run();
