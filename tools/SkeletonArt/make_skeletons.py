@@ -802,6 +802,45 @@ def checkpoint_flag():
             "mix": {"default": 0.1, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
 
 
+def crash_wreck():
+    """Smoke over the crashed pod while it waits for a buyer, and the burst that opens it into a checkpoint."""
+    bones = [{"name": "root"}]
+    for i, (x, y) in enumerate([(-0.1, 0.85), (0.05, 0.95), (0.2, 0.9)]):
+        bones.append({"name": "smoke%d" % i, "parent": "root", "x": x, "y": y})
+    bones.append({"name": "flash", "parent": "root", "y": 0.5})
+    for i in range(4):
+        bones.append({"name": "bit%d" % i, "parent": "root", "y": 0.5})
+    slots = [{"name": "smoke%d" % i, "bone": "smoke%d" % i} for i in range(3)]
+    slots += [{"name": "flash", "bone": "flash"}] + [{"name": "bit%d" % i, "bone": "bit%d" % i} for i in range(4)]
+    default = {"smoke%d" % i: {"puff": ellipse(0, 0, 0.22 + 0.05 * i, 0.16 + 0.04 * i, "#8E9099B0", outline=False)} for i in range(3)}
+    default["flash"] = {"flash": ellipse(0, 0, 1.2, 1.2, "#FFE9A3E0", outline=False, segments=32)}
+    for i in range(4):
+        default["bit%d" % i] = {"bit": poly([(-0.06, -0.04), (0.07, -0.05), (0.05, 0.05), (-0.04, 0.06)], POST if i % 2 else "#FF8C1AFF")}
+    A = {}
+    a = Anim()
+    A["idle"] = a
+    a = Anim(1.5)
+    for i in range(3):
+        off = 0.5 * i
+        a.show("smoke%d" % i, (0, "puff"))
+        a.move("smoke%d" % i, (0, (0, 0)), (1.5, (0.15, 0.6)))
+        a.scale("smoke%d" % i, (0, (0.5, 0.5)), (1.5, (1.4, 1.4)))
+        a.color("smoke%d" % i, (0, "#FFFFFF00"), (0.3 + off * 0.3, "#FFFFFFFF"), (1.5, "#FFFFFF00"))
+    A["smoke"] = a
+    a = Anim(0.7)
+    a.show("flash", (0, "flash"), (0.5, None))
+    a.scale("flash", (0, (0.1, 0.1), "outQuad"), (0.25, (1.3, 1.3)), (0.5, (1.5, 1.5)))
+    a.color("flash", (0, WHITE), (0.5, "#FFFFFF00"))
+    for i, (dx, dy) in enumerate([(-1.0, 0.9), (0.9, 1.1), (-0.5, 1.4), (0.6, 0.5)]):
+        a.show("bit%d" % i, (0, "bit"), (0.7, None))
+        a.move("bit%d" % i, (0, (0, 0), "outQuad"), (0.35, (dx, dy)), (0.7, (dx * 1.4, dy * 0.2), "inQuad"))
+        a.rot("bit%d" % i, (0, 0), (0.7, 240 * (1 if i % 2 else -1)))
+    a.event(0.1, "boom")
+    A["burst"] = a
+    return {"name": "crashWreck", "bones": bones, "slots": slots, "events": {"boom": {}}, "skins": {"default": default},
+            "mix": {"default": 0.0, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
+
+
 def write(name, data):
     path = os.path.join(OUT, name + ".json")
     with open(path, "w") as f:
@@ -816,3 +855,4 @@ if __name__ == "__main__":
     write("checkpoint", checkpoint())
     write("checkpointHeart", checkpoint_heart())
     write("checkpointFlag", checkpoint_flag())
+    write("crashWreck", crash_wreck())

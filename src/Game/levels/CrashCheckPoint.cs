@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Skeleton;
 using Game.Actors;
 using Game.Data;
 using Game.Framework;
@@ -19,6 +20,8 @@ public class CrashCheckPoint : TriggerObject
     public bool isFinish;
 
     Action? confirmHandler, closeHandler;
+    Action<AnimationState, int, int>? burstDone;
+    SkeletonPlayer? burstSkeleton;
 
     protected override void OnAwake()
     {
@@ -76,9 +79,34 @@ public class CrashCheckPoint : TriggerObject
             emit.ShootBones(DeadBoneType.crashCheckpoint, new Vector2(pos.X, pos.Y), BoneCount);
         Vesk.AddCheckPoint(pos);
         PlayAudio(AudioId.CrashcheckPointOpen);
-        if (explodeAnimTrigger) explodeAnimTrigger!.TurnOn();
+        if (!explodeAnimTrigger)
+        {
+            ExplodeFinish();
+            return;
+        }
+        // the end of the burst removes the wreck; a burst with nothing to play removes it at once
+        var sk = explodeAnimTrigger!.skAnim;
+        bool plays = sk && sk!.HasAnimation(explodeAnimTrigger.turnOn);
+        if (plays)
+        {
+            burstSkeleton = sk;
+            sk!.Complete += burstDone ??= BurstComplete;
+        }
+        explodeAnimTrigger.TurnOn();
+        if (!plays) ExplodeFinish();
     }
 
-    /// <summary>Called by the burst animation's end.</summary>
+    void BurstComplete(AnimationState state, int track, int loops)
+    {
+        if (explodeAnimTrigger && SKAnimCtl.StateTextIs(state, explodeAnimTrigger!.turnOn)) ExplodeFinish();
+    }
+
+    /// <summary>The end of the burst: the wreck is gone.</summary>
     public void ExplodeFinish() => Destroy(Entity);
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (burstSkeleton && burstDone is not null) burstSkeleton!.Complete -= burstDone;
+    }
 }

@@ -31,10 +31,17 @@ public class CrashCheckPointTests : LevelObjectFixture
         base.Dispose();
     }
 
-    static SKAnimTrigger Anim(string name)
+    static SKAnimTrigger Anim(string name, string? burst = null)
     {
-        var t = new Entity(name).AddComponent<SKAnimTrigger>();
+        var e = new Entity(name);
+        if (burst is not null)
+        {
+            var sk = e.AddComponent<Engine.Skeleton.SkeletonPlayer>();
+            sk.skeletonData = Engine.Content.Load<Engine.Skeleton.SkeletonData>("Skeletons/crashWreck");
+        }
+        var t = e.AddComponent<SKAnimTrigger>();
         t.multiTurnOn = t.multiTurnOff = true;
+        if (burst is not null) t.turnOn = burst;
         return t;
     }
 
@@ -43,7 +50,7 @@ public class CrashCheckPointTests : LevelObjectFixture
         var e = new Entity("wreck") { Position = new Vector3(7, 1, 0) };
         var w = e.AddComponent<CrashCheckPoint>();
         w.enterAnimTrigger = enter = Anim("enter");
-        w.explodeAnimTrigger = explode = Anim("explode");
+        w.explodeAnimTrigger = explode = Anim("explode", "burst");
         return w;
     }
 
@@ -98,8 +105,9 @@ public class CrashCheckPointTests : LevelObjectFixture
 
         w.TurnOn();
         Assert.False(w.isTurnOn);
-        w.ExplodeFinish();
-        Step();
+        Step(30);
+        Assert.True(w);
+        Step(20);   // the burst has played: the wreck is gone
         Assert.False(w);
     }
 
@@ -127,6 +135,23 @@ public class CrashCheckPointTests : LevelObjectFixture
         Assert.True(Vesk.isPause);
         Assert.Equal(0f, Clock.TimeScale);
         Vesk.ResumeGame();
+    }
+
+    [Fact]
+    public void Without_a_spawner_or_a_burst_to_play_the_wreck_still_leaves_its_checkpoint_and_goes()
+    {
+        main.emitControll = null;
+        var template = new Entity("template");
+        template.SetActive(false);
+        template.AddComponent<CheckPoint>();
+        main.checkPointTemplate = template;
+        var level = new Entity("LevelObject");
+        var w = new Entity("wreck").AddComponent<CrashCheckPoint>();
+        w.Entity.SetActive(true);
+        w.BuyFinish();
+        Step();
+        Assert.Single(level.GetComponentsInChildren<CheckPoint>());
+        Assert.False(w);
     }
 
     [Fact]
