@@ -15,6 +15,8 @@ public class VelocityItem : AdvTrigger
 {
     public const float PickUpDelay = 0.5f;
 
+    /// <summary>What the carrier holds, as the effect spawner files it.</summary>
+    public ResourceType resourceType = ResourceType.blueDiamond;
     public Vector2 forceMin = new(-100, -100);
     public Vector2 forceMax = new(100, 400);
     [NonSerialized] public Body? rigid2D;

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+using Game.Data;
+using Game.Framework;
+using Game.Levels;
+
+namespace Game.Tests.Levels;
+
+/// <summary>The shipped templates of the level objects, played: their pieces are wired as the code expects.</summary>
+public class LevelObjectTemplateTests : LevelObjectFixture
+{
+    static T Spawn<T>(string template, Vector2 at) where T : Component
+    {
+        var e = TemplateCache.Spawn("Templates/Level/" + template);
+        e.SetActive(true);
+        e.Transform.Position = new Vector3(at, 0);
+        return e.GetComponent<T>()!;
+    }
+
+    [Fact]
+    public void The_beacon_template_wakes_raises_its_flag_and_beams_a_hero_back()
+    {
+        var p = Spawn<AdvCheckPoint>("Checkpoint/AdvCheckPoint", new Vector2(5, 0));
+        var hero = PlaceHero("hero", new Vector2(-5, 0));
+        Step();
+        Assert.False(p.heroSkAnim!.Entity.ActiveSelf);
+        Assert.Equal("sleep", p.pointSkAnim!.AnimationName);
+        MoveTo(hero, new Vector2(5, 0.5f), 2);
+        Assert.Equal("wakeUp", p.pointSkAnim.AnimationName);
+        Assert.Equal("up", p.effectAnimCtl!.skAnim!.AnimationName);
+        Step(60);
+        Assert.Equal("normal", p.pointSkAnim.AnimationName);
+        Assert.Equal(new Vector3(5, 0.1f, 0), p.RevivePosition);
+
+        bool back = false;
+        p.PlayRevive(hero, () => back = true);
+        Step(30);
+        Assert.True(p.heroSkAnim.Entity.ActiveSelf);
+        Step(60);
+        Assert.True(back);
+    }
+
+    [Fact]
+    public void The_moneybag_template_bursts_through_a_real_spawner_into_ten_diamonds_counted_as_extra()
+    {
+        main.emitControll = null;
+        var spawner = new Entity("EmitControll").AddComponent<EmitControll>();
+        spawner.velocityItems = new VelocityItem?[]
+        {
+            TemplateCache.Get("Templates/Level/Collect/BlueDiamondItem").GetComponent<VelocityItem>(),
+            TemplateCache.Get("Templates/Level/Collect/RedDiamondItem").GetComponent<VelocityItem>(),
+        };
+        main.emitControll = spawner;
+        new Entity("ground") { Position = new Vector3(0, -0.5f, 0), Layer = LayerMask.NameToLayer("Ground") }.AddComponent<BoxCollider>().Size = new Vector2(40, 1);
+        var bag = Spawn<Moneybag>("Collect/Moneybag", Vector2.Zero);
+        bag.bagId = 6;
+        var hero = PlaceHero("hero", new Vector2(-8, 0.5f));
+        Step();
+        MoveTo(hero, new Vector2(0, 0.5f), 2);
+        var thrown = Entity.FindObjectsOfType<VelocityItem>().Where(v => v.isTurnOn).ToArray();
+        Assert.Equal(10, thrown.Length);
+        Assert.All(thrown, v => Assert.IsType<BlueDiamond>(v.collectObj));
+        Assert.Equal(new[] { 6 }, Run.openMoneybags);
+
+        // let them land, then sweep the floor
+        Step(120);
+        for (float x = -6; x <= 6; x += 0.25f) MoveTo(hero, new Vector2(x, 0.5f), 1);
+        Assert.Equal(0, Run.CollectedDiamonds);
+        Assert.InRange(Run.ExtraDiamonds, 1, 10);
+    }
+}
