@@ -18,11 +18,8 @@ public static class Program
         Props(dir);
         ScreenArt.Write(Path.Combine(root, "Sprites"));
         MenuArt.Write(Path.Combine(root, "Sprites"));
-<<<<<<< HEAD
         LevelObjectArt.Write(Path.Combine(root, "Sprites"));
-=======
         LoadingArt.Write(Path.Combine(root, "Sprites"));
->>>>>>> main
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }
