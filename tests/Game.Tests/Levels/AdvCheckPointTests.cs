@@ -117,6 +117,8 @@ public class AdvCheckPointTests : LevelObjectFixture
         p.PlayRevive(b, () => done.Add("b"));
         Assert.True(p.IsBusy);
         Assert.Equal("revive", p.pointSkAnim!.AnimationName);
+        p.Saved();   // a hero walking in meanwhile leaves the revive alone
+        Assert.Equal("revive", p.pointSkAnim.AnimationName);
         Assert.Equal("hero3", p.heroSkAnim!.InitialSkin);
         Assert.Single(p.reviveHero);
         Step(6);
