@@ -9,7 +9,7 @@ using Game.Levels;
 namespace Game.Tests.Levels;
 
 /// <summary>The checkpoint beacon: its visibility, the wake-up at a save, the revive queue and the spare heart.</summary>
-public class AdvCheckPointTests : LevelObjectFixture
+public class AdvCheckPointTests : PickupFixture
 {
     sealed class Counter : TriggerObject
     {

@@ -8,7 +8,7 @@ using Game.Levels;
 namespace Game.Tests.Levels;
 
 /// <summary>Diamonds, hearts, skin pieces and moneybags picked up by touch and given back at a death by their difficulty.</summary>
-public class CollectibleTests : LevelObjectFixture
+public class CollectibleTests : PickupFixture
 {
     [Theory]
     [InlineData(DifficultType.hard, false, 3, 0)]

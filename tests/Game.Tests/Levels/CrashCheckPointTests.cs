@@ -10,7 +10,7 @@ using Game.Levels;
 namespace Game.Tests.Levels;
 
 /// <summary>The wreck bought for diamonds: its hints while on, the purchase, and the checkpoint it leaves.</summary>
-public class CrashCheckPointTests : LevelObjectFixture
+public class CrashCheckPointTests : PickupFixture
 {
     readonly List<string> hub = new();
     readonly ScriptedInput input = new();

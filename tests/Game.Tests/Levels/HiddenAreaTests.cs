@@ -9,7 +9,7 @@ using Game.Levels;
 namespace Game.Tests.Levels;
 
 /// <summary>Secret rooms: found once a run with a sound, their covering layers fading while a hero is inside.</summary>
-public class HiddenAreaTests : LevelObjectFixture
+public class HiddenAreaTests : PickupFixture
 {
     static Sprite NewSprite() => new(new Texture(4, 4), new PixelRect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
 

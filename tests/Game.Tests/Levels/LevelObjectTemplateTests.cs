@@ -7,7 +7,7 @@ using Game.Levels;
 namespace Game.Tests.Levels;
 
 /// <summary>The shipped templates of the level objects, played: their pieces are wired as the code expects.</summary>
-public class LevelObjectTemplateTests : LevelObjectFixture
+public class LevelObjectTemplateTests : PickupFixture
 {
     static T Spawn<T>(string template, Vector2 at) where T : Component
     {

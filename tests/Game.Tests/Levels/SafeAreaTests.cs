@@ -6,7 +6,7 @@ using Game.Levels;
 namespace Game.Tests.Levels;
 
 /// <summary>The co-op revive zone's choice of spot: the first free one in order, else the last.</summary>
-public class SafeAreaTests : LevelObjectFixture
+public class SafeAreaTests : PickupFixture
 {
     static Transform Spot(float x) => new Entity("spot" + x) { Position = new Vector3(x, 0, 0) }.Transform;
 

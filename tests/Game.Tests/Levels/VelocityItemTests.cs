@@ -7,7 +7,7 @@ using Game.Levels;
 namespace Game.Tests.Levels;
 
 /// <summary>Thrown diamonds: a random push, a half-second pick-up delay, extra counting, and their ends.</summary>
-public class VelocityItemTests : LevelObjectFixture
+public class VelocityItemTests : PickupFixture
 {
     /// <summary>A carrier template as the effect spawner holds it: a body, a solid circle and a blue diamond child.</summary>
     static VelocityItem Carrier(string name, Vector2 at, bool withDiamond = true)

@@ -9,7 +9,7 @@ using Game.Tests.Actors;
 namespace Game.Tests.Levels;
 
 /// <summary>Level objects built in code: an initialised hub, a level id, sounds counted, an effect spawner that records.</summary>
-public abstract class LevelObjectFixture : ActorFixture
+public abstract class PickupFixture : ActorFixture
 {
     protected const string Level = "1-01";
 
@@ -25,7 +25,7 @@ public abstract class LevelObjectFixture : ActorFixture
     protected readonly MainControl main;
     protected readonly RecordingEmit emit;
 
-    protected LevelObjectFixture()
+    protected PickupFixture()
     {
         UserData.currentLevel = Level;
         audio = new Entity("AudioSystem").AddComponent<AudioSystem>();
