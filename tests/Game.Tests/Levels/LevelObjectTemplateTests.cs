@@ -68,4 +68,25 @@ public class LevelObjectTemplateTests : PickupFixture
         Assert.Equal(0, Run.CollectedDiamonds);
         Assert.InRange(Run.ExtraDiamonds, 1, 10);
     }
+
+    [Fact]
+    public void The_shipped_hero_under_the_level_object_picks_up_the_shipped_red_diamond_and_heart()
+    {
+        Difficulty(DifficultType.easy);
+        var level = new Entity("LevelObject");
+        var hero = TemplateCache.Spawn("Templates/Actors/Hero", level.Transform).GetComponent<Game.Actors.Hero>()!;
+        hero.Entity.SetActive(true);
+        hero.Transform.Position = new Vector3(-10, 0, 0);
+        var red = Spawn<RedDiamond>("Collect/RedDiamond", new Vector2(0, 0.4f));
+        Step(2);
+        hero.SetHeart(1);
+        var heart = Spawn<Heart>("Collect/Heart", new Vector2(3, 0.4f));
+        heart.Entity.SetActive(true);
+        Step();
+        MoveTo(hero, new Vector2(0, 0), 3);
+        Assert.True(red.IsCollected);
+        Assert.Equal(10, Run.CollectedDiamonds);
+        MoveTo(hero, new Vector2(3, 0), 3);
+        Assert.True(heart.IsCollected);
+    }
 }
