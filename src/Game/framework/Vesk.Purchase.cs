@@ -15,8 +15,14 @@ public static partial class Vesk
     /// </summary>
     public static void BuyItem(DialogId text, int price, Action? onBought, Action? onClose)
     {
-        string content = string.Format(CultureInfo.InvariantCulture, ConfigManager.GetDialogText(text), price);
-        ShowAlert(content, AlertButtonType.confirmAndCancle, () => ConfirmPurchase(price, onBought, onClose), onClose);
+        ShowAlert(PriceText(ConfigManager.GetDialogText(text), price), AlertButtonType.confirmAndCancle, () => ConfirmPurchase(price, onBought, onClose), onClose);
+    }
+
+    /// <summary>The text with the price in its "{0}"; a text that is not a valid pattern is shown as it is.</summary>
+    public static string PriceText(string text, int price)
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, text, price); }
+        catch (FormatException) { return text; }
     }
 
     /// <summary>The confirm step of <see cref="BuyItem"/>; false (with the no-money alert) when the balance is short.</summary>

@@ -167,4 +167,11 @@ public class CrashCheckPointTests : PickupFixture
         Assert.False(w.isFinish);
         Assert.False(Vesk.isPause);
     }
+
+    [Theory]
+    [InlineData("Activate this checkpoint for {0} diamonds?", "Activate this checkpoint for 100 diamonds?")]
+    [InlineData("no price here", "no price here")]
+    [InlineData("broken {price", "broken {price")]
+    public void The_offer_puts_the_price_in_its_text_and_shows_a_broken_text_as_it_is(string text, string shown) =>
+        Assert.Equal(shown, Vesk.PriceText(text, CrashCheckPoint.Price));
 }

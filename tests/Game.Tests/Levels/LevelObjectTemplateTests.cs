@@ -89,4 +89,15 @@ public class LevelObjectTemplateTests : PickupFixture
         MoveTo(hero, new Vector2(3, 0), 3);
         Assert.True(heart.IsCollected);
     }
+
+    [Fact]
+    public void In_a_loaded_scene_a_room_finds_the_layers_placed_after_it()
+    {
+        Assert.True(SceneLoader.LoadImmediate("Level1-00"));
+        Step();
+        var room = Entity.FindObjectsOfType<HiddenArea>().Single();
+        var cover = Entity.FindObjectsOfType<HiddenLayer>().Single();
+        Assert.Equal(new TriggerObject?[] { cover }, room.enterTriggers);
+        Assert.Equal(8, cover.tweenColors.Count);
+    }
 }
