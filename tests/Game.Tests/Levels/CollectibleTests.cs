@@ -221,4 +221,26 @@ public class CollectibleTests : PickupFixture
         Step();
         Assert.False(again.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void A_picked_diamond_leaves_its_vanishing_effect_where_it_was_by_its_kind()
+    {
+        main.emitControll = null;
+        var spawner = new Entity("EmitControll").AddComponent<EmitControll>();
+        spawner.blueDiamondDismiss = new Entity("blueSpark").AddComponent<Game.Actors.AdvTrigger>();
+        spawner.redDiamondDismiss = new Entity("redSpark").AddComponent<Game.Actors.AdvTrigger>();
+        main.emitControll = spawner;
+        var hero = PlaceHero("hero", new Vector2(-10, 0));
+        PlaceItem<BlueDiamond>("blue", new Vector2(2, 1));
+        PlaceItem<RedDiamond>("red", new Vector2(6, 1));
+        Step();
+        MoveTo(hero, new Vector2(2, 1));
+        MoveTo(hero, new Vector2(6, 1));
+        var sparks = spawner.Entity.GetComponentsInChildren<Game.Actors.AdvTrigger>().Select(t => t.Entity.Name + " " + t.Transform.Position.X).ToArray();
+        Assert.Equal(2, sparks.Length);
+        Assert.StartsWith("blueSpark", sparks[0]);
+        Assert.EndsWith(" 2", sparks[0]);
+        Assert.StartsWith("redSpark", sparks[1]);
+        Assert.EndsWith(" 6", sparks[1]);
+    }
 }

@@ -173,4 +173,17 @@ public class HiddenAreaTests : PickupFixture
         Assert.Empty(lonely.enterTriggers!);
         Assert.Equal(new[] { 9 }, Run.discoverList);
     }
+
+    [Fact]
+    public void The_fade_runs_on_game_time_and_waits_while_the_game_is_paused()
+    {
+        var cover = Layer("cover", 1, renderers: 1);
+        cover.TurnOn();
+        Vesk.PauseGame();
+        Step(30);
+        Assert.Equal(1f, Alphas(cover)[0]);
+        Vesk.ResumeGame();
+        Step(25);
+        Assert.Equal(0f, Alphas(cover)[0]);
+    }
 }
