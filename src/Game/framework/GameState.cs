@@ -54,5 +54,9 @@ internal sealed class GameState : IRuntimeModule
         VirtualController.ResetState();
         VirtualControllerData.ResetState();
         AdjustJoystickWindow.ResetState();
+        DepthChild.ResetState();
+        Game.Screens.LevelSelect.ResetState();
+        Game.Screens.StoryScene.ResetState();
+        Game.Screens.ShopLevelItem.ResetState();
     }
 }
