@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using Engine;
 using Engine.Backend;
@@ -8,8 +7,8 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The native window: a Raylib loop around the runtime. Each frame: window events, input polling,
-/// one runtime step (its modules read input, advance audio and submit the frame to the renderer), present.
+/// The native window: the Raylib back ends installed, then the engine's shared frame loop with the window's
+/// frame-rate cap and screenshots. Full screen (F11, Alt+Enter) is the game's key, not the host's.
 /// </summary>
 public static class WindowHost
 {
@@ -49,10 +48,10 @@ public static class WindowHost
         Backends.Audio = audio;
         if (options.FullScreen && !options.Windowed) window.SetFullScreen(true);
 
-        EngineModules.InstallDefaults();
-        if (options.DrawBench)
+        if (options.DrawBench || options.EffectBench)
         {
-            int code = DrawBench.Run(renderer, options.Frames > 0 ? options.Frames : 600);
+            int n = options.Frames > 0 ? options.Frames : 600;
+            int code = options.EffectBench ? EffectBench.Run(renderer, n) : options.LevelScene ? DrawBench.RunLevel(n) : DrawBench.Run(renderer, n);
             renderer.Dispose();
             audio.Close();
             Raylib.CloseWindow();
@@ -60,37 +59,23 @@ public static class WindowHost
         }
         GameBoot.Start(options.Scene);
 
-        int targetFps = -1;
-        bool focused = Raylib.IsWindowFocused();
-        int frames = 0, shots = 0;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && (options.Frames < 0 || frames < options.Frames))
+        int targetFps = -1, shots = 0;
+        new HostLoop
         {
-            if (Clock.TargetFrameRate != targetFps)
+            Frames = options.Frames,
+            FrameSeconds = 0,
+            BeforeStep = frame =>
             {
-                targetFps = Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, targetFps));
-            }
-            HandleWindowKeys(window);
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) { focused = nowFocused; Runtime.NotifyFocus(focused); }
-
-            Backends.Input.Poll();
-
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = frames == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
-            bool lastFrame = options.Frames >= 0 && frames == options.Frames - 1;
-            if (lastFrame && options.Screenshot is not null) renderer.RequestScreenshot(options.Screenshot);
-            if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F12))
-                renderer.RequestScreenshot(Path.Combine(options.ShotDir, $"shot-{++shots:D2}.png"));
-
-            renderer.BeginFrame();
-            Runtime.Step(dt);
-            renderer.EndFrame();
-            frames++;
-        }
+                if (Clock.TargetFrameRate != targetFps)
+                {
+                    targetFps = Clock.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, targetFps));
+                }
+                if (options.Screenshot is not null && frame == options.Frames - 1) renderer.RequestScreenshot(options.Screenshot);
+                if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F9))
+                    renderer.RequestScreenshot(Path.Combine(options.ShotDir, $"shot-{++shots:D2}.png"));
+            },
+        }.Run();
         // the smoke test reads this to tell a scene without cameras from a broken picture
         Log.Info($"Render: the last frame drew {renderer.LastPasses} cameras in {renderer.LastDrawCalls} draw calls");
         Runtime.NotifyQuit();
@@ -98,12 +83,5 @@ public static class WindowHost
         audio.Close();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    static void HandleWindowKeys(RaylibWindow window)
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            window.SetFullScreen(!window.IsFullScreen);
     }
 }

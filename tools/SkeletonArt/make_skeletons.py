@@ -125,25 +125,89 @@ SCARF = "#FFD23FFF"
 BLACK = "#14121AFF"
 WHITE = "#FFFFFFFF"
 
-HERO_COLOURS = {  # skin name -> (main, dark): the cap, the jacket and the sleeves
-    "hero0": (RED, RED_DARK),
-    "hero1": (RED, RED_DARK),
-    "hero2": ("#8E44DDFF", "#6A2CAAFF"),
-    "hero3": ("#FF8A1CFF", "#C96210FF"),
-    "hero4": ("#FF5FA2FF", "#C93F7AFF"),
-    "hero5": ("#F5F1E6FF", "#C9C2B0FF"),
+# every skin of the skin table: a colour set for cap, jacket and sleeves, a cap style and trousers and scarf
+# of their own, so two players never look alike
+HERO_SKINS = {  # skin name -> (main, dark, cap style, trousers, scarf)
+    "hero0": (RED, RED_DARK, "cap", PANTS, SCARF),
+    "hero1": (RED, RED_DARK, "cap", PANTS, SCARF),
+    "hero2": ("#8E44DDFF", "#6A2CAAFF", "cap", PANTS, SCARF),
+    "hero3": ("#FF8A1CFF", "#C96210FF", "cap", PANTS, SCARF),
+    "hero4": ("#FF5FA2FF", "#C93F7AFF", "cap", PANTS, SCARF),
+    "hero5": ("#F5F1E6FF", "#C9C2B0FF", "cap", PANTS, SCARF),
 }
+_EXTRA = [  # main, dark, cap, trousers, scarf
+    ("#2E86DEFF", "#1F5C9BFF", "beanie", "#2B2B33FF", "#F4F4F4FF"),
+    ("#27AE60FF", "#1B7A43FF", "bandana", "#4A3B2AFF", "#F9E79FFF"),
+    ("#F1C40FFF", "#B7950BFF", "helmet", "#34495EFF", "#E74C3CFF"),
+    ("#1ABC9CFF", "#12806AFF", "cap", "#2C3E50FF", "#FAD7A0FF"),
+    ("#C0392BFF", "#7B241CFF", "crown", "#1C1C24FF", "#F5B041FF"),
+    ("#7F8C8DFF", "#566061FF", "helmet", "#212F3CFF", "#F39C12FF"),
+    ("#E67E22FF", "#A04000FF", "beanie", "#3E2723FF", "#85C1E9FF"),
+    ("#9B59B6FF", "#6C3483FF", "bandana", "#1B2631FF", "#F7DC6FFF"),
+    ("#16A085FF", "#0E6251FF", "crown", "#4D3B2FFF", "#F0B27AFF"),
+    ("#D35400FF", "#873600FF", "cap", "#17202AFF", "#AED6F1FF"),
+    ("#5DADE2FF", "#2874A6FF", "helmet", "#1A1A2EFF", "#F5CBA7FF"),
+    ("#F5B7B1FF", "#D98880FF", "beanie", "#512E5FFF", "#FDFEFEFF"),
+    ("#82E0AAFF", "#28B463FF", "bandana", "#145A32FF", "#FCF3CFFF"),
+    ("#2C3E50FF", "#1B2631FF", "cap", "#85929EFF", "#E74C3CFF"),
+    ("#F8C471FF", "#CA6F1EFF", "crown", "#6E2C00FF", "#5DADE2FF"),
+    ("#AF7AC5FF", "#7D3C98FF", "helmet", "#283747FF", "#F9E79FFF"),
+    ("#48C9B0FF", "#17A589FF", "beanie", "#34495EFF", "#F1948AFF"),
+    ("#EC7063FF", "#B03A2EFF", "bandana", "#1C2833FF", "#F7F9F9FF"),
+    ("#F4D03FFF", "#B7950BFF", "cap", "#5B2C6FFF", "#58D68DFF"),
+    ("#5499C7FF", "#1F618DFF", "crown", "#212121FF", "#F5B041FF"),
+    ("#A3E4D7FF", "#45B39DFF", "helmet", "#4A235AFF", "#FADBD8FF"),
+    ("#DC7633FF", "#A04000FF", "beanie", "#1B4F72FF", "#F9E79FFF"),
+    ("#884EA0FF", "#5B2C6FFF", "bandana", "#0B5345FF", "#F8C471FF"),
+    ("#52BE80FF", "#1E8449FF", "cap", "#641E16FF", "#D6EAF8FF"),
+    ("#CD6155FF", "#922B21FF", "crown", "#17202AFF", "#F4D03FFF"),
+    ("#F0B27AFF", "#BA4A00FF", "helmet", "#1A5276FF", "#A9DFBFFF"),
+    ("#5D6D7EFF", "#2E4053FF", "beanie", "#0E0E12FF", "#F5B041FF"),
+    ("#F7DC6FFF", "#D4AC0DFF", "crown", "#7B241CFF", "#FDFEFEFF"),
+    ("#E8DAEFFF", "#BB8FCEFF", "bandana", "#4A235AFF", "#F1C40FFF"),
+    ("#111111FF", "#000000FF", "helmet", "#C0392BFF", "#F1C40FFF"),
+]
+for _i, _look in enumerate(_EXTRA):
+    HERO_SKINS["hero" + str(6 + _i) if 6 + _i <= 33 else ("hero50" if 6 + _i == 34 else "hero78")] = _look
+HERO_COLOURS = {k: (v[0], v[1]) for k, v in HERO_SKINS.items()}
 
 
-def hero_parts(main, dark):
+def cap_shape(style, main, dark):
+    if style == "beanie":
+        dome = [(-0.21, 0.2), (-0.2, 0.3), (-0.12, 0.37), (0.0, 0.395), (0.12, 0.37), (0.2, 0.3), (0.215, 0.2)]
+        return {"cap": poly(dome, main)}
+    if style == "bandana":
+        band = [(-0.21, 0.21), (-0.19, 0.3), (-0.1, 0.35), (0.02, 0.36), (0.13, 0.34), (0.2, 0.29), (0.215, 0.22),
+                (-0.04, 0.2), (-0.2, 0.2), (-0.3, 0.15), (-0.27, 0.23)]
+        return {"cap": poly(band, main)}
+    if style == "helmet":
+        shell = [(-0.23, 0.17), (-0.22, 0.3), (-0.13, 0.39), (0.0, 0.415), (0.14, 0.39), (0.22, 0.31), (0.24, 0.2),
+                 (0.26, 0.16), (0.0, 0.17)]
+        return {"cap": poly(shell, main)}
+    if style == "crown":
+        crown = [(-0.17, 0.27), (-0.19, 0.42), (-0.1, 0.35), (-0.02, 0.44), (0.06, 0.35), (0.14, 0.43), (0.18, 0.27)]
+        return {"cap": poly(crown, main)}
     cap = [(-0.21, 0.19), (-0.19, 0.29), (-0.11, 0.36), (0.0, 0.385), (0.11, 0.365), (0.19, 0.31),
            (0.215, 0.24), (0.34, 0.225), (0.345, 0.19), (0.21, 0.175), (0.0, 0.2)]
-    return {
+    return {"cap": poly(cap, main)}
+
+
+def hero_parts(main, dark, style="cap", pants=None, scarf=None):
+    parts = {
         "torso": {"jacket": rect(0.0, 0.15, 0.3, 0.32, main)},
-        "cap": {"cap": poly(cap, main)},
+        "cap": cap_shape(style, main, dark),
         "armBack": {"sleeve": rect(0.0, -0.075, 0.095, 0.19, dark)},
         "armFront": {"sleeve": rect(0.0, -0.075, 0.1, 0.19, main)},
     }
+    if pants and pants != PANTS:
+        parts["thighFront"] = {"leg": rect(0.0, -0.09, 0.115, 0.2, pants)}
+        parts["shinFront"] = {"leg": rect(0.0, -0.085, 0.105, 0.19, pants)}
+        parts["thighBack"] = {"leg": rect(0.0, -0.09, 0.11, 0.2, pants)}
+        parts["shinBack"] = {"leg": rect(0.0, -0.085, 0.1, 0.19, pants)}
+    if scarf and scarf != SCARF:
+        parts["scarfWrap"] = {"wrap": rect(0.0, 0.285, 0.27, 0.065, scarf)}
+        parts["scarfTail"] = {"tail": poly([(0.02, 0.03), (-0.2, 0.035), (-0.27, -0.02), (-0.2, -0.005), (-0.24, -0.06), (-0.12, -0.03), (0.02, -0.03)], scarf)}
+    return parts
 
 
 def hero():
@@ -211,8 +275,8 @@ def hero():
     }
     default.update(hero_parts(RED, RED_DARK))
     skins = {"default": default}
-    for name, (main, dark) in HERO_COLOURS.items():
-        skins[name] = hero_parts(main, dark)
+    for name, look in HERO_SKINS.items():
+        skins[name] = hero_parts(*look)
 
     A = {}
     blink = lambda a, at: a.show("eyeBack", (0, "open"), (at, "closed"), (at + 0.1, "open")).show("eyeFront", (0, "open"), (at, "closed"), (at + 0.1, "open"))

@@ -23,13 +23,13 @@ public class InvokeMethod : ActionTask
     protected internal override TaskResult OnUpdate()
     {
         var entity = targetEntity is not null && targetEntity.Value ? targetEntity.Value! : Entity;
-        if (!cachedComponent || !ReferenceEquals(cachedComponent!.Entity, entity))
+        if (!cachedComponent || !ReferenceEquals(cachedComponent.Entity, entity))
         {
             cachedComponent = FindComponent(entity);
-            cachedMethod = cachedComponent ? FindMethod(cachedComponent!.GetType()) : null;
+            cachedMethod = cachedComponent ? FindMethod(cachedComponent.GetType()) : null;
         }
         if (!cachedComponent) return Warn($"no component \"{componentName}\" on \"{entity.Name}\"");
-        if (cachedMethod is null) return Warn($"{cachedComponent!.GetType().Name} has no method \"{methodName}\" taking {arguments.Count} argument(s)");
+        if (cachedMethod is null) return Warn($"{cachedComponent.GetType().Name} has no method \"{methodName}\" taking {arguments.Count} argument(s)");
         var ps = cachedMethod.GetParameters();
         if (args.Length != ps.Length) args = new object?[ps.Length];
         try
@@ -41,10 +41,10 @@ public class InvokeMethod : ActionTask
             return Warn($"arguments for {methodName}: {ex.Message}");
         }
         object? result;
-        try { result = cachedMethod.Invoke(cachedComponent!, args); }
+        try { result = cachedMethod.Invoke(cachedComponent, args); }
         catch (TargetInvocationException ex)
         {
-            Log.Exception(ex.InnerException ?? ex, $"{cachedComponent!.GetType().Name}.{methodName} from a behaviour tree");
+            Log.Exception(ex.InnerException ?? ex, $"{cachedComponent.GetType().Name}.{methodName} from a behaviour tree");
             return TaskResult.Failure;
         }
         return result switch

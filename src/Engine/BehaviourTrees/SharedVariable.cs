@@ -27,9 +27,9 @@ public abstract class SharedVariable
         if (entity)
         {
             if (type == typeof(Entity)) return entity;
-            if (type == typeof(Transform)) return entity!.Transform;
+            if (type == typeof(Transform)) return entity.Transform;
             if (typeof(Component).IsAssignableFrom(type) || type.IsInterface)
-                return entity!.GetComponent(type) ?? throw new InvalidCastException($"\"{entity.Name}\" has no {type.Name}");
+                return entity.GetComponent(type) ?? throw new InvalidCastException($"\"{entity.Name}\" has no {type.Name}");
         }
         if (value is IConvertible && (type.IsPrimitive || type == typeof(decimal)))
             return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);

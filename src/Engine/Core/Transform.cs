@@ -21,7 +21,13 @@ public sealed class Transform : Component
     Quaternion worldRotation = Quaternion.Identity;
     bool worldZOnly = true;        // every rotation up the chain turns about z only
     float worldEulerZ;
+    bool worldMirrored;            // an odd number of flips up the chain: angles below turn the other way
     Vector3 lossyScale = Vector3.One;
+
+    // The world angle last set, with what it was derived from: read back exactly while neither changed,
+    // where adding the parent's angle to the stored local one would be off in the last bits.
+    bool exactSet, exactMirrored;
+    float exactWorldZ, exactLocalZ, exactParentZ;
 
     /// <summary>Grows on every change of this transform or an ancestor; the physics layer re-poses bodies by it.</summary>
     public int Version { get; private set; }
@@ -115,8 +121,10 @@ public sealed class Transform : Component
         get { UpdateWorld(); return worldRotation; }
         set
         {
-            if (parentTransform is null) LocalRotation = value;
-            else LocalRotation = Quaternion.Concatenate(value, Quaternion.Inverse(parentTransform.Rotation));
+            if (parentTransform is null) { LocalRotation = value; return; }
+            var rel = Quaternion.Concatenate(value, Quaternion.Inverse(parentTransform.Rotation));
+            parentTransform.UpdateWorld();
+            LocalRotation = parentTransform.worldMirrored ? Quaternion.Conjugate(rel) : rel;
         }
     }
 
@@ -130,9 +138,19 @@ public sealed class Transform : Component
         set
         {
             if (parentTransform is null) { LocalEulerAngles = value; return; }
-            parentTransform.UpdateWorld();
-            if (parentTransform.worldZOnly && value.X == 0 && value.Y == 0)
-                LocalEulerAngles = new Vector3(0, 0, value.Z - parentTransform.worldEulerZ);
+            var p = parentTransform;
+            p.UpdateWorld();
+            if (p.worldZOnly && value.X == 0 && value.Y == 0)
+            {
+                // under a mirrored parent a local angle turns the other way in the world
+                float z = Angles.Normalize(value.Z);
+                LocalEulerAngles = new Vector3(0, 0, p.worldMirrored ? p.worldEulerZ - z : z - p.worldEulerZ);
+                exactSet = true;
+                exactWorldZ = z;
+                exactLocalZ = localEuler.Z;
+                exactParentZ = p.worldEulerZ;
+                exactMirrored = p.worldMirrored;
+            }
             else
                 Rotation = Angles.ToQuaternion(value);
         }
@@ -298,16 +316,21 @@ public sealed class Transform : Component
             worldZOnly = localZOnly;
             worldEulerZ = localEuler.Z;
             lossyScale = localScale;
+            worldMirrored = localScale.X * localScale.Y < 0;
         }
         else
         {
             var p = parentTransform;
             p.UpdateWorld();
             localToWorld = local * p.localToWorld;
-            worldRotation = Quaternion.Concatenate(localRotation, p.worldRotation);
+            bool flip = p.worldMirrored;
+            worldRotation = Quaternion.Concatenate(flip ? Quaternion.Conjugate(localRotation) : localRotation, p.worldRotation);
             worldZOnly = localZOnly && p.worldZOnly;
-            worldEulerZ = worldZOnly ? Angles.Normalize(p.worldEulerZ + localEuler.Z) : 0;
+            if (!worldZOnly) worldEulerZ = 0;
+            else if (exactSet && exactLocalZ == localEuler.Z && exactParentZ == p.worldEulerZ && exactMirrored == flip) worldEulerZ = exactWorldZ;
+            else worldEulerZ = Angles.Normalize(flip ? p.worldEulerZ - localEuler.Z : p.worldEulerZ + localEuler.Z);
             lossyScale = localScale * p.lossyScale;
+            worldMirrored = lossyScale.X * lossyScale.Y < 0;
         }
         worldDirty = false;
     }

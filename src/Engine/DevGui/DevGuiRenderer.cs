@@ -14,7 +14,7 @@ public sealed class DevGuiRenderer : Renderer
         get
         {
             var root = Entity.GetComponent<UI.UiRoot>();
-            var r = root ? root!.UiRect : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            var r = root ? root.UiRect : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
             float z = Transform.Position.Z;
             return Bounds.FromMinMax(new System.Numerics.Vector3(r.XMin, r.YMin, z), new System.Numerics.Vector3(r.XMax, r.YMax, z));
         }

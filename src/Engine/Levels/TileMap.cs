@@ -57,7 +57,7 @@ public sealed class TileMap : Behaviour
                 if (entry.template)
                 {
                     var corner = CellCorner(c, r);
-                    var copy = Instantiate(entry.template!, Transform);
+                    var copy = Instantiate(entry.template, Transform);
                     copy.Transform.LocalPosition = new Vector3(corner.X + cellSize / 2, corner.Y + cellSize / 2, 0);
                 }
             }

@@ -10,6 +10,8 @@ public sealed class BoxCollider : Collider
 
     public Vector2 Size { get => size; set { if (size != value) { size = value; ShapeChanged(); } } }
 
+    internal override bool SymmetricInX => Offset.X == 0;
+
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
     {
         if (size.X <= 0 || size.Y <= 0) return;

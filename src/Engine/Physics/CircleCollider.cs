@@ -10,5 +10,7 @@ public sealed class CircleCollider : Collider
 
     public float Radius { get => radius; set { if (radius != value) { radius = value; ShapeChanged(); } } }
 
+    internal override bool SymmetricInX => Offset.X == 0;
+
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes) => ShapeBuilder.AddCircle(Offset, radius, toBody, shapes);
 }

@@ -113,6 +113,9 @@ public abstract class Collider : Behaviour
     /// <summary>Shapes in the body's space; <paramref name="toBody"/> maps entity-local points there.</summary>
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 
+    /// <summary>The shape is its own mirror image about the entity's x axis, so mirroring needs no rebuild.</summary>
+    internal virtual bool SymmetricInX => false;
+
     /// <summary>Size, radius, offset or points changed: rebuild before the next step or query.</summary>
     protected void ShapeChanged()
     {

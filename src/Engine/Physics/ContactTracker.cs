@@ -88,8 +88,8 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// The library only pairs shapes when one body is dynamic; triggers on kinematic or static bodies must still
-    /// report, so those pairs are found here with the same filters.
+    /// The library only pairs shapes when one body is dynamic and awake; triggers on kinematic or static bodies, on
+    /// no body at all, or over a body asleep must still report, so those pairs are found here with the same filters.
     /// </summary>
     void FindStillPairs()
     {
@@ -100,21 +100,28 @@ internal sealed class ContactTracker
             var ab = b.aether;
             if (ab is null || ab.BodyType == ABodyType.Dynamic || !ab.Enabled) continue;
             var list = b.attached;
-            for (int j = 0; j < list.Count; j++)
-            {
-                var c = list[j];
-                foreach (var f in c.fixtures)
-                    for (int child = 0; child < f.Shape.ChildCount; child++)
-                    {
-                        probe = f;
-                        probeChild = child;
-                        var xf = ab.GetTransform();
-                        f.Shape.ComputeAABB(out var box, ref xf, child);
-                        owner.world.QueryAABB(overlapCallback, ref box);
-                    }
-            }
+            for (int j = 0; j < list.Count; j++) Probe(list[j], ab);
+        }
+        // a bare trigger stands on a static body of its own; pairs of two bare colliders never report
+        for (int i = 0, n = owner.ColliderCount; i < n; i++)
+        {
+            var c = owner.ColliderAt(i);
+            if (c.IsTrigger && c.ownStatic is not null) Probe(c, c.ownStatic);
         }
         probe = null;
+    }
+
+    void Probe(Collider c, nkast.Aether.Physics2D.Dynamics.Body host)
+    {
+        var xf = host.GetTransform();
+        foreach (var f in c.fixtures)
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                probe = f;
+                probeChild = child;
+                f.Shape.ComputeAABB(out var box, ref xf, child);
+                owner.world.QueryAABB(overlapCallback, ref box);
+            }
     }
 
     bool OnProbeOverlap(Fixture other)
@@ -122,8 +129,9 @@ internal sealed class ContactTracker
         var f = probe!;
         if (other.Tag is not Collider co || f.Tag is not Collider cf || ReferenceEquals(co, cf)) return true;
         var ob = other.Body;
-        if (ob.BodyType == ABodyType.Dynamic || !ob.Enabled) return true;
+        if (!ob.Enabled || (ob.BodyType == ABodyType.Dynamic && ob.Awake)) return true;
         if (!cf.IsTrigger && !co.IsTrigger) return true;
+        if (cf.attachedBody is null && co.attachedBody is null) return true;
         if (!owner.ShouldPair(cf, co)) return true;
         var xfA = f.Body.GetTransform();
         var xfB = ob.GetTransform();

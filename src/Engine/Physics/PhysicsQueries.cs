@@ -112,15 +112,13 @@ internal sealed class PhysicsQueries
         var half = (max - min) / 2;
         half = Vector2.Max(half, new Vector2(0.0001f));
         var centre = (min + max) / 2;
-        boxVertices.Clear();
-        boxVertices.Add(new AVector2(-half.X, -half.Y));
-        boxVertices.Add(new AVector2(half.X, -half.Y));
-        boxVertices.Add(new AVector2(half.X, half.Y));
-        boxVertices.Add(new AVector2(-half.X, half.Y));
-        box.Vertices = boxVertices;
         var c = Vec.ToAether(centre);
         var aabb = new AABB(Vec.ToAether(min), Vec.ToAether(max));
-        return Overlap(box, new ATransform(c, 0f), aabb, layerMask, first);
+        queryIsBox = true;
+        queryMin = c - Vec.ToAether(half);
+        queryMax = c + Vec.ToAether(half);
+        try { return Overlap(BoxOf(half), new ATransform(c, 0f), aabb, layerMask, first); }
+        finally { queryIsBox = false; }
     }
 
     public List<Collider> OverlapPoint(Vector2 point, int layerMask, bool first)
@@ -133,6 +131,50 @@ internal sealed class PhysicsQueries
     }
 
     ATransform queryTransform;
+    bool queryIsBox;
+    AVector2 queryMin, queryMax;
+
+    /// <summary>The local bounds of a four-cornered polygon whose edges run along the axes; false for any other.</summary>
+    static bool AxisBox(PolygonShape poly, out AVector2 lo, out AVector2 hi)
+    {
+        var v = poly.Vertices;
+        lo = hi = v[0];
+        for (int i = 1; i < 4; i++)
+        {
+            var a = v[i];
+            lo = new AVector2(MathF.Min(lo.X, a.X), MathF.Min(lo.Y, a.Y));
+            hi = new AVector2(MathF.Max(hi.X, a.X), MathF.Max(hi.Y, a.Y));
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            var a = v[i];
+            if ((a.X != lo.X && a.X != hi.X) || (a.Y != lo.Y && a.Y != hi.Y)) return false;
+        }
+        return true;
+    }
+
+    // setting a polygon's vertices allocates inside the library; the probes of a level use a handful of box
+    // sizes every step, so each size keeps its own shape
+    readonly Dictionary<Vector2, PolygonShape> boxes = new();
+    const int MaxBoxes = 64;
+
+    PolygonShape BoxOf(Vector2 half)
+    {
+        if (boxes.TryGetValue(half, out var shape)) return shape;
+        boxVertices.Clear();
+        boxVertices.Add(new AVector2(-half.X, -half.Y));
+        boxVertices.Add(new AVector2(half.X, -half.Y));
+        boxVertices.Add(new AVector2(half.X, half.Y));
+        boxVertices.Add(new AVector2(-half.X, half.Y));
+        if (boxes.Count >= MaxBoxes)
+        {
+            box.Vertices = boxVertices;
+            return box;
+        }
+        shape = new PolygonShape(new Vertices(boxVertices), 0f);
+        boxes[half] = shape;
+        return shape;
+    }
 
     List<Collider> Overlap(Shape shape, ATransform xf, AABB aabb, int layerMask, bool first)
     {
@@ -153,6 +195,19 @@ internal sealed class PhysicsQueries
         if (!Wanted(f, out var c)) return true;
         if (found.Contains(c)) return true;
         var xfB = f.Body.GetTransform();
+        // box against an unrotated box: the library's general test allocates, and boxes are what levels are made of
+        if (queryIsBox && f.Shape is PolygonShape poly && xfB.q.R == 1f && poly.Vertices.Count == 4)
+        {
+            if (!AxisBox(poly, out var lo, out var hi)) goto general;
+            var p = xfB.p;
+            if (lo.X + p.X <= queryMax.X && hi.X + p.X >= queryMin.X && lo.Y + p.Y <= queryMax.Y && hi.Y + p.Y >= queryMin.Y)
+            {
+                found.Add(c);
+                return !stopAtFirst;
+            }
+            return true;
+        }
+        general:
         for (int child = 0; child < f.Shape.ChildCount; child++)
         {
             if (!Collision.TestOverlap(queryShape!, 0, f.Shape, child, ref queryTransform, ref xfB)) continue;

@@ -30,6 +30,8 @@ internal sealed partial class PhysicsWorld
     }
     Slot[] slots = new Slot[1024];
     int slotCount;
+    internal int ColliderCount => slotCount;
+    internal Collider ColliderAt(int i) => slots[i].collider;
     readonly List<Collider> dirtyColliders = new();
     internal bool jointsDirty;
     internal readonly List<Joint> joints = new();
@@ -37,6 +39,7 @@ internal sealed partial class PhysicsWorld
     readonly HashSet<ulong> ignoredPairs = new();
     readonly List<Shape> shapeScratch = new(4);
     readonly List<Collider> colliderScratch = new();
+    readonly QueryReportFixtureDelegate wakeCallback;
     readonly uint[] defaultMatrix = new uint[32];
     readonly ProjectSettings matrixOwner;
     AetherBody? ground;
@@ -51,6 +54,7 @@ internal sealed partial class PhysicsWorld
         world = new World(new AVector2(0, -9.81f));
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
+        wakeCallback = WakeIfDynamic;
         world.ContactManager.ContactFilter = Filter;
         matrixOwner = ProjectSettings.Current;
         for (int i = 0; i < 32; i++) defaultMatrix[i] = (uint)matrixOwner.CollisionMask(i);
@@ -289,6 +293,7 @@ internal sealed partial class PhysicsWorld
         if (pos == b.lastPos && rot == b.lastRot) return;
         ab.SetTransform(pos, rot);
         if (ab.BodyType != ABodyType.Static) ab.Awake = true;
+        else WakeAround(ab);
         b.lastPos = pos;
         b.lastRot = rot;
     }
@@ -307,10 +312,19 @@ internal sealed partial class PhysicsWorld
             var p = c.Transform.Position;
             var pos = new AVector2(p.X, p.Y);
             float rot = c.Transform.EulerAngles.Z * Angles.Deg2Rad;
-            if (pos != c.ownStatic.Position || rot != c.ownStatic.Rotation) c.ownStatic.SetTransform(pos, rot);
+            if (pos != c.ownStatic.Position || rot != c.ownStatic.Rotation)
+            {
+                c.ownStatic.SetTransform(pos, rot);
+                WakeAround(c.ownStatic);
+            }
         }
         var rel = Relative(c);
-        if (c.shapeDirty || !Vec.Near(rel, c.relative)) Rebuild(c, rel);
+        if (c.shapeDirty || !Vec.Near(rel, c.relative))
+        {
+            // an actor turning round mirrors its colliders; one that is symmetric about its own x axis is unchanged
+            if (!c.shapeDirty && c.SymmetricInX && Vec.MirroredInX(rel, c.relative)) c.relative = rel;
+            else Rebuild(c, rel);
+        }
     }
 
     // ---- bodies ----
@@ -516,6 +530,32 @@ internal sealed partial class PhysicsWorld
         }
         shapeScratch.Clear();
         if (c.attachedBody is not null) ApplyMass(c.attachedBody);
+        WakeAround(host);
+    }
+
+    /// <summary>
+    /// The library only looks at pairs with an awake body, so a still shape that appears or moves would never meet
+    /// a body asleep under it: wake the dynamic bodies it touched before and the ones it overlaps now.
+    /// </summary>
+    void WakeAround(AetherBody host)
+    {
+        if (host.BodyType != ABodyType.Static) return;
+        for (var ce = host.ContactList; ce is not null; ce = ce.Next)
+            if (ce.Other.BodyType == ABodyType.Dynamic) ce.Other.Awake = true;
+        var xf = host.GetTransform();
+        foreach (var f in host.FixtureList)
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out var box, ref xf, child);
+                world.QueryAABB(wakeCallback, ref box);
+            }
+    }
+
+    static bool WakeIfDynamic(Fixture f)
+    {
+        var b = f.Body;
+        if (b.BodyType == ABodyType.Dynamic && !b.Awake) b.Awake = true;
+        return true;
     }
 
     void OnLayerChanged(Entity e)

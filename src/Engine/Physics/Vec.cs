@@ -15,6 +15,14 @@ internal static class Vec
     public static Matrix3x2 Pose(AVector2 position, float angle)
         => Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position.X, position.Y);
 
+    /// <summary>Whether <paramref name="a"/> is <paramref name="b"/> mirrored along the shape's own x axis.</summary>
+    public static bool MirroredInX(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        const float e = 1e-4f;
+        return MathF.Abs(a.M11 + b.M11) < e && MathF.Abs(a.M12 + b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+    }
+
     public static bool Near(in Matrix3x2 a, in Matrix3x2 b)
     {
         const float e = 1e-4f;

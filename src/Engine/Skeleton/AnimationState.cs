@@ -31,6 +31,9 @@ public sealed class AnimationState
     readonly List<Pending> pending = new();
     readonly List<Pending> dispatching = new();
     bool dispatchingNow;
+    // entries the name shortcut started, gone from every track: reused after the listeners heard their end
+    readonly List<TrackEntry> retiring = new();
+    readonly Stack<TrackEntry> spare = new();
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -63,6 +66,35 @@ public sealed class AnimationState
     }
 
     /// <summary>
+    /// <see cref="SetAnimation"/> for the track-0 name shortcut of the player: the entry is not handed out, so once
+    /// it has left the track (and any blend) the state reuses it for a later animation instead of making another.
+    /// </summary>
+    internal void SetAnimationReused(int trackIndex, string name, bool loop)
+    {
+        var clip = Find(name);
+        if (clip is null) return;
+        var track = TrackAt(trackIndex);
+        track.queue.Clear();
+        TrackEntry entry;
+        if (spare.Count > 0)
+        {
+            entry = spare.Pop();
+            entry.Reuse(trackIndex, clip, loop);
+        }
+        else entry = new TrackEntry(trackIndex, clip, loop, 0);
+        entry.reusable = true;
+        Begin(track, entry, 0);
+        Flush();
+    }
+
+    void Retire(TrackEntry? e)
+    {
+        if (e is null || !e.reusable || e.retired) return;
+        e.retired = true;
+        retiring.Add(e);
+    }
+
+    /// <summary>
     /// Queues the animation after what is on the track: <paramref name="delay"/> seconds after the previous entry
     /// starts, or with 0 or less, at the previous entry's end moved by <paramref name="delay"/> (less the mix time).
     /// On an empty track it starts after <paramref name="delay"/> seconds. Null for an unknown name.
@@ -91,6 +123,8 @@ public sealed class AnimationState
         {
             track.current = null;
             pending.Add(new Pending(Kind.End, cur, null, 0));
+            Retire(cur.MixingFrom);
+            Retire(cur);
         }
         Flush();
     }
@@ -104,6 +138,8 @@ public sealed class AnimationState
             {
                 tracks[i].current = null;
                 pending.Add(new Pending(Kind.End, cur, null, 0));
+                Retire(cur.MixingFrom);
+                Retire(cur);
             }
         }
         Flush();
@@ -133,7 +169,11 @@ public sealed class AnimationState
             {
                 from.TrackTime += delta * from.TimeScale;
                 cur.MixTime += delta;
-                if (cur.MixTime >= cur.MixDuration) cur.MixingFrom = null;
+                if (cur.MixTime >= cur.MixDuration)
+                {
+                    Retire(from);
+                    cur.MixingFrom = null;
+                }
             }
             float prev = cur.TrackTime;
             cur.TrackTime += d;
@@ -211,8 +251,10 @@ public sealed class AnimationState
         {
             entry.MixDuration = Data.GetMix(old.AnimationName, entry.AnimationName);
             // one level of blending: what the old entry was leaving is dropped
+            Retire(old.MixingFrom);
             old.MixingFrom = null;
             entry.MixingFrom = entry.MixDuration > 0 ? old : null;
+            if (entry.MixingFrom is null) Retire(old);
             pending.Add(new Pending(Kind.End, old, null, 0));
         }
         track.current = entry;
@@ -301,5 +343,7 @@ public sealed class AnimationState
             dispatching.Clear();
             dispatchingNow = false;
         }
+        for (int i = 0; i < retiring.Count; i++) spare.Push(retiring[i]);
+        retiring.Clear();
     }
 }

@@ -35,7 +35,7 @@ internal sealed class PhysicsRagDoll : IRagDollPhysics
             for (int j = i + 1; j < parts.Count; j++)
             {
                 var b = parts[j].Entity.GetComponent<BoxCollider>();
-                if (b) Physics.IgnoreCollision(a!, b!);
+                if (b) Physics.IgnoreCollision(a, b);
             }
         }
     }

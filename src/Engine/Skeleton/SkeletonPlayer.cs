@@ -53,7 +53,8 @@ public class SkeletonPlayer : Behaviour
     /// <summary>
     /// Track 0 by name. Setting the name set last time does nothing at all (not even a loop change); setting
     /// an empty name clears track 0; any other name plays on track 0 with <see cref="Loop"/>. Reading gives the
-    /// animation now on track 0, or null.
+    /// animation now on track 0, or null. The entries this starts are reused once they have left the track, so
+    /// <see cref="GetCurrent"/> of them is for reading while they play, not for keeping.
     /// </summary>
     public string? AnimationName
     {
@@ -67,7 +68,7 @@ public class SkeletonPlayer : Behaviour
             lastSetName = value;
             if (state is null) return;
             if (value.Length == 0) state.ClearTrack(0);
-            else state.SetAnimation(0, value, loop);
+            else state.SetAnimationReused(0, value, loop);
         }
     }
 

@@ -43,7 +43,7 @@ public class SkeletonRagDoll : Behaviour
         if (IsApplied) Remove();
         if (!player) player = GetComponent<SkeletonPlayer>();
         var p = player;
-        if (!p || p!.Skeleton is not { } skeleton) return false;
+        if (!p || p.Skeleton is not { } skeleton) return false;
         p.Advance(0);
         var start = startBone.Length > 0 ? skeleton.FindBone(startBone) : skeleton.RootBone;
         if (start is null)

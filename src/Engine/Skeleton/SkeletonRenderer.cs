@@ -34,9 +34,9 @@ public sealed class SkeletonRenderer : Renderer
         get
         {
             var p = Player;
-            if (p && p!.Mesh.IndexCount > 0) return true;
+            if (p && p.Mesh.IndexCount > 0) return true;
             var t = Trail;
-            return t && t!.ImageCount > 0;
+            return t && t.ImageCount > 0;
         }
     }
 
@@ -47,16 +47,16 @@ public sealed class SkeletonRenderer : Renderer
             var p = Player;
             Bounds b;
             bool any = false;
-            if (p && p!.Mesh.VertexCount > 0)
+            if (p && p.Mesh.VertexCount > 0)
             {
-                var local = p!.Mesh.Bounds;
+                var local = p.Mesh.Bounds;
                 b = TransformBox(new Vector2(local.Min.X, local.Min.Y), new Vector2(local.Max.X, local.Max.Y));
                 any = true;
             }
             else b = new Bounds(Transform.Position, Vector3.Zero);
             var t = Trail;
             if (t)
-                for (int i = 0; i < t!.Capacity; i++)
+                for (int i = 0; i < t.Capacity; i++)
                 {
                     var (mesh, opacity) = t.GetImage(i);
                     if (mesh is null || opacity <= 0 || mesh.VertexCount == 0) continue;
@@ -74,13 +74,13 @@ public sealed class SkeletonRenderer : Renderer
         var tint = mat is null ? color : color * mat.Color;
         var t = Trail;
         if (t)
-            for (int i = 0; i < t!.Capacity; i++)
+            for (int i = 0; i < t.Capacity; i++)
             {
                 var (mesh, opacity) = t.GetImage(i);
                 if (mesh is not null && opacity > 0) Emit(draw, mesh, draw.WorldToPixel, tint.WithAlpha(tint.A * opacity), mat);
             }
         var p = Player;
-        if (p) Emit(draw, p!.Mesh, LocalToWorld2D() * draw.WorldToPixel, tint, mat);
+        if (p) Emit(draw, p.Mesh, LocalToWorld2D() * draw.WorldToPixel, tint, mat);
     }
 
     static void Emit(DrawList draw, PosedMesh mesh, Matrix3x2 toPixel, Color tint, Material? mat)

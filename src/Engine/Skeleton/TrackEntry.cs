@@ -7,6 +7,10 @@ public sealed class TrackEntry
     internal int loopsDone;
     internal float delayLeft;
 
+    /// <summary>Started through the name shortcut: handed to nobody, so the state may reuse it once it is gone.</summary>
+    internal bool reusable;
+    internal bool retired;
+
     internal TrackEntry(int trackIndex, SkeletonAnimationClip animation, bool loop, float delay)
     {
         TrackIndex = trackIndex;
@@ -16,12 +20,33 @@ public sealed class TrackEntry
         delayLeft = delay;
     }
 
-    public int TrackIndex { get; }
-    public SkeletonAnimationClip Animation { get; }
+    /// <summary>Back to a fresh entry for another animation (listeners of the old one are dropped).</summary>
+    internal void Reuse(int trackIndex, SkeletonAnimationClip animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        Delay = 0;
+        delayLeft = 0;
+        nextEvent = 0;
+        loopsDone = 0;
+        TrackTime = 0;
+        TimeScale = 1f;
+        Alpha = 1f;
+        MixDuration = 0;
+        MixTime = 0;
+        MixingFrom = null;
+        Complete = null;
+        End = null;
+        retired = false;
+    }
+
+    public int TrackIndex { get; private set; }
+    public SkeletonAnimationClip Animation { get; private set; }
     public string AnimationName => Animation.Name;
     public bool Loop { get; set; }
     /// <summary>As queued: seconds after the previous entry started, or (0 or less) relative to its end.</summary>
-    public float Delay { get; }
+    public float Delay { get; private set; }
     /// <summary>Seconds this entry has played, unwrapped (a looping entry keeps counting).</summary>
     public float TrackTime { get; internal set; }
     /// <summary>Speed of this entry relative to the state.</summary>

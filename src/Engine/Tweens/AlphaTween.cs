@@ -42,7 +42,7 @@ public sealed class AlphaTween : Tween
     {
         var t = entity.GetComponent<AlphaTween>();
         if (!t) { t = entity.AddComponent<AlphaTween>(); t.Enabled = false; }
-        t!.from = t.Value;
+        t.from = t.Value;
         t.to = alpha;
         return Begin<AlphaTween>(entity, duration);
     }

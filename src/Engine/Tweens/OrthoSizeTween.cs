@@ -19,8 +19,8 @@ public sealed class OrthoSizeTween : Tween
 
     public float Value
     {
-        get { var c = Camera; return c ? c!.OrthographicSize : from; }
-        set { var c = Camera; if (c) c!.OrthographicSize = value; }
+        get { var c = Camera; return c ? c.OrthographicSize : from; }
+        set { var c = Camera; if (c) c.OrthographicSize = value; }
     }
 
     protected override void OnUpdate(float factor, bool isFinished) => Value = from * (1f - factor) + to * factor;
@@ -32,7 +32,7 @@ public sealed class OrthoSizeTween : Tween
     {
         var t = entity.GetComponent<OrthoSizeTween>();
         if (!t) { t = entity.AddComponent<OrthoSizeTween>(); t.Enabled = false; }
-        t!.from = t.Value;
+        t.from = t.Value;
         t.to = size;
         return Begin<OrthoSizeTween>(entity, duration);
     }

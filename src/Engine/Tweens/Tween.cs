@@ -164,7 +164,7 @@ public abstract class Tween : Behaviour
     {
         var tween = entity.GetComponent<T>();
         if (!tween) tween = entity.AddComponent<T>();
-        tween!.timing = false;
+        tween.timing = false;
         tween.duration = duration;
         tween.factor = 0f;
         tween.sign = 1;

@@ -107,7 +107,7 @@ public sealed class TweenGroup : Behaviour
     void OnTweenDone()
     {
         var t = Tween.Current;
-        if (!t || !playing.Remove(t!)) return;
+        if (!t || !playing.Remove(t)) return;
         pending = playing.Count;
         if (pending == 0) RunFinished();
     }

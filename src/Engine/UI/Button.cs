@@ -57,7 +57,7 @@ public class Button : Behaviour, IPointerHandler
         initialised = true;
         var e = tweenTarget ? tweenTarget! : EntityOrNull;
         target = e is null ? null : e.GetComponent<Widget>();
-        normal = target ? target!.color : Color.White;
+        normal = target ? target.color : Color.White;
     }
 
     protected internal override void Awake()
@@ -86,12 +86,12 @@ public class Button : Behaviour, IPointerHandler
         };
         if (immediate || duration <= 0)
         {
-            target!.Color = c;
+            target.Color = c;
             blend = 1f;
         }
         else
         {
-            fromColor = target!.color;
+            fromColor = target.color;
             toColor = c;
             blend = 0f;
         }
@@ -101,7 +101,7 @@ public class Button : Behaviour, IPointerHandler
     {
         if (blend >= 1f || !target) return;
         blend = MathF.Min(1f, blend + Clock.UnscaledDeltaTime / duration);
-        target!.Color = Color.Lerp(fromColor, toColor, blend);
+        target.Color = Color.Lerp(fromColor, toColor, blend);
     }
 
     void IPointerHandler.OnHover(bool over)

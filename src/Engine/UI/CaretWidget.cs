@@ -20,7 +20,7 @@ internal sealed class CaretWidget : Widget
     protected override void OnFill(UiMesh mesh)
     {
         if (!label) return;
-        var f = label!.Font;
+        var f = label.Font;
         int size = label.FinalFontSize;
         float asc = f.Ascent(size), desc = f.Descent(size);
         if (caret != anchor)

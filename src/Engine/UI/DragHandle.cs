@@ -35,7 +35,7 @@ public sealed class DragHandle : Behaviour, IDragHandler
         var root = UiRoot.Current;
         var t = Target;
         if (!root) return;
-        var b = WidgetBounds.Of(root!.Transform, t);
+        var b = WidgetBounds.Of(root.Transform, t);
         if (b is null) return;
         var screen = root.UiRect;
         var rp = root.Transform.Position;

@@ -48,8 +48,8 @@ public sealed class FocusLinks : Behaviour, IKeyHandler
                 return null;
             }
             if (next == Entity) return null;
-            if (CanFocus(next!)) return next;
-            var nextLinks = next!.GetComponent<FocusLinks>();
+            if (CanFocus(next)) return next;
+            var nextLinks = next.GetComponent<FocusLinks>();
             if (!nextLinks) return null;
             from = nextLinks!;
         }
@@ -69,9 +69,9 @@ public sealed class FocusLinks : Behaviour, IKeyHandler
     {
         if (!e || !e.ActiveInHierarchy) return false;
         var links = e.GetComponent<FocusLinks>();
-        if (links && !links!.Enabled) return false;
+        if (links && !links.Enabled) return false;
         var button = e.GetComponent<Button>();
-        if (button && !button!.IsEnabled) return false;
+        if (button && !button.IsEnabled) return false;
         return true;
     }
 
@@ -103,7 +103,7 @@ public sealed class FocusLinks : Behaviour, IKeyHandler
     static Vector2 Center(Entity e)
     {
         var w = e.GetComponent<Widget>();
-        if (w) return w!.WorldCenter;
+        if (w) return w.WorldCenter;
         var p = e.Transform.Position;
         return new Vector2(p.X, p.Y);
     }

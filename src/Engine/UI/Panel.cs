@@ -15,7 +15,7 @@ public class Panel : Widget
         get
         {
             var p = Panel;
-            return p ? color.A * p!.FinalAlpha : color.A;
+            return p ? color.A * p.FinalAlpha : color.A;
         }
     }
 
@@ -27,8 +27,8 @@ public class Panel : Widget
     /// <summary>Whether a UI point survives this panel's clipping and every panel's above.</summary>
     public bool IsVisible(Vector2 uiPoint)
     {
-        for (Panel? p = this; p; p = p!.Panel)
-            if (p!.Clips && !p.ClipRect.Contains(uiPoint)) return false;
+        for (Panel? p = this; p; p = p.Panel)
+            if (p.Clips && !p.ClipRect.Contains(uiPoint)) return false;
         return true;
     }
 
@@ -38,9 +38,9 @@ public class Panel : Widget
         get
         {
             Rect? clip = null;
-            for (Panel? p = this; p; p = p!.Panel)
+            for (Panel? p = this; p; p = p.Panel)
             {
-                if (!p!.Clips) continue;
+                if (!p.Clips) continue;
                 var r = p.ClipRect;
                 if (clip is null) clip = r;
                 else

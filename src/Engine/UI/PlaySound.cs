@@ -15,7 +15,7 @@ public class PlaySound : Behaviour, IPointerHandler, ISelectHandler
         get
         {
             var b = Entity.GetComponent<Button>();
-            return !b || b!.IsEnabled;
+            return !b || b.IsEnabled;
         }
     }
 

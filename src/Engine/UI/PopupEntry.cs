@@ -9,18 +9,18 @@ internal sealed class PopupEntry : Behaviour, IPointerHandler, IKeyHandler
     void IPointerHandler.OnHover(bool over)
     {
         var w = Entity.GetComponent<RawImage>();
-        if (w && owner) w!.Color = owner!.highlightColor with { A = over ? owner.highlightColor.A : 0 };
+        if (w && owner) w.Color = owner.highlightColor with { A = over ? owner.highlightColor.A : 0 };
     }
 
     void IPointerHandler.OnClick()
     {
-        if (owner) owner!.Pick(index);
+        if (owner) owner.Pick(index);
     }
 
     bool IKeyHandler.OnKey(UiKey key)
     {
         if (key != UiKey.Cancel || !owner) return false;
-        owner!.Close();
+        owner.Close();
         return true;
     }
 }

@@ -57,7 +57,7 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
         text ??= "";
         if (value == text) return;
         value = text;
-        if (label) label!.Text = text;
+        if (label) label.Text = text;
         if (!notify) return;
         SenderScope.Fire(ref current, this, onChange, Changed);
     }
@@ -85,7 +85,7 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
 
     protected internal override void Start()
     {
-        if (label && value.Length > 0) label!.Text = value;
+        if (label && value.Length > 0) label.Text = value;
     }
 
     void IPointerHandler.OnClick()
@@ -105,19 +105,19 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
     {
         if (IsOpen || items.Count == 0) return;
         var own = Entity.GetComponent<Widget>();
-        var f = font ?? (label ? label!.Font : Font.Default);
+        var f = font ?? (label ? label.Font : Font.Default);
         float lineH = MathF.Ceiling(f.LineHeight(fontSize) + padding.Y * 2);
-        int w = own ? own!.Width : 200;
+        int w = own ? own.Width : 200;
         int h = (int)MathF.Ceiling(lineH * items.Count + padding.Y * 2);
 
         var list = new Entity("Popup List");
         list.Layer = Entity.Layer;
         list.Transform.SetParent(Transform, false);
-        var ownRect = own ? own!.LocalRect : new Rect(-w / 2f, 0, w, 0);
+        var ownRect = own ? own.LocalRect : new Rect(-w / 2f, 0, w, 0);
         list.Transform.LocalPosition = openAbove ? new Vector3(ownRect.X, ownRect.YMax, 0) : new Vector3(ownRect.X, ownRect.Y, 0);
         var panel = list.AddComponent<Panel>();
-        var parentPanel = own ? own!.Panel : Entity.GetComponentInParent<Panel>();
-        panel.depth = (parentPanel ? parentPanel!.depth : 0) + 100;
+        var parentPanel = own ? own.Panel : Entity.GetComponentInParent<Panel>();
+        panel.depth = (parentPanel ? parentPanel.depth : 0) + 100;
         panel.width = w; panel.height = h;
         panel.pivot = openAbove ? Pivot.BottomLeft : Pivot.TopLeft;
 

@@ -20,7 +20,7 @@ public sealed class ScrollBar : Slider
     {
         var track = Entity.GetComponent<Widget>();
         if (!foreground || !track) return;
-        var r = track!.LocalRect;
+        var r = track.LocalRect;
         var fg = foreground!;
         var po = fg.PivotOffset;
         bool horizontal = IsHorizontal;
@@ -50,7 +50,7 @@ public sealed class ScrollBar : Slider
     {
         var track = Entity.GetComponent<Widget>();
         if (!track) return value;
-        var r = track!.LocalRect;
+        var r = track.LocalRect;
         var p = Transform.InverseTransformPoint(new Vector3(uiPoint, 0));
         bool horizontal = IsHorizontal;
         float length = (horizontal ? r.Width : r.Height) * barSize;

@@ -43,15 +43,15 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
 
     protected internal override void Start()
     {
-        if (horizontalScrollBar) horizontalScrollBar!.Changed += OnBarChanged;
-        if (verticalScrollBar) verticalScrollBar!.Changed += OnBarChanged;
+        if (horizontalScrollBar) horizontalScrollBar.Changed += OnBarChanged;
+        if (verticalScrollBar) verticalScrollBar.Changed += OnBarChanged;
         UpdateScrollbars();
     }
 
     protected internal override void OnDestroy()
     {
-        if (horizontalScrollBar) horizontalScrollBar!.Changed -= OnBarChanged;
-        if (verticalScrollBar) verticalScrollBar!.Changed -= OnBarChanged;
+        if (horizontalScrollBar) horizontalScrollBar.Changed -= OnBarChanged;
+        if (verticalScrollBar) verticalScrollBar.Changed -= OnBarChanged;
     }
 
     /// <summary>The content's rectangle in the panel's space, or null when it has no widgets.</summary>
@@ -69,7 +69,7 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
         get
         {
             var p = Panel;
-            return p ? p!.LocalRect : new Rect(0, 0, 0, 0);
+            return p ? p.LocalRect : new Rect(0, 0, 0, 0);
         }
     }
 
@@ -186,12 +186,12 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
         {
             if (horizontalScrollBar)
             {
-                horizontalScrollBar!.BarSize = b.Value.Width <= 0 ? 1 : MathF.Min(1, v.Width / b.Value.Width);
+                horizontalScrollBar.BarSize = b.Value.Width <= 0 ? 1 : MathF.Min(1, v.Width / b.Value.Width);
                 horizontalScrollBar.Set(amount.X, notify: false);
             }
             if (verticalScrollBar)
             {
-                verticalScrollBar!.BarSize = b.Value.Height <= 0 ? 1 : MathF.Min(1, v.Height / b.Value.Height);
+                verticalScrollBar.BarSize = b.Value.Height <= 0 ? 1 : MathF.Min(1, v.Height / b.Value.Height);
                 verticalScrollBar.Set(amount.Y, notify: false);
             }
         }

@@ -61,7 +61,7 @@ public class Slider : Behaviour, IPointerHandler, IDragHandler, IKeyHandler
     {
         if (foreground && !measured)
         {
-            fullSize = new Vector2(foreground!.width, foreground.height);
+            fullSize = new Vector2(foreground.width, foreground.height);
             measured = true;
         }
         measured = true;
@@ -72,15 +72,15 @@ public class Slider : Behaviour, IPointerHandler, IDragHandler, IKeyHandler
                 img.fillDirection = fillDirection;
                 img.FillAmount = value;
             }
-            else if (IsHorizontal) foreground!.Width = (int)MathF.Round(fullSize.X * value);
-            else foreground!.Height = (int)MathF.Round(fullSize.Y * value);
+            else if (IsHorizontal) foreground.Width = (int)MathF.Round(fullSize.X * value);
+            else foreground.Height = (int)MathF.Round(fullSize.Y * value);
         }
         if (thumb is not null && thumb)
         {
             var bg = Entity.GetComponent<Widget>();
             if (bg)
             {
-                var r = bg!.LocalRect;
+                var r = bg.LocalRect;
                 float t = IsInverted ? 1 - value : value;
                 var local = IsHorizontal ? new Vector3(r.X + r.Width * t, r.Center.Y, 0) : new Vector3(r.Center.X, r.Y + r.Height * t, 0);
                 thumb.Position = Transform.TransformPoint(local) with { Z = thumb.Position.Z };
@@ -93,7 +93,7 @@ public class Slider : Behaviour, IPointerHandler, IDragHandler, IKeyHandler
     {
         var bg = Entity.GetComponent<Widget>();
         if (!bg) return value;
-        var r = bg!.LocalRect;
+        var r = bg.LocalRect;
         var p = Transform.InverseTransformPoint(new Vector3(uiPoint, 0));
         float t = IsHorizontal ? (r.Width <= 0 ? 0 : (p.X - r.X) / r.Width) : (r.Height <= 0 ? 0 : (p.Y - r.Y) / r.Height);
         t = Math.Clamp(t, 0f, 1f);

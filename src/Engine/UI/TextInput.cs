@@ -149,7 +149,7 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
     int IndexAtPointer()
     {
         if (!label || value.Length == 0) return 0;
-        return Math.Clamp(label!.GetCharacterIndexAtPosition(UiCamera.LastWorldPosition, precise: false), 0, value.Length);
+        return Math.Clamp(label.GetCharacterIndexAtPosition(UiCamera.LastWorldPosition, precise: false), 0, value.Length);
     }
 
     void IPointerHandler.OnPress(bool down)
@@ -169,13 +169,13 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
 
     protected internal override void Start()
     {
-        if (label) label!.supportEncoding = false;
+        if (label) label.supportEncoding = false;
         Refresh();
     }
 
     protected internal override void OnDisable()
     {
-        if (caretWidget) caretWidget!.Entity.SetActive(false);
+        if (caretWidget) caretWidget.Entity.SetActive(false);
     }
 
     /// <summary>Shows the value (or the default text) and places the caret.</summary>
@@ -188,7 +188,7 @@ public sealed class TextInput : Behaviour, IPointerHandler, ISelectHandler, IDra
         lbl.Text = value.Length == 0 && !selected ? defaultText : hideInput ? new string('*', value.Length) : value;
         if (!selected)
         {
-            if (caretWidget) caretWidget!.Entity.SetActive(false);
+            if (caretWidget) caretWidget.Entity.SetActive(false);
             return;
         }
         if (!caretWidget)

@@ -51,7 +51,7 @@ public sealed class Toggle : Button
 
     void ApplyMark(bool on)
     {
-        if (activeMark) activeMark!.Alpha = on ? 1f : 0f;
+        if (activeMark) activeMark.Alpha = on ? 1f : 0f;
     }
 
     protected internal override void Awake()

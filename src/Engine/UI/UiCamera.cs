@@ -67,8 +67,8 @@ public sealed class UiCamera : Behaviour
             var old = hovered ? hovered : null;
             if (old == value) return;
             hovered = value;
-            if (old) Send<IPointerHandler>(old!, static h => h.OnHover(false));
-            if (value) Send<IPointerHandler>(value!, static h => h.OnHover(true));
+            if (old) Send<IPointerHandler>(old, static h => h.OnHover(false));
+            if (value) Send<IPointerHandler>(value, static h => h.OnHover(true));
             HoverChanged?.Invoke(value);
         }
     }
@@ -82,8 +82,8 @@ public sealed class UiCamera : Behaviour
             var old = selected ? selected : null;
             if (old == value) return;
             selected = value;
-            if (old) Send<ISelectHandler>(old!, static h => h.OnSelect(false));
-            if (value) Send<ISelectHandler>(value!, static h => h.OnSelect(true));
+            if (old) Send<ISelectHandler>(old, static h => h.OnSelect(false));
+            if (value) Send<ISelectHandler>(value, static h => h.OnSelect(true));
             SelectionChanged?.Invoke(value);
         }
     }
@@ -91,7 +91,7 @@ public sealed class UiCamera : Behaviour
     /// <summary>Gives the controller focus to an active object (hover and selection); inactive or missing ones are ignored.</summary>
     public static void Focus(Entity? target)
     {
-        if (!target || !target!.ActiveInHierarchy) return;
+        if (!target || !target.ActiveInHierarchy) return;
         HoveredObject = target;
         SelectedObject = target;
     }
@@ -129,7 +129,7 @@ public sealed class UiCamera : Behaviour
         var sel = SelectedObject;
         if (!string.IsNullOrEmpty(typed) && sel)
         {
-            var comps = sel!.Components;
+            var comps = sel.Components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is ITextReceiver r && (comps[i] is not Behaviour b || b.IsActiveAndEnabled)) r.Insert(typed);
         }
@@ -143,7 +143,7 @@ public sealed class UiCamera : Behaviour
         var cam = Entity.GetComponent<Camera>();
         var r = Root;
         if (!cam || !r) return;
-        cam!.OrthographicSize = r!.ActiveHeight / 2f;
+        cam.OrthographicSize = r.ActiveHeight / 2f;
         var rp = r.Transform.Position;
         var p = Transform.Position;
         if (p.X != rp.X || p.Y != rp.Y) Transform.Position = new Vector3(rp.X, rp.Y, p.Z);
@@ -154,7 +154,7 @@ public sealed class UiCamera : Behaviour
     public Vector2 ScreenToUi(Vector2 screen)
     {
         var r = Root;
-        return r ? r!.ScreenToUi(screen) : screen;
+        return r ? r.ScreenToUi(screen) : screen;
     }
 
     void ProcessMouse(IUiInput input)
@@ -183,8 +183,8 @@ public sealed class UiCamera : Behaviour
         if (input.ScrollDelta != 0 && hit)
         {
             scrollDelta = input.ScrollDelta;
-            var target = FindUp<IScrollHandler>(hit!);
-            if (target) Send<IScrollHandler>(target!, static h => h.OnScroll(scrollDelta));
+            var target = FindUp<IScrollHandler>(hit);
+            if (target) Send<IScrollHandler>(target, static h => h.OnScroll(scrollDelta));
         }
     }
 
@@ -213,7 +213,7 @@ public sealed class UiCamera : Behaviour
             pressed = hit;
             // pressing empty space deselects (a text field loses the keyboard), the focus stays
             SelectedObject = pressed;
-            if (pressed) Send<IPointerHandler>(pressed!, static h => h.OnPress(true));
+            if (pressed) Send<IPointerHandler>(pressed, static h => h.OnPress(true));
             return;
         }
         if (down && pointerDown)
@@ -222,19 +222,19 @@ public sealed class UiCamera : Behaviour
             lastPointer = pos;
             if (!pressed || delta == Vector2.Zero) return;
             dragDistance += delta.Length();
-            var target = FindUp<IDragHandler>(pressed!);
+            var target = FindUp<IDragHandler>(pressed);
             if (!target) return;
             bool started = false;
             if (!dragging && dragDistance > threshold)
             {
                 dragging = started = true;
-                Send<IDragHandler>(target!, static h => h.OnDragStart());
+                Send<IDragHandler>(target, static h => h.OnDragStart());
             }
             if (dragging)
             {
                 // the first step carries the movement made before the drag began, so nothing lags behind
                 dragDelta = started ? pos - pressPoint : delta;
-                Send<IDragHandler>(target!, static h => h.OnDrag(dragDelta));
+                Send<IDragHandler>(target, static h => h.OnDrag(dragDelta));
             }
             return;
         }
@@ -244,13 +244,13 @@ public sealed class UiCamera : Behaviour
             var was = pressed;
             pressed = null;
             if (!was) return;
-            Send<IPointerHandler>(was!, static h => h.OnPress(false));
+            Send<IPointerHandler>(was, static h => h.OnPress(false));
             if (dragging)
             {
-                var target = FindUp<IDragHandler>(was!);
-                if (target) Send<IDragHandler>(target!, static h => h.OnDragEnd());
+                var target = FindUp<IDragHandler>(was);
+                if (target) Send<IDragHandler>(target, static h => h.OnDragEnd());
             }
-            else if (hit == was) Send<IPointerHandler>(was!, static h => h.OnClick());
+            else if (hit == was) Send<IPointerHandler>(was, static h => h.OnClick());
             dragging = false;
         }
     }
@@ -267,7 +267,7 @@ public sealed class UiCamera : Behaviour
             if (!w.IsInteractive || !eventMask.Contains(w.Entity.Layer)) continue;
             if (!w.Contains(uiPoint)) continue;
             var p = w is Panel self ? self : w.Panel;
-            if (p && !p!.IsVisible(uiPoint)) continue;
+            if (p && !p.IsVisible(uiPoint)) continue;
             if (best is null || Above(w, best)) best = w;
         }
         return best is null ? null : best.Entity;
@@ -303,10 +303,10 @@ public sealed class UiCamera : Behaviour
     {
         CurrentKey = key;
         var focus = HoveredObject;
-        if (focus && !focus!.ActiveInHierarchy) focus = null;
+        if (focus && !focus.ActiveInHierarchy) focus = null;
         // a selected text field keeps the keyboard even when the pointer hovers something else
         var sel = SelectedObject;
-        if (sel && sel != focus && sel!.ActiveInHierarchy)
+        if (sel && sel != focus && sel.ActiveInHierarchy)
         {
             var selComps = sel.Components;
             for (int i = 0; i < selComps.Count; i++)
@@ -314,7 +314,7 @@ public sealed class UiCamera : Behaviour
         }
         if (focus)
         {
-            var comps = focus!.Components;
+            var comps = focus.Components;
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
@@ -332,9 +332,9 @@ public sealed class UiCamera : Behaviour
             case UiKey.Submit:
                 if (!focus) return;
                 SelectedObject = focus;
-                Send<IPointerHandler>(focus!, static h => h.OnPress(true));
-                Send<IPointerHandler>(focus!, static h => h.OnPress(false));
-                Send<IPointerHandler>(focus!, static h => h.OnClick());
+                Send<IPointerHandler>(focus, static h => h.OnPress(true));
+                Send<IPointerHandler>(focus, static h => h.OnPress(false));
+                Send<IPointerHandler>(focus, static h => h.OnClick());
                 break;
             case UiKey.Up: Navigate(focus, UiDirection.Up); break;
             case UiKey.Down: Navigate(focus, UiDirection.Down); break;
@@ -348,11 +348,11 @@ public sealed class UiCamera : Behaviour
         if (!focus)
         {
             var first = FocusLinks.FindStart();
-            if (first) Focus(first!.Entity);
+            if (first) Focus(first.Entity);
             return;
         }
-        var links = focus!.GetComponent<FocusLinks>();
-        if (!links || !links!.IsActiveAndEnabled) return;
+        var links = focus.GetComponent<FocusLinks>();
+        if (!links || !links.IsActiveAndEnabled) return;
         var target = links.Find(dir);
         if (target) Focus(target);
     }

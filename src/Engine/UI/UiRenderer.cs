@@ -26,7 +26,7 @@ public sealed class UiRenderer : Renderer
         get
         {
             var root = Root;
-            var r = root ? root!.UiRect : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            var r = root ? root.UiRect : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
             return Bounds.FromMinMax(new Vector3(r.XMin, r.YMin, Transform.Position.Z), new Vector3(r.XMax, r.YMax, Transform.Position.Z));
         }
     }
@@ -70,8 +70,8 @@ public sealed class UiRenderer : Renderer
             var mesh = w.Mesh;
             if (mesh.Count == 0) continue;
             var panel = w.Panel;
-            float panelAlpha = panel ? panel!.FinalAlpha : 1f;
-            Rect? clip = panel ? panel!.FinalClip : null;
+            float panelAlpha = panel ? panel.FinalAlpha : 1f;
+            Rect? clip = panel ? panel.FinalClip : null;
             if (clip is { } c)
             {
                 var a = Vector2.Transform(new Vector2(c.XMin, c.YMax), toPixelWorld);

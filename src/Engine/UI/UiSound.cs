@@ -44,9 +44,9 @@ public static class UiSound
                 var e = new Entity("UI Sounds");
                 EngineObject.DontDestroyOnLoad(e);
                 source = e.AddComponent<AudioSource>();
-                source!.PlayOnAwake = false;
+                source.PlayOnAwake = false;
             }
-            source!.Pitch = pitch;
+            source.Pitch = pitch;
             source.PlayOneShot(clip, v);
         }
         catch (Exception ex) { Log.Exception(ex, "UI sound"); }

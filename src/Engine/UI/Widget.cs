@@ -118,7 +118,7 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
         get
         {
             var p = Panel;
-            return p ? color.A * p!.FinalAlpha : color.A;
+            return p ? color.A * p.FinalAlpha : color.A;
         }
     }
 
@@ -128,7 +128,7 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
         get
         {
             var p = Panel;
-            return p ? p!.depth : 0;
+            return p ? p.depth : 0;
         }
     }
 
@@ -233,12 +233,12 @@ public class Widget : Behaviour, IAlphaTarget, IColorTarget
     public void UpdateAnchors()
     {
         Rect target;
-        if (anchorTarget) target = anchorTarget!.WorldRect;
+        if (anchorTarget) target = anchorTarget.WorldRect;
         else
         {
             var root = UiRoot.Current;
             if (!root) return;
-            target = root!.UiRect;
+            target = root.UiRect;
         }
         var parent = Transform.Parent;
         Vector2 ToParent(float x, float y)

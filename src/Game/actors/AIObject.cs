@@ -92,7 +92,7 @@ public class AIObject : AdvObject
     protected virtual void DoneAttack() { }
     protected virtual void CleanAttack() { }
     public virtual int FaceDir => faceDir;
-    public bool IsWalking => MoveDirection == VeskDirection.left || MoveDirection == VeskDirection.right;
+    public virtual bool IsWalking => MoveDirection == VeskDirection.left || MoveDirection == VeskDirection.right;
     public virtual Vector2 AIAnchor { get { var p = Transform.Position; return new Vector2(p.X, p.Y); } }
     public virtual VeskDirection MoveDirection => moveDirection;
 
@@ -174,12 +174,12 @@ public class AIObject : AdvObject
 
     // ---- states and areas ----
 
-    public bool HasState(int state) => ActorLinks.BitCheck(actorState, state);
+    public bool HasState(int state) => VeskTool.BitCheck(actorState, state);
 
     public void AddState(int state)
     {
         if (HasState(state)) return;
-        actorState = ActorLinks.BitAdd(actorState, state);
+        actorState = VeskTool.BitAdd(actorState, state);
         OnAddStateHandle(state);
         UpdateByState();
     }
@@ -189,19 +189,19 @@ public class AIObject : AdvObject
     public void RemoveState(int state, bool refreshNow)
     {
         if (!HasState(state)) return;
-        actorState = ActorLinks.BitDel(actorState, state);
+        actorState = VeskTool.BitDel(actorState, state);
         OnRemoveStateHandle(state);
         if (refreshNow) UpdateByState();
     }
 
     public void CleanState() => actorState = 0;
 
-    public bool IsInArea(AreaType type) => ActorLinks.BitCheck(areaState, (int)type);
+    public bool IsInArea(AreaType type) => VeskTool.BitCheck(areaState, (int)type);
 
     public void EnterArea(AreaType type)
     {
         if (IsInArea(type)) return;
-        areaState = ActorLinks.BitAdd(areaState, (int)type);
+        areaState = VeskTool.BitAdd(areaState, (int)type);
         OnEnterAreaHandle(type);
         OnAreaChangeHandle();
     }
@@ -209,7 +209,7 @@ public class AIObject : AdvObject
     public void ExitArea(AreaType type)
     {
         if (!IsInArea(type)) return;
-        areaState = ActorLinks.BitDel(areaState, (int)type);
+        areaState = VeskTool.BitDel(areaState, (int)type);
         OnExitAreaHandle(type);
         OnAreaChangeHandle();
     }

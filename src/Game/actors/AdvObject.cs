@@ -125,7 +125,7 @@ public class AdvObject : RenderObject, IAdvObject, ICamp
 
     public bool HasHPObject(object? whom)
     {
-        var target = ActorLinks.AdvObjectOf(ObjectOf(whom));
+        var target = Vesk.GetAdvObjectByColliderObj(ObjectOf(whom));
         if (!target) { HasHPObject_advObjs = null; return false; }
         HasHPObject_advObjs = target!.GetComponents<HPObject>();
         return HasHPObject_advObjs.Length > 0;
@@ -140,7 +140,7 @@ public class AdvObject : RenderObject, IAdvObject, ICamp
         var type = OnVerifyHurtTypeHandle(hurtType);
         var obj = ObjectOf(whom);
         if (obj == Entity) return false;
-        var target = ActorLinks.AdvObjectOf(obj);
+        var target = Vesk.GetAdvObjectByColliderObj(obj);
         if (!target) return false;
         Attack_advObjs = target!.GetComponents<HPObject>();
         if (Attack_advObjs.Length == 0) return false;

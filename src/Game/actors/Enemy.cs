@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AI;
+using Game.Framework;
 
 namespace Game.Actors;
 
@@ -11,7 +12,7 @@ public class Enemy : Actor
 {
     public bool faceToTarget;
 
-    public Hero? CurrentHero => ActorLinks.NearestHero(AIAnchor);
+    public Hero? CurrentHero => Vesk.GetNearestHero(AIAnchor);
 
     public void FaceToHero()
     {

@@ -46,6 +46,16 @@ public partial class Hero
         equip.UnInstalled();
     }
 
+    /// <summary>Takes everything off: the list is emptied first, then each former item is uninstalled.</summary>
+    public void CleanEquipments()
+    {
+        if (equipments.Count == 0) return;
+        var former = equipments.ToArray();
+        equipments.Clear();
+        foreach (var e in former)
+            if (e) e.UnInstalled();
+    }
+
     /// <summary>At death the list is emptied first, then each former item hears of it.</summary>
     public void CleanEquipmentByDead()
     {

@@ -11,7 +11,7 @@ public class HurtAreaCheck : BaseObject
     protected override void OnTriggerStay(Collider other)
     {
         if (!Enabled || !hero || !other) return;
-        if ((hero!.hurtLayer.Value & (1 << other.Entity.Layer)) == 0) return;
+        if (!VeskTool.IsInLayerMask(other.Entity, hero!.hurtLayer.Value)) return;
         hero.OnHurtTrigger(other);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Framework;
 
 namespace Game.Actors;
 
@@ -123,7 +124,7 @@ public class PhyCheckParam
         if (!excludeHero) return list;
         for (int i = 0; i < list.Count; i++)
         {
-            if (ActorLinks.AdvObjectOf(list[i]) == excludeHero!.Entity)
+            if (Vesk.GetAdvObjectByColliderObj(list[i]) == excludeHero!.Entity)
             {
                 list.RemoveAt(i);
                 break;

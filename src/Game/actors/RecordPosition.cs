@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Framework;
 
 namespace Game.Actors;
 
@@ -14,7 +15,7 @@ public class RecordPosition
     public bool CheckRecordPos(Transform parent)
     {
         var pp = parent.Position;
-        var h = ActorLinks.NearestHero(new Vector2(pp.X, pp.Y));
+        var h = Vesk.GetNearestHero(new Vector2(pp.X, pp.Y));
         if (!aimToHero || !h || !recordPosBeforeAttack) return false;
         if (!animToPoint)
         {
@@ -25,11 +26,8 @@ public class RecordPosition
             marker.Transform.LocalScale = Vector3.Zero;
             animToPoint = marker.Transform;
         }
-        var c = HeroCenter(h!);
+        var c = h!.CenterPosition;
         animToPoint!.Position = new Vector3(c.X, c.Y, 0);
         return true;
     }
-
-    // the hero's centre: its foot point raised by half a unit until the hero brings its own centre anchor
-    static Vector2 HeroCenter(Hero h) => h.GroundPosition + new Vector2(0, 0.5f);
 }

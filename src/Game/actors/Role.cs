@@ -53,7 +53,14 @@ public class Role : BasicAnimObject
     public virtual float Gravity => gravity;
     public virtual float RealMoveSpeed => moveSpeed;
     public virtual void SetMoveSpeed(float speed) => moveSpeed = speed;
-    public virtual int GroundLayer => ActorLinks.GroundLayer;
+    public virtual int GroundLayer
+    {
+        get
+        {
+            var m = Vesk.MainControl;
+            return m ? m!.groundLayer.Value : 0;
+        }
+    }
     public virtual bool AllowAttachVelocity => !IsDead;
 
     public override bool Hurtable => Clock.Time >= damageTime;
@@ -198,7 +205,7 @@ public class Role : BasicAnimObject
             rigid2D.Velocity = v;
             UpdateStates();
         }
-        if (checkDeadLine && Controllable && ActorLinks.BelowDeadLine(Transform.Position.Y + 1)) SetDead(HurtType.fall);
+        if (checkDeadLine && Controllable && Vesk.CheckDeadSkineLine(Transform.Position.Y + 1)) SetDead(HurtType.fall);
     }
 
     public void UpdateStates()

@@ -37,6 +37,31 @@ public class VibrationControl : BaseObject
         requests.Add((deviceName, by, vibrationId));
     }
 
+    /// <summary>
+    /// Vibrates for <paramref name="by"/>: in single play the default device, in multiplayer every local hero's
+    /// device; nothing for None or while vibration is switched off in the settings.
+    /// </summary>
+    public void StartAllVibration(object? by, VibrationID vibrationId)
+    {
+        if (vibrationId == VibrationID.None || !Game.Data.UserData.VibrationSupport) return;
+        if (Vesk.IsPlayMode(GameMode.singlePlayer))
+        {
+            StartVibrationByDeviceName(Game.Data.Config.DefaultDeviceName, by, vibrationId);
+            return;
+        }
+        foreach (var h in Vesk.TotalHero)
+            if (h) StartVibrationByDeviceName(h.DeviceName, by, vibrationId);
+    }
+
+    /// <summary>Stops on every device the vibration that <paramref name="by"/> owns.</summary>
+    public void StopAllVibration(object? by)
+    {
+        if (!Game.Data.UserData.VibrationSupport) return;
+        StopVibrationByDeviceName(Game.Data.Config.DefaultDeviceName, by);
+        foreach (var h in Vesk.TotalHero)
+            if (h && h.DeviceName != Game.Data.Config.DefaultDeviceName) StopVibrationByDeviceName(h.DeviceName, by);
+    }
+
     public void StopVibrationByDeviceName(string deviceName, object? by) => StopVibrationByDeviceName(deviceName, by, false);
 
     public void StopVibrationByDeviceName(string deviceName, object? by, bool force) { }

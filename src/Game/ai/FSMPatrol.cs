@@ -34,8 +34,6 @@ public class FSMPatrol : FSMPhyState
     [NonSerialized] public bool isPlaying;
     [NonSerialized] public bool markExit;
 
-    Routine? idleStep;
-
     protected override void OnEnter()
     {
         base.OnEnter();
@@ -83,13 +81,22 @@ public class FSMPatrol : FSMPhyState
         if (checkWall && HitsWall()) StartIdle();
     }
 
+    static int WallLayer
+    {
+        get
+        {
+            var m = Vesk.MainControl;
+            return m ? m!.wallLayer.Value : 0;
+        }
+    }
+
     bool HitsWall()
     {
         var anchor = checkParam.Anchor;
         int face = checkParam.Face;
         var from = anchor + new Vector2(wallCheckFrom.X * face, wallCheckFrom.Y);
         var to = anchor + new Vector2(wallCheckTo.X * face, wallCheckTo.Y);
-        return Physics.LineCast(from, to, ActorLinks.WallLayer);
+        return Physics.LineCast(from, to, WallLayer);
     }
 
     void StartIdle()
@@ -98,15 +105,9 @@ public class FSMPatrol : FSMPhyState
         isPlaying = false;
         StopMoving(target);
         float wait = currentAnchor ? currentAnchor!.delay : 0;
-        if (wait > 0) idleStep = StartRoutine(IdleStep(wait));
+        // a named delayed call rather than a routine: patrols turn all the time and pooled calls cost nothing
+        if (wait > 0) Invoke(nameof(NextStep), wait);
         else NextStep();
-    }
-
-    IEnumerator IdleStep(float wait)
-    {
-        yield return Wait.Seconds(wait);
-        idleStep = null;
-        NextStep();
     }
 
     void NextStep()
@@ -150,7 +151,6 @@ public class FSMPatrol : FSMPhyState
         base.OnExit();
         markExit = false;
         StopMoving(target);
-        idleStep = null;
     }
 
     protected override void OnCameraOut()

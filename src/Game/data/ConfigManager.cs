@@ -370,7 +370,16 @@ public static class ConfigManager
     public static string GetSkeletonDataPath(string name) => "role/" + name + "/" + name + "_SkeletonData";
 
     /// <summary>A character's skeleton data, loaded as the given asset type (the skeleton runtime's data class).</summary>
-    public static T? GetSkeletonData<T>(string name) where T : class => Content.Load<T>(GetSkeletonDataPath(name));
+    /// <summary>The skeleton of that name; the table's resource path is tried first, then the shipped "Skeletons/" folder.</summary>
+    public static T? GetSkeletonData<T>(string name) where T : class =>
+        Content.Load<T>(ResolveSkeletonDataPath(name));
+
+    /// <summary>Where the skeleton of <paramref name="name"/> really is: the table's path when something is there, else ours.</summary>
+    public static string ResolveSkeletonDataPath(string name)
+    {
+        string path = GetSkeletonDataPath(name);
+        return Content.Exists(path, ".json") ? path : "Skeletons/" + name;
+    }
 
     // ---------------- asset bundles (unused by this build) ----------------
 

@@ -16,14 +16,14 @@ public class AnimLogo : BaseObject
 
     public void DarkToLight()
     {
-        if (cameraFade) cameraFade!.CameraFadeIn(1);
+        if (cameraFade) cameraFade.CameraFadeIn(1);
     }
 
     public void Dismiss() => Invoke(nameof(LightToDark), 2);
 
     public void LightToDark()
     {
-        if (cameraFade) cameraFade!.CameraFadeOut(2);
+        if (cameraFade) cameraFade.CameraFadeOut(2);
         Invoke(nameof(StartGame), 2);
     }
 

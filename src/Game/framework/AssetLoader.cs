@@ -43,7 +43,7 @@ public class AssetLoader : BaseObject
         ConfigManager.LoadLanguageCfg();
         ConfigManager.ChangeLanguage(UserData.GetDefaultLanguageId());
         loadingDialog = ConfigManager.GetDialogText(DialogId.LoadingAssetBundle);
-        if (loadLabel) loadLabel!.ChangeDialog(DialogId.PrepareLoadingAssetBundle);
+        if (loadLabel) loadLabel.ChangeDialog(DialogId.PrepareLoadingAssetBundle);
     }
 
     public void StartLoad() => Vesk.CheckLoadMainScene(() => StartRoutine(NextLevel()));
@@ -51,7 +51,7 @@ public class AssetLoader : BaseObject
     IEnumerator NextLevel()
     {
         yield return Wait.EndOfFrame;
-        if (cameraFade) cameraFade!.CameraFadeOut(1);
+        if (cameraFade) cameraFade.CameraFadeOut(1);
         yield return Wait.Seconds(1);
         SceneLoader.LoadAsync("Logo");
     }
@@ -60,7 +60,7 @@ public class AssetLoader : BaseObject
     {
         if (totalBundleNames is null)
         {
-            if (loadLabel) loadLabel!.ChangeDialog(DialogId.PrepareAssetBundle);
+            if (loadLabel) loadLabel.ChangeDialog(DialogId.PrepareAssetBundle);
             return;
         }
         int at = totalBundleNames.IndexOf(bundleName);
@@ -71,7 +71,7 @@ public class AssetLoader : BaseObject
 
     public void ChangeLoadingLabel(string content)
     {
-        if (loadLabel) loadLabel!.ChangeText(content);
+        if (loadLabel) loadLabel.ChangeText(content);
     }
 
     // dialog texts come from the tables, so a stray brace must not throw

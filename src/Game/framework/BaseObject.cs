@@ -22,7 +22,12 @@ public abstract class BaseObject : Behaviour
     }
 
     protected sealed override void OnDisable() => OnDisabled();
-    protected sealed override void OnDestroy() => OnDestroyed();
+
+    protected sealed override void OnDestroy()
+    {
+        try { OnDestroyed(); }
+        finally { DropSubscriptions(); }
+    }
 
     protected virtual void OnAwake() { }
     protected virtual void OnStart() { }
@@ -63,6 +68,44 @@ public abstract class BaseObject : Behaviour
 
     /// <summary>The named axis as -1, 0 or 1 ("Horizontal", "Vertical").</summary>
     public static float GetAxisRaw(string axisName) => Axes.Raw(axisName);
+
+    // ---- hub events ----
+
+    List<(Delegate handler, Action remove)>? subscriptions;
+
+    /// <summary>
+    /// Adds <paramref name="handler"/> to a static event now and takes it off again when this object is destroyed,
+    /// so a dead object is never kept alive (or called) by the hub. C# cannot pass an event, so the caller names
+    /// how to add and remove: <c>Subscribe&lt;Vesk.PauseHandle&gt;(h =&gt; Vesk.On_PauseHandle += h, h =&gt; Vesk.On_PauseHandle -= h, OnPause)</c>.
+    /// </summary>
+    protected void Subscribe<T>(Action<T> add, Action<T> remove, T handler) where T : Delegate
+    {
+        add(handler);
+        (subscriptions ??= new()).Add((handler, () => remove(handler)));
+    }
+
+    /// <summary>Takes <paramref name="handler"/> off every event it was subscribed to through <see cref="Subscribe"/> before the object dies.</summary>
+    protected void Unsubscribe(Delegate handler)
+    {
+        if (subscriptions is null) return;
+        for (int i = subscriptions.Count - 1; i >= 0; i--)
+        {
+            if (!subscriptions[i].handler.Equals(handler)) continue;
+            var remove = subscriptions[i].remove;
+            subscriptions.RemoveAt(i);
+            remove();
+        }
+    }
+
+    /// <summary>How many subscriptions this object still holds (tests).</summary>
+    internal int SubscriptionCount => subscriptions?.Count ?? 0;
+
+    void DropSubscriptions()
+    {
+        if (subscriptions is null) return;
+        for (int i = subscriptions.Count - 1; i >= 0; i--) subscriptions[i].remove();
+        subscriptions.Clear();
+    }
 
     /// <summary>Stops a routine this object runs; an empty handle is ignored.</summary>
     public void MyStopRoutine(Routine? routine)

@@ -14,4 +14,6 @@ public sealed class ConfigGlobalKeys : IGlobalKeys
     public bool PauseDown => Config.IsPauseDown(null, Config.allowJustMainDevice);
     public bool EscapeDown => Keyboard.Pressed(Key.Escape);
     public bool F11Down => Keyboard.Pressed(Key.F11);
+    public bool FullScreenDown => F11Down
+        || ((Keyboard.Held(Key.LeftAlt) || Keyboard.Held(Key.RightAlt)) && Keyboard.Pressed(Key.Return));
 }

@@ -64,7 +64,7 @@ public class FixCamera : BaseObject
             cameraSize = size;
             return;
         }
-        cam!.OrthographicSize = size;
+        cam.OrthographicSize = size;
         cameraSize = cam.OrthographicSize;
     }
 }

@@ -31,7 +31,7 @@ public static class GUIControl
         get
         {
             var m = Vesk.MainControl;
-            return m ? m!.totalScene ?? Array.Empty<Entity?>() : Array.Empty<Entity?>();
+            return m ? m.totalScene ?? Array.Empty<Entity?>() : Array.Empty<Entity?>();
         }
     }
 
@@ -40,7 +40,7 @@ public static class GUIControl
         get
         {
             var m = Vesk.MainControl;
-            return m ? m!.windowList ?? Array.Empty<Entity?>() : Array.Empty<Entity?>();
+            return m ? m.windowList ?? Array.Empty<Entity?>() : Array.Empty<Entity?>();
         }
     }
 
@@ -74,7 +74,7 @@ public static class GUIControl
     public static void ChangeUI(Entity? ui, bool show, Entity? hoverWhenClose, object[] arg)
     {
         if (!ui) return;
-        var screen = ui!.GetComponent<VeskScreen>();
+        var screen = ui.GetComponent<VeskScreen>();
         if (show)
         {
             if (screen == null) { ui.SetActive(true); return; }
@@ -96,7 +96,7 @@ public static class GUIControl
         foreach (var s in TotalScene)
         {
             if (!s) continue;
-            if (init) s!.SetActive(false);
+            if (init) s.SetActive(false);
             else ChangeUI(s, false, null, NoArgs);
         }
     }
@@ -120,7 +120,7 @@ public static class GUIControl
         if (!window) return;
         ChangeUI(window, show, hoverWhenClose, arg);
         // a window screen keeps the list through its own hooks
-        if (window!.GetComponent<VeskScreen>() == null)
+        if (window.GetComponent<VeskScreen>() == null)
         {
             if (show) AddShowWindow(name);
             else RemoveShowWindow(name);
@@ -138,7 +138,7 @@ public static class GUIControl
         if (init)
         {
             foreach (var w in TotalWindow)
-                if (w) w!.SetActive(false);
+                if (w) w.SetActive(false);
             return;
         }
         var listed = showWindowList.ToArray();

@@ -9,4 +9,6 @@ public interface IGlobalKeys
     bool PauseDown { get; }
     bool EscapeDown { get; }
     bool F11Down { get; }
+    /// <summary>The one full-screen switch of the game: F11, or Enter with Alt held.</summary>
+    bool FullScreenDown => F11Down;
 }

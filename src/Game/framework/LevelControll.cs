@@ -9,7 +9,7 @@ namespace Game.Framework;
 /// Turns the hub's level-loading request into a scene load behind the loading screen, and picks the music of each
 /// scene and level. Lives beside the root behaviour, so it outlives the level scenes it loads.
 /// </summary>
-public class LevelControll : Behaviour
+public class LevelControll : BaseObject
 {
     /// <summary>The scene of a level is this prefix followed by the level id.</summary>
     public const string LevelScenePrefix = "Level";
@@ -21,19 +21,13 @@ public class LevelControll : Behaviour
     [NonSerialized] public bool needReviveAll;
 
     Routine? loadingRoutine, playRoutine;
-    GUIControl.SceneChangeHandle? sceneChangeHandler;
-    Vesk.LevelLoadedHandle? levelLoadedHandler;
-    Vesk.LevelExitedHandle? levelExitedHandler;
-    Vesk.ChangeMusicHandle? changeMusicHandler;
-    Vesk.ChangeMusicByLevelHandle? changeMusicByLevelHandler;
-    Vesk.LevelLoadingHandle? levelLoadingHandler;
-    Vesk.PlayDarkEffectHandle? darkEffectHandler;
 
     /// <summary>The operation of the level scene being loaded; tests and the loading screen read its progress.</summary>
     public SceneLoadOperation? Operation { get; private set; }
 
-    protected override void Awake()
+    protected override void OnAwake()
     {
+        base.OnAwake();
         if (!audioSource) audioSource = GetComponent<AudioSource>();
         if (!audioSource)
         {
@@ -42,25 +36,19 @@ public class LevelControll : Behaviour
         }
         if (!volumeFix) volumeFix = GetComponent<MusicVolFix>();
         if (!volumeFix) volumeFix = Entity.AddComponent<MusicVolFix>();
-        GUIControl.On_SceneChangeHandle += sceneChangeHandler = SceneChangeHandle;
-        Vesk.On_LevelLoadedHandle += levelLoadedHandler = LevelLoaded;
-        Vesk.On_LevelExitedHandle += levelExitedHandler = LevelExitHandle;
-        Vesk.On_ChangeMusicHandle += changeMusicHandler = ChangeMusicHandle;
-        Vesk.On_ChangeMusicByLevelHandle += changeMusicByLevelHandler = ChangeMusicByLevel;
-        Vesk.On_LevelLoadingHandle += levelLoadingHandler = OnLevelLoadingHandle;
-        Vesk.On_PlayDarkEffectHandle += darkEffectHandler = OnPlayDarkEffectHandle;
+        Subscribe<GUIControl.SceneChangeHandle>(h => GUIControl.On_SceneChangeHandle += h, h => GUIControl.On_SceneChangeHandle -= h, SceneChangeHandle);
+        Subscribe<Vesk.LevelLoadedHandle>(h => Vesk.On_LevelLoadedHandle += h, h => Vesk.On_LevelLoadedHandle -= h, LevelLoaded);
+        Subscribe<Vesk.LevelExitedHandle>(h => Vesk.On_LevelExitedHandle += h, h => Vesk.On_LevelExitedHandle -= h, LevelExitHandle);
+        Subscribe<Vesk.ChangeMusicHandle>(h => Vesk.On_ChangeMusicHandle += h, h => Vesk.On_ChangeMusicHandle -= h, ChangeMusicHandle);
+        Subscribe<Vesk.ChangeMusicByLevelHandle>(h => Vesk.On_ChangeMusicByLevelHandle += h, h => Vesk.On_ChangeMusicByLevelHandle -= h, ChangeMusicByLevel);
+        Subscribe<Vesk.LevelLoadingHandle>(h => Vesk.On_LevelLoadingHandle += h, h => Vesk.On_LevelLoadingHandle -= h, OnLevelLoadingHandle);
+        Subscribe<Vesk.PlayDarkEffectHandle>(h => Vesk.On_PlayDarkEffectHandle += h, h => Vesk.On_PlayDarkEffectHandle -= h, OnPlayDarkEffectHandle);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         DetachBossHandlers();
-        GUIControl.On_SceneChangeHandle -= sceneChangeHandler;
-        Vesk.On_LevelLoadedHandle -= levelLoadedHandler;
-        Vesk.On_LevelExitedHandle -= levelExitedHandler;
-        Vesk.On_ChangeMusicHandle -= changeMusicHandler;
-        Vesk.On_ChangeMusicByLevelHandle -= changeMusicByLevelHandler;
-        Vesk.On_LevelLoadingHandle -= levelLoadingHandler;
-        Vesk.On_PlayDarkEffectHandle -= darkEffectHandler;
     }
 
     // ---- loading ----

@@ -40,7 +40,7 @@ public class Logo : Behaviour
         ShowLogo(logo);
         UpdateRandomIcon();
         FillAmount = 0;
-        if (loadingObj2) loadingObj2!.SetActive(false);
+        if (loadingObj2) loadingObj2.SetActive(false);
         Vesk.InitSaveData();
         DarkToLight();
         Invoke(nameof(StartLoadingGame), 0.5f);
@@ -51,17 +51,17 @@ public class Logo : Behaviour
     public void ShowLogo(Entity? show)
     {
         foreach (var l in new[] { logo, xboxLogo, switchLogo, sornetLogo })
-            if (l) l!.SetActive(l == show);
+            if (l) l.SetActive(l == show);
     }
 
     /// <summary>What the bar shows, easing towards <see cref="currentProgress"/>.</summary>
     public float FillAmount
     {
-        get => loadingPercentBg ? loadingPercentBg!.FillAmount : fill;
+        get => loadingPercentBg ? loadingPercentBg.FillAmount : fill;
         set
         {
             fill = value;
-            if (loadingPercentBg) loadingPercentBg!.FillAmount = value;
+            if (loadingPercentBg) loadingPercentBg.FillAmount = value;
         }
     }
 
@@ -74,19 +74,19 @@ public class Logo : Behaviour
         foreach (var image in new[] { loadingPercentBg, loadingPercentDarkBg })
         {
             if (!image) continue;
-            image!.Sprite = icon;
+            image.Sprite = icon;
             image.MakePixelPerfect();
         }
     }
 
     public void DarkToLight()
     {
-        if (cameraFade) cameraFade!.CameraFadeIn(1);
+        if (cameraFade) cameraFade.CameraFadeIn(1);
     }
 
     public void LightToDark()
     {
-        if (cameraFade) cameraFade!.CameraFadeOut(1);
+        if (cameraFade) cameraFade.CameraFadeOut(1);
     }
 
     /// <summary>Switches as soon as loading has finished.</summary>
@@ -98,7 +98,7 @@ public class Logo : Behaviour
 
     public void StartLoadingGame()
     {
-        if (loadingObj2) loadingObj2!.SetActive(true);
+        if (loadingObj2) loadingObj2.SetActive(true);
         StartRoutine(LoadingLevelHandle(MainSceneName));
     }
 
@@ -116,7 +116,7 @@ public class Logo : Behaviour
         Log.Info("读取场景成功！");
         currentProgress = 1;
         isLoadingFinish = true;
-        if (loadingObj2) loadingObj2!.SetActive(false);
+        if (loadingObj2) loadingObj2.SetActive(false);
         if (needSwitch) StartGame();
         yield return operation;
     }
@@ -144,7 +144,7 @@ public class Logo : Behaviour
     {
         FillAmount = 1;
         isPercentFinish = true;
-        if (loadingFinishTween) loadingFinishTween!.PlayTweens(true, true);
+        if (loadingFinishTween) loadingFinishTween.PlayTweens(true, true);
     }
 
     public void UpdateLoadingPercent(float percent) => FillAmount = percent;

@@ -15,7 +15,7 @@ namespace Game.Framework;
 /// frame, dims beneath modal windows, forwards focus changes and scene loads to <see cref="Vesk"/>, and holds the
 /// scene-wide services and templates.
 /// </summary>
-public class MainControl : Behaviour
+public class MainControl : BaseObject
 {
     public delegate void KeyHandle();
 
@@ -60,18 +60,13 @@ public class MainControl : Behaviour
     /// <summary>Where the global keys come from; the button layer plugs in here.</summary>
     public static IGlobalKeys Keys { get; set; } = ConfigGlobalKeys.Instance;
 
-    Action<Scene, SceneLoadMode>? sceneLoadedHandler;
-    Vesk.InitedHandle? initHandler;
-    GUIControl.WindowChangeHandle? windowChangeHandler;
-    Action? quitHandler;
-    VirtualControllerData.InitFinishHandle? controllerInitHandler;
-    AdjustJoystickWindow.UpdateControlHandle? controllerUpdateHandler;
-    Action<InputDevice>? activeDeviceHandler, attachedHandler, detachedHandler;
-    VeskTool.ResolutionChanged? resolutionHandler;
-
     static readonly DeviceKeys uiKeys = new(static () => Config.ExchangeDevice(null, true));
 
-    protected override void Start() => StartUp();
+    protected override void OnStart()
+    {
+        base.OnStart();
+        StartUp();
+    }
 
     protected override void Update() => FrameUpdate();
 
@@ -81,38 +76,24 @@ public class MainControl : Behaviour
         else Vesk.ApplicationSuspend();
     }
 
-    protected override void OnDestroy()
-    {
-        if (sceneLoadedHandler is not null) SceneLoader.SceneLoaded -= sceneLoadedHandler;
-        if (initHandler is not null) Vesk.On_InitedHandle -= initHandler;
-        if (windowChangeHandler is not null) GUIControl.On_WindowChangeHandle -= windowChangeHandler;
-        if (quitHandler is not null) Runtime.Quitting -= quitHandler;
-        if (controllerInitHandler is not null) VirtualControllerData.OnInitFinish -= controllerInitHandler;
-        if (controllerUpdateHandler is not null) AdjustJoystickWindow.OnUpdateControl -= controllerUpdateHandler;
-        if (activeDeviceHandler is not null) Controllers.ActiveDeviceChanged -= activeDeviceHandler;
-        if (attachedHandler is not null) Controllers.DeviceAttached -= attachedHandler;
-        if (detachedHandler is not null) Controllers.DeviceDetached -= detachedHandler;
-        if (resolutionHandler is not null) VeskTool.On_ResolutionChanging -= resolutionHandler;
-    }
-
     /// <summary>Start-up, in its fixed order; <see cref="Vesk.Init"/> switches to the start page on the way.</summary>
     public void StartUp()
     {
         Config.Init(uiCamera!);
         DontDestroyOnLoad(Entity);
         EnsureLevelControll();
-        SceneLoader.SceneLoaded += sceneLoadedHandler = OnSceneLoaded;
-        Vesk.On_InitedHandle += initHandler = InitHandle;
-        GUIControl.On_WindowChangeHandle += windowChangeHandler = OnWindowChangeHandle;
-        VeskTool.On_ResolutionChanging += resolutionHandler = OnResoulutionChanging;
-        Controllers.ActiveDeviceChanged += activeDeviceHandler = OnActiveDeviceChangedHandle;
-        Controllers.DeviceAttached += attachedHandler = OnDeviceAttachedHandle;
-        Controllers.DeviceDetached += detachedHandler = OnDeviceRemovedHandle;
+        Subscribe<Action<Scene, SceneLoadMode>>(h => SceneLoader.SceneLoaded += h, h => SceneLoader.SceneLoaded -= h, OnSceneLoaded);
+        Subscribe<Vesk.InitedHandle>(h => Vesk.On_InitedHandle += h, h => Vesk.On_InitedHandle -= h, InitHandle);
+        Subscribe<GUIControl.WindowChangeHandle>(h => GUIControl.On_WindowChangeHandle += h, h => GUIControl.On_WindowChangeHandle -= h, OnWindowChangeHandle);
+        Subscribe<VeskTool.ResolutionChanged>(h => VeskTool.On_ResolutionChanging += h, h => VeskTool.On_ResolutionChanging -= h, OnResoulutionChanging);
+        Subscribe<Action<InputDevice>>(h => Controllers.ActiveDeviceChanged += h, h => Controllers.ActiveDeviceChanged -= h, OnActiveDeviceChangedHandle);
+        Subscribe<Action<InputDevice>>(h => Controllers.DeviceAttached += h, h => Controllers.DeviceAttached -= h, OnDeviceAttachedHandle);
+        Subscribe<Action<InputDevice>>(h => Controllers.DeviceDetached += h, h => Controllers.DeviceDetached -= h, OnDeviceRemovedHandle);
         var vc = VirtualController.Instance;
         if (vc)
         {
-            AdjustJoystickWindow.OnUpdateControl += controllerUpdateHandler = vc!.UpdateController;
-            VirtualControllerData.OnInitFinish += controllerInitHandler = vc.UpdateController;
+            Subscribe<AdjustJoystickWindow.UpdateControlHandle>(h => AdjustJoystickWindow.OnUpdateControl += h, h => AdjustJoystickWindow.OnUpdateControl -= h, vc.UpdateController);
+            Subscribe<VirtualControllerData.InitFinishHandle>(h => VirtualControllerData.OnInitFinish += h, h => VirtualControllerData.OnInitFinish -= h, vc.UpdateController);
         }
         KeyboardManager.Init();
         Vesk.Step("KeyboardManager");
@@ -120,7 +101,7 @@ public class MainControl : Behaviour
         uiKeys.submit = Config.UIConfirmBtn;
         uiKeys.cancel = Config.UICancelBtn;
         UiCamera.KeyHook = uiKeys.Poll;
-        Runtime.Quitting += quitHandler = OnQuitting;
+        Subscribe<Action>(h => Runtime.Quitting += h, h => Runtime.Quitting -= h, OnQuitting);
         Vesk.Init();
         AdsInit();
         Vesk.Step("AdsManager");
@@ -153,8 +134,13 @@ public class MainControl : Behaviour
             DeviceCheck();
         }
         DataManager.Update();
-        if (RouteKeys(Keys)) return;
-        if (Keys.F11Down) VeskTool.FullScreen = !VeskTool.FullScreen;
+        // the window host leaves these keys to the game, so one press switches once; the Enter of Alt+Enter confirms nothing
+        if (Keys.FullScreenDown)
+        {
+            VeskTool.FullScreen = !VeskTool.FullScreen;
+            return;
+        }
+        RouteKeys(Keys);
     }
 
     /// <summary>Back, play, confirm and pause by the open window and scene; true when the frame's routing ends.</summary>
@@ -222,7 +208,7 @@ public class MainControl : Behaviour
     public void OnResoulutionChanging()
     {
         if (!mainCamera) return;
-        mainCamera!.ReAdapt();
+        mainCamera.ReAdapt();
         Vesk.CameraSize = mainCamera.cameraSize;
     }
 
@@ -233,16 +219,16 @@ public class MainControl : Behaviour
     {
         var w = GUIControl.currentWindow;
         var go = w == WindowState.None ? null : GUIControl.GetWindow(w);
-        var window = go ? go!.GetComponent<VeskWindow>() : null;
+        var window = go ? go.GetComponent<VeskWindow>() : null;
         if (window != null && window.modal) ShowDark(true, window.PanelDepth - 1);
         else ShowDark(false, 0);
-        if (blurEffect) blurEffect!.Enabled = false;
+        if (blurEffect) blurEffect.Enabled = false;
     }
 
     public void ShowDark(bool show, int depth)
     {
         if (!darkBg) return;
-        darkBg!.Entity.SetActive(show);
+        darkBg.Entity.SetActive(show);
         if (show) darkBg.Depth = depth;
     }
 
@@ -276,7 +262,7 @@ public class MainControl : Behaviour
 
     public void InitActive()
     {
-        if (levelTitleContainer) levelTitleContainer!.SetActive(true);
+        if (levelTitleContainer) levelTitleContainer.SetActive(true);
     }
 
     public void AdsInit() => AdsManager.Init();

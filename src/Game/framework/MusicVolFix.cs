@@ -31,13 +31,13 @@ public class MusicVolFix : VolumeFollower
 
     public void StopMusic()
     {
-        if (music) music!.Mute = true;
+        if (music) music.Mute = true;
     }
 
     public void RestoreMusic()
     {
         if (!music) return;
-        music!.Mute = false;
+        music.Mute = false;
         music.Play();
     }
 }

@@ -108,8 +108,8 @@ public class TriggerObject : VeskObject
         foreach (var t in triggers)
         {
             if (!t) continue;
-            if (on) t!.TurnOn();
-            else t!.TurnOff();
+            if (on) t.TurnOn();
+            else t.TurnOff();
         }
     }
 }

@@ -138,7 +138,7 @@ public static partial class Vesk
         get
         {
             var fx = EffectControll.Current;
-            return !fx || !fx!.IsSceneSwitchOpen;
+            return !fx || !fx.IsSceneSwitchOpen;
         }
     }
 
@@ -148,7 +148,7 @@ public static partial class Vesk
         get
         {
             var m = MainControl;
-            return m != null && m.mainCamera && m.mainCamera!.thisCamera && Config.lockResolution;
+            return m != null && m.mainCamera && m.mainCamera.thisCamera && Config.lockResolution;
         }
     }
 

@@ -18,7 +18,6 @@ public class VeskObject : BaseObject
     [NonSerialized] public bool isDoingShake;
 
     RenderEvent? renderEvent;
-    Action? visibleHandler, invisibleHandler;
 
     Renderer? Target => targetRenderer ? targetRenderer : null;
 
@@ -28,15 +27,14 @@ public class VeskObject : BaseObject
         if (!targetRenderer) targetRenderer = FindRenderer(Entity);
         var r = Target;
         if (!r) return;
-        originalSortingName = r!.SortingLayerName;
+        originalSortingName = r.SortingLayerName;
         originalOrder = r.SortingOrder;
-        var host = targetRenderer!.Entity;
-        renderEvent = host.GetComponent<RenderEvent>();
-        if (!renderEvent) renderEvent = host.AddComponent<RenderEvent>();
-        visibleHandler = BecameVisible;
-        invisibleHandler = BecameInvisible;
-        renderEvent!.On_BecameVisible += visibleHandler;
-        renderEvent.On_BecameInvisible += invisibleHandler;
+        var host = r.Entity;
+        var ev = host.GetComponent<RenderEvent>();
+        if (!ev) ev = host.AddComponent<RenderEvent>();
+        renderEvent = ev;
+        Subscribe<Action>(h => ev.On_BecameVisible += h, h => ev.On_BecameVisible -= h, BecameVisible);
+        Subscribe<Action>(h => ev.On_BecameInvisible += h, h => ev.On_BecameInvisible -= h, BecameInvisible);
     }
 
     static Renderer? FindRenderer(Entity e)
@@ -55,16 +53,6 @@ public class VeskObject : BaseObject
     {
         base.OnDisabled();
         if (isDoingShake) CancleShake();
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (renderEvent)
-        {
-            renderEvent!.On_BecameVisible -= visibleHandler;
-            renderEvent.On_BecameInvisible -= invisibleHandler;
-        }
     }
 
     /// <summary>An object no camera sees stays silent unless forced.</summary>
@@ -133,16 +121,16 @@ public class VeskObject : BaseObject
     // ---- visibility and sorting ----
 
     /// <summary>True without a renderer: such an object counts as seen.</summary>
-    public bool IsVisbile => !targetRenderer || targetRenderer!.IsVisible;
+    public bool IsVisbile => !targetRenderer || targetRenderer.IsVisible;
 
-    public string SortingLayerName => targetRenderer ? targetRenderer!.SortingLayerName : "";
-    public int SortingOrder => targetRenderer ? targetRenderer!.SortingOrder : 0;
+    public string SortingLayerName => targetRenderer ? targetRenderer.SortingLayerName : "";
+    public int SortingOrder => targetRenderer ? targetRenderer.SortingOrder : 0;
 
     public void SetSortingLayerName(string name)
     {
         var r = Target;
         if (!r) return;
-        r!.SortingLayerName = name;
+        r.SortingLayerName = name;
         OnSortingChangedHandle();
     }
 
@@ -150,7 +138,7 @@ public class VeskObject : BaseObject
     {
         var r = Target;
         if (!r) return;
-        r!.SortingOrder = order;
+        r.SortingOrder = order;
         OnSortingChangedHandle();
     }
 
@@ -158,8 +146,8 @@ public class VeskObject : BaseObject
     {
         var r = Target;
         if (!r) return;
-        r!.SortingLayerName = name;
-        r!.SortingOrder = order;
+        r.SortingLayerName = name;
+        r.SortingOrder = order;
         OnSortingChangedHandle();
     }
 
@@ -167,8 +155,8 @@ public class VeskObject : BaseObject
     {
         var r = Target;
         if (!r || string.IsNullOrEmpty(originalSortingName)) return;
-        r!.SortingLayerName = originalSortingName;
-        r!.SortingOrder = originalOrder;
+        r.SortingLayerName = originalSortingName;
+        r.SortingOrder = originalOrder;
         OnSortingChangedHandle();
     }
 }

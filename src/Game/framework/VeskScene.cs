@@ -10,8 +10,6 @@ public class VeskScene : VeskScreen
     /// <summary>Switched on by the default back handling.</summary>
     public TriggerObject?[]? backTriggers;
 
-    MainControl.KeyHandle? backHandler;
-
     public VeskScene() => autoHide = true;
 
     protected override void OnAwake()
@@ -23,16 +21,15 @@ public class VeskScene : VeskScreen
     protected internal override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
-        backHandler ??= OnBackHandle;
         // a scene that may open again while open must still hear the back key once
-        MainControl.On_BackBtnHandle -= backHandler;
-        MainControl.On_BackBtnHandle += backHandler;
+        Unsubscribe((MainControl.KeyHandle)OnBackHandle);
+        Subscribe<MainControl.KeyHandle>(h => MainControl.On_BackBtnHandle += h, h => MainControl.On_BackBtnHandle -= h, OnBackHandle);
     }
 
     protected internal override void OnClosing()
     {
         base.OnClosing();
-        if (backHandler is not null) MainControl.On_BackBtnHandle -= backHandler;
+        Unsubscribe((MainControl.KeyHandle)OnBackHandle);
     }
 
     protected virtual void OnBackHandle() => TriggerObject.TurnTriggers(backTriggers, true);
@@ -42,9 +39,9 @@ public class VeskScene : VeskScreen
     {
         if (IsSwitchingScene) return;
         if (!sceneCtl) sceneCtl = Entity.AddComponent<SceneControll>();
-        sceneCtl!.sceneName = scene;
+        sceneCtl.sceneName = scene;
         sceneCtl.Show();
     }
 
-    public bool IsSwitchingScene => sceneCtl && sceneCtl!.IsTurnOn;
+    public bool IsSwitchingScene => sceneCtl && sceneCtl.IsTurnOn;
 }

@@ -77,7 +77,7 @@ public class VeskScreen : BaseObject
         On_ShowingHandle?.Invoke();
         if (showEffect)
         {
-            showEffect!.AddOnFinished(showedAction ??= Showed);
+            showEffect.AddOnFinished(showedAction ??= Showed);
             showEffect.PlayForward();
         }
         else Showed();
@@ -97,7 +97,7 @@ public class VeskScreen : BaseObject
         RemoveHandles();
         if (closeEffect && useEffect)
         {
-            closeEffect!.AddOnFinished(closeMeAction ??= CloseMe);
+            closeEffect.AddOnFinished(closeMeAction ??= CloseMe);
             closeEffect.PlayForward();
         }
         else CloseMe();
@@ -111,15 +111,15 @@ public class VeskScreen : BaseObject
         OnClosed();
         On_ClosedHandle?.Invoke();
         var go = onCloseHoverObject ? onCloseHoverObject : hoverObjectWhenClose;
-        if (go && go!.ActiveInHierarchy) HoverObject(go);
+        if (go && go.ActiveInHierarchy) HoverObject(go);
         onCloseHoverObject = null;
     }
 
     /// <summary>Cancels pending tween callbacks, so a screen opened again is not closed by an old close tween.</summary>
     internal void RemoveHandles()
     {
-        if (showEffect && showedAction is not null) showEffect!.RemoveOnFinished(showedAction);
-        if (closeEffect && closeMeAction is not null) closeEffect!.RemoveOnFinished(closeMeAction);
+        if (showEffect && showedAction is not null) showEffect.RemoveOnFinished(showedAction);
+        if (closeEffect && closeMeAction is not null) closeEffect.RemoveOnFinished(closeMeAction);
     }
 
     public void HoverObject(Entity? go) => UiCamera.Focus(go);

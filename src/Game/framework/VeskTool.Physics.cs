@@ -13,15 +13,15 @@ public static partial class VeskTool
         if (obj == null) return;
         if (includeChildren)
         {
-            foreach (var c in obj!.GetComponentsInChildren<Collider>(includeInactive: true)) c.IsTrigger = isTrigger;
+            foreach (var c in obj.GetComponentsInChildren<Collider>(includeInactive: true)) c.IsTrigger = isTrigger;
             return;
         }
-        var own = obj!.GetComponent<Collider>();
+        var own = obj.GetComponent<Collider>();
         if (own == null)
         {
             Log.Warning($"SetColliderTrigger: \"{obj.Name}\" has no collider");
             return;
         }
-        own!.IsTrigger = isTrigger;
+        own.IsTrigger = isTrigger;
     }
 }

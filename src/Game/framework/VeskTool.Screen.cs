@@ -13,7 +13,7 @@ public static partial class VeskTool
         if (existing.Length > 0) return;
         var cam = Camera.Main;
         if (!cam) return;
-        cam!.Entity.AddComponent<VeskSupport>();
+        cam.Entity.AddComponent<VeskSupport>();
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public static partial class VeskTool
     public static void ReplayUITweener(Tween? tween, bool forward, bool reset)
     {
         if (!tween) return;
-        tween!.Replay(forward, reset);
+        tween.Replay(forward, reset);
     }
 
     /// <inheritdoc cref="ReplayUITweener(Tween?, bool, bool)"/>
@@ -50,7 +50,7 @@ public static partial class VeskTool
     public static Vector3 GetTextLocalPosition(Label? label, string? matchText)
     {
         if (!label) return Vector3.Zero;
-        if (label!.Overflow != LabelOverflow.ResizeFreely)
+        if (label.Overflow != LabelOverflow.ResizeFreely)
         {
             Log.Error("目前只支持overflowMethod为ResizeFreely！");
             return Vector3.Zero;
@@ -75,7 +75,7 @@ public static partial class VeskTool
     public static void AdaptiveUIRoot(int width, int height, UiRoot? uiRoot)
     {
         if (!uiRoot) return;
-        uiRoot!.manualHeight = GetAdaptiveManualHeight(width, height);
+        uiRoot.manualHeight = GetAdaptiveManualHeight(width, height);
     }
 
     /// <summary>The same with the design size truncated to whole pixels.</summary>

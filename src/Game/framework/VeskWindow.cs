@@ -22,7 +22,7 @@ public class VeskWindow : VeskScreen
         autoHide = true;
     }
 
-    public int PanelDepth => panel ? panel!.depth : 0;
+    public int PanelDepth => panel ? panel.depth : 0;
 
     protected override void OnAwake()
     {

@@ -18,7 +18,7 @@ public abstract class VolumeFollower : BaseObject
     {
         base.OnAwake();
         music = GetComponent<AudioSource>();
-        if (music) music!.Mute = true;
+        if (music) music.Mute = true;
     }
 
     protected override void OnStart()
@@ -30,7 +30,7 @@ public abstract class VolumeFollower : BaseObject
     public void UpdateVolume()
     {
         if (!isStarted || !music) return;
-        music!.Mute = false;
+        music.Mute = false;
         music.Volume = Volume * ratio;
     }
 }

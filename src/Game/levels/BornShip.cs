@@ -14,7 +14,7 @@ public class BornShip : VeskObject
     public Engine.Transform? bornPoint;
     [NonSerialized] public readonly List<Hero> heroes = new();
 
-    public Vector3 BornPosition => bornPoint ? bornPoint!.Position : Transform.Position;
+    public Vector3 BornPosition => bornPoint ? bornPoint.Position : Transform.Position;
 
     public void AddHero(Hero hero)
     {

@@ -5,12 +5,66 @@ using Game.Framework;
 
 namespace Game.Levels;
 
-/// <summary>The level's effect spawner: debris and dust at a point. The effects themselves come with their templates.</summary>
+/// <summary>
+/// The level's effect spawner: pooled copies of the main scene's templates, placed and switched on; each effect
+/// ends itself by going back to the pool. Arrays are indexed by their enumeration value minus one.
+/// </summary>
 public class EmitControll : BaseObject
 {
-    public virtual void ShootBones(DeadBoneType type, Vector2 point, int count) { }
+    public AdvTrigger? blood;
+    public AdvTrigger? spark;
+    public AdvTrigger? boomSpark;
+    public AdvTrigger? enemyDeadDust;
+    public AdvTrigger?[] bones = Array.Empty<AdvTrigger?>();
+    public AdvTrigger?[] dusts = Array.Empty<AdvTrigger?>();
+    public AdvTrigger?[] waterSplashs = Array.Empty<AdvTrigger?>();
+    public AdvTrigger? blueDiamondDismiss;
+    public AdvTrigger? redDiamondDismiss;
+    public AdvTrigger? totemEffectPrefab;
+    public AdvTrigger? ghostTotemEffectPrefab;
+    public VelocityItem?[] velocityItems = Array.Empty<VelocityItem?>();
 
-    public virtual Entity? ShootDust(DustType type, Vector2 pos) => null;
+    /// <summary>A pooled copy under this spawner at the point, switched on.</summary>
+    public Entity ShootOnce(Vector2 position, Entity template)
+    {
+        var copy = Place(position, template);
+        SwitchOn(copy);
+        return copy;
+    }
+
+    Entity Place(Vector2 position, Entity template)
+    {
+        var copy = GamePool.Instance(template, Entity);
+        copy.Transform.Position = new Vector3(position, 0);
+        return copy;
+    }
+
+    static void SwitchOn(Entity copy)
+    {
+        var t = copy.GetComponent<AdvTrigger>();
+        if (t) t!.TurnOn();
+    }
+
+    public void Shoot(Vector2 position, AdvTrigger template, int count)
+    {
+        for (int i = 0; i < count; i++) ShootOnce(position, template.Entity);
+    }
+
+    public void ShootBlood(Vector2 position, int count) => Shoot(position, blood!, count);
+
+    public void ShootBones(Vector2 position, int count) => ShootBones(DeadBoneType.bones, position, count);
+
+    public virtual void ShootBones(DeadBoneType type, Vector2 point, int count)
+    {
+        if (type == DeadBoneType.none) return;
+        Shoot(point, bones[(int)type - 1]!, count);
+    }
+
+    public virtual Entity? ShootDust(DustType type, Vector2 pos)
+    {
+        if (type == DustType.none) return null;
+        return ShootOnce(pos, dusts[(int)type - 1]!.Entity);
+    }
 
     /// <summary>The landing dust.</summary>
     public Entity? ShootDust(Vector2 pos) => ShootDust(DustType.falldown, pos);
@@ -24,10 +78,68 @@ public class EmitControll : BaseObject
         if (dust)
         {
             float s = VeskTool.RandomRange(0.8f, 1.5f);
-            dust!.Transform.LocalScale = new System.Numerics.Vector3(s * dir, s, 1);
+            dust!.Transform.LocalScale = new Vector3(s * dir, s, s);
         }
         return dust;
     }
 
-    public virtual void ShootResource(ResourceType type, Vector2 pos, int count) { }
+    public Entity ShootWaterSplash(Game.AI.WaterType type, Vector2 pos) => ShootOnce(pos, waterSplashs[(int)type - 1]!.Entity);
+
+    public void ShootResource(ResourceType[] types, Vector2 pos, int count)
+    {
+        if (types.Length == 0) return;
+        for (int i = 0; i < count; i++)
+        {
+            var type = types[Random.Shared.Next(0, types.Length)];
+            ShootOnce(pos, velocityItems[(int)type - 1]!.Entity);
+        }
+    }
+
+    public virtual void ShootResource(ResourceType type, Vector2 pos, int count)
+    {
+        for (int i = 0; i < count; i++) ShootOnce(pos, velocityItems[(int)type - 1]!.Entity);
+    }
+
+    public Entity ShootSpark(Vector2 pos, float rotZ) => ShootSpark(spark!.Entity, pos, rotZ);
+
+    /// <summary>Like <see cref="ShootOnce"/>, turned to <paramref name="rotZ"/> degrees before it is switched on.</summary>
+    public Entity ShootSpark(Entity template, Vector2 pos, float rotZ)
+    {
+        var copy = Place(pos, template);
+        var e = copy.Transform.LocalEulerAngles;
+        copy.Transform.LocalEulerAngles = new Vector3(e.X, e.Y, rotZ);
+        SwitchOn(copy);
+        return copy;
+    }
+
+    /// <summary>The copy keeps the template's turn: a burst looks the same from every side.</summary>
+    public Entity ShootBoomSpark(Vector2 pos, float rotZ) => ShootOnce(pos, boomSpark!.Entity);
+
+    public Entity ShootEnemyDeadDust(Vector2 pos) => ShootOnce(pos, enemyDeadDust!.Entity);
+
+    public Entity ShootDiamondDismiss(int type, Vector2 pos) =>
+        ShootOnce(pos, (type != 0 ? redDiamondDismiss : blueDiamondDismiss)!.Entity);
+
+    public TotemEffect ShootTotem(Vector2 from, Vector2 to, Action? flyComplete) => ShootTotem(from, to, 1, flyComplete);
+
+    public TotemEffect ShootTotem(Vector2 from, Vector2 to, float timeScale, Action? flyComplete) =>
+        Totem(totemEffectPrefab!, from, to, timeScale, flyComplete, null);
+
+    public TotemEffect ShootGhostTotem(Vector2 from, Vector2 to, float timeScale, Action? flyComplete) =>
+        ShootGhostTotem(from, to, timeScale, flyComplete, 0.6f);
+
+    public TotemEffect ShootGhostTotem(Vector2 from, Vector2 to, float timeScale, Action? flyComplete, float maxDuration) =>
+        Totem(ghostTotemEffectPrefab!, from, to, timeScale, flyComplete, maxDuration);
+
+    TotemEffect Totem(AdvTrigger template, Vector2 from, Vector2 to, float timeScale, Action? flyComplete, float? maxDuration)
+    {
+        var copy = Place(from, template.Entity);
+        var totem = copy.GetComponent<TotemEffect>()!;
+        totem.toPos = to;
+        totem.flyComplte = flyComplete;
+        totem.bornTimeScale = timeScale;
+        if (maxDuration.HasValue) totem.maxDuration = maxDuration.Value;
+        totem.TurnOn();
+        return totem;
+    }
 }

@@ -1,36 +1,48 @@
-using Engine.Skeleton;
-using Game.Actors;
 using Game.Framework;
 
 namespace Game.Levels;
 
-/// <summary>A switch that plays one skeleton animation when turned on and another when turned off.</summary>
-public class SKAnimTrigger : TriggerObject
+/// <summary>
+/// Plays one animation when turned on and another when turned off, and switches trigger lists at those moments
+/// and when the animations complete.
+/// </summary>
+public class SKAnimTrigger : SKBaseTrigger
 {
-    public SkeletonPlayer? skAnim;
-    public string turnOnAnim = "";
-    public string turnOffAnim = "";
+    public string turnOn = "";
     public bool turnOnLoop;
+    public string turnOff = "";
     public bool turnOffLoop;
+    public bool autoTurnOff;
+    public TriggerObject?[]? turnOns;
+    public TriggerObject?[]? turnOffs;
+    public TriggerObject?[]? onCompleteTriggers;
+    public TriggerObject?[]? offCompleteTriggers;
 
-    SKAnimCtl? ctl;
-
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        if (!skAnim) skAnim = Entity.GetComponentInChildren<SkeletonPlayer>(true);
-        ctl = new SKAnimCtl(skAnim);
-    }
+    Action? completeHandler;
 
     protected override void TurnOnHandle()
     {
         base.TurnOnHandle();
-        if (!string.IsNullOrEmpty(turnOnAnim)) ctl?.PlayAnimation(turnOnAnim, turnOnLoop);
+        TurnTriggers(turnOns, true);
+        PlayAnimation(turnOn, turnOnLoop, completeHandler ??= PlayComplete);
     }
 
     protected override void TurnOffHandle()
     {
         base.TurnOffHandle();
-        if (!string.IsNullOrEmpty(turnOffAnim)) ctl?.PlayAnimation(turnOffAnim, turnOffLoop);
+        // this list is turned on too: it names what the switching off starts
+        TurnTriggers(turnOffs, true);
+        PlayAnimation(turnOff, turnOffLoop, completeHandler ??= PlayComplete);
+    }
+
+    public void PlayComplete()
+    {
+        if (!isTurnOn)
+        {
+            TurnTriggers(offCompleteTriggers, true);
+            return;
+        }
+        TurnTriggers(onCompleteTriggers, true);
+        if (autoTurnOff) TurnOff();
     }
 }

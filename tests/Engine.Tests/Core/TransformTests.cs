@@ -87,6 +87,88 @@ public class TransformTests : EngineTestBase
         AssertNear(platform.Transform.Position, other.Transform.Position);
     }
 
+    static void AssertSamePose(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        AssertNear(new Vector3(expected.M11, expected.M12, 0), new Vector3(actual.M11, actual.M12, 0));
+        AssertNear(new Vector3(expected.M21, expected.M22, 0), new Vector3(actual.M21, actual.M22, 0));
+        AssertNear(expected.Translation, actual.Translation);
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f, 0f)]
+    [InlineData(-1f, 1f, 30f)]
+    [InlineData(1f, -1f, 30f)]
+    [InlineData(-1f, -1f, 30f)]
+    [InlineData(-1f, 1f, 210f)]
+    [InlineData(1f, 1f, 30f)]
+    public void Reparenting_under_a_mirrored_parent_and_back_keeps_the_look_and_the_angle(float sx, float sy, float parentAngle)
+    {
+        var parent = new Entity("parent");
+        parent.Transform.Position = new Vector3(2, 1, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 0, parentAngle);
+        parent.Transform.LocalScale = new Vector3(sx, sy, 1);
+        var child = new Entity("child");
+        child.Transform.Position = new Vector3(3, 2, 0);
+        child.Transform.EulerAngles = new Vector3(0, 0, 20);
+        var before = child.Transform.LocalToWorld;
+
+        child.Transform.SetParent(parent.Transform);
+        AssertSamePose(before, child.Transform.LocalToWorld);
+        Assert.Equal(20f, child.Transform.EulerAngles.Z);
+
+        child.Transform.SetParent(null);
+        AssertSamePose(before, child.Transform.LocalToWorld);
+        Assert.Equal(20f, child.Transform.EulerAngles.Z);
+        AssertNear(Vector3.One, child.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 50f)]
+    [InlineData(-1f, 0f, 50f)]
+    [InlineData(-1f, 30f, 50f)]
+    [InlineData(-1f, 300f, 350f)]
+    public void A_world_angle_set_under_any_parent_is_where_the_child_points(float sx, float parentAngle, float angle)
+    {
+        var parent = new Entity("parent");
+        parent.Transform.EulerAngles = new Vector3(0, 0, parentAngle);
+        parent.Transform.LocalScale = new Vector3(sx, 1, 1);
+        var child = new Entity("child");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.EulerAngles = new Vector3(0, 0, angle);
+
+        // the up axis never mirrors under an x flip: it shows the angle directly
+        var up = Vector3.Normalize(child.Transform.TransformVector(Vector3.UnitY));
+        float rad = angle * Angles.Deg2Rad;
+        AssertNear(new Vector3(-MathF.Sin(rad), MathF.Cos(rad), 0), up);
+        AssertNear(new Vector3(-MathF.Sin(rad), MathF.Cos(rad), 0), child.Transform.Up);
+        Assert.Equal(angle, child.Transform.EulerAngles.Z);
+    }
+
+    [Theory]
+    [InlineData(90f, 0.1f)]
+    [InlineData(90f, 359.9f)]
+    [InlineData(33.3f, 12.7f)]
+    [InlineData(270.5f, 0.3f)]
+    public void A_world_angle_under_a_rotated_parent_reads_back_exactly(float parentAngle, float angle)
+    {
+        var grand = new Entity("grand");
+        grand.Transform.EulerAngles = new Vector3(0, 0, 17.3f);
+        var parent = new Entity("parent");
+        parent.Transform.SetParent(grand.Transform, false);
+        parent.Transform.EulerAngles = new Vector3(0, 0, parentAngle);
+        var child = new Entity("child");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.EulerAngles = new Vector3(0, 0, angle);
+        Assert.Equal(angle, child.Transform.EulerAngles.Z);
+        Assert.Equal(parentAngle, parent.Transform.EulerAngles.Z);
+
+        // a real change of the parent is followed; the child's local angle is kept
+        float local = child.Transform.LocalEulerAngles.Z;
+        parent.Transform.EulerAngles = new Vector3(0, 0, parentAngle + 10);
+        Assert.Equal(local, child.Transform.LocalEulerAngles.Z);
+        Assert.Equal(Angles.Normalize(angle + 10), child.Transform.EulerAngles.Z, 3);
+    }
+
     [Fact]
     public void Version_grows_when_an_ancestor_moves()
     {

@@ -130,4 +130,21 @@ public class DoubleBoyTests : ActorFixture
         Assert.True(boy.Transform.Position.X < 36.6f);
         Assert.False(boy.IsDead);
     }
+
+    [Fact]
+    public void Every_animation_the_enemy_can_ask_for_is_in_its_skeleton()
+    {
+        var boy = LoadScene();
+        var names = new[]
+        {
+            boy.idle, boy.attack, boy.beforeAttack, boy.afterAttack, boy.walk, boy.dead, boy.jumping, boy.jump2, boy.falling,
+            boy.appear, boy.disappear, boy.rest, boy.wakeup, boy.walkLeft, boy.walkRight,
+            // the three-part attack other kinds use
+            "beforeAttack", "afterAttack",
+        };
+        var data = boy.skAnim!.skeletonData!;
+        foreach (var n in names.Where(n => n.Length > 0)) Assert.True(data.HasAnimation(n), $"enemy skeleton lacks \"{n}\"");
+        Assert.Equal("dead", boy.DeadAnimName);
+        Assert.True(boy.playDeadAnim);
+    }
 }

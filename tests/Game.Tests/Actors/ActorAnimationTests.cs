@@ -235,4 +235,47 @@ public class ActorAnimationTests : ActorFixture
         FixedSteps(10);
         Assert.True(a.Transform.Position.Y < y);
     }
+
+    [Fact]
+    public void An_object_starting_off_screen_shows_one_posed_frame_then_stops_its_skeletons_until_seen()
+    {
+        var e = new Entity("walker");
+        e.SetActive(false);
+        var look = new Entity("look");
+        look.Transform.SetParent(e.Transform, false);
+        var sk = look.AddComponent<Engine.Skeleton.SkeletonPlayer>();
+        sk.skeletonData = Engine.Content.Load<Engine.Skeleton.SkeletonData>("Skeletons/enemy");
+        sk.startAnimation = "walk";
+        look.AddComponent<Engine.Skeleton.SkeletonRenderer>();
+        var r = e.AddComponent<RenderObject>();
+        r.stopAnimInvisible = true;
+        e.Transform.Position = new Vector3(100, 0, 0);
+        e.SetActive(true);
+        Assert.Same(sk, Assert.Single(r.skeletonAnims!));
+        Step();
+        Assert.False(sk.Enabled);
+        Assert.True(sk.Mesh.Bounds.Size.Y > 0);
+
+        var cam = new Entity("cam");
+        cam.Transform.Position = new Vector3(100, 0, -10);
+        cam.AddComponent<Camera>().OrthographicSize = 3;
+        Step(2);
+        Assert.True(sk.Enabled);
+        cam.Transform.Position = new Vector3(-100, 0, -10);
+        Step(2);
+        Assert.False(sk.Enabled);
+    }
+
+    [Fact]
+    public void A_carried_object_faces_the_way_it_is_carried()
+    {
+        var w = Make<WalkObject>("crate", before: e => e.Transform.LocalScale = new Vector3(2, 1, 1));
+        w.ChangeFace(-1);
+        Assert.Equal(-2, w.Transform.LocalScale.X);
+        w.faceIsRight = false;
+        w.ChangeFace(-1);
+        Assert.Equal(2, w.Transform.LocalScale.X);
+        w.SendMessage("TCheckPointReset");
+        Assert.Equal(2, w.Transform.LocalScale.X);
+    }
 }

@@ -287,6 +287,37 @@ public class DamagePathTests : ActorFixture
         Assert.False(t.IsTurnOn);
     }
 
+    sealed class TouchedHero : Hero
+    {
+        public readonly List<string> touched = new();
+        public override void OnHurtTrigger(Collider collider) => touched.Add(collider.Name);
+    }
+
+    [Fact]
+    public void The_hurt_area_check_hands_the_hero_only_colliders_of_its_hurt_layers_every_step()
+    {
+        var hero = Make<TouchedHero>("hero");
+        hero.hurtLayer = LayerMask.GetMask("HurtLayer");
+        var checkObj = new Entity("hurt check") { Tag = "Hero", Layer = LayerMask.NameToLayer("HeroArea") };
+        checkObj.AddComponent<Body>().BodyType = BodyType.Kinematic;
+        var box = checkObj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        checkObj.AddComponent<HurtAreaCheck>().hero = hero;
+        foreach (var (name, layer) in new[] { ("spikes", "HurtLayer"), ("decor", "Default") })
+        {
+            var e = new Entity(name) { Layer = LayerMask.NameToLayer(layer) };
+            e.AddComponent<Body>().BodyType = BodyType.Static;
+            e.AddComponent<BoxCollider>().IsTrigger = true;
+        }
+        FixedSteps(3);
+        Assert.True(hero.touched.Count >= 2);
+        Assert.All(hero.touched, n => Assert.Equal("spikes", n));
+        checkObj.GetComponent<HurtAreaCheck>()!.Enabled = false;
+        int before = hero.touched.Count;
+        FixedSteps(3);
+        Assert.Equal(before, hero.touched.Count);
+    }
+
     sealed class CountingTrigger : AdvTrigger
     {
         public int on, off;

@@ -221,4 +221,15 @@ public class PlayerInputTests : GameFixture
         ReMatchManager.RemoveRemath("Odd Pad 3000");
         Assert.False(ReMatchManager.HasRematch("Odd Pad 3000"));
     }
+
+    [Fact]
+    public void The_remap_file_in_the_save_folder_is_read_at_start_up()
+    {
+        Runtime.Reset();
+        Directory.CreateDirectory(Paths.SaveFolder);
+        File.WriteAllText(Path.Combine(Paths.SaveFolder, "JoystickConfig.txt"), "Odd Pad 3000=Xbox Controller\nbroken line\n");
+        BootMainScene();
+        Assert.Equal("Xbox Controller", ReMatchManager.GetRemathName("Odd Pad 3000"));
+        Assert.Single(ReMatchManager.reMatchList);
+    }
 }

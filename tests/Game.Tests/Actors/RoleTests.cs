@@ -184,4 +184,35 @@ public class RoleTests : ActorFixture
         Assert.True(r.Hurt(new Entity("spike")));
         Assert.Equal(3, r.HP);
     }
+
+    [Fact]
+    public void Rising_the_cached_foot_point_is_refreshed_only_every_three_tenths_and_falling_every_step()
+    {
+        var r = Standing();
+        r.Jump();
+        var seen = new List<float>();
+        for (int i = 0; i < 14; i++)
+        {
+            FixedSteps(1);
+            if (!r.IsFalling) seen.Add(r.lastPosition.Y);
+        }
+        // while rising the cache changes at most once per 15 steps (0.3 s)
+        int changes = 0;
+        for (int i = 1; i < seen.Count; i++) if (seen[i] != seen[i - 1]) changes++;
+        Assert.True(seen.Count >= 10);
+        Assert.InRange(changes, 0, seen.Count / 15 + 1);
+        // coming down, every step caches the foot point the step started from
+        int checkedSteps = 0;
+        for (int i = 0; i < 40 && !r.Grounded; i++)
+        {
+            float before = r.GroundPosition.Y;
+            FixedSteps(1);
+            if (r.CurVelocity.Y < -2 && !r.Grounded)
+            {
+                Assert.Equal(before, r.lastPosition.Y, 3);
+                checkedSteps++;
+            }
+        }
+        Assert.True(checkedSteps >= 5);
+    }
 }

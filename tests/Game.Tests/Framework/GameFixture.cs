@@ -5,7 +5,10 @@ using Game.Framework;
 
 namespace Game.Tests.Framework;
 
-/// <summary>A fresh headless run of the real content, with a throw-away save folder and the log kept in memory.</summary>
+/// <summary>
+/// The base of the game tests: a fresh headless run of the real content (null back ends, every static of the game
+/// back at its start value through <see cref="Runtime.Reset"/>), a throw-away save folder and the log kept in memory.
+/// </summary>
 public abstract class GameFixture : IDisposable
 {
     protected const float Frame = 1f / 60f;
@@ -26,6 +29,10 @@ public abstract class GameFixture : IDisposable
         Paths.SaveFolder = saveDir;
         DataManager.UserId = "";
         PlayerPrefsFile.saveData = new SaveDataForPC();
+        // a test that played a console or a phone, or switched language, must not leave it behind: the platform facts
+        // and the tables (read once a program run) start from the desktop in English
+        Platform.ResetOverrides();
+        if (ConfigManager.inited) ConfigManager.ChangeLanguage(LanguageId.English);
         listener = logged.Add;
         Log.AddListener(listener);
     }
@@ -41,6 +48,23 @@ public abstract class GameFixture : IDisposable
     }
 
     protected IEnumerable<string> Errors => logged.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
+
+    /// <summary>The throw-away folder saves go to in this test.</summary>
+    protected string SaveFolder => saveDir;
+
+    /// <summary>Whether any log line so far contains <paramref name="text"/>.</summary>
+    protected bool LogContains(string text) => logged.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    protected static void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>How many handlers a static event of <paramref name="hub"/> holds now (a leak shows as a count that grows).</summary>
+    protected static int Listeners(Type hub, string eventName)
+    {
+        var field = hub.GetField(eventName, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)
+            ?? throw new ArgumentException(hub.Name + " has no static event " + eventName);
+        return (field.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+    }
 
     protected static void Step(int frames = 1)
     {

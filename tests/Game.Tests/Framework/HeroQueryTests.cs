@@ -250,6 +250,8 @@ public class HeroQueryTests : GameFixture
         var main = BootMainScene();
         var place = new Entity("P2");
         place.Transform.Position = new Vector3(4, 1, 0);
+        Assert.NotNull(main.heroPerfab);
+        main.heroPerfab = null;
         Assert.Null(Vesk.CreateHero(place.Transform, VeskDirection.left, new HeroInfo()));
         Assert.Null(Vesk.AddCheckPoint(new Vector3(9, 0, 0)));
 

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Data;
 using Game.Framework;
 using Game.Screens;
@@ -95,6 +96,38 @@ public class CountWindowTests : GameFixture
         Assert.Equal(1f, window.timeItem.container.Alpha, 3);
         // the value is wrapped in the row's colour tag, the total in the dim one
         Assert.StartsWith("[5FE3FF]4[-][8C9EB8]/12[-]", window.levelDiamondItem!.valueLabel!.CurrentText);
+    }
+
+    [Fact]
+    public void A_row_reports_its_end_through_the_focus_tween_without_any_callback_in_scene_data()
+    {
+        var go = new Entity("row");
+        go.SetActive(false);
+        var fade = go.AddComponent<Engine.Tweens.AlphaTween>();
+        fade.Enabled = false;
+        fade.duration = 0.2f;
+        var group = go.AddComponent<Engine.Tweens.TweenGroup>();
+        var row = go.AddComponent<CountItem>();
+        row.focusTween = group;
+        go.SetActive(true);
+        Assert.Empty(group.onFinished);
+        int finished = 0;
+        var counter = go.AddComponent<FinishCounter>();
+        row.countFinish.Add(new Engine.Callback(counter, nameof(FinishCounter.Count)));
+        counter.done = () => finished++;
+
+        row.UpdateProperty("0", "7", "9");
+        row.SetLight();
+        Assert.Equal(0, finished);
+        Step(20);
+        Assert.Equal(1, finished);
+        Assert.Equal(("7", "9"), (row.cacheValue1, row.cacheValue2));
+    }
+
+    sealed class FinishCounter : Engine.Behaviour
+    {
+        public Action? done;
+        public void Count() => done?.Invoke();
     }
 
     [Fact]

@@ -15,6 +15,13 @@ public class SceneLabelTests : GameFixture
 {
     public SceneLabelTests() => BootMainScene();
 
+    // the dialog table is read once a run: leave it in English for whoever runs next
+    public override void Dispose()
+    {
+        UserData.CurrentLanguage = LanguageId.English;
+        base.Dispose();
+    }
+
     static SceneLabel UiLabel(DialogId id, string? codeText = null)
     {
         var go = new Entity("label");

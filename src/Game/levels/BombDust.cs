@@ -1,0 +1,31 @@
+using Game.Actors;
+using Game.Framework;
+
+namespace Game.Levels;
+
+/// <summary>A pooled dust that lives a fixed time.</summary>
+public class BombDust : AdvTrigger
+{
+    public float deadDuration = 1f;
+
+    protected override void TurnOnHandle()
+    {
+        base.TurnOnHandle();
+        CancelInvoke(nameof(DestroyMe));
+        Invoke(nameof(DestroyMe), deadDuration);
+        // a reused copy starts its puff again
+        foreach (var p in Entity.GetComponentsInChildren<Engine.ParticleEmitter>(true)) { p.Clear(); p.Play(); }
+    }
+
+    protected override void TurnOffHandle()
+    {
+        base.TurnOffHandle();
+        CancelInvoke(nameof(DestroyMe));
+    }
+
+    public override void DestroyMe()
+    {
+        TurnOff();
+        GamePool.Despawn(Entity);
+    }
+}
