@@ -93,16 +93,20 @@ def hub_map(state, chapter, backdrop, title_color):
     for i, (lvl, p) in enumerate(zip(levels, pos)):
         nid, item, spr_id, light_id, num_id, stars_id, prompt_id = ids(), ids(), ids(), ids(), ids(), ids(), ids()
         anchors = [ids(), ids(), ids()]
+        area, ctl = ids(), ids()
         node_ids.append(nid)
         nodes.append(world(str(i + 1), p, [
             m.comp("LevelPathItem", {
                 "level": lvl, "spRender": m.ref(spr_id), "lightRender": m.ref(light_id), "levelText": m.ref(num_id),
                 "starTemplate": m.ref(star_tpl), "startParent": m.ref(stars_id),
                 "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id),
+                "controlArea": m.ref(ctl),
                 "sprites": [{"asset": HUB + s} for s in ("nodeDone", "nodeDoing", "nodeLocked", "nodeGame")],
                 "lights": [{"asset": HUB + s} for s in ("lightDoing", "lightDone", "lightGame")],
             }, item),
             m.comp("BoxCollider", {"isTrigger": True, "size": [1.0, 1.0]}),
+            m.comp("TriggerArea", {}, area),
+            m.comp("HeroControlArea", {"triggerArea": m.ref(area)}, ctl),
         ], [
             world("Light", [0, 0, 0], [spr(HUB + "lightDoing", "MidLayer", 1, light_id)], active=False, scale=[0.9, 0.9, 1]),
             world("Sprite", [0, 0, 0], [spr(HUB + "nodeLocked", "MidLayer", 2, spr_id)]),
@@ -126,7 +130,7 @@ def hub_map(state, chapter, backdrop, title_color):
                           ("Left", [-9.4, 0], [0.4, 11]), ("Right", [9.4, 0], [0.4, 11])):
         walls.append(world(name, p + [0], [m.comp("Body", {"bodyType": "Static"}), m.comp("BoxCollider", {"size": size})], layer="Wall"))
 
-    door_prompt = ids()
+    door_prompt, door_area, door_ctl = ids(), ids(), ids()
     door_pos = [pos[-1][0] + (3.0 if len(levels) % 5 else 0), pos[-1][1] - (0 if len(levels) % 5 else 2.6), 0]
     if door_pos[0] > 8.4:
         door_pos = [7.8, -3.6, 0]
@@ -136,8 +140,10 @@ def hub_map(state, chapter, backdrop, title_color):
         world("Path", children=dots),
         world("Levels", children=nodes, oid=parent),
         world("Door", door_pos, [
-            m.comp("LevelSelectDoor", {"prompt": m.ref(door_prompt)}),
+            m.comp("LevelSelectDoor", {"prompt": m.ref(door_prompt), "controlArea": m.ref(door_ctl)}),
             m.comp("BoxCollider", {"isTrigger": True, "size": [1.2, 1.2]}),
+            m.comp("TriggerArea", {}, door_area),
+            m.comp("HeroControlArea", {"triggerArea": m.ref(door_area)}, door_ctl),
         ], [world("Sign", [0, 0.3, 0], [spr(HUB + "exit", "Props", 2)], scale=[0.8, 0.8, 1]),
             world("Prompt", [0, 1.35, 0], [spr(HUB + "prompt", "Props", 8)], active=False, scale=[0.9, 0.9, 1], oid=door_prompt)],
             layer="Trigger", oid=door),
@@ -153,7 +159,6 @@ def hub_map(state, chapter, backdrop, title_color):
         world("StarTemplate", [0, 0, 0], [m.comp("StarItem", {"startSps": [{"asset": HUB + "starOn"}, {"asset": HUB + "starOff"}]}),
                                            spr(HUB + "starOff", "MidLayer", 4)], active=False, scale=[0.8, 0.8, 1], oid=star_tpl),
         world("Sorter", comps=[m.comp("DepthSorter", {}, sorter)]),
-        world("Input", comps=[m.comp("PlayerTouch", {})]),
         world("Other", [0, 4.6, 0], children=[
             world("Title", [0, 0, 0], [text3d("", 56, title_color, "Foreground", 10, ids())]),
         ], oid=other),
@@ -364,11 +369,10 @@ def room(name, wall, floor, props, hero_x=-6.0):
             {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [0.4, 12]}}]},
         {"id": 5, "name": "WallRight", "pos": [9.4, 0, 0], "layer": "Wall", "components": [
             {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [0.4, 12]}}]},
-        {"id": 6, "name": "Hero", "pos": [hero_x, -3.2, 0], "components": [
+        {"id": 6, "name": "Hero", "tag": "Hero", "pos": [hero_x, -3.2, 0], "components": [
             {"type": "Hero", "id": 7}, {"type": "Body", "fields": {"constraints": "FreezeRotation"}},
             {"type": "BoxCollider", "fields": {"size": [0.5, 1.0]}},
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Demo/hero"}, "sortingLayerName": "Characters"}}]},
-        {"id": 8, "name": "Input", "components": [{"type": "PlayerTouch"}]},
     ] + props}]
     write_json("Scenes/Level" + name + ".scene.json", {"name": "Level" + name, "objects": objs})
 
@@ -381,6 +385,7 @@ def shop_level():
             {"id": base + 1, "type": "ShopLevelItem", "fields": {"shopType": kind, "shopManTrigger": {"ref": base + 2},
                                                                  "selectMark": {"ref": base + 4}}},
             {"type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.6, 2.0]}},
+            {"type": "TriggerArea", "fields": {"enterTriggers": [{"ref": base + 1}], "exitTriggers": [{"ref": base + 1}], "exitTriggerOn": False}},
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + sprite}, "sortingLayerName": "Props"}}], "children": [
             {"id": base + 3, "name": "Keeper", "pos": [0, 1.1, 0], "scale": [-0.9, 0.9, 1], "components": [
                 {"id": base + 2, "type": "ShopLevelMan", "fields": {"normal": "stand", "talk": "attack", "sleeping": "rest",

@@ -3,6 +3,7 @@ using Engine;
 using Game.Actors;
 using Game.Data;
 using Game.Framework;
+using Game.Levels;
 
 namespace Game.Screens;
 
@@ -12,6 +13,7 @@ namespace Game.Screens;
 /// </summary>
 public class LevelPathItem : TriggerObject
 {
+    public HeroControlArea? controlArea;
     public WorldText? levelText;
     public SpriteRenderer? spRender;
     public Entity? starTemplate;
@@ -28,19 +30,23 @@ public class LevelPathItem : TriggerObject
     public string level = "";
     [NonSerialized] public readonly List<StarItem> starItems = new();
     [NonSerialized] public LevelItemType currentType = LevelItemType.done;
-    [NonSerialized] public readonly List<IHero> enterHeros = new();
     /// <summary>Diamonds owed for the entry under way; paid only once the level really starts loading.</summary>
     [NonSerialized] public int pendingPrice;
 
-    PlayerTouch.JumpHandle? jumpHandler;
+    HeroControlArea.HeroHandle? enterHandler, exitHandler;
 
-    public bool IsTriggerIn => enterHeros.Count > 0;
+    public bool IsTriggerIn => controlArea && controlArea!.IsTriggerIn;
 
     protected override void OnAwake()
     {
         base.OnAwake();
         UpdateLevelText();
         if (Vesk.inited && !ConfigManager.GetLevelConfig(level).inited) Entity.SetActive(false);
+        if (!controlArea) controlArea = Entity.GetComponent<HeroControlArea>();
+        if (!controlArea) return;
+        controlArea!.onHeroEnterHandle += enterHandler ??= OnEnterHandle;
+        controlArea.onHeroExitHandle += exitHandler ??= OnExitHandle;
+        controlArea.jumpHandles.Add(new Callback(this, nameof(ComfirmIn)));
     }
 
     protected override void OnStart()
@@ -81,7 +87,6 @@ public class LevelPathItem : TriggerObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        PlayerTouch.On_JumpHandle += jumpHandler ??= OnJump;
         if (!isStarted) return;
         UpdateStarts();
         UpdateState();
@@ -90,10 +95,8 @@ public class LevelPathItem : TriggerObject
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        PlayerTouch.On_JumpHandle -= jumpHandler;
         TurnOff();
         if (lightRender) lightRender!.Entity.SetActive(false);
-        enterHeros.Clear();
         ShowPrompt(false);
     }
 
@@ -181,32 +184,17 @@ public class LevelPathItem : TriggerObject
 
     public override bool CanTurnOn => currentType != LevelItemType.disable && base.CanTurnOn;
 
-    // ---- the node's area: avatars walk in and out through its trigger collider ----
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var h = other.Entity.GetComponentInParent<UIHero>();
-        if (h != null && !enterHeros.Contains(h)) { enterHeros.Add(h); OnEnterHandle(h); }
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        var h = other.Entity.GetComponentInParent<UIHero>();
-        if (h != null && enterHeros.Remove(h)) OnExitHandle(h);
-    }
-
     public void OnEnterHandle(IHero hero)
     {
-        if (!enterHeros.Contains(hero)) enterHeros.Add(hero);
         if (!CanTurnOn) return;
         ShowLight(true);
         ShowPrompt(true);
     }
 
+    /// <summary>The highlight stays while another hero is still inside.</summary>
     public void OnExitHandle(IHero hero)
     {
-        enterHeros.Remove(hero);
-        if (IsTriggerIn) return;
+        if (controlArea && controlArea!.EnterHeros.Count > 0) return;
         ShowLight(false);
         ShowPrompt(false);
     }
@@ -214,13 +202,6 @@ public class LevelPathItem : TriggerObject
     void ShowPrompt(bool show)
     {
         if (prompt) prompt!.SetActive(show);
-    }
-
-    void OnJump(PlayerTouchParam param)
-    {
-        if (!IsTriggerIn || !Entity.ActiveInHierarchy) return;
-        foreach (var h in enterHeros)
-            if (h.DeviceName == (param.deviceName ?? Config.DefaultDeviceName)) { ComfirmIn(); return; }
     }
 
     public void ComfirmIn()

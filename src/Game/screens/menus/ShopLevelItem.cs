@@ -6,7 +6,7 @@ using Game.Levels;
 namespace Game.Screens;
 
 /// <summary>
-/// A shop counter: the hero walking up to it turns it on (its keeper wakes and talks, the shop tip shows), and
+/// A shop counter: its area turns it on as the hero walks up (its keeper wakes and talks, the shop tip shows), and
 /// play opens the shop window for what the counter sells.
 /// </summary>
 public class ShopLevelItem : TriggerObject
@@ -41,17 +41,6 @@ public class ShopLevelItem : TriggerObject
         base.OnDisabled();
         PlayerTouch.On_PlayHandle -= playHandler;
         TurnOff();
-    }
-
-    // the counter's own trigger collider is its area: the hero's body walking in and out turns it on and off
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Entity.CompareTag("Hero") || other.Entity.GetComponentInParent<Hero>() != null) TurnOn();
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.Entity.CompareTag("Hero") || other.Entity.GetComponentInParent<Hero>() != null) TurnOff();
     }
 
     protected override void TurnOnHandle()
