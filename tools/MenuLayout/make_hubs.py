@@ -6,6 +6,7 @@ world objects seen by the main camera (100 pixels a unit, a 19.2 x 10.8 view aro
 over the story, shop and house are UI in the 1920 x 1080 design space of the UI root.
 """
 import json
+import re
 import os
 import sys
 
@@ -62,7 +63,8 @@ def chapter_levels(chapter):
         next(f)
         for line in f:
             cols = line.strip().split(",")
-            if len(cols) > 4 and cols[3] == chapter:
+            # the single-player map: the chapter's own levels, not its co-op, versus or map rows
+            if len(cols) > 4 and cols[3] == chapter and re.fullmatch(r"\d+-\d+", cols[0]):
                 out.append(cols[0])
     return out
 
@@ -155,7 +157,7 @@ def hub_map(state, chapter, backdrop, title_color):
         ], [world("Figure", [0, -0.05, 0], [
             m.comp("SkeletonPlayer", {"skeletonData": {"asset": "Skeletons/hero"}, "initialSkin": "hero0", "startAnimation": "stand", "loop": True}, figure_sk),
             m.comp("SkeletonRenderer", {"sortingLayerName": "Characters", "sortingOrder": 0}, figure_rd),
-        ], scale=[0.5, 0.5, 1], oid=figure)], layer="Hero", tag="Hero", oid=avatar),
+        ], scale=[0.65, 0.65, 1], oid=figure)], layer="Hero", tag="Hero", oid=avatar),
         world("StarTemplate", [0, 0, 0], [m.comp("StarItem", {"startSps": [{"asset": HUB + "starOn"}, {"asset": HUB + "starOff"}]}),
                                            spr(HUB + "starOff", "MidLayer", 4)], active=False, scale=[0.8, 0.8, 1], oid=star_tpl),
         world("Sorter", comps=[m.comp("DepthSorter", {}, sorter)]),
@@ -166,13 +168,15 @@ def hub_map(state, chapter, backdrop, title_color):
     # the title names the level to play, in the player's language
     title = children[-1]["children"][0]
     tid = title["components"][0]["id"]
-    title["components"] += [m.comp("SceneLabel", {"text3d": m.ref(tid)}, ids()), m.comp("LevelTitle", {})]
+    title_comp = ids()
+    title["components"] += [m.comp("SceneLabel", {"text3d": m.ref(tid)}, ids()), m.comp("LevelTitle", {}, title_comp)]
     lbl = title["components"][1]["id"]
     title["components"][2]["fields"] = {"levelLabel": m.ref(lbl)}
 
     root = world(state, [0, 0, 0], [m.comp("LevelSelect", {
         "other": m.ref(other), "hero": m.ref(avatar_ui), "sorter": m.ref(sorter), "levelParent": m.ref(parent),
         "lastLevelItem": m.ref(node_ids[0]) if node_ids else None, "quitDoor": m.ref(door), "isCoOp": False,
+        "levelTitle": m.ref(title_comp),
     }, sel)], children, active=False, oid=root_id)
     write_json("Templates/Screens/" + state + ".template.json", {"root": root})
 

@@ -141,9 +141,10 @@ public static class HubArt
             }
             else
             {
+                // steel drums seen from above, darker than the floor so nodes stand out
                 c.Ellipse(x, y, 16, 16, Outline);
-                c.Ellipse(x, y, 14, 14, 0xC85A1EFF);
-                c.Ellipse(x, y, 8, 8, 0xE37A34FF);
+                c.Ellipse(x, y, 14, 14, 0x22303FFF);
+                Ring(c, x, y, 10, 2, 0x4A6482FF);
             }
         }
         return c;
@@ -241,17 +242,20 @@ public static class HubArt
         c.Ellipse(52, 46, 18, 12, 0xFFFFFF30);
         if (kind == 2)
         {
-            // padlock
-            Ring(c, 60, 50, 13, 6, mark);
-            RoundRect(c, 44, 52, 32, 24, 5, mark);
-            c.Ellipse(60, 62, 4, 4, face);
+            // a padlock badge low on the rim, clear of the level number
+            c.Ellipse(88, 90, 20, 20, Outline);
+            c.Ellipse(88, 90, 17, 17, rim);
+            Ring(c, 88, 84, 7, 3.5f, mark);
+            RoundRect(c, 79, 85, 18, 14, 3, mark);
         }
         if (kind == 3)
         {
-            // arcade joystick
-            RoundRect(c, 40, 62, 40, 16, 6, mark);
-            c.Rect(58, 40, 5, 24, mark);
-            c.Ellipse(60, 38, 9, 9, Hazard);
+            // an arcade joystick badge low on the rim
+            c.Ellipse(88, 90, 20, 20, Outline);
+            c.Ellipse(88, 90, 17, 17, 0x2A2050FF);
+            RoundRect(c, 78, 93, 20, 8, 3, mark);
+            c.Rect(86, 82, 4, 12, mark);
+            c.Ellipse(88, 81, 5, 5, Hazard);
         }
         return c;
     }

@@ -36,7 +36,11 @@ public class LevelSelectTests : MenuFixture
     public void Each_map_has_a_node_for_every_level_of_its_chapter(SceneState state, string chapter)
     {
         var map = OpenMap(state);
-        var expected = ConfigManager.LevelList.Values.Where(v => v.chapter == chapter).Select(v => v.id).OrderBy(x => x).ToArray();
+        // the single-player map: the chapter's levels, machine games included, not its co-op, versus or map rows
+        var expected = ConfigManager.LevelList.Values
+            .Where(v => v.chapter == chapter && !v.isCoOpLevel && !v.isFightLevel && v.id != "MultiChapter")
+            .Select(v => v.id).OrderBy(x => x).ToArray();
+        Assert.Contains(chapter + "-01", expected);
         Assert.Equal(expected, map.levelItems.Keys.OrderBy(x => x).ToArray());
         Assert.True(map.hero!.Entity.ActiveSelf);
     }
@@ -92,6 +96,8 @@ public class LevelSelectTests : MenuFixture
     {
         var map = OpenMap(SceneState.FactoryLevel, "1-04");
         Assert.Equal(map.levelItems["1-04"].Transform.Position, map.hero!.Transform.Position);
+        Step(3);
+        Assert.Equal(ConfigManager.GetLevelName("1-04"), map.levelTitle!.levelLabel!.CurrentText);
         GoTo(SceneState.ChapterScene);
         map = OpenMap();
         Assert.Equal(map.levelItems["1-00"].Transform.Position, map.hero!.Transform.Position);

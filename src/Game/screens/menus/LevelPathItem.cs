@@ -186,6 +186,8 @@ public class LevelPathItem : TriggerObject
 
     public void OnEnterHandle(IHero hero)
     {
+        var map = Entity.GetComponentInParent<LevelSelect>();
+        if (map && map!.levelTitle) map.levelTitle!.Show(level);
         if (!CanTurnOn) return;
         ShowLight(true);
         ShowPrompt(true);

@@ -24,6 +24,8 @@ public class LevelSelect : VeskScene
     public bool isCoOp;
     public Entity? quitDoor;
     public Entity? quitBack;
+    /// <summary>Names the level of the node an avatar stands on.</summary>
+    public LevelTitle? levelTitle;
     [NonSerialized] public readonly Dictionary<string, LevelPathItem> levelItems = new();
     [NonSerialized] public readonly List<UIHero> heroList = new();
     [NonSerialized] public readonly List<UIHero> activeHeroList = new();

@@ -11,6 +11,11 @@ public class LevelTitle : BaseObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        if (levelLabel) levelLabel!.ChangeText(ConfigManager.GetLevelName(UserData.CurrentLevel));
+        Show(UserData.CurrentLevel);
+    }
+
+    public void Show(string level)
+    {
+        if (levelLabel) levelLabel!.ChangeText(ConfigManager.GetLevelName(level));
     }
 }
