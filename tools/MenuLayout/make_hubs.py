@@ -338,9 +338,13 @@ def story_level(name, spec):
                     {"id": 5, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/" + name.lower()},
                                                                    "startAnimation": "play", "loop": False}},
                     {"id": 6, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Background", "sortingOrder": 0}}]},
-                {"id": 10, "name": "CaptionBand", "pos": [0, -4.45, 0], "scale": [19.4, 1.35, 1],
-                 "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Demo/props#cloud"},
-                                                                      "color": "#0B0F18D0", "sortingLayerName": "Foreground"}}]},
+                # a plain strip of picture, tinted: the letterbox around the panels and the band under the words
+                {"id": 14, "name": "Letterbox", "scale": [300, 6, 1],
+                 "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Demo/sky"},
+                                                                      "color": "#000000FF", "sortingLayerName": "Background", "sortingOrder": -10}}]},
+                {"id": 10, "name": "CaptionBand", "pos": [0, -4.45, 0], "scale": [250, 0.5, 1],
+                 "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Demo/sky"},
+                                                                      "color": "#000000C8", "sortingLayerName": "Foreground"}}]},
                 {"id": 11, "name": "Caption", "pos": [0, -4.45, 0], "components": [
                     {"id": 12, "type": "SceneLabel", "fields": {"text3d": {"ref": 13}}},
                     {"id": 13, "type": "WorldText", "fields": {"text": "", "fontSize": 40, "alignment": "Center", "maxWidth": 15,
