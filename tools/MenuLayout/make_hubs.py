@@ -368,11 +368,15 @@ def story_level(name, spec):
 def room(name, wall, floor, props, hero_x=-6.0):
     """A walkable room: floor, walls, the hero; props go in between."""
     objs = [{"id": 1, "name": "LevelObject", "children": [
-        {"id": 2, "name": "Backdrop", "scale": [2, 2, 1], "components": [
-            {"type": "SpriteRenderer", "fields": {"sprite": {"asset": wall}, "sortingLayerName": "Background"}}]},
+        # a side view: dusk sky, the town's skyline through the windows, then the floor the hero walks
+        {"id": 2, "name": "Sky", "scale": [250, 2.2, 1], "components": [
+            {"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Menus/sky"}, "sortingLayerName": "Background", "color": wall}}]},
+        {"id": 9, "name": "Skyline", "pos": [0, -1.2, 0], "scale": [1.9, 1.9, 1], "components": [
+            {"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Menus/skylineFar"}, "sortingLayerName": "FarLayer"}}]},
         {"id": 3, "name": "Floor", "pos": [0, -4.6, 0], "layer": "Ground", "components": [
-            {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [20, 1.6]}},
-            {"type": "SpriteRenderer", "fields": {"sprite": {"asset": floor}, "sortingLayerName": "MidLayer"}}], "scale": [1, 1, 1]},
+            {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [20, 1.6]}}], "children": [
+            {"name": "Boards", "pos": [0, -0.1, 0], "scale": [7.6, 1.9, 1], "components": [
+                {"type": "SpriteRenderer", "fields": {"sprite": {"asset": floor}, "sortingLayerName": "MidLayer"}}]}]},
         {"id": 4, "name": "WallLeft", "pos": [-9.4, 0, 0], "layer": "Wall", "components": [
             {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [0.4, 12]}}]},
         {"id": 5, "name": "WallRight", "pos": [9.4, 0, 0], "layer": "Wall", "components": [
@@ -395,7 +399,8 @@ def shop_level():
             {"type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.6, 2.0]}},
             {"type": "TriggerArea", "fields": {"enterTriggers": [{"ref": base + 1}], "exitTriggers": [{"ref": base + 1}], "exitTriggerOn": False}},
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + sprite}, "sortingLayerName": "Props"}}], "children": [
-            {"id": base + 3, "name": "Keeper", "pos": [0, 1.1, 0], "scale": [-0.9, 0.9, 1], "components": [
+            # the keeper stands behind the counter, seen from the waist up
+            {"id": base + 3, "name": "Keeper", "pos": [0, 0.55, 0], "scale": [-1.1, 1.1, 1], "components": [
                 {"id": base + 2, "type": "ShopLevelMan", "fields": {"normal": "stand", "talk": "attack", "sleeping": "rest",
                                                                     "sleep": "rest", "wakeup": "wakeup"}},
                 {"type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/hero"}, "initialSkin": "hero" + str(3 + i),
@@ -410,7 +415,7 @@ def shop_level():
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "fan"}, "sortingLayerName": "Props"}}]})
         props.append({"id": 80 + i, "name": "Lamp" + str(i + 1), "pos": [x + 2.5, 3.8, 0], "components": [
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "lamp"}, "sortingLayerName": "FarLayer"}}]})
-    room("Shop", "Sprites/Hubs/factory", "Sprites/Demo/ground", props)
+    room("Shop", "#FFFFFFFF", "Sprites/Menus/floor", props)
 
 
 def house_level():
@@ -429,7 +434,7 @@ def house_level():
                           {"type": "SkeletonRenderer", "fields": {"sortingLayerName": "Props"}}],
                       "children": [{"id": 41 + skin * 3, "name": "Prompt", "pos": [0, 2.2, 0], "active": False, "components": [
                           {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "prompt"}, "sortingLayerName": "Foreground"}}]}]})
-    room("House", "Sprites/Hubs/jungle", "Sprites/Demo/ground", props, hero_x=-8.4)
+    room("House", "#FFD9B0FF", "Sprites/Menus/floor", props, hero_x=-8.4)
 
 
 if __name__ == "__main__":
