@@ -1,10 +1,10 @@
 using Engine;
-using Engine.Skeleton;
 using Game.Data;
 
 namespace Game.Framework;
 
-// Purchases: everything the player pays for costs diamonds and goes through here.
+// Purchases of the shop and the map: shorter forms of the diamond purchase, and the entry fee of machine and
+// activity levels.
 public static partial class Vesk
 {
     public const int GameMechinePrice = 30;
@@ -14,23 +14,9 @@ public static partial class Vesk
     public static void BuyItem(int price, Action? buyFinish, Action? closeAction) => BuyItem(DialogId.BuyItemContent, price, buyFinish, closeAction);
     public static void BuyItem(DialogId buyContentId, int price, Action? buyFinish) => BuyItem(buyContentId, price, buyFinish, null);
 
-    public static void BuyItem(DialogId buyContentId, int price, Action? buyFinish, Action? closeAction) =>
-        BuyItem(FormatPrice(ConfigManager.GetDialogText(buyContentId), price), price, buyFinish, closeAction);
-
-    /// <summary>Confirm pays and runs <paramref name="buyFinish"/> then <paramref name="closeAction"/>; cancel, or a short balance, runs only the close action.</summary>
-    public static void BuyItem(string content, int price, Action? buyFinish, Action? closeAction)
-    {
-        ShowAlert(content, AlertButtonType.confirmAndCancle, () =>
-        {
-            if (!PayDiamonds(price))
-            {
-                ShowAlert(ConfigManager.GetDialogText(DialogId.NoMoneyBuy), AlertButtonType.confirm, closeAction, null, null, closeAction);
-                return;
-            }
-            buyFinish?.Invoke();
-            closeAction?.Invoke();
-        }, closeAction);
-    }
+    /// <summary>The purchase with a text of its own.</summary>
+    public static void BuyItem(string content, int price, Action? buyFinish, Action? closeAction) =>
+        ShowAlert(content, AlertButtonType.confirmAndCancle, () => ConfirmPurchase(price, buyFinish, closeAction), closeAction);
 
     public static void EnterGame(Action? complete, Action? fail) => EnterGame(complete, fail, DialogId.EnterGameMechineAlert);
     public static void EnterGame(Action? complete, Action? fail, DialogId dialogId) => EnterGame(complete, fail, dialogId, GameMechinePrice);
@@ -50,7 +36,7 @@ public static partial class Vesk
     /// </summary>
     public static void AskEnterGame(Action? confirmed, Action? fail, DialogId dialogId, int price)
     {
-        ShowAlert(FormatPrice(ConfigManager.GetDialogText(dialogId), price), AlertButtonType.confirmAndCancle, () =>
+        ShowAlert(PriceText(ConfigManager.GetDialogText(dialogId), price), AlertButtonType.confirmAndCancle, () =>
         {
             if (UserData.TotalDiamondCount < price) { NoMoneyToEnter(fail); return; }
             confirmed?.Invoke();
@@ -72,20 +58,5 @@ public static partial class Vesk
         UserData.TotalDiamondCount = total - price;
         Log.Info("diamonds paid: " + price + ", left " + UserData.TotalDiamondCount);
         return true;
-    }
-
-    /// <summary>The price in a dialog text's first placeholder; a text without one is shown as it is.</summary>
-    public static string FormatPrice(string text, int price)
-    {
-        if (string.IsNullOrEmpty(text)) return price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, price); }
-        catch (FormatException) { return text; }
-    }
-
-    /// <summary>A hero skeleton wearing skin number <paramref name="skin"/> ("hero" + the number).</summary>
-    public static void ChangeSkAnimBySkin(SkeletonPlayer? skAnim, int skin)
-    {
-        if (!skAnim) return;
-        skAnim!.ChangeSkin(GetHeroSkinName(skin));
     }
 }

@@ -47,8 +47,7 @@ public class ShopOffer : BaseObject
 
     void Bought()
     {
-        UserData.SetSkinCollectState(skin, true);
-        Vesk.SendSkinUnlock(skin);
+        Vesk.UnlockSkin(skin);
         Wear();
     }
 
