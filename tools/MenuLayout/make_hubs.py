@@ -381,10 +381,7 @@ def room(name, wall, floor, props, hero_x=-6.0):
             {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [0.4, 12]}}]},
         {"id": 5, "name": "WallRight", "pos": [9.4, 0, 0], "layer": "Wall", "components": [
             {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [0.4, 12]}}]},
-        {"id": 6, "name": "Hero", "tag": "Hero", "pos": [hero_x, -3.2, 0], "components": [
-            {"type": "Hero", "id": 7}, {"type": "Body", "fields": {"constraints": "FreezeRotation"}},
-            {"type": "BoxCollider", "fields": {"size": [0.5, 1.0]}},
-            {"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Demo/hero"}, "sortingLayerName": "Characters"}}]},
+        {"id": 6, "template": "Templates/Actors/Hero", "name": "Hero", "pos": [hero_x, -3.4, 0]},
     ] + props}]
     write_json("Scenes/Level" + name + ".scene.json", {"name": "Level" + name, "objects": objs})
 
@@ -420,7 +417,7 @@ def shop_level():
 
 def house_level():
     props = [{"id": 30, "name": "House", "components": [
-        {"type": "HouseLevel", "fields": {"hero": {"ref": 7}, "enterAnchor": {"ref": 31}}}], "children": [
+        {"type": "HouseLevel", "fields": {"hero": {"ref": 6}, "enterAnchor": {"ref": 31}}}], "children": [
         {"id": 31, "name": "Door", "pos": [-8.4, -3.2, 0]}]}]
     # the freed hostages, one figure a skin, spread over the room
     for skin in range(1, 6):
