@@ -3,8 +3,8 @@ using Game.Data;
 
 namespace Game.Framework;
 
-// Purchases of the shop and the map: shorter forms of the diamond purchase, and the entry fee of machine and
-// activity levels.
+// Purchases of the shop and the map: shorter forms of the diamond purchase, and the entry question of the map's
+// machine and activity levels, whose fee is taken only once the level really loads.
 public static partial class Vesk
 {
     public const int GameMechinePrice = 30;
@@ -17,17 +17,6 @@ public static partial class Vesk
     /// <summary>The purchase with a text of its own.</summary>
     public static void BuyItem(string content, int price, Action? buyFinish, Action? closeAction) =>
         ShowAlert(content, AlertButtonType.confirmAndCancle, () => ConfirmPurchase(price, buyFinish, closeAction), closeAction);
-
-    public static void EnterGame(Action? complete, Action? fail) => EnterGame(complete, fail, DialogId.EnterGameMechineAlert);
-    public static void EnterGame(Action? complete, Action? fail, DialogId dialogId) => EnterGame(complete, fail, dialogId, GameMechinePrice);
-
-    /// <summary>Confirm with enough diamonds pays and runs <paramref name="complete"/>; too few runs <paramref name="fail"/> and says so.</summary>
-    public static void EnterGame(Action? complete, Action? fail, DialogId dialogId, int price) =>
-        AskEnterGame(() =>
-        {
-            if (!PayDiamonds(price)) { NoMoneyToEnter(fail); return; }
-            complete?.Invoke();
-        }, fail, dialogId, price);
 
     /// <summary>
     /// The entry question without the charge: confirm with enough diamonds runs <paramref name="confirmed"/>, which
