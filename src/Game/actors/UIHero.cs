@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Skeleton;
 using Game.Framework;
@@ -6,14 +5,15 @@ using Game.Framework;
 namespace Game.Actors;
 
 /// <summary>
-/// A player's small hero figure on the walkable level map: walks in four directions with its body, wears the
-/// player's skin, faces where it goes and takes part in the map's render order by height.
+/// The small hero figure a player walks across a level map in four directions. It wears the player's skin,
+/// faces its way and counts as a hero for the map's node areas.
 /// </summary>
 public class UIHero : DepthChild, IHero
 {
     public SkeletonPlayer? skAnim;
-    public string normal = "";
-    public string walk = "";
+    public string normal = "stand";
+    public string walk = "walk";
+    /// <summary>Amounts per physics step: the step time is part of the velocity.</summary>
     public float moveHSpeed = 10f;
     public float moveVSpeed = 10f;
     public string deviceName = "defaultDevice";
@@ -22,7 +22,7 @@ public class UIHero : DepthChild, IHero
     [NonSerialized] public VeskDirection vDirection = VeskDirection.none;
     [NonSerialized] public Body? rigid2D;
 
-    public string DeviceName => deviceName;
+    public virtual string DeviceName => deviceName;
 
     public bool IsWalking => hDirection != VeskDirection.none || vDirection != VeskDirection.none;
 
@@ -30,6 +30,7 @@ public class UIHero : DepthChild, IHero
     {
         base.OnAwake();
         rigid2D = Entity.GetComponent<Body>();
+        if (!skAnim) skAnim = Entity.GetComponentInChildren<SkeletonPlayer>(true);
     }
 
     public void UpdateSkin(int skin) => Vesk.ChangeSkAnimBySkin(skAnim, skin);
@@ -45,7 +46,9 @@ public class UIHero : DepthChild, IHero
 
     public void UpdateAnimation()
     {
-        if (skAnim && skAnim!.IsValid) skAnim.AnimationName = IsWalking ? walk : normal;
+        if (!skAnim || !skAnim!.IsValid) return;
+        string name = IsWalking ? walk : normal;
+        if (skAnim.HasAnimation(name)) skAnim.AnimationName = name;
     }
 
     public void UpdateFace() => ChangeFace(hDirection);
@@ -61,14 +64,13 @@ public class UIHero : DepthChild, IHero
         if (!rigid2D) return;
         if (!IsWalking)
         {
-            rigid2D!.Velocity = Vector2.Zero;
+            rigid2D!.Velocity = System.Numerics.Vector2.Zero;
             return;
         }
         float h = hDirection == VeskDirection.none ? 0 : hDirection == VeskDirection.right ? 1 : -1;
         float v = vDirection == VeskDirection.none ? 0 : vDirection == VeskDirection.up ? 1 : -1;
-        // the speeds are amounts a step: the step's time is part of the velocity
         float dt = Clock.DeltaTime;
-        rigid2D!.Velocity = new Vector2(h * moveHSpeed * dt, v * moveVSpeed * dt);
+        rigid2D!.Velocity = new System.Numerics.Vector2(h * moveHSpeed * dt, v * moveVSpeed * dt);
         heroWalking?.Invoke();
     }
 }

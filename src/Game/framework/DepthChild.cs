@@ -1,8 +1,9 @@
 using Engine;
 
+
 namespace Game.Framework;
 
-/// <summary>A sprite or mesh drawn in order of its height on a map: it tells the sorters when it comes and goes.</summary>
+/// <summary>A sprite or mesh whose drawing order follows its height on a walkable map: higher stands behind.</summary>
 public class DepthChild : BaseObject
 {
     public delegate void DepthChildChanged(DepthChild child, bool show);
@@ -10,25 +11,13 @@ public class DepthChild : BaseObject
     public static event DepthChildChanged? On_DepthChildChanged;
 
     public Transform? anchor;
-    public MeshRenderer? target;
+    public Renderer? target;
     public SpriteRenderer? sprite;
-
-    public virtual int SortingOrder
-    {
-        get => target ? target!.SortingOrder : sprite ? sprite!.SortingOrder : 0;
-        set
-        {
-            if (target) target!.SortingOrder = value;
-            else if (sprite) sprite!.SortingOrder = value;
-        }
-    }
-
-    public float Y => anchor ? anchor!.Position.Y : 0f;
 
     protected override void OnAwake()
     {
         base.OnAwake();
-        if (!target && !sprite) target = Entity.GetComponent<MeshRenderer>();
+        if (!target && !sprite) target = Entity.GetComponent<Renderer>();
     }
 
     protected override void OnEnabled()
@@ -42,6 +31,22 @@ public class DepthChild : BaseObject
         base.OnDisabled();
         On_DepthChildChanged?.Invoke(this, false);
     }
+
+    public virtual int SortingOrder
+    {
+        get
+        {
+            if (target) return target!.SortingOrder;
+            return sprite ? sprite!.SortingOrder : 0;
+        }
+        set
+        {
+            if (target) target!.SortingOrder = value;
+            else if (sprite) sprite!.SortingOrder = value;
+        }
+    }
+
+    public float Y => anchor ? anchor!.Position.Y : 0f;
 
     internal static void ResetState() => On_DepthChildChanged = null;
 }

@@ -1,22 +1,23 @@
 namespace Game.Framework;
 
-/// <summary>Gives its enabled depth children sorting orders by height: the higher one is drawn behind.</summary>
+/// <summary>Orders the enabled depth children it hears of by height: the highest gets order 0 and is drawn first.</summary>
 public class DepthSorter : BaseObject
 {
-    public List<DepthChild?> childs = new();
+    public readonly List<DepthChild> childs = new();
 
-    static readonly DepthCompare compare = new();
+    static readonly DepthCompare Comparer = new();
+    DepthChild.DepthChildChanged? changeHandler;
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        DepthChild.On_DepthChildChanged += OnDepthChangeHandle;
+        DepthChild.On_DepthChildChanged += changeHandler ??= OnDepthChangeHandle;
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        DepthChild.On_DepthChildChanged -= OnDepthChangeHandle;
+        DepthChild.On_DepthChildChanged -= changeHandler;
         Release();
     }
 
@@ -29,14 +30,14 @@ public class DepthSorter : BaseObject
 
     public virtual void StartSort()
     {
-        childs.Sort(compare);
+        childs.Sort(Comparer);
         for (int i = 0; i < childs.Count; i++)
-            if (childs[i]) childs[i]!.SortingOrder = i;
+            if (childs[i]) childs[i].SortingOrder = i;
     }
 
     public virtual void Release() => childs.Clear();
 
-    public sealed class DepthCompare : IComparer<DepthChild?>
+    public sealed class DepthCompare : IComparer<DepthChild>
     {
         public int Compare(DepthChild? x, DepthChild? y)
         {
