@@ -39,6 +39,8 @@ internal sealed class GameState : IRuntimeModule
         UILabelClick.ResetState();
         GameMechine.ResetState();
         ResourceData.ResetState();
+        BaseResource.ResetState();
+        NetworkManager.ResetState();
         AdsManager.ResetState();
         AchievementManager.ResetState();
         GooglePlayHelp.ResetState();
