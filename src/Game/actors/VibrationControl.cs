@@ -11,8 +11,10 @@ public class VibrationControl : BaseObject
 {
     static VibrationControl? instance;
 
-    /// <summary>The requests in order, for whoever needs to know what rumbled last.</summary>
-    [NonSerialized] public readonly List<(string deviceName, object? by, VibrationID id)> requests = new();
+    const int KeptRequests = 32;
+
+    /// <summary>The latest requests in order, for whoever needs to know what rumbled last.</summary>
+    [NonSerialized] public readonly List<(string deviceName, object? by, VibrationID id)> requests = new(KeptRequests);
 
     public static VibrationControl Instance
     {
@@ -34,6 +36,7 @@ public class VibrationControl : BaseObject
     public void StartVibrationByDeviceName(string deviceName, object? by, VibrationID vibrationId)
     {
         if (vibrationId == VibrationID.None) return;
+        if (requests.Count == KeptRequests) requests.RemoveAt(0);
         requests.Add((deviceName, by, vibrationId));
     }
 
