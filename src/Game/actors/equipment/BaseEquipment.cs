@@ -195,6 +195,8 @@ public abstract class BaseEquipment : AdvObject
         Clean();
         Transform.SetParent(null, true);
         CleanBoneFollow();
+        // a skeleton without that animation would never report its end
+        if (string.IsNullOrEmpty(dieAnim) || !skAnim || !skAnim!.HasAnimation(dieAnim)) { DieFinish(); return; }
         if (!PlayAnimation(dieAnim, false, DieFinish) && !IsPlayingAnimation(dieAnim)) DieFinish();
     }
 
