@@ -204,6 +204,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle += OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle += OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle += OnPlayedStopHandle;
+        BaseResource.On_ResourceEatHandle += OnResourceEatHandle;
     }
 
     protected override void OnDisabled()
@@ -218,6 +219,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle -= OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle -= OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle -= OnPlayedStopHandle;
+        BaseResource.On_ResourceEatHandle -= OnResourceEatHandle;
     }
 
     /// <summary>Each physics step, after the role's walking, gravity and ground checks.</summary>

@@ -21,6 +21,8 @@ public class BaseResource : BaseNetworkObject
     [NonSerialized] public SKAnimCtl? skAnimCtl;
     public bool canCollect = true;
     [NonSerialized] public EquipParam? equipParam;
+    // the body and the hurt check of one hero touch in the same step; only the first contact eats
+    [NonSerialized] bool eaten;
     public StuffCreateType createType = StuffCreateType.normal;
 
     public StuffCreateType CreateType { get => createType; set => createType = value; }
@@ -83,7 +85,7 @@ public class BaseResource : BaseNetworkObject
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!canCollect || !other || other.Entity.Tag != "Hero") return;
+        if (!canCollect || eaten || !other || other.Entity.Tag != "Hero") return;
         var adv = Vesk.GetAdvObjectByColliderObj(other.Entity);
         var hero = adv ? adv!.GetComponent<Hero>() : null;
         if (hero && hero!.CollectResourceEnable) EatBy(hero);
@@ -95,6 +97,7 @@ public class BaseResource : BaseNetworkObject
     public void EatBy(Hero role)
     {
         if (!OnEatenAccepted(role)) return;
+        eaten = true;
         On_BeEatenHandle?.Invoke(this, role);
         if (role.CollectResourceEnable && CanSend)
             SendData(new StuffEatMsg { StuffId = networkId, RoleId = role.objectId });
