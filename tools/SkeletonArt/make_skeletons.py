@@ -685,6 +685,105 @@ def enemy():
             "animations": {n: a.json() for n, a in A.items()}}
 
 
+# ---------------------------------------------------------------- ships: the born ship and the goal ship
+
+SHIP_LOOKS = {  # name -> hull, hull shade, stripe, glass
+    "bornShip": ("#5D7FA3FF", "#3B5573FF", "#F08A24FF", "#9FE8FFFF"),
+    "goalShip": ("#E8EEF5FF", "#A9B6C6FF", "#2FB56AFF", "#FFE27AFF"),
+}
+
+
+def ship(name):
+    hull, shade, stripe, glass = SHIP_LOOKS[name]
+    bones = [
+        {"name": "root"},
+        {"name": "hull", "parent": "root", "y": 1.05},
+        {"name": "hatch", "parent": "hull", "y": -0.42},
+        {"name": "flame", "parent": "hull", "y": -0.62},
+        {"name": "legL", "parent": "hull", "x": -0.95, "y": -0.35},
+        {"name": "legR", "parent": "hull", "x": 0.95, "y": -0.35},
+        {"name": "lightL", "parent": "hull", "x": -1.15, "y": 0.05},
+        {"name": "lightR", "parent": "hull", "x": 1.15, "y": 0.05},
+    ]
+    slot_defs = [("flame", "flame", None), ("legL", "legL", "leg"), ("legR", "legR", "leg"), ("hull", "hull", "hull"),
+                 ("belly", "hull", "belly"), ("stripe", "hull", "stripe"), ("window", "hull", "window"), ("hatch", "hatch", "hatch"),
+                 ("lightL", "lightL", "light"), ("lightR", "lightR", "light")]
+    slots = [{"name": n, "bone": b, "attachment": a} for n, b, a in slot_defs]
+    default = {
+        "flame": {"flame": poly([(-0.34, 0.0), (0.34, 0.0), (0.16, -0.45), (0.0, -0.85), (-0.16, -0.45)], "#FFB43CFF", outline=False),
+                  "core": poly([(-0.18, 0.0), (0.18, 0.0), (0.0, -0.5)], "#FFF4C0FF", outline=False)},
+        "legL": {"leg": poly([(-0.05, 0.05), (0.08, 0.05), (-0.12, -0.7), (-0.3, -0.7)], shade)},
+        "legR": {"leg": poly([(-0.08, 0.05), (0.05, 0.05), (0.3, -0.7), (0.12, -0.7)], shade)},
+        "hull": {"hull": ellipse(0.0, 0.0, 2.7, 1.05, hull, segments=40)},
+        "belly": {"belly": ellipse(0.0, -0.2, 2.3, 0.55, shade, outline=False, segments=32)},
+        "stripe": {"stripe": rect(0.0, -0.02, 2.2, 0.12, stripe)},
+        "window": {"window": ellipse(0.0, 0.42, 1.0, 0.8, glass, segments=28)},
+        "hatch": {"hatch": rect(0.0, 0.0, 0.5, 0.22, stripe)},
+        "lightL": {"light": ellipse(0.0, 0.0, 0.16, 0.16, "#FFF4C0FF", segments=12)},
+        "lightR": {"light": ellipse(0.0, 0.0, 0.16, 0.16, "#FFF4C0FF", segments=12)},
+    }
+    A = {}
+    blink = cycle(1.0, "#FFF4C0FF", "#F08A24FF")
+    a = Anim()
+    a.move("hull", *cycle(2.0, (0, 0), (0, 0.03)))
+    a.color("lightL", *[(t, c, "stepped") for t, c in blink]).color("lightR", *[(t, c, "stepped") for t, c in cycle(1.0, "#F08A24FF", "#FFF4C0FF")])
+    A["stand"] = a
+    a = Anim()
+    a.show("flame", (0, "flame"))
+    a.scale("flame", *cycle(0.2, (1, 1), (0.85, 1.25)))
+    a.move("hull", *cycle(0.6, (0, 0), (0, 0.05)))
+    a.rot("legL", (0, -18), (0.6, -18)).rot("legR", (0, 18), (0.6, 18))
+    a.color("lightL", *[(t, c, "stepped") for t, c in cycle(0.3, "#FFF4C0FF", "#F08A24FF")])
+    a.color("lightR", *[(t, c, "stepped") for t, c in cycle(0.3, "#F08A24FF", "#FFF4C0FF")])
+    A["fly"] = a
+    # landing: the legs take the weight, the hatch drops open and the passenger lights up
+    a = Anim(1.0)
+    a.scale("hull", (0, (1.06, 0.9), "outQuad"), (0.25, (0.98, 1.03)), (0.4, (1, 1)), (1.0, (1, 1)))
+    a.move("hull", (0, (0, -0.08), "outQuad"), (0.3, (0, 0)), (1.0, (0, 0)))
+    a.scale("hatch", (0, (1, 1)), (0.35, (1, 1)), (0.55, (1, 0.15), "outBack"), (0.9, (1, 0.15)), (1.0, (1, 1)))
+    a.move("hatch", (0, (0, 0)), (0.35, (0, 0)), (0.55, (0, -0.1)), (0.9, (0, -0.1)), (1.0, (0, 0)))
+    if name == "bornShip":
+        a.event(0.45, "light").event(0.95, "hide")
+    else:
+        a.event(0.05, "hide")
+    A["launch"] = a
+    a = Anim(0.8)
+    a.show("flame", (0, None), (0.45, "flame"))
+    a.scale("flame", (0.45, (0.3, 0.3), "outQuad"), (0.8, (1, 1.2)))
+    a.scale("hull", (0, (1, 1)), (0.35, (1.05, 0.92), "inQuad"), (0.8, (0.97, 1.04)))
+    a.move("hull", (0, (0, 0)), (0.35, (0, -0.06)), (0.8, (0, 0.25), "inQuad"))
+    a.rot("legL", (0.4, 0), (0.8, -18)).rot("legR", (0.4, 0), (0.8, 18))
+    if name == "goalShip":
+        a.event(0.05, "light").event(0.75, "end")
+    else:
+        a.event(0.7, "end")
+    A["leave"] = a
+    events = {"light": {}, "dark": {}, "hide": {}, "end": {}}
+    mix = {"default": 0.1, "pairs": [{"from": "fly", "to": "launch", "duration": 0.0}]}
+    return {"name": name, "bones": bones, "slots": slots, "events": events, "skins": {"default": default}, "mix": mix,
+            "animations": {n: a.json() for n, a in A.items()}}
+
+
+# ---------------------------------------------------------------- the burst of an exploding bullet
+
+def spark():
+    bones = [{"name": "root"}] + [{"name": "ray%d" % i, "parent": "root", "rotation": i * 60} for i in range(6)]
+    slots = [{"name": "ray%d" % i, "bone": "ray%d" % i, "attachment": None} for i in range(6)] + [{"name": "core", "bone": "root", "attachment": None}]
+    default = {"ray%d" % i: {"ray": poly([(0.05, -0.06), (0.55, 0.0), (0.05, 0.06)], "#FFD36BFF", outline=False)} for i in range(6)}
+    default["core"] = {"core": ellipse(0.0, 0.0, 0.5, 0.5, "#FFF4C0FF", outline=False, segments=20)}
+    A = {"idle": Anim()}
+    a = Anim(0.35)
+    for i in range(6):
+        a.show("ray%d" % i, (0, "ray"))
+        a.color("ray%d" % i, (0, "#FFE27AFF"), (0.35, "#FF6A2A00"))
+    a.show("core", (0, "core")).color("core", (0, "#FFFFFFFF"), (0.25, "#FFB43C00"))
+    a.scale("root", (0, (0.3, 0.3), "outQuad"), (0.35, (1.5, 1.5)))
+    a.rot("root", (0, 0), (0.35, 25))
+    A["boom"] = a
+    return {"name": "spark", "bones": bones, "slots": slots, "events": {}, "skins": {"default": default}, "mix": {"default": 0.0, "pairs": []},
+            "animations": {n: a.json() for n, a in A.items()}}
+
+
 def write(name, data):
     path = os.path.join(OUT, name + ".json")
     with open(path, "w") as f:
@@ -696,3 +795,6 @@ def write(name, data):
 if __name__ == "__main__":
     write("hero", hero())
     write("enemy", enemy())
+    write("bornShip", ship("bornShip"))
+    write("goalShip", ship("goalShip"))
+    write("spark", spark())

@@ -206,9 +206,6 @@ public partial class Hero
         SendAttackInfo(true);
     }
 
-    /// <summary>Tells a remote copy of this hero that its attack input changed; nothing to tell off line.</summary>
-    public void SendAttackInfo(bool isStop) => _ = isStop;
-
     // ---- pickups ----
 
     /// <summary>Alive, not replaying a recording, and steered from this machine.</summary>

@@ -130,8 +130,8 @@ public sealed class LevelData
         {
             if (curSafeArea)
             {
-                var anchor = curSafeArea!.GetReviveAnchors();
-                if (anchor) return anchor!.Position;
+                var anchor = curSafeArea.GetReviveAnchors();
+                if (anchor) return anchor.Position;
             }
             return bornPos;
         }
@@ -144,7 +144,7 @@ public sealed class LevelData
         get
         {
             var point = CheckPointManager.getInstance.CurrentCheckPoint;
-            return point ? point!.RevivePosition : BornPosition;
+            return point ? point.RevivePosition : BornPosition;
         }
     }
 
@@ -377,7 +377,7 @@ public sealed class LevelData
         if (!area) return;
         var current = curSafeArea ? curSafeArea : null;
         if (ReferenceEquals(current, area)) return;
-        if (current && current!.order >= area!.order) return;
+        if (current && current.order >= area.order) return;
         curSafeArea = area;
     }
 

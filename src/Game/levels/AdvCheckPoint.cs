@@ -16,7 +16,7 @@ public class AdvCheckPoint : CheckPoint
     [NonSerialized] public bool isBusy;
     readonly Queue<(Hero hero, Action? done)> reviveQueue = new();
 
-    public Vector3 HeartBornPos => heartBornAnchor ? heartBornAnchor!.Position : Transform.Position;
+    public Vector3 HeartBornPos => heartBornAnchor ? heartBornAnchor.Position : Transform.Position;
 
     /// <summary>The heart above the figure breaks and flies to the hero.</summary>
     public virtual void HeartBreak() { }

@@ -5,6 +5,35 @@ namespace Game.Multiplayer;
 /// <summary>The static facade of network play. This build has no lobby service.</summary>
 public static class NetworkManager
 {
+    public delegate void NetworkMsgHandle(object data);
+
+    /// <summary>Each decoded hero state message.</summary>
+    public static event NetworkMsgHandle? On_HeroInfoHandle;
+    /// <summary>Each decoded role state message (deaths and revives).</summary>
+    public static event NetworkMsgHandle? On_RoleInfoHandle;
+
+    /// <summary>Meant for the players of the current fight in the lobby; there is no lobby without a transport.</summary>
+    public static void SendDataToFighters(object data, bool exceptSelf)
+    {
+        _ = data; _ = exceptSelf;
+    }
+
+    /// <summary>Hands a received (or replayed) message to the heroes.</summary>
+    public static void Dispatch(object data)
+    {
+        if (data is HeroStateMsg) On_HeroInfoHandle?.Invoke(data);
+        else if (data is RoleStateMsg) On_RoleInfoHandle?.Invoke(data);
+        else if (data is StuffEatMsg stuff) On_StuffEatHandle?.Invoke(stuff);
+    }
+
+    internal static void ResetState()
+    {
+        On_HeroInfoHandle = null;
+        On_RoleInfoHandle = null;
+        On_StuffEatHandle = null;
+        On_SendData = null;
+    }
+
     /// <summary>The player plays without the online service.</summary>
     public static bool IsOfflineMode => Vesk.isOffline;
 
@@ -18,12 +47,6 @@ public static class NetworkManager
 
     /// <summary>Delivers a received pickup message to the local copies.</summary>
     public static void ReceiveStuffEat(StuffEatMsg msg) => On_StuffEatHandle?.Invoke(msg);
-
-    internal static void ResetState()
-    {
-        On_StuffEatHandle = null;
-        On_SendData = null;
-    }
 
     /// <summary>Leaves network play: back to local mode.</summary>
     public static void Exit()
