@@ -112,6 +112,162 @@ def cycle(period, *values):
     return keys
 
 
+# ---------------------------------------------------------------- checkpoint
+
+POST = "#5A6478FF"
+POST_DARK = "#3D4556FF"
+LAMP_OFF = "#4A5A5EFF"
+LAMP_ON = "#5CF2A0FF"
+GLOW = "#5CF2A055"
+HEART = "#F0394BFF"
+HEART_DARK = "#B02334FF"
+
+
+def checkpoint():
+    """The checkpoint beacon: a post whose lamp wakes at a save and beams a hero back at a revive."""
+    bones = [
+        {"name": "root"},
+        {"name": "post", "parent": "root", "y": 0.0, "length": 1.1},
+        {"name": "head", "parent": "post", "y": 1.1},
+        {"name": "lamp", "parent": "head", "y": 0.18},
+        {"name": "glow", "parent": "lamp"},
+        {"name": "flapBack", "parent": "head", "x": -0.16, "y": 0.05},
+        {"name": "flapFront", "parent": "head", "x": 0.16, "y": 0.05},
+        {"name": "beam", "parent": "root", "y": 0.0},
+    ]
+    slot_defs = [
+        ("beam", "beam", None), ("foot", "root", "foot"), ("post", "post", "post"), ("flapBack", "flapBack", "flap"),
+        ("head", "head", "head"), ("glow", "glow", None), ("lamp", "lamp", "off"), ("flapFront", "flapFront", "flap"),
+    ]
+    slots = [{"name": n, "bone": b, "attachment": a} if a else {"name": n, "bone": b} for n, b, a in slot_defs]
+    default = {
+        "foot": {"foot": poly([(-0.42, 0.0), (0.42, 0.0), (0.3, 0.14), (-0.3, 0.14)], POST_DARK)},
+        "post": {"post": rect(0.0, 0.55, 0.14, 1.1, POST)},
+        "head": {"head": poly([(-0.2, -0.06), (0.2, -0.06), (0.16, 0.12), (-0.16, 0.12)], POST_DARK)},
+        "flapBack": {"flap": poly([(0.0, 0.0), (-0.22, 0.1), (-0.18, -0.04)], POST)},
+        "flapFront": {"flap": poly([(0.0, 0.0), (0.22, 0.1), (0.18, -0.04)], POST)},
+        "lamp": {"off": ellipse(0.0, 0.0, 0.24, 0.24, LAMP_OFF, segments=24),
+                 "on": ellipse(0.0, 0.0, 0.24, 0.24, LAMP_ON, segments=24)},
+        "glow": {"glow": ellipse(0.0, 0.0, 0.6, 0.6, GLOW, outline=False, segments=28)},
+        "beam": {"beam": poly([(-0.35, 0.0), (0.35, 0.0), (0.12, 1.3), (-0.12, 1.3)], "#A8FFD0AA", outline=False)},
+    }
+    skins = {"default": default}
+    A = {}
+    a = Anim()
+    a.rot("flapBack", (0, -30), (1.0, -30)).rot("flapFront", (0, 30), (1.0, 30))
+    a.move("lamp", (0, (0, -0.1)), (1.0, (0, -0.1)))
+    A["sleep"] = a
+    a = Anim(0.8)
+    a.move("lamp", (0, (0, -0.1), "outBack"), (0.35, (0, 0.06)), (0.5, (0, 0)))
+    a.rot("flapBack", (0, -30, "outBack"), (0.4, 15), (0.6, 0)).rot("flapFront", (0, 30, "outBack"), (0.4, -15), (0.6, 0))
+    a.scale("lamp", (0, (1, 1)), (0.3, (1.25, 1.25), "outQuad"), (0.5, (1, 1)))
+    a.show("lamp", (0, "off"), (0.3, "on")).show("glow", (0, None), (0.3, "glow"))
+    a.event(0.3, "light")
+    A["wakeUp"] = a
+    a = Anim()
+    a.move("lamp", *cycle(1.6, (0, 0), (0, 0.03)))
+    a.rot("flapBack", *cycle(1.6, 0, 8)).rot("flapFront", *cycle(1.6, 0, -8))
+    a.scale("glow", *cycle(1.6, (1, 1), (1.15, 1.15)))
+    a.show("lamp", (0, "on")).show("glow", (0, "glow"))
+    A["normal"] = a
+    a = Anim(1.2)
+    a.show("lamp", (0, "on")).show("glow", (0, "glow")).show("beam", (0, None), (0.15, "beam"), (1.0, None))
+    a.scale("beam", (0, (0.2, 1)), (0.3, (1, 1), "outQuad"), (0.9, (1, 1)), (1.0, (0.2, 1)))
+    a.scale("lamp", (0, (1, 1)), (0.3, (1.4, 1.4), "outQuad"), (1.2, (1, 1)))
+    a.rot("flapBack", (0, 0), (0.3, 25, "outQuad"), (1.2, 0)).rot("flapFront", (0, 0), (0.3, -25, "outQuad"), (1.2, 0))
+    a.event(0.3, "start")
+    A["revive"] = a
+    events = {"start": {}, "light": {}}
+    mix = {"default": 0.1, "pairs": []}
+    return {"name": "checkpoint", "bones": bones, "slots": slots, "events": events, "skins": skins, "mix": mix,
+            "animations": {n: a.json() for n, a in A.items()}}
+
+
+def checkpoint_heart():
+    """The spare heart above a checkpoint: it bobs until a hero takes it, then bursts."""
+    bones = [{"name": "root"}, {"name": "heart", "parent": "root", "y": 0.0},
+             {"name": "left", "parent": "heart", "x": -0.08}, {"name": "right", "parent": "heart", "x": 0.08}]
+    slots = [{"name": "left", "bone": "left", "attachment": "half"}, {"name": "right", "bone": "right", "attachment": "half"}]
+    half_l = [(0.08, -0.16), (-0.1, 0.0), (-0.1, 0.09), (-0.04, 0.14), (0.02, 0.13), (0.08, 0.08)]
+    half_r = [(-x, y) for x, y in half_l]
+    default = {"left": {"half": poly(half_l, HEART)}, "right": {"half": poly(half_r, HEART_DARK)}}
+    A = {}
+    a = Anim()
+    a.move("heart", *cycle(1.0, (0, 0), (0, 0.06)))
+    a.scale("heart", *cycle(1.0, (1, 1), (1.08, 1.08)))
+    A["idle"] = a
+    a = Anim(0.5)
+    a.move("left", (0, (0, 0), "outQuad"), (0.5, (-0.25, -0.3))).rot("left", (0, 0), (0.5, 50))
+    a.move("right", (0, (0, 0), "outQuad"), (0.5, (0.25, -0.3))).rot("right", (0, 0), (0.5, -50))
+    a.color("left", (0, WHITE), (0.5, "#FFFFFF00")).color("right", (0, WHITE), (0.5, "#FFFFFF00"))
+    A["break"] = a
+    return {"name": "checkpointHeart", "bones": bones, "slots": slots, "events": {}, "skins": {"default": default},
+            "mix": {"default": 0.05, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
+
+
+def checkpoint_flag():
+    """The saved effect: a flag that runs up beside the beacon and then waves."""
+    bones = [{"name": "root"}, {"name": "flag", "parent": "root", "y": 0.2}, {"name": "tip", "parent": "flag", "x": 0.3}]
+    slots = [{"name": "pole", "bone": "root", "attachment": "pole"}, {"name": "cloth", "bone": "flag", "attachment": "cloth"},
+             {"name": "tip", "bone": "tip", "attachment": "tip"}]
+    default = {"pole": {"pole": rect(0.0, 0.7, 0.05, 1.4, POST_DARK)},
+               "cloth": {"cloth": poly([(0.02, 0.0), (0.32, -0.02), (0.3, -0.22), (0.02, -0.24)], LAMP_ON)},
+               "tip": {"tip": poly([(0.0, -0.02), (0.14, -0.12), (0.0, -0.22)], LAMP_ON)}}
+    A = {}
+    a = Anim()
+    a.move("flag", (0, (0, 0)), (1.0, (0, 0)))
+    A["down"] = a
+    a = Anim(0.6)
+    a.move("flag", (0, (0, 0), "outBack"), (0.6, (0, 1.0)))
+    A["up"] = a
+    a = Anim()
+    a.move("flag", (0, (0, 1.0)), (1.0, (0, 1.0)))
+    a.scale("flag", *cycle(0.8, (1, 1), (0.92, 1.05)))
+    a.rot("tip", *cycle(0.8, 0, 12))
+    A["wave"] = a
+    return {"name": "checkpointFlag", "bones": bones, "slots": slots, "events": {}, "skins": {"default": default},
+            "mix": {"default": 0.1, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
+
+
+def crash_wreck():
+    """Smoke over the crashed pod while it waits for a buyer, and the burst that opens it into a checkpoint."""
+    bones = [{"name": "root"}]
+    for i, (x, y) in enumerate([(-0.1, 0.85), (0.05, 0.95), (0.2, 0.9)]):
+        bones.append({"name": "smoke%d" % i, "parent": "root", "x": x, "y": y})
+    bones.append({"name": "flash", "parent": "root", "y": 0.5})
+    for i in range(4):
+        bones.append({"name": "bit%d" % i, "parent": "root", "y": 0.5})
+    slots = [{"name": "smoke%d" % i, "bone": "smoke%d" % i} for i in range(3)]
+    slots += [{"name": "flash", "bone": "flash"}] + [{"name": "bit%d" % i, "bone": "bit%d" % i} for i in range(4)]
+    default = {"smoke%d" % i: {"puff": ellipse(0, 0, 0.22 + 0.05 * i, 0.16 + 0.04 * i, "#8E9099B0", outline=False)} for i in range(3)}
+    default["flash"] = {"flash": ellipse(0, 0, 1.2, 1.2, "#FFE9A3E0", outline=False, segments=32)}
+    for i in range(4):
+        default["bit%d" % i] = {"bit": poly([(-0.06, -0.04), (0.07, -0.05), (0.05, 0.05), (-0.04, 0.06)], POST if i % 2 else "#FF8C1AFF")}
+    A = {}
+    a = Anim()
+    A["idle"] = a
+    a = Anim(1.5)
+    for i in range(3):
+        off = 0.5 * i
+        a.show("smoke%d" % i, (0, "puff"))
+        a.move("smoke%d" % i, (0, (0, 0)), (1.5, (0.15, 0.6)))
+        a.scale("smoke%d" % i, (0, (0.5, 0.5)), (1.5, (1.4, 1.4)))
+        a.color("smoke%d" % i, (0, "#FFFFFF00"), (0.3 + off * 0.3, "#FFFFFFFF"), (1.5, "#FFFFFF00"))
+    A["smoke"] = a
+    a = Anim(0.7)
+    a.show("flash", (0, "flash"), (0.5, None))
+    a.scale("flash", (0, (0.1, 0.1), "outQuad"), (0.25, (1.3, 1.3)), (0.5, (1.5, 1.5)))
+    a.color("flash", (0, WHITE), (0.5, "#FFFFFF00"))
+    for i, (dx, dy) in enumerate([(-1.0, 0.9), (0.9, 1.1), (-0.5, 1.4), (0.6, 0.5)]):
+        a.show("bit%d" % i, (0, "bit"), (0.7, None))
+        a.move("bit%d" % i, (0, (0, 0), "outQuad"), (0.35, (dx, dy)), (0.7, (dx * 1.4, dy * 0.2), "inQuad"))
+        a.rot("bit%d" % i, (0, 0), (0.7, 240 * (1 if i % 2 else -1)))
+    a.event(0.1, "boom")
+    A["burst"] = a
+    return {"name": "crashWreck", "bones": bones, "slots": slots, "events": {"boom": {}}, "skins": {"default": default},
+            "mix": {"default": 0.0, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
+
+
 # ---------------------------------------------------------------- hero
 
 SKIN = "#F4C9A1FF"
@@ -793,6 +949,10 @@ def write(name, data):
 
 
 if __name__ == "__main__":
+    write("checkpoint", checkpoint())
+    write("checkpointHeart", checkpoint_heart())
+    write("checkpointFlag", checkpoint_flag())
+    write("crashWreck", crash_wreck())
     write("hero", hero())
     write("enemy", enemy())
     write("bornShip", ship("bornShip"))

@@ -199,7 +199,8 @@ public sealed class LevelData
         foreach (var b in bags)
             if (UserData.IsMoneybagOpened(level, b.bagId)) moneyBagOpenCount++;
 
-        totalActiveCheckPoint = Entity.FindObjectsOfType<CrashCheckPoint>().Length;
+        // crash checkpoints wait switched off until the scene shows them
+        totalActiveCheckPoint = Entity.FindObjectsOfType<CrashCheckPoint>(true).Length;
         oldUseTime = UserData.GetLevelFinishTime(level);
 
         var hidden = Entity.FindObjectsOfType<HiddenArea>();
