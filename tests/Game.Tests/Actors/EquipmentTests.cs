@@ -251,4 +251,44 @@ public class EquipmentTests : ActorFixture
         Assert.True(b.IsDead);
         Assert.False(bomb);
     }
+
+    [Fact]
+    public void Walking_into_the_wearer_takes_the_bomb_over()
+    {
+        var a = Standing();
+        var be = TemplateCache.Spawn("Templates/Actors/Hero");
+        be.Transform.Position = new Vector3(3, 0.05f, 0);
+        var b = be.GetComponent<Hero>()!;
+        FixedSteps(5);
+        a.AddEquipment(EquipId.TimeBomb);
+        FixedSteps(5);
+        Assert.True(a.HasEquipment(EquipId.TimeBomb));
+        for (int i = 0; i < 100 && !b.HasEquipment(EquipId.TimeBomb); i++)
+        {
+            b.Transform.Position = new Vector3(3 - i * 0.05f, b.Transform.Position.Y, 0);
+            FixedSteps(1);
+        }
+        Assert.True(b.HasEquipment(EquipId.TimeBomb));
+        Assert.False(a.HasEquipment(EquipId.TimeBomb));
+        // standing together, the new wearer does not hand it straight back
+        FixedSteps(20);
+        Assert.True(b.HasEquipment(EquipId.TimeBomb));
+    }
+
+    [Fact]
+    public void A_pickup_reported_eaten_over_the_network_is_eaten_by_that_player_only()
+    {
+        Vesk.SetNetworkMode(GameNetworkMode.network);
+        var a = Standing();
+        var be = TemplateCache.Spawn("Templates/Actors/Hero");
+        be.Transform.Position = new Vector3(-3, 0.05f, 0);
+        var b = be.GetComponent<Hero>()!;
+        var box = data.CreateResource(ResourceId.helmet, new Vector3(6, 0, 0), null)!;
+        box.networkId = 7;
+        NetworkManager.Dispatch(new StuffEatMsg { StuffId = 8, RoleId = b.objectId });
+        Assert.False(b.HasEquipment());
+        NetworkManager.Dispatch(new StuffEatMsg { StuffId = 7, RoleId = b.objectId });
+        Assert.True(b.HasEquipment(EquipId.Helmet));
+        Assert.False(a.HasEquipment(EquipId.Helmet));
+    }
 }
