@@ -174,7 +174,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         base.OnAwake();
         playDeadAnim = true;
         heroGroundLayer = VeskTool.AddToLayerMask(base.GroundLayer, heroHeadLayer).Value;
-        if (UserData.RandomSkin && Vesk.inited && Vesk.SupportRandomSkin(UserData.currentLevel)) skin = Vesk.GetRandomSkin(true);
+        if (UserData.RandomSkin && Vesk.inited && Vesk.SupportRandomSkin(UserData.currentLevel)) skin = Math.Max(0, Vesk.GetRandomSkin(true));
         if (skin == 0) skin = UserData.CurrentHeroSkin;
         UpdateSkin(skin, false);
         originalFollowParam = camFollowParam;
