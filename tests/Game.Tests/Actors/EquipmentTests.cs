@@ -291,4 +291,45 @@ public class EquipmentTests : ActorFixture
         Assert.True(b.HasEquipment(EquipId.Helmet));
         Assert.False(a.HasEquipment(EquipId.Helmet));
     }
+
+    [Fact]
+    public void Replaying_the_running_animation_keeps_its_completion_and_a_jump_stops_at_the_first_refusal()
+    {
+        var hero = Standing();
+        var axe = (EquipAxe)hero.AddEquipment(EquipId.Axe)!;
+        int first = 0, second = 0;
+        Assert.True(axe.PlayAnimation("attack", false, () => first++));
+        Assert.False(axe.PlayAnimation("attack", false, () => second++));
+        for (int i = 0; i < 40 && first == 0; i++) Runtime.Step(0.02f);
+        Assert.Equal((1, 0), (first, second));
+        // the heart has no bone follower: binding it is a no-op
+        hero.SetHeart(1);
+        var heart = hero.GetEquipment(EquipType.heart)!;
+        heart.BoneFollow(hero);
+        heart.CleanBoneFollow();
+        // three packs moved to slot none so they are worn together; the first refuses, the others are not asked
+        for (int i = 0; i < 3; i++) hero.AddEquipment(EquipId.Rocket)!.equipType = EquipType.none;
+        var asked = hero.equipments.OfType<EquipRocket>().ToList();
+        Assert.Equal(3, asked.Count);
+        Assert.True(hero.CheckEqupmentPreventJump());
+        Assert.Equal(new[] { true, false, false }, asked.Select(r => r.isTouchFly));
+    }
+
+    [Fact]
+    public void An_empty_box_gives_nothing_and_goes_and_a_null_parameter_changes_nothing()
+    {
+        var hero = Standing();
+        var box = (PropEquip)data.CreateResource(ResourceId.axe, new Vector3(8, 0, 0), null)!;
+        box.equipIds = Array.Empty<EquipId>();
+        box.EatBy(hero);
+        Runtime.Step(0.02f);
+        Assert.False(hero.HasEquipment());
+        Assert.False(box);
+        var other = data.CreateResource(ResourceId.axe, new Vector3(8, 0, 0), null)!;
+        other.SetProperty(new EquipParam { activeDelay = 0.2f });
+        other.SetProperty(null);
+        for (int i = 0; i < 30; i++) Runtime.Step(0.02f);
+        // the pending enable was cancelled by the second call
+        Assert.False(other.CanCollect);
+    }
 }
