@@ -32,7 +32,14 @@ public class ResourceData : BaseObject
     {
         base.OnAwake();
         instance = this;
+        ShowFPS(Config.ShowFPS);
+        // a language listed twice keeps its first font
+        var seen = new HashSet<LanguageId>();
+        foreach (var d in fontDatas)
+            if (d is not null && !seen.Add(d.languageId)) Log.Error(DuplicateFontError);
     }
+
+    public const string DuplicateFontError = "Font重复!";
 
     protected override void OnDestroyed()
     {

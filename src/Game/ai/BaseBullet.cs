@@ -27,6 +27,7 @@ public class BaseBullet : AdvTrigger
     public float hp = 1f;
     [NonSerialized] public Action? disappearHandle;
     [NonSerialized] public SKAnimCtl? skAnimCtl;
+    static readonly List<PhysicsHit> hitScratch = new();
 
     public override float HP { get => hp; set => hp = value; }
     public Vector3 CheckAnchor => checkAnchor != null ? checkAnchor.Position : Transform.Position;
@@ -98,7 +99,9 @@ public class BaseBullet : AdvTrigger
     /// <summary>The nearest hit on the line that is not this bullet and not an actor of its own camp.</summary>
     public (PhysicsHit hit, bool found) CheckHit(Vector2 start, Vector2 end)
     {
-        foreach (var h in Physics.LineCastAll(start, end, checkLayer))
+        // one probe per bullet and step: the hit list is reused so flying bullets allocate nothing
+        Physics.LineCastAll(start, end, hitScratch, checkLayer);
+        foreach (var h in hitScratch)
         {
             var obj = h.Entity;
             if (obj == Entity) continue;

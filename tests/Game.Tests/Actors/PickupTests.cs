@@ -214,4 +214,19 @@ public class PickupTests : ActorFixture
         pickup.EatBy(hero);
         Assert.Equal(2, ((EquipLaserMask)hero.GetEquipment(EquipId.LaserMask)!).usedTime);
     }
+
+    [Fact]
+    public void A_language_listed_twice_keeps_its_first_font_and_logs_once()
+    {
+        var errors = new List<string>();
+        Log.AddListener(e => { if (e.Level == LogLevel.Error) errors.Add(e.Text); });
+        var e = new Entity("fonts");
+        e.SetActive(false);
+        var r = e.AddComponent<ResourceData>();
+        var first = new FontData { languageId = Game.Data.LanguageId.English, emptyHoldText = "a" };
+        r.fontDatas = new[] { first, new FontData { languageId = Game.Data.LanguageId.English, emptyHoldText = "b" } };
+        e.SetActive(true);
+        Assert.Single(errors, ResourceData.DuplicateFontError);
+        Assert.Same(first, r.GetFontData(Game.Data.LanguageId.English));
+    }
 }
