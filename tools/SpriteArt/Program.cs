@@ -18,6 +18,8 @@ public static class Program
         Props(dir);
         ScreenArt.Write(Path.Combine(root, "Sprites"));
         MenuArt.Write(Path.Combine(root, "Sprites"));
+        GlyphArt.Write(Path.Combine(root, "Sprites"));
+        PlayArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

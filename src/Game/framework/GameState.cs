@@ -54,5 +54,6 @@ internal sealed class GameState : IRuntimeModule
         VirtualController.ResetState();
         VirtualControllerData.ResetState();
         AdjustJoystickWindow.ResetState();
+        Game.Screens.HudState.ResetState();
     }
 }

@@ -6,7 +6,7 @@ namespace Game.Screens;
 
 /// <summary>
 /// Developer switches for looking at in-level screens without playing there: "--level ID" enters that level once
-/// the game is up, "--result" then ends the run as the goal would and opens the count window.
+/// the game is up, "--result" then completes the run as the goal does (banner, save, count window).
 /// </summary>
 public static class ScreenCheck
 {
@@ -39,9 +39,7 @@ public static class ScreenCheck
     {
         if (!result || loaded != level) return;
         result = false;
-        var run = LevelData.Instance;
-        run.Freeze();
-        run.Save();
-        GUIControl.OpenWindow(WindowState.CountWindow, GUIControl.NoArgs);
+        // the goal's own road: the complete banner stores the run, its end opens the count window
+        Vesk.LevelComplete();
     }
 }
