@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine;
+using Engine.Backend;
 
 namespace Bench.Level;
 
@@ -15,7 +16,9 @@ internal static class LevelFrameBench
     {
         var probe = new Probe();
         int brackets = 0;
-        LevelScene.Build(e =>
+        Backends.UseNull();
+        Log.ToStderr = false;
+        LevelBenchScene.Build(e =>
         {
             var b = e.AddComponent<Probe.Bracket>();
             b.probe = probe;
@@ -56,7 +59,7 @@ internal static class LevelFrameBench
         int gcs = GC.CollectionCount(0) - gcBefore;
         probe.Remove();
 
-        Console.WriteLine($"level scene: {LevelScene.Cells} map cells, {RenderWorld.renderers.Count} renderers, " +
+        Console.WriteLine($"level scene: {LevelBenchScene.Cells} map cells, {RenderWorld.renderers.Count} renderers, " +
                           $"{PhysicsWorld.Instance.bodies.Count} bodies, {frames} frames of 1/60 s (fixed step 0.02 s)");
         Console.WriteLine($"{"part",-16}{"mean µs",10}{"p99 µs",10}{"worst µs",10}");
         foreach (var s in new[] { whole, physics, skeletons, visibility, building })

@@ -76,6 +76,45 @@ internal static class DrawBench
         return 0;
     }
 
+    /// <summary>
+    /// The level-sized scene run whole in the window: per frame the step (physics, skeletons, visibility), the
+    /// frame building inside it, and the frame with drawing and present.
+    /// </summary>
+    public static int RunLevel(int frames)
+    {
+        Clock.TargetFrameRate = 0;
+        Raylib.SetTargetFPS(0);
+        LevelBenchScene.Build();
+        var module = Runtime.GetModule<RenderModule>()!;
+        var window = (RaylibRenderer)Engine.Backend.Backends.Render;
+        for (int i = 0; i < 120; i++) { window.BeginFrame(); Runtime.Step(1f / 60f); window.EndFrame(); }
+        var build = new double[frames];
+        var whole = new double[frames];
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            window.BeginFrame();
+            Runtime.Step(1f / 60f);
+            window.EndFrame();
+            whole[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            build[i] = module.LastBuildTicks * 1000.0 / Stopwatch.Frequency;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Console.WriteLine($"draw-bench level: {Entity.FindObjectsOfType<Renderer>().Length} renderers, {frames} frames at {Screen.Width}x{Screen.Height}");
+        Console.WriteLine($"draw-bench level: frame building mean {build.Average():F3} ms, p99 {P99(build):F3} ms, worst {build.Max():F3} ms");
+        Console.WriteLine($"draw-bench level: whole frame mean {whole.Average():F3} ms, p99 {P99(whole):F3} ms, worst {whole.Max():F3} ms; {allocated / frames} bytes a frame (the physics library's included)");
+        return 0;
+    }
+
+    static double P99(double[] samples)
+    {
+        var sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
     /// <summary>The same quads as DrawTexturePro calls: centre, size, rotation and source from each quad's corners.</summary>
     static BareQuad[] BareQuads(RenderFrame frame)
     {

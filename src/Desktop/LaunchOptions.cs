@@ -6,14 +6,19 @@ public sealed class LaunchOptions
     public bool Headless;
     /// <summary>Times our frame submission against a bare Raylib loop drawing the same quads, then quits.</summary>
     public bool DrawBench;
+    public bool EffectBench;
+    /// <summary>With --draw-bench (--level-scene): the level-sized scene, run whole, instead of the standard quads.</summary>
+    public bool LevelScene;
     public bool Trace;
+    /// <summary>Keeps the log's info lines on stderr under --trace too (the window smoke test reads them).</summary>
+    public bool Verbose;
     public bool Windowed;
     public bool FullScreen;
     public int Frames = -1;
     public string? SaveDir;
     public string? InputFile;
     public string? Screenshot;
-    /// <summary>F12 saves a numbered screenshot into this folder (the window smoke test presses it).</summary>
+    /// <summary>F9 saves a numbered screenshot into this folder (the window smoke test presses it).</summary>
     public string? ShotDir;
     public string? Scene;
     /// <summary>A font file to use instead of fontconfig's choice (GAME_FONT does the same).</summary>
@@ -31,7 +36,10 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--draw-bench": o.DrawBench = true; break;
+                case "--effect-bench": o.EffectBench = true; break;
+                case "--level-scene": o.LevelScene = true; break;
                 case "--trace": o.Trace = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--frames":

@@ -20,7 +20,7 @@ public static class Program
         Platform.Arguments = args;
         Engine.Trace.Enabled = options.Trace;
         if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
-        if (options.Trace) Log.StderrLevel = LogLevel.Warning;
+        if (options.Trace && !options.Verbose) Log.StderrLevel = LogLevel.Warning;
         EngineModules.InstallDefaults();
 
         if (options.Headless) return RunHeadless(options);

@@ -11,7 +11,7 @@ namespace Desktop;
 /// triangles sent in one buffer upload and one call per command, passes with image effects drawn into
 /// render textures and filtered by our shaders on the way to the screen.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
 {
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
@@ -59,6 +59,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         effectShaders[typeof(BlurEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Blur);
         effectShaders[typeof(BloomEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Bloom);
         effectShaders[typeof(TwirlEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Twirl);
+        InitHalfPasses();
     }
 
     void EnsureBuffer(int bytes)
@@ -201,8 +202,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 var vp = pass.Viewport;
                 // render textures are stored bottom-up: a negative height flips them back
                 var src = new Rectangle(vp.X, h - vp.Bottom, vp.Width, -vp.Height);
+                bool composite = BeginBloomComposite();
                 Raylib.DrawTexturePro(result.Texture, src, new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), Vector2.Zero, 0, RlColor.White);
                 Rlgl.DrawRenderBatchActive();
+                if (composite) EndBloomComposite();
                 calls++;
             }
         }
@@ -338,6 +341,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.SetTextureFilter(passTarget.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(swapTarget.Texture, TextureFilter.Bilinear);
         targetW = w; targetH = h;
+        EnsureHalfTargets(w, h);
     }
 
     RenderTexture2D ApplyEffects(RenderFrame frame, in CameraPass pass, int w, int h)
@@ -345,8 +349,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var src = passTarget;
         var dst = swapTarget;
         var fxs = frame.Effects.Slice(pass.FirstEffect, pass.EffectCount);
-        foreach (var fx in fxs)
+        for (int i = 0; i < fxs.Length && !SkipEffectPasses; i++)
         {
+            var fx = fxs[i];
+            // a bloom last in line adds its glow while the picture goes on screen: one full-size pass fewer
+            if (i == fxs.Length - 1 && fx is BloomEffect bloom && GlowForComposite(bloom, src, w, h)) break;
+            if (HalfSizePasses(fx, src, dst, w, h)) { (src, dst) = (dst, src); continue; }
             if (!effectShaders.TryGetValue(fx.GetType(), out var shader)) continue;
             SetEffectUniforms(shader, fx, pass, w, h);
             Raylib.BeginTextureMode(dst);
@@ -409,5 +417,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (passTarget.Id != 0) { Raylib.UnloadRenderTexture(passTarget); Raylib.UnloadRenderTexture(swapTarget); }
+        DisposeHalfPasses();
     }
 }

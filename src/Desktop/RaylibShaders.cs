@@ -113,6 +113,46 @@ internal static class RaylibShaders
         }
         """;
 
+    // Bloom and blur at half size in separable passes: the 7x7 gaussian above is exp(-x²/8)·exp(-y²/8), so a row
+    // of seven taps and then a column of seven give the same weights for 14 samples instead of 49, on a quarter
+    // of the pixels; the bilinear upscale is the only change to the look.
+
+    // half size, keeping only what glows: each output pixel takes the four source pixels under it
+    public const string BloomDown = Head + """
+        uniform float threshold;
+        vec3 bright(vec3 s) { return s * smoothstep(threshold, 1.0, max(s.r, max(s.g, s.b))); }
+        void main() {
+            vec2 o = texel * 0.5;
+            vec3 c = bright(texture(texture0, fragTexCoord + vec2(-o.x, -o.y)).rgb)
+                   + bright(texture(texture0, fragTexCoord + vec2(o.x, -o.y)).rgb)
+                   + bright(texture(texture0, fragTexCoord + vec2(-o.x, o.y)).rgb)
+                   + bright(texture(texture0, fragTexCoord + vec2(o.x, o.y)).rgb);
+            finalColor = vec4(c * 0.25, 1.0);
+        }
+        """;
+
+    // seven gaussian taps along one axis, the weights exp(-k²/8) worked out and summed to one beforehand (a
+    // software rasteriser pays for every exp); "tap" is the offset between taps in texture coordinates
+    public const string BlurLine = Head + """
+        uniform vec2 tap;
+        void main() {
+            finalColor = texture(texture0, fragTexCoord) * 0.216106
+                + (texture(texture0, fragTexCoord - tap) + texture(texture0, fragTexCoord + tap)) * 0.190713
+                + (texture(texture0, fragTexCoord - 2.0 * tap) + texture(texture0, fragTexCoord + 2.0 * tap)) * 0.131075
+                + (texture(texture0, fragTexCoord - 3.0 * tap) + texture(texture0, fragTexCoord + 3.0 * tap)) * 0.070159;
+        }
+        """;
+
+    // the picture plus the blurred glow, scaled up by the sampler
+    public const string BloomAdd = Head + """
+        uniform sampler2D glow;
+        uniform float intensity;
+        void main() {
+            vec4 base = texture(texture0, fragTexCoord);
+            finalColor = vec4(base.rgb + texture(glow, fragTexCoord).rgb * intensity, base.a);
+        }
+        """;
+
     // centre and radius in viewport fractions; the twist fades from angle at the centre to none at the radius
     public const string Twirl = Head + """
         uniform float angle;

@@ -48,9 +48,10 @@ public static class WindowHost
         Backends.Audio = audio;
         if (options.FullScreen && !options.Windowed) window.SetFullScreen(true);
 
-        if (options.DrawBench)
+        if (options.DrawBench || options.EffectBench)
         {
-            int code = DrawBench.Run(renderer, options.Frames > 0 ? options.Frames : 600);
+            int n = options.Frames > 0 ? options.Frames : 600;
+            int code = options.EffectBench ? EffectBench.Run(renderer, n) : options.LevelScene ? DrawBench.RunLevel(n) : DrawBench.Run(renderer, n);
             renderer.Dispose();
             audio.Close();
             Raylib.CloseWindow();
@@ -71,7 +72,7 @@ public static class WindowHost
                     Raylib.SetTargetFPS(Math.Max(0, targetFps));
                 }
                 if (options.Screenshot is not null && frame == options.Frames - 1) renderer.RequestScreenshot(options.Screenshot);
-                if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (options.ShotDir is not null && Raylib.IsKeyPressed(KeyboardKey.F9))
                     renderer.RequestScreenshot(Path.Combine(options.ShotDir, $"shot-{++shots:D2}.png"));
             },
         }.Run();

@@ -2,14 +2,14 @@
 # Plays the menus with real key presses, typed into the game's window by xdotool inside a virtual X display:
 # title (with the confirm glyph in its prompt) -> Space -> main menu with its focus -> Space on Start -> chapter
 # scene (chapter 1 open, 2 and 3 locked on a fresh save) -> Escape twice -> title -> Escape -> exit alert.
-# F12 saves a screenshot at every stop; each must not be blank. Run under xvfb-run: keys.sh EXE SHOTCHECK OUTDIR
+# F9 saves a screenshot at every stop; each must not be blank. Run under xvfb-run: keys.sh EXE SHOTCHECK OUTDIR
 set -euo pipefail
 exe="$1"; check="$2"; out="$3"
 mkdir -p "$out"
 log="$out/keys.log"
 rm -f "$out"/shot-*.png
 
-dotnet "$exe" --windowed --trace --shot-dir "$out" --save-dir "$out/save" >"$log" 2>&1 &
+dotnet "$exe" --windowed --trace --verbose --shot-dir "$out" --save-dir "$out/save" >"$log" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 
@@ -41,7 +41,7 @@ n=0
 shoot() {
   sleep 1.2
   n=$((n + 1))
-  press F12
+  press F9
   local f; f="$(printf '%s/shot-%02d.png' "$out" "$n")"
   for _ in $(seq 1 100); do [ -s "$f" ] && break; sleep 0.1; done
   [ -s "$f" ] || fail "no screenshot $f"

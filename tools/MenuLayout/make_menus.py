@@ -87,6 +87,12 @@ def loc_label(ids, name, dialog, size, pos, color=TEXT, w=800, depth=20, pivot="
                            comp("SceneLabel", {"dialogId": dialog, "label": ref(lid)})])
 
 
+def idle(c):
+    """A tween that waits to be played (tweens run while enabled)."""
+    c["enabled"] = False
+    return c
+
+
 def image(name_, w, h, depth, color="#FFFFFFFF", sliced=None, cid=None, raycast=False):
     f = {"sprite": sprite(name_), "width": w, "height": h, "depth": depth, "color": color}
     if sliced is not None:
@@ -277,14 +283,12 @@ def chapter_scene():
     for n, (chapter, open_scene, door_sprite, name_id) in enumerate(chapters):
         item, door, door_img, shutter, lock, emblem, emblem_img = ids(), ids(), ids(), ids(), ids(), ids(), ids()
         btn, trig, title_tw, door_tw = ids(), ids(), ids(), ids()
+        state_lbl, state_scene = ids(), ids()
         hit = hits[n]
         nav = {"left": ref(hits[(n - 1) % 3]), "right": ref(hits[(n + 1) % 3])}
-        items.append(obj(f"Chapter{chapter}", [(n - 1) * 580, 10], [
+        items.append(obj(f"Chapter{chapter}", [(n - 1) * 580, 50], [
             comp("ChapterSceneItem", {"chapterDoor": ref(door), "openScene": open_scene, "chapter": chapter,
-                                      "chapterBtn": ref(btn), "eventTrigger": ref(trig)}, item)], [
-            obj("Glow", [0, 60], [image("glow", 620, 620, 9, "#FFC83D00"),
-                                  comp("AlphaTween", {"from": 0, "to": 0.55, "duration": 0.25, "ignoreTimeScale": True,
-                                                      "tweenGroup": 1})], oid=ids()),
+                                      "chapterBtn": ref(btn), "eventTrigger": ref(trig), "stateLabel": ref(state_scene)}, item)], [
             obj("Door", [0, 60], [image(door_sprite, 390, 510, 10, "#FFFFFFFF", cid=door_img),
                                   comp("ChapterDoor", {"doorObj": ref(shutter), "lockSpRender": {"ref": lock},
                                                        "lockSps": [sprite("lock"), sprite("soon")],
@@ -292,20 +296,24 @@ def chapter_scene():
                                                        "titleSps": [sprite("emblem1"), sprite("emblem2"), sprite("emblem3")],
                                                        "commingSoon": sprite("soonEmblem"), "chapter": int(chapter),
                                                        "titleTween": ref(title_tw), "doorTween": ref(door_tw)}, door),
-                                  comp("ScaleTween", {"from": [1, 1, 1], "to": [1.06, 1.06, 1], "duration": 0.25,
-                                                      "ease": "EaseOut", "ignoreTimeScale": True}),
-                                  comp("PlayUITweens", {"includeChildren": False}, door_tw)], [
+                                  idle(comp("ScaleTween", {"from": [1, 1, 1], "to": [1.06, 1.06, 1], "duration": 0.25,
+                                                           "ease": "EaseOut", "ignoreTimeScale": True})),
+                                  comp("PlayUITweens", {"includeChildren": True}, door_tw)], [
+                obj("Glow", [0, 0], [image("glow", 620, 620, 9, "#FFC83D00"),
+                                     idle(comp("AlphaTween", {"from": 0, "to": 0.6, "duration": 0.25, "ignoreTimeScale": True}))]),
                 obj("Shutter", [0, -5], [image("shutter", 228, 408, 11)], [
                     obj("Lock", [0, 40], [comp("Image", {"sprite": sprite("lock"), "width": 96, "height": 112, "depth": 12}, lock)])
                 ], oid=shutter),
             ], oid=ids()),
             obj("Emblem", [0, -250], [image("emblem" + chapter, 128, 128, 13, cid=emblem_img),
-                                      comp("ScaleTween", {"from": [1, 1, 1], "to": [1.2, 1.2, 1], "duration": 0.25,
-                                                          "ease": "BackOut", "ignoreTimeScale": True}),
+                                      idle(comp("ScaleTween", {"from": [1, 1, 1], "to": [1.2, 1.2, 1], "duration": 0.25,
+                                                               "ease": "BackOut", "ignoreTimeScale": True})),
                                       comp("PlayUITweens", {}, title_tw)]),
             loc_label(ids, "Name", name_id, 54, [0, -350], TEXT, 520, 14),
+            obj("State", [0, -410], [label("", 28, DIM, 520, 44, 14, cid=state_lbl),
+                                     comp("SceneLabel", {"label": ref(state_lbl)}, state_scene)]),
             obj("Hit", [0, -20], [comp("Widget", {"width": 420, "height": 700, "depth": 15, "raycastTarget": True}),
-                                  comp("Button", {"tweenTarget": ref(door_img), "hover": "#FFE2A0FF", "pressed": "#E8C078FF",
+                                  comp("Button", {"tweenTarget": ref(door_img), "hover": "#FFFFFFFF", "pressed": "#E8E8E8FF",
                                                   "disabledColor": "#7A8290FF", "duration": 0.1}, btn),
                                   comp("EventTrigger", {}, trig),
                                   comp("FocusLinks", nav, ids())], oid=hit),
@@ -362,9 +370,11 @@ def option_window():
     def slider(eid, sid, handler):
         fill, knob = ids(), ids()
         return obj("Slider", [60, 0], [image("bar", 520, 28, 20, "#FFFFFFFF", 10, raycast=True),
+                                       # focus shows as a lighter track
+                                       comp("Button", {"hover": "#9DB4D2FF", "pressed": "#9DB4D2FF"}),
                                        comp("Slider", {"foreground": ref(fill), "thumb": {"ref": knob}, "onChange": [call(win, handler)]}, sid),
                                        comp("FocusLinks", nav_for(eid), ids())],
-                   [obj("Fill", [-256, 0], [comp("Image", {"sprite": sprite("bar"), "type": "Sliced", "border": [10, 10, 10, 10],
+                   [obj("Fill", [-256, 0], [comp("Image", {"sprite": sprite("button"), "type": "Sliced", "border": [10, 10, 10, 10],
                                                            "width": 512, "height": 20, "depth": 21, "color": GOLD, "pivot": "Left"}, fill)]),
                     obj("Knob", [0, 0], [image("knob", 48, 48, 22)], oid=knob)], oid=eid)
 
@@ -475,7 +485,10 @@ def unknown_device_window():
         small_button(ids, "Save", "Confirm", [-180, -260], [call(win, "SaveConfig")], 320, 80, {"right": ref(back), "left": ref(back)}, save),
         small_button(ids, "Back", "Back", [180, -260], [call(win, "CloseScreen")], 320, 80, {"left": ref(save), "right": ref(save)}, back),
     ]
-    fields = {"itemTemplate": ref(tmpl), "deviceGrid": ref(grid), "saveBtn": ref(save)}
+    empty = ids()
+    children.append(obj("NoDevices", [0, 20], [comp("Panel", {"depth": 46}, ids())],
+                        [loc_label(ids, "Text", "NoControllers", 40, [0, 0], DIM, 900, 20)], oid=empty))
+    fields = {"itemTemplate": ref(tmpl), "deviceGrid": ref(grid), "saveBtn": ref(save), "emptyObj": ref(empty)}
     write("UnknownDeviceWindow", window_root("UnknownDeviceWindow", "UnknownDeviceWindow", "UnKnownDeviceWindow", 45, 1200, 680,
                                              fields, children, win, panel))
 

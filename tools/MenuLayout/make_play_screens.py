@@ -98,11 +98,14 @@ def loading_scene():
     ids = Ids()
     scene, text = ids(), ids()
     pics = []
-    for i, (sp, tint) in enumerate([("Sprites/Menus/skylineFar", "#8FA3C2FF"), ("Sprites/Menus/skylineNear", "#C9A27AFF"),
-                                    ("Sprites/Menus/floor", "#7FB38AFF")]):
+    # one world a picture: the factory skyline, the desert and the jungle, each with its own icon of the boot scenes
+    for i, (sp, tint, icon) in enumerate([("Sprites/Menus/skylineFar", "#8FA3C2FF", "gear"), ("Sprites/Menus/skylineNear", "#C9A27AFF", "gem"),
+                                          ("Sprites/Menus/skylineNear", "#7FB38AFF", "helmet")]):
         pid = ids()
-        pics.append(obj("Picture%d" % i, [0, -120], [comp("Image", {"sprite": {"asset": sp}, "width": 1920, "height": 640,
-                                                                   "depth": 2, "color": tint})], active=False, oid=pid))
+        pics.append(obj("Picture%d" % i, [0, 0], active=False, oid=pid, children=[
+            obj("World", [0, -220], [comp("Image", {"sprite": {"asset": sp}, "width": 1920, "height": 640, "depth": 2, "color": tint})]),
+            obj("Icon", [0, 120], [comp("Image", {"sprite": {"asset": "Sprites/Screens/loading#" + icon}, "width": 256, "height": 256,
+                                                  "depth": 3})])]))
     root = obj("LoadingScene", [0, 0], [comp("LoadingScene", {"loadings": [ref(p["id"]) for p in pics], "sceneLabelObj": ref(text)},
                                              scene)], active=False, children=[
         obj("Dark", [0, 0], [comp("SolidRect", {"width": 6000, "height": 3000, "depth": 0, "color": "#0B1018FF", "raycastTarget": True})]),

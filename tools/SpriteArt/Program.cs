@@ -20,6 +20,7 @@ public static class Program
         MenuArt.Write(Path.Combine(root, "Sprites"));
         GlyphArt.Write(Path.Combine(root, "Sprites"));
         PlayArt.Write(Path.Combine(root, "Sprites"));
+        LoadingArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

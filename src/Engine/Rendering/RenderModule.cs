@@ -12,6 +12,9 @@ public sealed class RenderModule : IRuntimeModule
     /// <summary>The last frame built (empty while headless).</summary>
     public RenderFrame Frame => builder.Frame;
 
+    /// <summary>Stopwatch ticks the last frame took to build (benchmarks in the window).</summary>
+    public long LastBuildTicks { get; private set; }
+
     public static void Install()
     {
         RenderContent.Register();
@@ -25,7 +28,10 @@ public sealed class RenderModule : IRuntimeModule
     {
         var backend = Backends.Render;
         if (!backend.WantsFrames) return;
-        backend.Submit(builder.Build(Screen.Width, Screen.Height));
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var frame = builder.Build(Screen.Width, Screen.Height);
+        LastBuildTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        backend.Submit(frame);
     }
 
     public void Reset() => RenderWorld.Reset();

@@ -2,25 +2,44 @@ namespace Engine;
 
 /// <summary>
 /// Named delayed calls on game time: frozen while the time scale is 0, never de-duplicated, alive while the
-/// host is disabled, gone with its destruction. Due calls run after Update, earliest first.
+/// host is disabled, gone with its destruction. Due calls run after Update, earliest first, then in the order
+/// they were armed.
 /// </summary>
+/// <remarks>
+/// Calls armed in one frame with one delay fall due together, often thousands at once (every enemy re-arming
+/// the same tick), so calls with the same due time share a first-in-first-out bucket and only the buckets sit
+/// in the heap: arming and running such a call costs the same whatever the number waiting.
+/// </remarks>
 internal static class InvokeScheduler
 {
-    // the heap holds keys by value so sifting does not chase pointers through entries
-    struct Slot
+    sealed class Bucket
     {
         public double due;
-        public long seq;
-        public InvokeEntry entry;
+        public InvokeEntry[] items = new InvokeEntry[16];
+        public int head, tail;
+
+        public void Add(InvokeEntry e)
+        {
+            if (tail == items.Length)
+            {
+                if (head > 0) { Array.Copy(items, head, items, 0, tail - head); Array.Clear(items, tail - head, head); tail -= head; head = 0; }
+                else Array.Resize(ref items, items.Length * 2);
+            }
+            items[tail++] = e;
+        }
     }
 
-    static Slot[] heap = new Slot[1024];
+    static Bucket[] heap = new Bucket[256];
     static int count;
+    static int pending;
+    static readonly Dictionary<double, Bucket> byDue = new(256);
+    static readonly Stack<Bucket> spareBuckets = new(256);
     static readonly Stack<InvokeEntry> pool = new(1024);
     static readonly HashSet<(Type, string)> warned = new();
     static long nextSeq;
 
-    internal static int PendingCount => count;
+    /// <summary>Calls waiting, cancelled ones not yet swept included.</summary>
+    internal static int PendingCount => pending;
 
     internal static void Schedule(Behaviour host, string method, float delay, float rate)
     {
@@ -84,10 +103,12 @@ internal static class InvokeScheduler
         long limit = nextSeq; // calls armed by these calls wait for the next frame
         while (count > 0)
         {
-            var top = heap[0].entry;
-            if (top.cancelled) { Pop(); Recycle(top); continue; }
-            if (heap[0].due > now || heap[0].seq >= limit) break;
-            Pop();
+            var bucket = heap[0];
+            if (bucket.head == bucket.tail) { RetireTop(); continue; }
+            var top = bucket.items[bucket.head];
+            if (top.cancelled) { Take(bucket); Recycle(top); continue; }
+            if (bucket.due > now || top.seq >= limit) break;
+            Take(bucket);
             var host = top.host;
             bool repeat = top.rate >= 0;
             if (!repeat) host.invokes?.Remove(top);
@@ -107,6 +128,12 @@ internal static class InvokeScheduler
         }
     }
 
+    static void Take(Bucket b)
+    {
+        b.items[b.head++] = null!;
+        pending--;
+    }
+
     static void Recycle(InvokeEntry e)
     {
         e.host = null!;
@@ -116,44 +143,68 @@ internal static class InvokeScheduler
 
     internal static void Reset()
     {
+        for (int i = 0; i < count; i++) { Array.Clear(heap[i].items); heap[i].head = heap[i].tail = 0; }
         Array.Clear(heap, 0, count);
         count = 0;
+        pending = 0;
+        byDue.Clear();
+        spareBuckets.Clear();
         pool.Clear();
         nextSeq = 0;
     }
 
-    // ---- binary heap on (due, seq) ----
-
-    static bool Less(in Slot a, in Slot b) => a.due < b.due || (a.due == b.due && a.seq < b.seq);
-
+    /// <summary>Into the bucket of its due time; a new due time is a new bucket in the heap.</summary>
     static void Push(InvokeEntry e)
     {
+        pending++;
+        if (!byDue.TryGetValue(e.due, out var bucket))
+        {
+            bucket = spareBuckets.Count > 0 ? spareBuckets.Pop() : new Bucket();
+            bucket.due = e.due;
+            byDue.Add(e.due, bucket);
+            HeapPush(bucket);
+        }
+        bucket.Add(e); // sequence numbers only grow, so a bucket stays in arming order
+    }
+
+    static void RetireTop()
+    {
+        var b = heap[0];
+        byDue.Remove(b.due);
+        HeapPop();
+        b.head = b.tail = 0;
+        spareBuckets.Push(b);
+    }
+
+    // ---- binary heap of buckets on due time (one bucket per due time, so no ties) ----
+
+    static void HeapPush(Bucket b)
+    {
         if (count == heap.Length) Array.Resize(ref heap, heap.Length * 2);
-        var slot = new Slot { due = e.due, seq = e.seq, entry = e };
         int i = count++;
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (!Less(slot, heap[p])) break;
+            if (heap[p].due <= b.due) break;
             heap[i] = heap[p];
             i = p;
         }
-        heap[i] = slot;
+        heap[i] = b;
     }
 
-    static void Pop()
+    static void HeapPop()
     {
         int n = --count;
         var last = heap[n];
-        heap[n] = default;
+        heap[n] = null!;
         if (n == 0) return;
         int i = 0;
         while (true)
         {
             int l = 2 * i + 1;
             if (l >= n) break;
-            int m = l + 1 < n && Less(heap[l + 1], heap[l]) ? l + 1 : l;
-            if (!Less(heap[m], last)) break;
+            int m = l + 1 < n && heap[l + 1].due < heap[l].due ? l + 1 : l;
+            if (heap[m].due >= last.due) break;
             heap[i] = heap[m];
             i = m;
         }

@@ -53,6 +53,12 @@ public static partial class Config
     /// <summary>The UI camera handed over by the root behaviour at start-up (null until then).</summary>
     public static UiCamera? uiCamera;
 
+    internal static void ResetState()
+    {
+        uiCamera = null;
+        encryptOffset = null;
+    }
+
     // ---- icon names ----
     public const string LeftBumperIcon = "Left Bumper";
     public const string RightBumperIcon = "Right Bumper";

@@ -72,6 +72,7 @@ public enum DialogId
     UnknownDeviceTitle = 1062,
     MenuHint = 1063,
     TitleWorlds = 1064,
+    NoControllers = 1065,
 
     NoMoneyBuy = 2001,
     BuyItemContent = 2002,

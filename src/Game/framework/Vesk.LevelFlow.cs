@@ -231,6 +231,7 @@ public static partial class Vesk
         CheckPointManager.getInstance.Clear();
         hero = null;
         ShakeControll.DoCancleShake(null, true);
+        VibrationControl.Instance.StopAllVibration(null, true);
         On_LevelExitedHandle?.Invoke(level);
         ResumeGame();
     }

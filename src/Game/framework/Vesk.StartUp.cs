@@ -256,6 +256,7 @@ public static partial class Vesk
     public static void PauseGame()
     {
         AudioSystem.StopAllAudios();
+        VibrationControl.Instance.StopAllVibration(null, true);
         isPause = true;
         Clock.TimeScale = 0;
         On_PauseHandle?.Invoke();

@@ -121,4 +121,6 @@ public class EffectControll : BaseObject
         base.OnDestroyed();
         if (ReferenceEquals(instance, this)) instance = null;
     }
+
+    internal static void ResetState() => instance = null;
 }

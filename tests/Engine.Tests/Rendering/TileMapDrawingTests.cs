@@ -89,4 +89,23 @@ public class TileMapDrawingTests : EngineTestBase
         Assert.Equal(31, map.rows[0].Length);
         Assert.Throws<ArgumentOutOfRangeException>(() => map.SetCell(0, 5, 'C'));
     }
+
+    [Fact]
+    public void A_cell_lands_on_the_pixels_of_its_cell_with_the_sprites_picture()
+    {
+        var cam = new Entity("cam");
+        cam.Transform.Position = new Vector3(0.5f, -0.5f, -10); // on the middle of cell (0, 0)
+        cam.AddComponent<Camera>().OrthographicSize = 3.6f;     // 720 px tall: 100 px a unit
+        Map(new[] { "C" });
+        Frames(1);
+        var frame = new FrameBuilder().Build(1280, 720);
+        var crate = Content.Load<Sprite>("Sprites/Demo/props#crate")!;
+        var v = frame.Vertices;
+        Assert.Equal(4, v.Length);
+        Assert.Equal(new Vector2(590, 310), v[0].Position); // top-left of the image at the cell's top-left
+        Assert.Equal(new Vector2(690, 410), v[2].Position);
+        Assert.Equal(new Vector2(crate.U0, crate.V0), v[0].Uv);
+        Assert.Equal(new Vector2(crate.U1, crate.V1), v[2].Uv);
+        Assert.Same(crate.Texture, frame.Commands[0].Texture);
+    }
 }

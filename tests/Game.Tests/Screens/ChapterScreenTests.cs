@@ -34,6 +34,8 @@ public class ChapterScreenTests : MenuFixture
             Assert.Equal(!open, item.chapterDoor!.doorObj!.ActiveSelf);
             Assert.Equal(open, item.chapterBtn!.IsEnabled);
             if (!open) Assert.Same(item.chapterDoor.lockSps![0], item.chapterDoor.lockSpRender!.Sprite);
+            Assert.Equal(!open, item.stateLabel!.Entity.ActiveSelf);
+            if (!open) Assert.Equal(ConfigManager.GetDialogText(DialogId.ChapterLocked), item.stateLabel.CurrentText);
         }
     }
 

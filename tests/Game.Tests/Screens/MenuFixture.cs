@@ -22,6 +22,11 @@ public abstract class MenuFixture : GameFixture
 
     public override void Dispose()
     {
+        // tests play a console or a phone now and then; the next test starts on a desktop again
+        Platform.ResetOverrides();
+        // and in the language and difficulty of a fresh save
+        Game.Data.UserData.Reset();
+        Game.Data.ConfigManager.Reset();
         Backends.UseNull();
         base.Dispose();
     }

@@ -188,3 +188,20 @@ public class TitleAndMenuTests : MenuFixture
         Assert.Equal(DifficultType.hard, UserData.DifficultType);
     }
 }
+
+public class MenuKeysTests : MenuFixture
+{
+    [Fact]
+    public void Arrow_keys_move_the_focus_and_pass_over_disabled_entries()
+    {
+        GoTo(SceneState.Main);
+        Assert.Equal("Start", Focused);
+        Tap(Engine.Input.Key.RightArrow);
+        Assert.Equal("Options", Focused);
+        // every other entry of the column leads to a scene this build lacks
+        Tap(Engine.Input.Key.DownArrow);
+        Assert.Equal("Options", Focused);
+        Tap(Engine.Input.Key.LeftArrow);
+        Assert.Equal("Start", Focused);
+    }
+}

@@ -8,6 +8,8 @@ public class ChapterSceneItem : BaseChapterItem
 {
     public Button? chapterBtn;
     public EventTrigger? eventTrigger;
+    /// <summary>Says why a closed door is closed; hidden while the chapter is open.</summary>
+    public SceneLabel? stateLabel;
 
     protected override void OnAwake()
     {
@@ -29,6 +31,12 @@ public class ChapterSceneItem : BaseChapterItem
 
     protected override void UpdateByChapterState()
     {
+        if (stateLabel)
+        {
+            stateLabel!.Entity.SetActive(chapterState != ChapterState.opened);
+            if (chapterState != ChapterState.opened)
+                stateLabel.ChangeDialog(chapterState == ChapterState.locked ? Data.DialogId.ChapterLocked : Data.DialogId.ChapterComingSoon);
+        }
         if (!chapterBtn) return;
         chapterBtn!.IsEnabled = chapterState == ChapterState.opened;
         chapterBtn.Entity.SetActive(chapterState != ChapterState.commingSoon);

@@ -20,6 +20,8 @@ public class UnknownDeviceWindow : VeskWindow
     public Grid? deviceGrid;
     /// <summary>Takes the focus when the window opens with no rows.</summary>
     public Entity? saveBtn;
+    /// <summary>Says that no controller is attached; shown while there are no rows.</summary>
+    public Entity? emptyObj;
     [NonSerialized] public List<UnknownDeviceItem> deviceItems = new();
 
     /// <summary>The controller names the engine reports, in its order.</summary>
@@ -42,6 +44,7 @@ public class UnknownDeviceWindow : VeskWindow
     {
         deviceItems.Clear();
         if (deviceGrid) VeskTool.CleanChildren(deviceGrid!.Transform);
+        if (emptyObj) emptyObj!.SetActive(true);
         if (!itemTemplate || !deviceGrid) return;
         var names = JoystickNames();
         var rows = new List<FocusLinks>();
@@ -59,6 +62,7 @@ public class UnknownDeviceWindow : VeskWindow
             if (nav) rows.Add(nav!);
         }
         if (rows.Count > 0) FocusLinks.LinkList(rows, vertical: true, wrap: false);
+        if (emptyObj) emptyObj!.SetActive(deviceItems.Count == 0);
         deviceGrid!.Reposition();
     }
 

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Desktop;
+
+/// <summary>Bloom and blur from half-size separable passes (see <see cref="RaylibShaders.BloomDown"/>).</summary>
+public sealed unsafe partial class RaylibRenderer
+{
+    Shader bloomDown, blurLine, bloomAdd;
+    RenderTexture2D halfA, halfB;
+    int halfW, halfH;
+
+    /// <summary>Off: bloom and blur take the single full-size pass (kept to measure against).</summary>
+    internal bool HalfSizeEffects { get; set; } = true;
+
+    /// <summary>On: passes with effects go through the render texture but no effect runs (to measure the floor).</summary>
+    internal bool SkipEffectPasses { get; set; }
+
+    // a blur narrower than this many screen pixels would show the half-size grid: it keeps the full-size pass
+    const float HalfSizeBlurRadius = 2f;
+
+    void InitHalfPasses()
+    {
+        bloomDown = Raylib.LoadShaderFromMemory(null, RaylibShaders.BloomDown);
+        blurLine = Raylib.LoadShaderFromMemory(null, RaylibShaders.BlurLine);
+        bloomAdd = Raylib.LoadShaderFromMemory(null, RaylibShaders.BloomAdd);
+    }
+
+    void EnsureHalfTargets(int w, int h)
+    {
+        int hw = Math.Max(1, (w + 1) / 2), hh = Math.Max(1, (h + 1) / 2);
+        if (hw == halfW && hh == halfH && halfA.Id != 0) return;
+        if (halfA.Id != 0) { Raylib.UnloadRenderTexture(halfA); Raylib.UnloadRenderTexture(halfB); }
+        halfA = Raylib.LoadRenderTexture(hw, hh);
+        halfB = Raylib.LoadRenderTexture(hw, hh);
+        foreach (var t in new[] { halfA.Texture, halfB.Texture })
+        {
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp); // taps past the edge repeat the edge, not the far side
+        }
+        halfW = hw; halfH = hh;
+    }
+
+    void DisposeHalfPasses()
+    {
+        if (halfA.Id != 0) { Raylib.UnloadRenderTexture(halfA); Raylib.UnloadRenderTexture(halfB); halfA = default; halfB = default; }
+        foreach (var s in new[] { bloomDown, blurLine, bloomAdd })
+            if (s.Id != 0) Raylib.UnloadShader(s);
+        bloomDown = blurLine = bloomAdd = default;
+    }
+
+    BloomEffect? pendingComposite;
+
+    /// <summary>The glow of <paramref name="b"/> into the half-size target, its adding left to the blit to screen.</summary>
+    bool GlowForComposite(BloomEffect b, RenderTexture2D src, int w, int h)
+    {
+        if (bloomDown.Id == 0 || !HalfSizeEffects) return false;
+        BeginReplace();
+        Glow(b, src, w, h);
+        EndReplace();
+        pendingComposite = b;
+        return true;
+    }
+
+    bool BeginBloomComposite()
+    {
+        var b = pendingComposite;
+        if (b is null) return false;
+        Set(bloomAdd, "intensity", b.intensity);
+        Raylib.BeginShaderMode(bloomAdd);
+        Raylib.SetShaderValueTexture(bloomAdd, Location(bloomAdd, "glow"), halfA.Texture);
+        return true;
+    }
+
+    void EndBloomComposite()
+    {
+        Raylib.EndShaderMode();
+        pendingComposite = null;
+    }
+
+    /// <summary>Bright parts of <paramref name="src"/>, half size and blurred, into halfA.</summary>
+    void Glow(BloomEffect b, RenderTexture2D src, int w, int h)
+    {
+        // each tap of the 7x7 kernel was radius/3 screen pixels from the next
+        float step = b.radius / 3f;
+        Set(bloomDown, "texel", new Vector2(1f / w, 1f / h));
+        Set(bloomDown, "threshold", b.threshold);
+        Draw(bloomDown, src, halfA, halfW, halfH);
+        Set(blurLine, "tap", new Vector2(step / w, 0));
+        Draw(blurLine, halfA, halfB, halfW, halfH);
+        Set(blurLine, "tap", new Vector2(0, step / h));
+        Draw(blurLine, halfB, halfA, halfW, halfH);
+    }
+
+    /// <summary>Bloom and wide blurs from <paramref name="src"/> into <paramref name="dst"/>; false for other effects.</summary>
+    bool HalfSizePasses(ImageEffect fx, RenderTexture2D src, RenderTexture2D dst, int w, int h)
+    {
+        if (bloomDown.Id == 0 || !HalfSizeEffects) return false;
+        switch (fx)
+        {
+            case BloomEffect b:
+                BeginReplace();
+                Glow(b, src, w, h);
+                Set(bloomAdd, "intensity", b.intensity);
+                Draw(bloomAdd, src, dst, w, h, halfA);
+                EndReplace();
+                return true;
+            case BlurEffect b when b.radius >= HalfSizeBlurRadius:
+                {
+                    float step = b.radius / 3f;
+                    BeginReplace();
+                    {
+                        Draw(null, src, halfA, halfW, halfH);
+                        Set(blurLine, "tap", new Vector2(step / w, 0));
+                        Draw(blurLine, halfA, halfB, halfW, halfH);
+                        Set(blurLine, "tap", new Vector2(0, step / h));
+                        Draw(blurLine, halfB, halfA, halfW, halfH);
+                        Draw(null, halfA, dst, w, h);
+                    }
+                    EndReplace();
+                    return true;
+                }
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Passes between these overwrite their target (colour and alpha as the shader gives them), so a picture with
+    /// see-through parts is not blended into itself once a pass; the end brings the frame's blending back.
+    /// </summary>
+    static void BeginReplace()
+    {
+        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    static void EndReplace()
+    {
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    const int Zero = 0, One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
+
+    /// <summary>The whole of <paramref name="from"/> drawn upright over the whole of <paramref name="to"/> through a shader.</summary>
+    void Draw(Shader? shader, RenderTexture2D from, RenderTexture2D to, int toW, int toH, RenderTexture2D? second = null)
+    {
+        Raylib.BeginTextureMode(to); // no clear: the pass overwrites every pixel
+        if (shader is { } s)
+        {
+            Raylib.BeginShaderMode(s);
+            if (second is { } g) Raylib.SetShaderValueTexture(s, Location(s, "glow"), g.Texture);
+        }
+        // render textures are stored bottom-up: the negative height keeps every copy upright
+        Raylib.DrawTexturePro(from.Texture, new Rectangle(0, 0, from.Texture.Width, -from.Texture.Height),
+            new Rectangle(0, 0, toW, toH), Vector2.Zero, 0, RlColor.White);
+        if (shader is not null) Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+}
