@@ -121,10 +121,13 @@ public partial class Hero
                 currentMoveSpeed = minMoveSpeed;
                 headacheEndTime = Clock.Time + 0.3f;
                 faceChangedCount++;
+                StopHeadacheCheck();
             }
             lastDirection = dir;
             EquipmentOwnerFaceChanged();
         }
+        else RestartHeadacheCheck();
+        SendMoveInfo(dir);
     }
 
     // ---- jump and landing effects ----
@@ -140,6 +143,13 @@ public partial class Hero
             PlayAudio(AudioId.HitGrass);
         }
         else { var emit = Emit; if (emit) emit!.ShootJumpDust(GroundPosition); }
+        SendJumpInfo(false);
+    }
+
+    protected override void JustJumpRelease()
+    {
+        base.JustJumpRelease();
+        SendJumpInfo(true);
     }
 
     protected override void JustGrounded()

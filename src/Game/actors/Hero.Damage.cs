@@ -11,6 +11,8 @@ namespace Game.Actors;
 
 public partial class Hero
 {
+    HurtType lastHitType;
+
     // ---- protection ----
 
     public void SetProtectTime() => SetProtectTime(1f);
@@ -59,6 +61,7 @@ public partial class Hero
             StartVibration(VibrationID.HeroTouchLava);
             return;
         }
+        lastHitType = hurtType;
         var prevent = EquipmentAcceptDamage(by, hitPoint, hurtType);
         if (!prevent.isPreventDamage) base.AcceptDamageHandle(by, hitPoint, hurtType, owner);
         else if (IsDeadType(hurtType))
@@ -87,6 +90,7 @@ public partial class Hero
     {
         base.BeHurted(by, hitPoint);
         groundedWhenDie = Grounded;
+        if (HP <= 0) SendDeadMsg(lastHitType);
     }
 
     protected override void BeHurtedFromHurtInfo(AdvHurtInfo info)
@@ -130,6 +134,7 @@ public partial class Hero
         if (headArea.forceXByFace) b.X = -b.X * FaceDir;
         if (b == Vector2.Zero) b = killJumpForce;
         SetVelocity(b);
+        SendSyncPosition();
         PlayAudio(headArea.treadAudio != AudioId.None ? headArea.treadAudio : AudioId.TreadEnemy);
         StartVibration(VibrationID.HeroKillOtherByHead);
         ResetJumpTime();
@@ -238,7 +243,11 @@ public partial class Hero
         delayRevive = null;
     }
 
-    public void Revive() => CheckPointManager.getInstance.Reset(objectId);
+    public void Revive()
+    {
+        CheckPointManager.getInstance.Reset(objectId);
+        SendReviveMsg();
+    }
 
     public void OnCheckPointResetHandle(CheckPoint? point, int heroId)
     {
@@ -265,12 +274,14 @@ public partial class Hero
         if (Vesk.playMode == GameMode.multiPlayer && CurrentLevelVO.isBoss) SetProtectTime(1f);
         Entity.SetActive(true);
         SetRevive(originalHp);
+        SendMoveInfo(MoveDirection);
     }
 
     protected override void Reviving()
     {
         base.Reviving();
         deadPlayed = false;
+        SendSyncPosition();
         if (supportProtectWhenDead) SetProtectTime(1f);
         SetColliderEnable(true);
         GravityEnable = true;

@@ -204,6 +204,8 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle += OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle += OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle += OnPlayedStopHandle;
+        LevelData.On_LevelReadyChangedHandle += OnLevelReadyStateHandle;
+        if (Vesk.IsInNetworkMode || RecordManager.IsRecordType(RecordType.playback)) RegisterNetworkEvent();
     }
 
     protected override void OnDisabled()
@@ -218,6 +220,8 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle -= OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle -= OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle -= OnPlayedStopHandle;
+        LevelData.On_LevelReadyChangedHandle -= OnLevelReadyStateHandle;
+        UnRegisterNetworkEvent();
     }
 
     /// <summary>Each physics step, after the role's walking, gravity and ground checks.</summary>
@@ -225,6 +229,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         base.OnRender();
         if (skAnim) UpdateProtectColor();
+        CheckOtherAnim();
         if (Controllable && controlEnable) CheckHitHead();
         if (!IsWalking && currentMoveSpeed > minMoveSpeed)
             currentMoveSpeed = MathF.Max(minMoveSpeed, currentMoveSpeed - maxSlowDown * Clock.DeltaTime);
