@@ -163,6 +163,15 @@ def banners():
     write("MissionComplete", banner("MissionComplete", "MissionComplete", "MissionCompleteTitle", INK))
 
 
+def level_extras():
+    ids = Ids()
+    extras, progress = ids(), ids()
+    root = obj("LevelExtras", [0, 0], [comp("ExtraGameScene", {"progressUI": ref(progress)}, extras)], children=[
+        {"id": progress, "template": "Templates/Screens/ProgressBar"},
+    ])
+    write("LevelExtras", root)
+
+
 def health_hud():
     ids = Ids()
     hp, grid, tmpl, cell, cicon, portrait = ids(), ids(), ids(), ids(), ids(), ids()
@@ -225,4 +234,5 @@ if __name__ == "__main__":
     health_hud()
     boss_bar()
     progress_bar()
+    level_extras()
     print("wrote play screens")

@@ -161,6 +161,22 @@ public class PlayHudTests : GameFixture
     }
 
     [Fact]
+    public void A_bar_that_starts_over_a_hurt_boss_shows_what_it_has_left()
+    {
+        var boss = new Entity("boss").AddComponent<StandIn>();
+        boss.originalHp = 12;
+        boss.SetHP(5);
+        var barObject = Copy("BossBar");
+        barObject.SetActive(false);
+        var bar = barObject.GetComponent<BossHPUI>()!;
+        bar.bindRole = boss;
+        barObject.SetActive(true);
+        Step();
+        Assert.Equal(12, bar.hpItems.Count);
+        Assert.Equal(5, bar.hpItems.Count(c => c.shown));
+    }
+
+    [Fact]
     public void The_chase_bar_clamps_each_hero_between_its_anchors_on_either_axis()
     {
         BootMainScene();

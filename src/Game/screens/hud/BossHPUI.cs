@@ -21,6 +21,8 @@ public class BossHPUI : BaseObject
     {
         base.OnStart();
         CreateHPItems();
+        // a boss already hurt when the bar starts shows what it has left, not a full bar
+        UpdateHP();
     }
 
     protected override void OnEnabled()

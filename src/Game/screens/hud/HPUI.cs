@@ -71,6 +71,8 @@ public class HPUI : BaseObject
     public void UpdateHP(int totalLife, int life)
     {
         var items = hpItems ??= new List<HPItem>();
+        // the hero's portrait stands with its lives; where lives are not counted the row is empty
+        if (hpUIType == HPUIType.hero && icon) icon!.Entity.SetActive(totalLife > 0);
         if (totalLife <= 0)
         {
             ClearCells();
