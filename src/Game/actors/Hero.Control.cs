@@ -57,7 +57,7 @@ public partial class Hero
     IEnumerator JumpDownRoutine()
     {
         isJumpingDown = true;
-        if (oneSideCollider) oneSideCollider!.IsTrigger = true;
+        if (oneSideCollider) oneSideCollider.IsTrigger = true;
         yield return Wait.Seconds(0.2f);
         jumpDownRoutine = null;
         ResetJumpDownState();
@@ -65,7 +65,7 @@ public partial class Hero
 
     public void ResetJumpDownState()
     {
-        if (oneSideCollider) oneSideCollider!.IsTrigger = false;
+        if (oneSideCollider) oneSideCollider.IsTrigger = false;
         isJumpingDown = false;
     }
 
@@ -142,7 +142,7 @@ public partial class Hero
             ShootDust(DustType.JumpLeaf, GroundPosition);
             PlayAudio(AudioId.HitGrass);
         }
-        else { var emit = Emit; if (emit) emit!.ShootJumpDust(GroundPosition); }
+        else { var emit = Emit; if (emit) emit.ShootJumpDust(GroundPosition); }
         SendJumpInfo(false);
     }
 
@@ -156,7 +156,7 @@ public partial class Hero
     {
         base.JustGrounded();
         var ground = CurGroundCollider;
-        if (ground && groundedAudioLayer.Contains(ground!.Entity.Layer))
+        if (ground && groundedAudioLayer.Contains(ground.Entity.Layer))
         {
             if (IsInArea(AreaType.leaf))
             {
@@ -168,7 +168,7 @@ public partial class Hero
                 StartVibration(VibrationID.HeroJustGrounded);
                 var p = Transform.Position;
                 var emit = Emit;
-                if (emit) emit!.ShootDust(new Vector2(p.X, p.Y));
+                if (emit) emit.ShootDust(new Vector2(p.X, p.Y));
                 PlayAudio(AudioId.Grounded);
             }
         }
@@ -180,7 +180,7 @@ public partial class Hero
         get
         {
             var main = Vesk.MainControl;
-            return main && main!.emitControll ? main.emitControll : null;
+            return main && main.emitControll ? main.emitControll : null;
         }
     }
 
@@ -201,7 +201,7 @@ public partial class Hero
         {
             var emit = Emit;
             if (!emit) return;
-            emit!.ShootRunDust(GroundPosition, FaceDir);
+            emit.ShootRunDust(GroundPosition, FaceDir);
         }
         else return;
         SetNextDustTime();
@@ -216,9 +216,9 @@ public partial class Hero
         else
         {
             camFollowParam = originalFollowParam;
-            if (cam && camFollowParam is not null) camFollowParam.focusSpeed = cam!.focusSpeed;
+            if (cam && camFollowParam is not null) camFollowParam.focusSpeed = cam.focusSpeed;
         }
-        if (cam && camFollowParam is not null) cam!.SetProperty(camFollowParam, param is null);
+        if (cam && camFollowParam is not null) cam.SetProperty(camFollowParam, param is null);
     }
 
     /// <summary>The camera stick shifts the view by up to half a screen; letting go snaps it back.</summary>
@@ -227,7 +227,7 @@ public partial class Hero
         if (!IsMatchDevice(Game.Data.Config.DefaultDeviceName)) return;
         var cam = CamFollow;
         if (!cam || camFollowParam is null) return;
-        var current = cam!.CurrentCamParam;
+        var current = cam.CurrentCamParam;
         if (curMoveCamDir != Vector2.Zero && cam.target == Entity)
         {
             float f = current.distanceWithFace ? FaceDir : 1;

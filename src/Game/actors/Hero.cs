@@ -127,7 +127,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         get
         {
-            if (centerAnchor) { var p = centerAnchor!.Position; return new Vector2(p.X, p.Y); }
+            if (centerAnchor) { var p = centerAnchor.Position; return new Vector2(p.X, p.Y); }
             return GroundPosition + new Vector2(0, 0.5f);
         }
     }
@@ -139,7 +139,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         get
         {
             var main = Vesk.MainControl;
-            return main && main!.cameraFollow ? main.cameraFollow : null;
+            return main && main.cameraFollow ? main.cameraFollow : null;
         }
     }
 
@@ -157,7 +157,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         get
         {
-            if (inTarget) { var p = inTarget!.Transform.Position; return new Vector2(p.X, p.Y); }
+            if (inTarget) { var p = inTarget.Transform.Position; return new Vector2(p.X, p.Y); }
             return AIAnchor;
         }
     }
@@ -174,7 +174,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         base.OnAwake();
         playDeadAnim = true;
         heroGroundLayer = VeskTool.AddToLayerMask(base.GroundLayer, heroHeadLayer).Value;
-        if (UserData.RandomSkin && Vesk.inited && Vesk.SupportRandomSkin(UserData.currentLevel)) skin = Vesk.GetRandomSkin(true);
+        if (UserData.RandomSkin && Vesk.inited && Vesk.SupportRandomSkin(UserData.currentLevel)) skin = Math.Max(0, Vesk.GetRandomSkin(true));
         if (skin == 0) skin = UserData.CurrentHeroSkin;
         UpdateSkin(skin, false);
         originalFollowParam = camFollowParam;
@@ -246,7 +246,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         deviceName = heroInfo.deviceName;
         gameMode = heroInfo.gameMode;
         controlMode = heroInfo.controlMode;
-        if (hurtAreaCheck) hurtAreaCheck!.Enabled = controlMode == ControlMode.Local;
+        if (hurtAreaCheck) hurtAreaCheck.Enabled = controlMode == ControlMode.Local;
         if (heroInfo.face != VeskDirection.none) ChangeFace(heroInfo.face);
         UpdateGameMode();
     }
@@ -267,7 +267,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         if (!dataAssets) return;
         skin = value;
         iconIndex = value;
-        dataAssets!.SetSkin(0, Vesk.GetHeroSkinName(value));
+        dataAssets.SetSkin(0, Vesk.GetHeroSkinName(value));
         if (skAnimCtl is not null) skAnimCtl.ChangeSkin(Vesk.GetHeroSkinName(value));
         AddAnimReferenceFrom(dead, 1);
         AddAnimReferenceFrom(deadByLaser, 2);
@@ -286,14 +286,14 @@ public partial class Hero : Actor, IFollowTarget, IHero
     public void UpdateGameMode()
     {
         bool fight = gameMode == PlayGameMode.Fight;
-        if (headArea) headArea!.SetActive(fight);
+        if (headArea) headArea.SetActive(fight);
         supportProtectWhenDead = fight;
     }
 
     public void SetTreadEnable(bool enable)
     {
         if (enable) UpdateGameMode();
-        else if (headArea) headArea!.SetActive(false);
+        else if (headArea) headArea.SetActive(false);
     }
 
     public void Show(bool value) => Entity.SetActive(value);
@@ -305,12 +305,12 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         if (!coll) return;
         foreach (var c in allColliders)
-            if (c) Physics.IgnoreCollision(c!, coll!, ignore);
+            if (c) Physics.IgnoreCollision(c, coll, ignore);
     }
 
     public void MoveSpeedUp(float percent) => equipMoveSpeedUp = percent;
     public void CleanMoveSpeedUp() => equipMoveSpeedUp = 1f;
-    public void ShootBubble() { if (centerAnchor) ShootDust(DustType.bubble, centerAnchor!); }
+    public void ShootBubble() { if (centerAnchor) ShootDust(DustType.bubble, centerAnchor); }
     public void SetNextDustTime() => nextRunDustTime = Clock.Time + runDustInterval;
 
     internal static void ResetEvents()

@@ -235,7 +235,7 @@ public static partial class Vesk
             "1-12" => "FactoryMiniGameState",
             "2-14" => "KestrinRunState",
             "3-13" => "JetRocketState",
-            "Credit" => "KillEnemyComboState",
+            Config.CreditHouse => "KillEnemyComboState",
             _ => null,
         };
         if (id is null)

@@ -27,7 +27,7 @@ public class EffectControll : BaseObject
         get
         {
             var m = Vesk.MainControl;
-            return m && m!.effectCcontroll ? m.effectCcontroll : null;
+            return m && m.effectCcontroll ? m.effectCcontroll : null;
         }
     }
 
@@ -62,14 +62,14 @@ public class EffectControll : BaseObject
             complete?.Invoke();
             return;
         }
-        sceneSwitchEffect!.autoClose = autoClose;
+        sceneSwitchEffect.autoClose = autoClose;
         sceneSwitchEffect.ShowIt(complete);
     }
 
     /// <summary>Clears the transition; <paramref name="complete"/> runs once it has closed (at once when it was not open).</summary>
     public void CloseSceneSwitchEffect(Action? complete)
     {
-        if (sceneSwitchEffect) sceneSwitchEffect!.CloseIt(complete);
+        if (sceneSwitchEffect) sceneSwitchEffect.CloseIt(complete);
         else complete?.Invoke();
     }
 
