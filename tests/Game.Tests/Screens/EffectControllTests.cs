@@ -56,6 +56,21 @@ public class EffectControllTests : LevelFlowFixture
         Assert.Equal(before, count.oldDiamond);
     }
 
+    [Fact]
+    public void A_hero_boarding_the_goal_ship_of_the_first_level_ends_in_its_count_window()
+    {
+        EnterFirstLevel();
+        var hero = Vesk.hero!;
+        StepUntil(() => hero.controlEnable && !Fx.missionStart!.IsShowing, 600);
+        var ship = TemplateCache.Spawn("Templates/Level/GoalShip", Vesk.LevelObject!.Transform);
+        ship.SetActive(true);
+        var p = hero.Transform.Position;
+        ship.Transform.Position = new Vector3(p.X + 1.5f, p.Y, 0);
+        StepUntil(() => Fx.missionComplete!.IsShowing || GUIControl.IsWindowShow(WindowState.CountWindow), 1200);
+        Assert.True(LevelData.Instance.IsLevelComplete, "the run is stored as soon as the level completes");
+        StepUntil(() => GUIControl.currentWindow == WindowState.CountWindow, 600);
+    }
+
     [Theory]
     [InlineData(GamePlayMode.bossFight, false)]
     [InlineData(GamePlayMode.normal, true)]
