@@ -196,7 +196,7 @@ def boss_bar():
         obj("Blood", [0, 0], [pimage("bloodCell", 40, 64, 13),
                               comp("ScaleTween", {"tweenGroup": 3, "from": [1, 0, 1], "to": [1, 1, 1], "duration": 0.25})]),
     ])
-    root = obj("BossBar", [0, 440], [comp("Panel", {"depth": 25}), comp("BossHPUI", {"hpItemTemplate": ref(tmpl), "hpParent": ref(parent),
+    root = obj("BossBar", [0, 370], [comp("Panel", {"depth": 25}), comp("BossHPUI", {"hpItemTemplate": ref(tmpl), "hpParent": ref(parent),
                                                                                        "hpGrid": ref(grid)}, bar)], children=[
         obj("Frame", [0, 0], [pimage("bossFrame", 1100, 110, 10, sliced=10)]),
         obj("Cells", [0, 0], [comp("Grid", {"cellWidth": 46, "cellHeight": 64, "pivot": "Center", "maxPerLine": 0}, grid)], oid=parent),

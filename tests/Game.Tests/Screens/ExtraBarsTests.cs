@@ -73,4 +73,27 @@ public class ExtraBarsTests : GameFixture
         Assert.False(first);
         Assert.True(third);
     }
+
+    [Fact]
+    public void The_saving_indicator_fades_three_real_seconds_after_the_last_save_even_while_paused()
+    {
+        var host = new Entity("saving");
+        var sign = new Entity("sign");
+        sign.Transform.SetParent(host.Transform, false);
+        var ui = host.AddComponent<SavingUI>();
+        ui.child = sign;
+        Vesk.SendSavingEvent(true);
+        Assert.True(sign.ActiveSelf);
+        Vesk.SendSavingEvent(false);
+        Vesk.PauseGame();
+        StepSeconds(2f);
+        // another save within the 3 s keeps it up
+        Vesk.SendSavingEvent(true);
+        Vesk.SendSavingEvent(false);
+        StepSeconds(2f);
+        Assert.True(sign.ActiveSelf);
+        StepSeconds(1.2f);
+        Assert.False(sign.ActiveSelf);
+        Vesk.ResumeGame();
+    }
 }
