@@ -204,6 +204,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle += OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle += OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle += OnPlayedStopHandle;
+        BaseResource.On_ResourceEatHandle += OnResourceEatHandle;
         LevelData.On_LevelReadyChangedHandle += OnLevelReadyStateHandle;
         if (Vesk.IsInNetworkMode || RecordManager.IsRecordType(RecordType.playback)) RegisterNetworkEvent();
     }
@@ -220,6 +221,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle -= OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle -= OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle -= OnPlayedStopHandle;
+        BaseResource.On_ResourceEatHandle -= OnResourceEatHandle;
         LevelData.On_LevelReadyChangedHandle -= OnLevelReadyStateHandle;
         UnRegisterNetworkEvent();
     }

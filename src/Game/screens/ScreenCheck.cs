@@ -35,6 +35,12 @@ public static class ScreenCheck
         Vesk.On_LevelLoadedHandle += OnLevelLoaded;
     }
 
+    internal static void ResetState()
+    {
+        level = null;
+        result = pauseAlert = bubble = bossBar = false;
+    }
+
     static void OnInited()
     {
         Log.Info("screen check: entering " + level);

@@ -29,7 +29,12 @@ public class HubSkinsAndDevicesTests : GameFixture
         // skin 1 is carried by the hostage of 1-01; skin 31 is a piece to pick up
         Assert.False(Vesk.IsSkinUnlock(1));
         Assert.False(Vesk.IsSkinUnlock(31));
-        UserData.SetSkinCollectState(31, true);
+        int unlocked = -1;
+        Vesk.On_SkinUnlockHandle += s => unlocked = s;
+        Vesk.UnlockSkin(999);
+        Assert.Equal(-1, unlocked);
+        Vesk.UnlockSkin(31);
+        Assert.Equal(31, unlocked);
         Assert.True(Vesk.IsSkinUnlock(31));
         Assert.Equal(new[] { 0, 31 }, Vesk.GetSkinList(false));
         Assert.Contains(Vesk.GetRandomSkin(false), new[] { 0, 31 });

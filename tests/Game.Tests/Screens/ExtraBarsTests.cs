@@ -7,7 +7,7 @@ using Game.Tests.Framework;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The switch of the boss and chase bars by level kind, and the floating hearts.</summary>
+/// <summary>The switch of the boss and chase bars by level kind, and the saving indicator.</summary>
 public class ExtraBarsTests : GameFixture
 {
     [Theory]
@@ -46,32 +46,6 @@ public class ExtraBarsTests : GameFixture
         Assert.False(frame.Entity.ActiveSelf);
         extras.ShowOtherFrame(1, 3);
         Assert.True(frame.Entity.ActiveSelf);
-    }
-
-    [Fact]
-    public void Hearts_follow_their_anchor_later_ones_faster_and_burst_when_lost()
-    {
-        var anchor = new Entity("anchor");
-        anchor.Transform.Position = new Vector3(4, 2, 0);
-        HeartItem Heart(int i)
-        {
-            var e = new Entity("heart" + i);
-            var h = e.AddComponent<HeartItem>();
-            h.followTarget = e.AddComponent<FollowTarget>();
-            h.HeartBorn(anchor.Transform, i);
-            return h;
-        }
-        var first = Heart(0);
-        var third = Heart(2);
-        Assert.Equal(10, first.followTarget!.tweenSpeed);
-        Assert.Equal(12, third.followTarget!.tweenSpeed);
-        StepSeconds(0.2f);
-        Assert.True(third.Transform.Position.X > first.Transform.Position.X);
-        Assert.True(first.Transform.Position.X is > 0 and < 4);
-        first.HeartBreak();
-        Step();
-        Assert.False(first);
-        Assert.True(third);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class LoadingScene : VeskScene
     public Entity? sceneLabelObj;
     public Vector3 mobilePos = new(-120, 60, 0);
 
-    static readonly Random random = new();
+    readonly Random random = new();
 
     protected internal override void OnShowIng(object[] arg)
     {
