@@ -157,4 +157,25 @@ public class AlertAndPauseTests : MenuFixture
         Vesk.SetNetworkMode(GameNetworkMode.local);
         Vesk.ResumeGame();
     }
+
+    [Fact]
+    public void On_a_phone_the_pause_window_hides_the_on_screen_controller_until_play_goes_on()
+    {
+        Platform.IsMobile = true;
+        Controllers.TouchControlsEnabled = true;
+        Controllers.SetActiveDevice(Controllers.TouchDevice);
+        InLevel("1-00");
+        var pad = Game.Actors.VirtualController.Instance!;
+        pad.ShowController(true);
+        Assert.True(pad.Entity.ActiveSelf);
+        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+        Assert.False(pad.Entity.ActiveSelf);
+        Pause.CloseSelf();
+        Assert.True(pad.Entity.ActiveSelf);
+
+        // leaving the level: the pause window leaves the controller to the next screen
+        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+        Pause.ConfirmExit();
+        Assert.False(pad.Entity.ActiveSelf);
+    }
 }

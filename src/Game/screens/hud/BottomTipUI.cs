@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Game.Actors;
 using Game.Data;
 using Game.Framework;
 
@@ -162,8 +163,15 @@ public class BottomTipUI : VeskScreen
                 break;
             case WindowState.CountWindow:
                 if (vo.inited && vo.AllowContinueNextLevel) CreateTips(DialogId.NextLevel, ComfirmIcon, touch);
-                if (vo.inited && vo.AllowReplay) CreateTips(DialogId.PauseReplay, PlayIcon, touch);
+                if (vo.inited && vo.AllowReplay)
+                {
+                    CreateTips(DialogId.PauseReplay, PlayIcon, touch);
+                    VirtualController.ShowRestGameBtn(false);
+                    VirtualController.ShowjoystickBtn(false);
+                    VirtualController.ShowJumpGameBtn(false);
+                }
                 CreateTips(DialogId.PauseExit, BackIcon, touch);
+                if (Config.IsMobilePlatform) VirtualController.ShowBackBtn(false, 1);
                 break;
             case WindowState.FightResultWindow:
                 if (!Vesk.IsInNetworkMode) CreateTips(DialogId.PauseReplay, PlayIcon, false);
@@ -171,8 +179,14 @@ public class BottomTipUI : VeskScreen
                 break;
             case WindowState.ChallengeResultWindow:
                 if (!Vesk.IsBossFightLastLevel(UserData.currentLevel ?? "")) CreateTips(DialogId.NextLevel, ComfirmIcon, false);
-                if (vo.inited && vo.AllowReplay) CreateTips(DialogId.PauseReplay, PlayIcon, false);
-                CreateTips(DialogId.PauseExit, BackIcon, false);
+                if (vo.inited && vo.AllowReplay)
+                {
+                    CreateTips(DialogId.PauseReplay, PlayIcon, false);
+                    VirtualController.ShowRestGameBtn(true);
+                    VirtualController.ShowjoystickBtn(false);
+                }
+                // the exit hint needs the on-screen controller where the player plays by touch
+                if (!(Config.IsMobilePlatform && !VirtualController.Available)) CreateTips(DialogId.PauseExit, BackIcon, false);
                 break;
             case WindowState.CommandWindow:
                 CreateTips(DialogId.CommandEnter, LeftTriggerIcon, touch);
@@ -194,7 +208,11 @@ public class BottomTipUI : VeskScreen
             case WindowState.CoOpResultWindow:
                 // no network transport in this build: every co-op result is local play
                 if (vo.inited && vo.AllowContinueNextLevel) CreateTips(DialogId.NextLevel, ComfirmIcon, false);
-                if (vo.inited && vo.AllowReplay) CreateTips(DialogId.PauseReplay, PlayIcon, false);
+                if (vo.inited && vo.AllowReplay)
+                {
+                    CreateTips(DialogId.PauseReplay, PlayIcon, false);
+                    VirtualController.ShowRestGameBtn(true);
+                }
                 CreateTips(DialogId.PauseExit, BackIcon, false);
                 break;
             case WindowState.ControllerMap:
@@ -229,7 +247,11 @@ public class BottomTipUI : VeskScreen
                 break;
             case SceneState.Game:
                 if (HasState(TipState.crashCheckPoint)) CreateTips(DialogId.CheckPointBuy, PlayIcon, false);
-                else if (HasState(TipState.gameMachine)) CreateTips(DialogId.EnterGameMechine, ResetAndMechineGameIcon, false);
+                else if (HasState(TipState.gameMachine))
+                {
+                    CreateTips(DialogId.EnterGameMechine, ResetAndMechineGameIcon, false);
+                    VirtualController.ShowInteractionBtn(true);
+                }
                 else show = false;
                 break;
             case SceneState.ChapterScene:
@@ -305,6 +327,7 @@ public class BottomTipUI : VeskScreen
         hasTip = false;
         index = 0;
         shownTips.Clear();
+        VirtualController.ClearShow();
         if (tipParent == null) return;
         // the background lives among the hints for the table's layout; it is kept aside while they go
         if (bgAnchor != null && child) bgAnchor.SetParent(child!.Transform, false);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Actors;
 using Game.Data;
 using Game.Framework;
 
@@ -50,7 +51,21 @@ public class PauseWindow : VeskWindow
         else if (replayLabel) replayLabel!.color = labelColor;
         if (addPointBtn) addPointBtn!.SetActive(UserData.SupportAddCheckPoint);
         if (!Vesk.IsInNetworkMode) Vesk.PauseGame();
+        ShowVirtualControler(false);
         isExit = false;
+    }
+
+    protected internal override void OnClosing()
+    {
+        base.OnClosing();
+        // leaving the level: the next screen decides about the on-screen controller
+        if (!isExit) ShowVirtualControler(true);
+    }
+
+    public void ShowVirtualControler(bool isShow)
+    {
+        var vc = VirtualController.Instance;
+        if (vc) vc!.ShowController(isShow);
     }
 
     protected internal override void OnClosed()
