@@ -63,7 +63,8 @@ public static class WindowHost
         new HostLoop
         {
             Frames = options.Frames,
-            FrameSeconds = 0,
+            // a scripted run steps the fixed 60th a frame, so it plays the same in the window as headless
+            FrameSeconds = options.InputFile is not null ? HeadlessHost.DefaultFrame : 0,
             BeforeStep = frame =>
             {
                 if (Clock.TargetFrameRate != targetFps)

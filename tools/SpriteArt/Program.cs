@@ -18,6 +18,7 @@ public static class Program
         Props(dir);
         ScreenArt.Write(Path.Combine(root, "Sprites"));
         MenuArt.Write(Path.Combine(root, "Sprites"));
+        FactoryArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }
