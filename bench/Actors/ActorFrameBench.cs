@@ -87,7 +87,10 @@ internal static class ActorFrameBench
                           $"gen-0 collections {gcs}; {cleanFrames} of {frames} frames allocated nothing in our code");
     }
 
-    static void BuildOurs()
+    static void BuildOurs() => BuildWorld(Enemies);
+
+    /// <summary>The map, a camera over all of it and <paramref name="enemies"/> patrolling enemies, one to a room.</summary>
+    internal static void BuildWorld(int enemies)
     {
         Runtime.Reset();
         Backends.UseNull();
@@ -120,7 +123,7 @@ internal static class ActorFrameBench
 
         var skeleton = Engine.Content.Load<SkeletonData>("Skeletons/enemy")!;
         int enemyLayer = LayerMask.NameToLayer("Enemy");
-        for (int i = 0; i < Enemies; i++)
+        for (int i = 0; i < enemies; i++)
         {
             float room = i * LevelLayout.RoomWidth;
             var group = new Entity("Group" + i);

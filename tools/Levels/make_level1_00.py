@@ -22,7 +22,6 @@ FLOOR = 15  # first solid row of the floor; its top is at y = H - FLOOR = 3
 
 grid = [['.'] * W for _ in range(H)]      # '#' plate, '=' girder, '^' spikes
 decor = [['.'] * W for _ in range(H)]     # decor symbols, never solid
-cover = [['.'] * W for _ in range(H)]     # plates drawn over the hidden room
 objects = []                              # (kind, column, row, extra)
 
 
@@ -115,13 +114,10 @@ decor[FLOOR - 1][128] = 'b'
 solid(130, 133, FLOOR - 2, FLOOR - 2, '=')    # first step, top y 5
 solid(135, 137, FLOOR - 4, FLOOR - 4, '=')    # second step, top y 7
 solid(139, 153, FLOOR - 5, FLOOR - 1)          # the block, top y 8
-clear(145, 153, FLOOR - 3, FLOOR - 1)          # its room
-for r in range(FLOOR - 3, FLOOR):
-    for c in range(145, 154):
-        cover[r][c] = '#'
-put('hidden', 145, FLOOR - 3, cols=9, rows=3)
-put('moneybag', 148, FLOOR - 1)
-put('diamond', 146, FLOOR - 1)
+clear(147, 153, FLOOR - 3, FLOOR - 1)          # its room, open to the right, hidden behind its cover
+put('hidden', 147, FLOOR - 3, cols=7, rows=3)
+put('moneybag', 149, FLOOR - 1)
+put('diamond', 148, FLOOR - 1)
 put('diamond', 151, FLOOR - 1)
 # the reward for looking up: a high girder over the block
 solid(142, 146, FLOOR - 7, FLOOR - 7, '=')      # top y 10
@@ -252,6 +248,39 @@ for kind, c, r, extra in objects:
             ],
         })
 
+# level objects from their templates; positions are where each template stands: on the floor, or its centre
+counts = {}
+for kind, c, r, extra in objects:
+    counts[kind] = counts.get(kind, 0) + 1
+    n = counts[kind]
+    floor = [c + 0.5, top_y(r + 1), 0]
+    if kind == 'diamond':
+        level_children.append({'id': nid(), 'template': 'Templates/Level/Collect/BlueDiamond', 'name': f'Diamond{n}',
+                               'pos': [c + 0.5, top_y(r + 1) + 0.4, 0]})
+    elif kind == 'checkpoint':
+        level_children.append({'id': nid(), 'template': 'Templates/Level/Checkpoint/AdvCheckPoint', 'name': f'CheckPoint{n}', 'pos': floor})
+    elif kind == 'heart':
+        level_children.append({'id': nid(), 'template': 'Templates/Level/Collect/Heart', 'name': 'Heart', 'pos': [c + 0.5, top_y(r + 1) + 0.4, 0]})
+    elif kind == 'moneybag':
+        level_children.append({'id': nid(), 'template': 'Templates/Level/Collect/Moneybag', 'name': f'Moneybag{n}', 'pos': floor,
+                               'overrides': [{'component': 'Moneybag', 'fields': {'bagId': n}}]})
+    elif kind == 'hidden':
+        w, h = extra['cols'], extra['rows']
+        # the room's trigger over its cells; the cover (4 by 2 rocks of 1.28) stretched over the same cells
+        level_children.append({'id': nid(), 'template': 'Templates/Level/Hidden/HiddenArea', 'name': f'HiddenRoom{n}',
+                               'pos': [c + w / 2, top_y(r) - h / 2, 0],
+                               'overrides': [{'component': 'HiddenArea', 'fields': {'group': n}},
+                                             {'component': 'BoxCollider', 'fields': {'size': [w - 1, h]}}]})
+        sx, sy = w / 5.12, h / 2.56
+        level_children.append({'id': nid(), 'template': 'Templates/Level/Hidden/HiddenLayer', 'name': f'HiddenCover{n}',
+                               'pos': [c + 0.64 * sx, top_y(r) - 0.64 * sy, 0], 'scale': [sx, sy, 1],
+                               'overrides': [{'component': 'HiddenLayer', 'fields': {'group': n}}]})
+    elif kind == 'ship':
+        # it falls from above the floor and sets the hero down
+        level_children.append({'id': nid(), 'template': 'Templates/Level/BornShip', 'name': 'BornShip', 'pos': [c + 0.5, top_y(r + 1) + 5, 0]})
+    elif kind == 'goal':
+        level_children.append({'id': nid(), 'template': 'Templates/Level/GoalShip', 'name': 'GoalShip', 'pos': [c + 0.5, top_y(r + 1) + 2, 0]})
+
 for r, c0, c1 in runs('='):
     n = c1 - c0 + 1
     level_children.append({
@@ -279,12 +308,6 @@ scene_objects.append({'id': 1, 'name': 'LevelObject', 'comment': 'the factory tu
                       'children': level_children})
 scene_objects.append(tilemap('TiledMap', rows, legend))
 scene_objects.append(tilemap('DecorMap', [''.join(row) for row in decor], decor_legend))
-cover_rows = []
-for r in range(H):
-    cover_rows.append(''.join(('B' if r == 0 or cover[r - 1][c] != '#' and not is_solid(c, r - 1) else 'G') if cover[r][c] == '#' else '.'
-                              for c in range(W)))
-cover_legend = [{'symbol': s, 'sprite': T + n, 'solid': False, 'sortingLayer': 'Foreground'} for s, n in (('B', 'top'), ('G', 'fill'))]
-scene_objects.append(tilemap('HiddenCover', cover_rows, cover_legend))
 
 # the backdrop: sky fixed to the view, far works and near girders trailing the camera
 F = 'Sprites/Factory/'
@@ -320,9 +343,7 @@ with open(root, 'w') as f:
     json.dump(scene, f, indent=1)
     f.write('\n')
 
-# the objects still to be placed as templates, with their cells, for the route and the level objects
-markers = [(k, c, r, e) for k, c, r, e in objects if k not in ('enemy', 'ship')]
-with open(os.path.join(os.path.dirname(__file__), 'level1_00.markers.json'), 'w') as f:
-    json.dump([{'kind': k, 'x': c + 0.5, 'y': H - r - 0.5, **e} for k, c, r, e in markers], f, indent=1)
-    f.write('\n')
+left = sorted({k for k, c, r, e in objects if k in ('tip',)})
+if left:
+    print('not placed yet (no template):', ', '.join(left))
 print('wrote', os.path.normpath(root))

@@ -112,6 +112,162 @@ def cycle(period, *values):
     return keys
 
 
+# ---------------------------------------------------------------- checkpoint
+
+POST = "#5A6478FF"
+POST_DARK = "#3D4556FF"
+LAMP_OFF = "#4A5A5EFF"
+LAMP_ON = "#5CF2A0FF"
+GLOW = "#5CF2A055"
+HEART = "#F0394BFF"
+HEART_DARK = "#B02334FF"
+
+
+def checkpoint():
+    """The checkpoint beacon: a post whose lamp wakes at a save and beams a hero back at a revive."""
+    bones = [
+        {"name": "root"},
+        {"name": "post", "parent": "root", "y": 0.0, "length": 1.1},
+        {"name": "head", "parent": "post", "y": 1.1},
+        {"name": "lamp", "parent": "head", "y": 0.18},
+        {"name": "glow", "parent": "lamp"},
+        {"name": "flapBack", "parent": "head", "x": -0.16, "y": 0.05},
+        {"name": "flapFront", "parent": "head", "x": 0.16, "y": 0.05},
+        {"name": "beam", "parent": "root", "y": 0.0},
+    ]
+    slot_defs = [
+        ("beam", "beam", None), ("foot", "root", "foot"), ("post", "post", "post"), ("flapBack", "flapBack", "flap"),
+        ("head", "head", "head"), ("glow", "glow", None), ("lamp", "lamp", "off"), ("flapFront", "flapFront", "flap"),
+    ]
+    slots = [{"name": n, "bone": b, "attachment": a} if a else {"name": n, "bone": b} for n, b, a in slot_defs]
+    default = {
+        "foot": {"foot": poly([(-0.42, 0.0), (0.42, 0.0), (0.3, 0.14), (-0.3, 0.14)], POST_DARK)},
+        "post": {"post": rect(0.0, 0.55, 0.14, 1.1, POST)},
+        "head": {"head": poly([(-0.2, -0.06), (0.2, -0.06), (0.16, 0.12), (-0.16, 0.12)], POST_DARK)},
+        "flapBack": {"flap": poly([(0.0, 0.0), (-0.22, 0.1), (-0.18, -0.04)], POST)},
+        "flapFront": {"flap": poly([(0.0, 0.0), (0.22, 0.1), (0.18, -0.04)], POST)},
+        "lamp": {"off": ellipse(0.0, 0.0, 0.24, 0.24, LAMP_OFF, segments=24),
+                 "on": ellipse(0.0, 0.0, 0.24, 0.24, LAMP_ON, segments=24)},
+        "glow": {"glow": ellipse(0.0, 0.0, 0.6, 0.6, GLOW, outline=False, segments=28)},
+        "beam": {"beam": poly([(-0.35, 0.0), (0.35, 0.0), (0.12, 1.3), (-0.12, 1.3)], "#A8FFD0AA", outline=False)},
+    }
+    skins = {"default": default}
+    A = {}
+    a = Anim()
+    a.rot("flapBack", (0, -30), (1.0, -30)).rot("flapFront", (0, 30), (1.0, 30))
+    a.move("lamp", (0, (0, -0.1)), (1.0, (0, -0.1)))
+    A["sleep"] = a
+    a = Anim(0.8)
+    a.move("lamp", (0, (0, -0.1), "outBack"), (0.35, (0, 0.06)), (0.5, (0, 0)))
+    a.rot("flapBack", (0, -30, "outBack"), (0.4, 15), (0.6, 0)).rot("flapFront", (0, 30, "outBack"), (0.4, -15), (0.6, 0))
+    a.scale("lamp", (0, (1, 1)), (0.3, (1.25, 1.25), "outQuad"), (0.5, (1, 1)))
+    a.show("lamp", (0, "off"), (0.3, "on")).show("glow", (0, None), (0.3, "glow"))
+    a.event(0.3, "light")
+    A["wakeUp"] = a
+    a = Anim()
+    a.move("lamp", *cycle(1.6, (0, 0), (0, 0.03)))
+    a.rot("flapBack", *cycle(1.6, 0, 8)).rot("flapFront", *cycle(1.6, 0, -8))
+    a.scale("glow", *cycle(1.6, (1, 1), (1.15, 1.15)))
+    a.show("lamp", (0, "on")).show("glow", (0, "glow"))
+    A["normal"] = a
+    a = Anim(1.2)
+    a.show("lamp", (0, "on")).show("glow", (0, "glow")).show("beam", (0, None), (0.15, "beam"), (1.0, None))
+    a.scale("beam", (0, (0.2, 1)), (0.3, (1, 1), "outQuad"), (0.9, (1, 1)), (1.0, (0.2, 1)))
+    a.scale("lamp", (0, (1, 1)), (0.3, (1.4, 1.4), "outQuad"), (1.2, (1, 1)))
+    a.rot("flapBack", (0, 0), (0.3, 25, "outQuad"), (1.2, 0)).rot("flapFront", (0, 0), (0.3, -25, "outQuad"), (1.2, 0))
+    a.event(0.3, "start")
+    A["revive"] = a
+    events = {"start": {}, "light": {}}
+    mix = {"default": 0.1, "pairs": []}
+    return {"name": "checkpoint", "bones": bones, "slots": slots, "events": events, "skins": skins, "mix": mix,
+            "animations": {n: a.json() for n, a in A.items()}}
+
+
+def checkpoint_heart():
+    """The spare heart above a checkpoint: it bobs until a hero takes it, then bursts."""
+    bones = [{"name": "root"}, {"name": "heart", "parent": "root", "y": 0.0},
+             {"name": "left", "parent": "heart", "x": -0.08}, {"name": "right", "parent": "heart", "x": 0.08}]
+    slots = [{"name": "left", "bone": "left", "attachment": "half"}, {"name": "right", "bone": "right", "attachment": "half"}]
+    half_l = [(0.08, -0.16), (-0.1, 0.0), (-0.1, 0.09), (-0.04, 0.14), (0.02, 0.13), (0.08, 0.08)]
+    half_r = [(-x, y) for x, y in half_l]
+    default = {"left": {"half": poly(half_l, HEART)}, "right": {"half": poly(half_r, HEART_DARK)}}
+    A = {}
+    a = Anim()
+    a.move("heart", *cycle(1.0, (0, 0), (0, 0.06)))
+    a.scale("heart", *cycle(1.0, (1, 1), (1.08, 1.08)))
+    A["idle"] = a
+    a = Anim(0.5)
+    a.move("left", (0, (0, 0), "outQuad"), (0.5, (-0.25, -0.3))).rot("left", (0, 0), (0.5, 50))
+    a.move("right", (0, (0, 0), "outQuad"), (0.5, (0.25, -0.3))).rot("right", (0, 0), (0.5, -50))
+    a.color("left", (0, WHITE), (0.5, "#FFFFFF00")).color("right", (0, WHITE), (0.5, "#FFFFFF00"))
+    A["break"] = a
+    return {"name": "checkpointHeart", "bones": bones, "slots": slots, "events": {}, "skins": {"default": default},
+            "mix": {"default": 0.05, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
+
+
+def checkpoint_flag():
+    """The saved effect: a flag that runs up beside the beacon and then waves."""
+    bones = [{"name": "root"}, {"name": "flag", "parent": "root", "y": 0.2}, {"name": "tip", "parent": "flag", "x": 0.3}]
+    slots = [{"name": "pole", "bone": "root", "attachment": "pole"}, {"name": "cloth", "bone": "flag", "attachment": "cloth"},
+             {"name": "tip", "bone": "tip", "attachment": "tip"}]
+    default = {"pole": {"pole": rect(0.0, 0.7, 0.05, 1.4, POST_DARK)},
+               "cloth": {"cloth": poly([(0.02, 0.0), (0.32, -0.02), (0.3, -0.22), (0.02, -0.24)], LAMP_ON)},
+               "tip": {"tip": poly([(0.0, -0.02), (0.14, -0.12), (0.0, -0.22)], LAMP_ON)}}
+    A = {}
+    a = Anim()
+    a.move("flag", (0, (0, 0)), (1.0, (0, 0)))
+    A["down"] = a
+    a = Anim(0.6)
+    a.move("flag", (0, (0, 0), "outBack"), (0.6, (0, 1.0)))
+    A["up"] = a
+    a = Anim()
+    a.move("flag", (0, (0, 1.0)), (1.0, (0, 1.0)))
+    a.scale("flag", *cycle(0.8, (1, 1), (0.92, 1.05)))
+    a.rot("tip", *cycle(0.8, 0, 12))
+    A["wave"] = a
+    return {"name": "checkpointFlag", "bones": bones, "slots": slots, "events": {}, "skins": {"default": default},
+            "mix": {"default": 0.1, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
+
+
+def crash_wreck():
+    """Smoke over the crashed pod while it waits for a buyer, and the burst that opens it into a checkpoint."""
+    bones = [{"name": "root"}]
+    for i, (x, y) in enumerate([(-0.1, 0.85), (0.05, 0.95), (0.2, 0.9)]):
+        bones.append({"name": "smoke%d" % i, "parent": "root", "x": x, "y": y})
+    bones.append({"name": "flash", "parent": "root", "y": 0.5})
+    for i in range(4):
+        bones.append({"name": "bit%d" % i, "parent": "root", "y": 0.5})
+    slots = [{"name": "smoke%d" % i, "bone": "smoke%d" % i} for i in range(3)]
+    slots += [{"name": "flash", "bone": "flash"}] + [{"name": "bit%d" % i, "bone": "bit%d" % i} for i in range(4)]
+    default = {"smoke%d" % i: {"puff": ellipse(0, 0, 0.22 + 0.05 * i, 0.16 + 0.04 * i, "#8E9099B0", outline=False)} for i in range(3)}
+    default["flash"] = {"flash": ellipse(0, 0, 1.2, 1.2, "#FFE9A3E0", outline=False, segments=32)}
+    for i in range(4):
+        default["bit%d" % i] = {"bit": poly([(-0.06, -0.04), (0.07, -0.05), (0.05, 0.05), (-0.04, 0.06)], POST if i % 2 else "#FF8C1AFF")}
+    A = {}
+    a = Anim()
+    A["idle"] = a
+    a = Anim(1.5)
+    for i in range(3):
+        off = 0.5 * i
+        a.show("smoke%d" % i, (0, "puff"))
+        a.move("smoke%d" % i, (0, (0, 0)), (1.5, (0.15, 0.6)))
+        a.scale("smoke%d" % i, (0, (0.5, 0.5)), (1.5, (1.4, 1.4)))
+        a.color("smoke%d" % i, (0, "#FFFFFF00"), (0.3 + off * 0.3, "#FFFFFFFF"), (1.5, "#FFFFFF00"))
+    A["smoke"] = a
+    a = Anim(0.7)
+    a.show("flash", (0, "flash"), (0.5, None))
+    a.scale("flash", (0, (0.1, 0.1), "outQuad"), (0.25, (1.3, 1.3)), (0.5, (1.5, 1.5)))
+    a.color("flash", (0, WHITE), (0.5, "#FFFFFF00"))
+    for i, (dx, dy) in enumerate([(-1.0, 0.9), (0.9, 1.1), (-0.5, 1.4), (0.6, 0.5)]):
+        a.show("bit%d" % i, (0, "bit"), (0.7, None))
+        a.move("bit%d" % i, (0, (0, 0), "outQuad"), (0.35, (dx, dy)), (0.7, (dx * 1.4, dy * 0.2), "inQuad"))
+        a.rot("bit%d" % i, (0, 0), (0.7, 240 * (1 if i % 2 else -1)))
+    a.event(0.1, "boom")
+    A["burst"] = a
+    return {"name": "crashWreck", "bones": bones, "slots": slots, "events": {"boom": {}}, "skins": {"default": default},
+            "mix": {"default": 0.0, "pairs": []}, "animations": {n: a.json() for n, a in A.items()}}
+
+
 # ---------------------------------------------------------------- hero
 
 SKIN = "#F4C9A1FF"
@@ -685,6 +841,105 @@ def enemy():
             "animations": {n: a.json() for n, a in A.items()}}
 
 
+# ---------------------------------------------------------------- ships: the born ship and the goal ship
+
+SHIP_LOOKS = {  # name -> hull, hull shade, stripe, glass
+    "bornShip": ("#5D7FA3FF", "#3B5573FF", "#F08A24FF", "#9FE8FFFF"),
+    "goalShip": ("#E8EEF5FF", "#A9B6C6FF", "#2FB56AFF", "#FFE27AFF"),
+}
+
+
+def ship(name):
+    hull, shade, stripe, glass = SHIP_LOOKS[name]
+    bones = [
+        {"name": "root"},
+        {"name": "hull", "parent": "root", "y": 1.05},
+        {"name": "hatch", "parent": "hull", "y": -0.42},
+        {"name": "flame", "parent": "hull", "y": -0.62},
+        {"name": "legL", "parent": "hull", "x": -0.95, "y": -0.35},
+        {"name": "legR", "parent": "hull", "x": 0.95, "y": -0.35},
+        {"name": "lightL", "parent": "hull", "x": -1.15, "y": 0.05},
+        {"name": "lightR", "parent": "hull", "x": 1.15, "y": 0.05},
+    ]
+    slot_defs = [("flame", "flame", None), ("legL", "legL", "leg"), ("legR", "legR", "leg"), ("hull", "hull", "hull"),
+                 ("belly", "hull", "belly"), ("stripe", "hull", "stripe"), ("window", "hull", "window"), ("hatch", "hatch", "hatch"),
+                 ("lightL", "lightL", "light"), ("lightR", "lightR", "light")]
+    slots = [{"name": n, "bone": b, "attachment": a} for n, b, a in slot_defs]
+    default = {
+        "flame": {"flame": poly([(-0.34, 0.0), (0.34, 0.0), (0.16, -0.45), (0.0, -0.85), (-0.16, -0.45)], "#FFB43CFF", outline=False),
+                  "core": poly([(-0.18, 0.0), (0.18, 0.0), (0.0, -0.5)], "#FFF4C0FF", outline=False)},
+        "legL": {"leg": poly([(-0.05, 0.05), (0.08, 0.05), (-0.12, -0.7), (-0.3, -0.7)], shade)},
+        "legR": {"leg": poly([(-0.08, 0.05), (0.05, 0.05), (0.3, -0.7), (0.12, -0.7)], shade)},
+        "hull": {"hull": ellipse(0.0, 0.0, 2.7, 1.05, hull, segments=40)},
+        "belly": {"belly": ellipse(0.0, -0.2, 2.3, 0.55, shade, outline=False, segments=32)},
+        "stripe": {"stripe": rect(0.0, -0.02, 2.2, 0.12, stripe)},
+        "window": {"window": ellipse(0.0, 0.42, 1.0, 0.8, glass, segments=28)},
+        "hatch": {"hatch": rect(0.0, 0.0, 0.5, 0.22, stripe)},
+        "lightL": {"light": ellipse(0.0, 0.0, 0.16, 0.16, "#FFF4C0FF", segments=12)},
+        "lightR": {"light": ellipse(0.0, 0.0, 0.16, 0.16, "#FFF4C0FF", segments=12)},
+    }
+    A = {}
+    blink = cycle(1.0, "#FFF4C0FF", "#F08A24FF")
+    a = Anim()
+    a.move("hull", *cycle(2.0, (0, 0), (0, 0.03)))
+    a.color("lightL", *[(t, c, "stepped") for t, c in blink]).color("lightR", *[(t, c, "stepped") for t, c in cycle(1.0, "#F08A24FF", "#FFF4C0FF")])
+    A["stand"] = a
+    a = Anim()
+    a.show("flame", (0, "flame"))
+    a.scale("flame", *cycle(0.2, (1, 1), (0.85, 1.25)))
+    a.move("hull", *cycle(0.6, (0, 0), (0, 0.05)))
+    a.rot("legL", (0, -18), (0.6, -18)).rot("legR", (0, 18), (0.6, 18))
+    a.color("lightL", *[(t, c, "stepped") for t, c in cycle(0.3, "#FFF4C0FF", "#F08A24FF")])
+    a.color("lightR", *[(t, c, "stepped") for t, c in cycle(0.3, "#F08A24FF", "#FFF4C0FF")])
+    A["fly"] = a
+    # landing: the legs take the weight, the hatch drops open and the passenger lights up
+    a = Anim(1.0)
+    a.scale("hull", (0, (1.06, 0.9), "outQuad"), (0.25, (0.98, 1.03)), (0.4, (1, 1)), (1.0, (1, 1)))
+    a.move("hull", (0, (0, -0.08), "outQuad"), (0.3, (0, 0)), (1.0, (0, 0)))
+    a.scale("hatch", (0, (1, 1)), (0.35, (1, 1)), (0.55, (1, 0.15), "outBack"), (0.9, (1, 0.15)), (1.0, (1, 1)))
+    a.move("hatch", (0, (0, 0)), (0.35, (0, 0)), (0.55, (0, -0.1)), (0.9, (0, -0.1)), (1.0, (0, 0)))
+    if name == "bornShip":
+        a.event(0.45, "light").event(0.95, "hide")
+    else:
+        a.event(0.05, "hide")
+    A["launch"] = a
+    a = Anim(0.8)
+    a.show("flame", (0, None), (0.45, "flame"))
+    a.scale("flame", (0.45, (0.3, 0.3), "outQuad"), (0.8, (1, 1.2)))
+    a.scale("hull", (0, (1, 1)), (0.35, (1.05, 0.92), "inQuad"), (0.8, (0.97, 1.04)))
+    a.move("hull", (0, (0, 0)), (0.35, (0, -0.06)), (0.8, (0, 0.25), "inQuad"))
+    a.rot("legL", (0.4, 0), (0.8, -18)).rot("legR", (0.4, 0), (0.8, 18))
+    if name == "goalShip":
+        a.event(0.05, "light").event(0.75, "end")
+    else:
+        a.event(0.7, "end")
+    A["leave"] = a
+    events = {"light": {}, "dark": {}, "hide": {}, "end": {}}
+    mix = {"default": 0.1, "pairs": [{"from": "fly", "to": "launch", "duration": 0.0}]}
+    return {"name": name, "bones": bones, "slots": slots, "events": events, "skins": {"default": default}, "mix": mix,
+            "animations": {n: a.json() for n, a in A.items()}}
+
+
+# ---------------------------------------------------------------- the burst of an exploding bullet
+
+def spark():
+    bones = [{"name": "root"}] + [{"name": "ray%d" % i, "parent": "root", "rotation": i * 60} for i in range(6)]
+    slots = [{"name": "ray%d" % i, "bone": "ray%d" % i, "attachment": None} for i in range(6)] + [{"name": "core", "bone": "root", "attachment": None}]
+    default = {"ray%d" % i: {"ray": poly([(0.05, -0.06), (0.55, 0.0), (0.05, 0.06)], "#FFD36BFF", outline=False)} for i in range(6)}
+    default["core"] = {"core": ellipse(0.0, 0.0, 0.5, 0.5, "#FFF4C0FF", outline=False, segments=20)}
+    A = {"idle": Anim()}
+    a = Anim(0.35)
+    for i in range(6):
+        a.show("ray%d" % i, (0, "ray"))
+        a.color("ray%d" % i, (0, "#FFE27AFF"), (0.35, "#FF6A2A00"))
+    a.show("core", (0, "core")).color("core", (0, "#FFFFFFFF"), (0.25, "#FFB43C00"))
+    a.scale("root", (0, (0.3, 0.3), "outQuad"), (0.35, (1.5, 1.5)))
+    a.rot("root", (0, 0), (0.35, 25))
+    A["boom"] = a
+    return {"name": "spark", "bones": bones, "slots": slots, "events": {}, "skins": {"default": default}, "mix": {"default": 0.0, "pairs": []},
+            "animations": {n: a.json() for n, a in A.items()}}
+
+
 def write(name, data):
     path = os.path.join(OUT, name + ".json")
     with open(path, "w") as f:
@@ -694,5 +949,12 @@ def write(name, data):
 
 
 if __name__ == "__main__":
+    write("checkpoint", checkpoint())
+    write("checkpointHeart", checkpoint_heart())
+    write("checkpointFlag", checkpoint_flag())
+    write("crashWreck", crash_wreck())
     write("hero", hero())
     write("enemy", enemy())
+    write("bornShip", ship("bornShip"))
+    write("goalShip", ship("goalShip"))
+    write("spark", spark())

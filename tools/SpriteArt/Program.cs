@@ -16,8 +16,11 @@ public static class Program
         Hero().Save(Path.Combine(dir, "hero.png"));
         for (int i = 0; i < 6; i++) Diamond(i, 6).Save(Path.Combine(dir, "Diamond", $"{i}.png"));
         Props(dir);
+        LevelObjectArt.Write(Path.Combine(root, "Sprites"));
         ScreenArt.Write(Path.Combine(root, "Sprites"));
         MenuArt.Write(Path.Combine(root, "Sprites"));
+        EffectArt.Write(Path.Combine(root, "Sprites"));
+        LoadingArt.Write(Path.Combine(root, "Sprites"));
         FactoryArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;

@@ -4,6 +4,15 @@ namespace Engine;
 
 /// <summary>
 /// A component with life-cycle hooks. The runtime calls only the hooks a type overrides, in creation order.
+/// <para>
+/// The order, the one place it is written down: creating or activating an entity runs <see cref="Awake"/> then
+/// <see cref="OnEnable"/> per behaviour, before the call that made it returns (so a caller can set up a copy it just
+/// made); behaviours of an inactive entity wake on its first activation. <see cref="Start"/> runs once, before the
+/// behaviour's first <see cref="FixedUpdate"/> or <see cref="Update"/>. Each frame then calls FixedUpdate (per fixed
+/// step), Update and LateUpdate as <see cref="Runtime.Step"/> lays out. Disabling runs <see cref="OnDisable"/>;
+/// destroying (at the end of the frame) runs OnDisable when enabled, then <see cref="OnDestroy"/>. Visibility
+/// (<see cref="OnBecameVisible"/>, <see cref="OnBecameInvisible"/>) follows LateUpdate; contacts follow each physics step.
+/// </para>
 /// </summary>
 public abstract class Behaviour : Component
 {

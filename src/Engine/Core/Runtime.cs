@@ -50,7 +50,22 @@ public static partial class Runtime
 
     // ---- the frame ----
 
-    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <summary>
+    /// Runs one frame that took <paramref name="realDelta"/> seconds of real time. The frame's order, the one place
+    /// it is written down:
+    /// <list type="number">
+    /// <item>main-thread posts; modules' BeginFrame (input and controllers polled);</item>
+    /// <item>clocks advance (delta capped at <see cref="Clock.MaxDelta"/>, scaled by the time scale);</item>
+    /// <item>fixed steps of exactly <see cref="Clock.FixedStep"/> of scaled time, at most
+    /// <see cref="Clock.MaxStepsPerFrame"/>, none while the time scale is 0: pending Starts, FixedUpdate, then the
+    /// modules' FixedStep (transforms to bodies, world step, bodies to transforms, contact calls);</item>
+    /// <item>pending Starts; Update; due delayed calls (<see cref="Behaviour.Invoke"/>) and timed destroys; routines;</item>
+    /// <item>LateUpdate; modules' AfterLateUpdate (visibility); modules' Render;</item>
+    /// <item>end of frame: end-of-frame routines, deferred destroys, a pending scene switch, modules' EndFrame,
+    /// then <see cref="FrameEnded"/>.</item>
+    /// </list>
+    /// Hosts call it through <see cref="Backend.HostLoop"/>; the hook order within an object is on <see cref="Behaviour"/>.
+    /// </summary>
     public static void Step(float realDelta)
     {
         if (realDelta < 0) realDelta = 0;

@@ -52,7 +52,7 @@ public abstract class Joint : Behaviour
     {
         if (autoConfigureConnectedAnchor) return worldAnchor;
         var other = connectedBody;
-        if (other != null) return Flat(other!.Transform.TransformPoint(new Vector3(connectedAnchor, 0)));
+        if (other != null) return Flat(other.Transform.TransformPoint(new Vector3(connectedAnchor, 0)));
         return connectedAnchor;
     }
 
@@ -71,7 +71,7 @@ public abstract class Joint : Behaviour
             // remember where it attached, as the connected body sees it
             var w = WorldAnchor();
             var other = connectedBody;
-            connectedAnchor = other != null ? Flat(other!.Transform.InverseTransformPoint(new Vector3(w, 0))) : w;
+            connectedAnchor = other != null ? Flat(other.Transform.InverseTransformPoint(new Vector3(w, 0))) : w;
         }
     }
 

@@ -21,11 +21,11 @@ public readonly struct PhysicsHit
     /// <summary>Where along the cast the hit lies, 0 at the start and 1 at the end.</summary>
     public float Fraction { get; }
     public float Distance { get; }
-    public Entity? Entity => Collider != null ? Collider!.Entity : null;
-    public Transform? Transform => Collider != null ? Collider!.Transform : null;
-    public Body? Body => Collider != null ? Collider!.AttachedBody : null;
+    public Entity? Entity => Collider != null ? Collider.Entity : null;
+    public Transform? Transform => Collider != null ? Collider.Transform : null;
+    public Body? Body => Collider != null ? Collider.AttachedBody : null;
 
     public static implicit operator bool(PhysicsHit hit) => hit.Collider != null;
 
-    public override string ToString() => Collider != null ? $"hit {Collider!.Name} at {Point} (fraction {Fraction})" : "no hit";
+    public override string ToString() => Collider != null ? $"hit {Collider.Name} at {Point} (fraction {Fraction})" : "no hit";
 }

@@ -160,6 +160,9 @@ internal sealed class PhysicsQueries
 
     PolygonShape BoxOf(Vector2 half)
     {
+        // the half size comes back from two corners, so the same box differs in its last bits from place to
+        // place: a tenth of a millimetre is the same box
+        half = new Vector2(MathF.Round(half.X, 4), MathF.Round(half.Y, 4));
         if (boxes.TryGetValue(half, out var shape)) return shape;
         boxVertices.Clear();
         boxVertices.Add(new AVector2(-half.X, -half.Y));

@@ -14,7 +14,7 @@ internal static class TileColliders
     {
         var found = map.Transform.Find("Solid");
         Entity solid;
-        if (found != null) solid = found!.Entity;
+        if (found != null) solid = found.Entity;
         else
         {
             solid = new Entity("Solid");

@@ -267,74 +267,49 @@ public class Label : Widget
         return ImageHeight(g, size) * s.Region.Width / s.Region.Height;
     }
 
-    /// <summary>Splits the parsed items into lines no wider than <paramref name="maxWidth"/>.</summary>
+    /// <summary>Splits the parsed items into lines no wider than <paramref name="maxWidth"/>, by the same rules as world text.</summary>
     void Break(Font f, int size, float maxWidth)
     {
+        var units = new Units(this, f, size);
+        TextLayout.Break(ref units, maxWidth, spacingX, found);
         breaks.Clear();
-        int n = items.Count;
-        int lineStart = 0, breakAt = -1, breakNext = -1, prev = -1;
-        float x = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var it = items[i];
-            if (it.Codepoint == '\n' && it.Image is null)
-            {
-                breaks.Add((lineStart, i, i + 1));
-                lineStart = i + 1; x = 0; breakAt = -1; prev = -1;
-                continue;
-            }
-            float adv = AdvanceOf(f, size, it, i > lineStart ? prev : -1);
-            bool isSpace = it.Image is null && it.Codepoint == ' ';
-            // the last character's own spacing does not count against the width
-            if (x + adv - spacingX > maxWidth + 0.01f && i > lineStart)
-            {
-                if (isSpace)
-                {
-                    breaks.Add((lineStart, i, i + 1));
-                    lineStart = i + 1; x = 0; breakAt = -1; prev = -1;
-                    continue;
-                }
-                if (breakAt > lineStart)
-                {
-                    breaks.Add((lineStart, breakAt, breakNext));
-                    lineStart = breakNext;
-                }
-                else
-                {
-                    breaks.Add((lineStart, i, i));
-                    lineStart = i;
-                }
-                x = 0; breakAt = -1; prev = -1;
-                i = lineStart - 1;
-                continue;
-            }
-            x += adv;
-            prev = it.Image is null ? it.Codepoint : -1;
-            if (isSpace) { breakAt = i; breakNext = i + 1; }
-            else if (i + 1 < n && CanBreakBetween(it, items[i + 1])) { breakAt = i + 1; breakNext = i + 1; }
-        }
-        breaks.Add((lineStart, n, n));
+        for (int i = 0; i < found.Count; i++) breaks.Add((found[i].Start, found[i].End, found[i].Next));
     }
 
-    static bool CanBreakBetween(in PrintedGlyph a, in PrintedGlyph b)
+    readonly List<LineBreak> found = new();
+
+    /// <summary>The parsed items as line-breaking units: glyphs by character, pictures as pictures.</summary>
+    readonly struct Units : ILineUnits
     {
-        if (b.Image is null && NoLineStart(b.Codepoint)) return false;
-        if (a.Image is not null || b.Image is not null) return true;
-        return IsCjk(a.Codepoint) || IsCjk(b.Codepoint);
+        readonly Label label;
+        readonly Font font;
+        readonly int size;
+
+        public Units(Label label, Font font, int size)
+        {
+            this.label = label;
+            this.font = font;
+            this.size = size;
+        }
+
+        public int Count => label.items.Count;
+
+        public int Codepoint(int i)
+        {
+            var it = label.items[i];
+            return it.Image is null ? it.Codepoint : TextLayout.Picture;
+        }
+
+        public float Advance(int i, int prev)
+        {
+            var items = label.items;
+            int before = prev >= 0 && items[prev].Image is null ? items[prev].Codepoint : -1;
+            return label.AdvanceOf(font, size, items[i], before);
+        }
     }
 
     /// <summary>Characters written without spaces between words, where a line may break anywhere.</summary>
-    public static bool IsCjk(int cp) =>
-        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF)
-        || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x3FFFF);
-
-    /// <summary>Closing punctuation that never starts a line.</summary>
-    static bool NoLineStart(int cp) => cp switch
-    {
-        '，' or '。' or '、' or '；' or '：' or '！' or '？' or '）' or '」' or '』' or '】' or '》' or '〉' or '…' or '・'
-            or ',' or '.' or ';' or ':' or '!' or '?' or ')' or ']' or '}' => true,
-        _ => false,
-    };
+    public static bool IsCjk(int cp) => TextLayout.IsCjk(cp);
 
     void Place(Font f, int size)
     {

@@ -12,7 +12,7 @@ public class AIControl : BaseObject
     public void Installed(Hero by)
     {
         owner = by;
-        if (by.stateMechine) by.stateMechine!.firstState = startState;
+        if (by.stateMechine) by.stateMechine.firstState = startState;
         by.ChangeFSMState(startState);
     }
 }

@@ -11,5 +11,5 @@ public class AdjustJoystickWindow : VeskWindow
 
     protected void SendUpdateControl() => OnUpdateControl?.Invoke();
 
-    internal static new void ResetState() => OnUpdateControl = null;
+    internal static void ResetState() => OnUpdateControl = null;
 }

@@ -20,14 +20,14 @@ public class AnimationObject : PhysicObject
 
     protected virtual void OnHandleEvent(AnimationState state, int trackIndex, SkeletonEvent e) { }
 
-    public virtual float Width => skAnimRender ? skAnimRender!.Bounds.Extents.X * 2 : 1f;
-    public virtual float Height => skAnimRender ? skAnimRender!.Bounds.Extents.Y * 2 : 1f;
+    public virtual float Width => skAnimRender ? skAnimRender.Bounds.Extents.X * 2 : 1f;
+    public virtual float Height => skAnimRender ? skAnimRender.Bounds.Extents.Y * 2 : 1f;
 
     protected override void OnAwake()
     {
         base.OnAwake();
         if (!skAnim) skAnim = Entity.GetComponent<SkeletonPlayer>();
-        if (skAnim) skAnimRender = skAnim!.Entity.GetComponent<Renderer>();
+        if (skAnim) skAnimRender = skAnim.Entity.GetComponent<Renderer>();
         skAnimCtl = new SKAnimCtl(skAnim);
     }
 
@@ -37,7 +37,7 @@ public class AnimationObject : PhysicObject
         if (skAnim)
         {
             eventListener ??= HandleEvent;
-            skAnim!.Event -= eventListener;
+            skAnim.Event -= eventListener;
             skAnim.Event += eventListener;
         }
         AddState(ActorState.none);
@@ -46,7 +46,7 @@ public class AnimationObject : PhysicObject
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (skAnim && eventListener is not null) skAnim!.Event -= eventListener;
+        if (skAnim && eventListener is not null) skAnim.Event -= eventListener;
         skAnimCtl?.Destroy();
     }
 
@@ -83,7 +83,7 @@ public class AnimationObject : PhysicObject
     {
         if (!dataAssets) return null;
         if (animReferences.TryGetValue(name, out var info)) return info;
-        return dataAssets!.Count > 0 ? dataAssets.GetSkinInfo(0) : null;
+        return dataAssets.Count > 0 ? dataAssets.GetSkinInfo(0) : null;
     }
 
     public void CheckAnimation(SKAnimCtl? skCtl, string name, bool isLoop)
@@ -94,13 +94,13 @@ public class AnimationObject : PhysicObject
         var sk = skCtl.SkAnim;
         if (sk != null && sk.skeletonData != info.dataAsset)
         {
-            if (skAnim) skAnim!.InitialSkin = info.skin;
+            if (skAnim) skAnim.InitialSkin = info.skin;
             ReloadAnimation(skCtl, info.dataAsset);
         }
-        else if (skAnim && skAnim!.InitialSkin != info.skin) skCtl.ChangeSkin(info.skin);
+        else if (skAnim && skAnim.InitialSkin != info.skin) skCtl.ChangeSkin(info.skin);
     }
 
-    bool MultiData => dataAssets && dataAssets!.Count > 1;
+    bool MultiData => dataAssets && dataAssets.Count > 1;
 
     public void ReloadAnimation() => ReloadAnimation(skAnimCtl, (SkeletonData?)null);
     public void ReloadAnimation(SKAnimCtl? skCtl) => ReloadAnimation(skCtl, (SkeletonData?)null);

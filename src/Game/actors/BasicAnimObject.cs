@@ -80,12 +80,12 @@ public class BasicAnimObject : AnimationObject
         CheckPointMarked();
         if (tweenAlpha)
         {
-            tweenAlpha!.Enabled = true;
+            tweenAlpha.Enabled = true;
             tweenAlpha.Replay(true, true);
         }
         else if (skAnim)
         {
-            tweenAlpha = VeskTweenAlpha.Begin(skAnim!.Entity, 0.3f, 1f, 0f);
+            tweenAlpha = VeskTweenAlpha.Begin(skAnim.Entity, 0.3f, 1f, 0f);
             tweenAlpha.AddOnFinished(DestroyMe);
         }
         else DestroyMe();
@@ -100,7 +100,7 @@ public class BasicAnimObject : AnimationObject
             Entity.SetActive(true);
             if (tweenAlpha)
             {
-                tweenAlpha!.ResetToBeginning();
+                tweenAlpha.ResetToBeginning();
                 tweenAlpha.Enabled = false;
             }
         }

@@ -13,7 +13,7 @@ public class FakieScript : BaseObject
     protected override void OnAwake()
     {
         base.OnAwake();
-        if (fakieCamObj) fakieCamObj!.SetActive(false);
+        if (fakieCamObj) fakieCamObj.SetActive(false);
     }
 
     public static void CleanUnexpectedObj()

@@ -57,7 +57,7 @@ public partial class Hero
     IEnumerator JumpDownRoutine()
     {
         isJumpingDown = true;
-        if (oneSideCollider) oneSideCollider!.IsTrigger = true;
+        if (oneSideCollider) oneSideCollider.IsTrigger = true;
         yield return Wait.Seconds(0.2f);
         jumpDownRoutine = null;
         ResetJumpDownState();
@@ -65,7 +65,7 @@ public partial class Hero
 
     public void ResetJumpDownState()
     {
-        if (oneSideCollider) oneSideCollider!.IsTrigger = false;
+        if (oneSideCollider) oneSideCollider.IsTrigger = false;
         isJumpingDown = false;
     }
 
@@ -121,10 +121,13 @@ public partial class Hero
                 currentMoveSpeed = minMoveSpeed;
                 headacheEndTime = Clock.Time + 0.3f;
                 faceChangedCount++;
+                StopHeadacheCheck();
             }
             lastDirection = dir;
             EquipmentOwnerFaceChanged();
         }
+        else RestartHeadacheCheck();
+        SendMoveInfo(dir);
     }
 
     // ---- jump and landing effects ----
@@ -139,14 +142,21 @@ public partial class Hero
             ShootDust(DustType.JumpLeaf, GroundPosition);
             PlayAudio(AudioId.HitGrass);
         }
-        else { var emit = Emit; if (emit) emit!.ShootJumpDust(GroundPosition); }
+        else { var emit = Emit; if (emit) emit.ShootJumpDust(GroundPosition); }
+        SendJumpInfo(false);
+    }
+
+    protected override void JustJumpRelease()
+    {
+        base.JustJumpRelease();
+        SendJumpInfo(true);
     }
 
     protected override void JustGrounded()
     {
         base.JustGrounded();
         var ground = CurGroundCollider;
-        if (ground && groundedAudioLayer.Contains(ground!.Entity.Layer))
+        if (ground && groundedAudioLayer.Contains(ground.Entity.Layer))
         {
             if (IsInArea(AreaType.leaf))
             {
@@ -158,7 +168,7 @@ public partial class Hero
                 StartVibration(VibrationID.HeroJustGrounded);
                 var p = Transform.Position;
                 var emit = Emit;
-                if (emit) emit!.ShootDust(new Vector2(p.X, p.Y));
+                if (emit) emit.ShootDust(new Vector2(p.X, p.Y));
                 PlayAudio(AudioId.Grounded);
             }
         }
@@ -170,7 +180,7 @@ public partial class Hero
         get
         {
             var main = Vesk.MainControl;
-            return main && main!.emitControll ? main.emitControll : null;
+            return main && main.emitControll ? main.emitControll : null;
         }
     }
 
@@ -191,7 +201,7 @@ public partial class Hero
         {
             var emit = Emit;
             if (!emit) return;
-            emit!.ShootRunDust(GroundPosition, FaceDir);
+            emit.ShootRunDust(GroundPosition, FaceDir);
         }
         else return;
         SetNextDustTime();
@@ -206,9 +216,9 @@ public partial class Hero
         else
         {
             camFollowParam = originalFollowParam;
-            if (cam && camFollowParam is not null) camFollowParam.focusSpeed = cam!.focusSpeed;
+            if (cam && camFollowParam is not null) camFollowParam.focusSpeed = cam.focusSpeed;
         }
-        if (cam && camFollowParam is not null) cam!.SetProperty(camFollowParam, param is null);
+        if (cam && camFollowParam is not null) cam.SetProperty(camFollowParam, param is null);
     }
 
     /// <summary>The camera stick shifts the view by up to half a screen; letting go snaps it back.</summary>
@@ -217,7 +227,7 @@ public partial class Hero
         if (!IsMatchDevice(Game.Data.Config.DefaultDeviceName)) return;
         var cam = CamFollow;
         if (!cam || camFollowParam is null) return;
-        var current = cam!.CurrentCamParam;
+        var current = cam.CurrentCamParam;
         if (curMoveCamDir != Vector2.Zero && cam.target == Entity)
         {
             float f = current.distanceWithFace ? FaceDir : 1;

@@ -11,6 +11,8 @@ namespace Game.Actors;
 
 public partial class Hero
 {
+    HurtType lastHitType;
+
     // ---- protection ----
 
     public void SetProtectTime() => SetProtectTime(1f);
@@ -36,7 +38,7 @@ public partial class Hero
     {
         if (!skAnim) return;
         color.A = alpha;
-        skAnim!.Color = color;
+        skAnim.Color = color;
     }
 
     public override bool Hurtable =>
@@ -59,6 +61,7 @@ public partial class Hero
             StartVibration(VibrationID.HeroTouchLava);
             return;
         }
+        lastHitType = hurtType;
         var prevent = EquipmentAcceptDamage(by, hitPoint, hurtType);
         if (!prevent.isPreventDamage) base.AcceptDamageHandle(by, hitPoint, hurtType, owner);
         else if (IsDeadType(hurtType))
@@ -87,6 +90,7 @@ public partial class Hero
     {
         base.BeHurted(by, hitPoint);
         groundedWhenDie = Grounded;
+        if (HP <= 0) SendDeadMsg(lastHitType);
     }
 
     protected override void BeHurtedFromHurtInfo(AdvHurtInfo info)
@@ -103,11 +107,11 @@ public partial class Hero
         if (!collider) return;
         bool h = Hurtable;
         var area = collider.Entity.GetComponent<HurtArea>();
-        bool counts = area ? IsDeadType(area!.hurtType) || h : h;
+        bool counts = area ? IsDeadType(area.hurtType) || h : h;
         if (!counts) return;
         if (CheckHitHead()) return;
         if (!area) { var p = Transform.Position; Hurt(collider.Entity, new Vector2(p.X, p.Y)); }
-        else if (area!.camp != camp) area.Attack(this);
+        else if (area.camp != camp) area.Attack(this);
     }
 
     public bool CheckHitHead()
@@ -115,8 +119,8 @@ public partial class Hero
         if (!Controllable || !controlEnable || headPhyCheck is null) return false;
         var hit = headPhyCheck.CheckHit(headPhyCheck.checkType);
         if (!hit) return false;
-        var head = hit!.GetComponent<HeadArea>();
-        if (!head || !head!.belong || head.belong!.Camp == camp) return false;
+        var head = hit.GetComponent<HeadArea>();
+        if (!head || !head.belong || head.belong.Camp == camp) return false;
         var p = head.Transform.Position;
         if (head.belong.Hurt(this, new Vector2(p.X, p.Y), HurtType.hero, this)) KillSomeOneByHead(head);
         return true;
@@ -125,11 +129,12 @@ public partial class Hero
     public void KillSomeOneByHead(HeadArea headArea)
     {
         var belong = headArea.belong;
-        bool ownerDead = belong && belong!.IsDead;
+        bool ownerDead = belong && belong.IsDead;
         var b = ownerDead ? headArea.killJumpForce : headArea.normalJumpForce;
         if (headArea.forceXByFace) b.X = -b.X * FaceDir;
         if (b == Vector2.Zero) b = killJumpForce;
         SetVelocity(b);
+        SendSyncPosition();
         PlayAudio(headArea.treadAudio != AudioId.None ? headArea.treadAudio : AudioId.TreadEnemy);
         StartVibration(VibrationID.HeroKillOtherByHead);
         ResetJumpTime();
@@ -141,7 +146,7 @@ public partial class Hero
             if (!belong!.hasShootDiamond)
             {
                 var emit = Emit;
-                if (belong.diamondIfDead > 0 && emit) emit!.ShootResource(ResourceType.blueDiamond, at, belong.diamondIfDead);
+                if (belong.diamondIfDead > 0 && emit) emit.ShootResource(ResourceType.blueDiamond, at, belong.diamondIfDead);
                 belong.hasShootDiamond = true;
                 if (!RecordManager.IsRecordType(RecordType.playback) && controlMode == ControlMode.Local) UserData.KillEnemyCount++;
             }
@@ -238,7 +243,11 @@ public partial class Hero
         delayRevive = null;
     }
 
-    public void Revive() => CheckPointManager.getInstance.Reset(objectId);
+    public void Revive()
+    {
+        CheckPointManager.getInstance.Reset(objectId);
+        SendReviveMsg();
+    }
 
     public void OnCheckPointResetHandle(CheckPoint? point, int heroId)
     {
@@ -253,7 +262,7 @@ public partial class Hero
             adv.PlayRevive(this, ReviveFinish);
             return;
         }
-        if (point) Transform.Position = point!.RevivePosition;
+        if (point) Transform.Position = point.RevivePosition;
         else if (Vesk.playMode == GameMode.multiPlayer) Transform.Position = originalPos;
         else Transform.Position = LevelData.Instance.BornPosition;
         ReviveFinish();
@@ -265,12 +274,14 @@ public partial class Hero
         if (Vesk.playMode == GameMode.multiPlayer && CurrentLevelVO.isBoss) SetProtectTime(1f);
         Entity.SetActive(true);
         SetRevive(originalHp);
+        SendMoveInfo(MoveDirection);
     }
 
     protected override void Reviving()
     {
         base.Reviving();
         deadPlayed = false;
+        SendSyncPosition();
         if (supportProtectWhenDead) SetProtectTime(1f);
         SetColliderEnable(true);
         GravityEnable = true;
@@ -294,7 +305,7 @@ public partial class Hero
         }
     }
 
-    public int HeartCount { get { var h = WornHeart; return h ? h!.Count : 0; } }
+    public int HeartCount { get { var h = WornHeart; return h ? h.Count : 0; } }
 
     public void SetHeart(int heart) => SetHeart(heart, Vector3.Zero, true);
 
@@ -303,7 +314,7 @@ public partial class Hero
         if (heart == 0) return;
         if (save) extraHeart = heart;
         var worn = WornHeart;
-        if (worn) worn!.ChangeHP(heart, pos);
+        if (worn) worn.ChangeHP(heart, pos);
         else AddEquipment(EquipId.Heart, new EquipHeartParam { hp = heart, pos = pos });
     }
 

@@ -101,14 +101,25 @@ public partial class Hero
     public void OnPlayedHandle(PlayerTouchParam param)
     {
         if (!IsMatchDevice(param.deviceName) || !Controllable || !controlEnable) return;
-        foreach (var e in equipments.ToArray())
-            if (e) e.Attack();
+        EquipmentAttack(false);
+        SendAttackInfo(false);
     }
 
     public void OnPlayedStopHandle(PlayerTouchParam param)
     {
         if (!IsMatchDevice(param.deviceName)) return;
+        EquipmentAttack(true);
+        SendAttackInfo(true);
+    }
+
+    /// <summary>Presses (or releases) the attack of every worn item, on a copy: an attack may change the list.</summary>
+    public void EquipmentAttack(bool isStop)
+    {
+        if (equipments.Count == 0) return;
         foreach (var e in equipments.ToArray())
-            if (e) e.AttackStop();
+        {
+            if (!e) continue;
+            if (isStop) e.AttackStop(); else e.Attack();
+        }
     }
 }

@@ -127,7 +127,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         get
         {
-            if (centerAnchor) { var p = centerAnchor!.Position; return new Vector2(p.X, p.Y); }
+            if (centerAnchor) { var p = centerAnchor.Position; return new Vector2(p.X, p.Y); }
             return GroundPosition + new Vector2(0, 0.5f);
         }
     }
@@ -139,7 +139,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         get
         {
             var main = Vesk.MainControl;
-            return main && main!.cameraFollow ? main.cameraFollow : null;
+            return main && main.cameraFollow ? main.cameraFollow : null;
         }
     }
 
@@ -157,7 +157,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         get
         {
-            if (inTarget) { var p = inTarget!.Transform.Position; return new Vector2(p.X, p.Y); }
+            if (inTarget) { var p = inTarget.Transform.Position; return new Vector2(p.X, p.Y); }
             return AIAnchor;
         }
     }
@@ -204,6 +204,8 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle += OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle += OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle += OnPlayedStopHandle;
+        LevelData.On_LevelReadyChangedHandle += OnLevelReadyStateHandle;
+        if (Vesk.IsInNetworkMode || RecordManager.IsRecordType(RecordType.playback)) RegisterNetworkEvent();
     }
 
     protected override void OnDisabled()
@@ -218,6 +220,8 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle -= OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle -= OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle -= OnPlayedStopHandle;
+        LevelData.On_LevelReadyChangedHandle -= OnLevelReadyStateHandle;
+        UnRegisterNetworkEvent();
     }
 
     /// <summary>Each physics step, after the role's walking, gravity and ground checks.</summary>
@@ -225,6 +229,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         base.OnRender();
         if (skAnim) UpdateProtectColor();
+        CheckOtherAnim();
         if (Controllable && controlEnable) CheckHitHead();
         if (!IsWalking && currentMoveSpeed > minMoveSpeed)
             currentMoveSpeed = MathF.Max(minMoveSpeed, currentMoveSpeed - maxSlowDown * Clock.DeltaTime);
@@ -241,7 +246,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         deviceName = heroInfo.deviceName;
         gameMode = heroInfo.gameMode;
         controlMode = heroInfo.controlMode;
-        if (hurtAreaCheck) hurtAreaCheck!.Enabled = controlMode == ControlMode.Local;
+        if (hurtAreaCheck) hurtAreaCheck.Enabled = controlMode == ControlMode.Local;
         if (heroInfo.face != VeskDirection.none) ChangeFace(heroInfo.face);
         UpdateGameMode();
     }
@@ -262,7 +267,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         if (!dataAssets) return;
         skin = value;
         iconIndex = value;
-        dataAssets!.SetSkin(0, Vesk.GetHeroSkinName(value));
+        dataAssets.SetSkin(0, Vesk.GetHeroSkinName(value));
         if (skAnimCtl is not null) skAnimCtl.ChangeSkin(Vesk.GetHeroSkinName(value));
         AddAnimReferenceFrom(dead, 1);
         AddAnimReferenceFrom(deadByLaser, 2);
@@ -281,14 +286,14 @@ public partial class Hero : Actor, IFollowTarget, IHero
     public void UpdateGameMode()
     {
         bool fight = gameMode == PlayGameMode.Fight;
-        if (headArea) headArea!.SetActive(fight);
+        if (headArea) headArea.SetActive(fight);
         supportProtectWhenDead = fight;
     }
 
     public void SetTreadEnable(bool enable)
     {
         if (enable) UpdateGameMode();
-        else if (headArea) headArea!.SetActive(false);
+        else if (headArea) headArea.SetActive(false);
     }
 
     public void Show(bool value) => Entity.SetActive(value);
@@ -300,12 +305,12 @@ public partial class Hero : Actor, IFollowTarget, IHero
     {
         if (!coll) return;
         foreach (var c in allColliders)
-            if (c) Physics.IgnoreCollision(c!, coll!, ignore);
+            if (c) Physics.IgnoreCollision(c, coll, ignore);
     }
 
     public void MoveSpeedUp(float percent) => equipMoveSpeedUp = percent;
     public void CleanMoveSpeedUp() => equipMoveSpeedUp = 1f;
-    public void ShootBubble() { if (centerAnchor) ShootDust(DustType.bubble, centerAnchor!); }
+    public void ShootBubble() { if (centerAnchor) ShootDust(DustType.bubble, centerAnchor); }
     public void SetNextDustTime() => nextRunDustTime = Clock.Time + runDustInterval;
 
     internal static void ResetEvents()

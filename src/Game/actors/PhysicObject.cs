@@ -20,7 +20,7 @@ public class PhysicObject : HPObject
 
     public virtual void SetVelocity(Vector2 velocity)
     {
-        if (rigid2D) rigid2D!.Velocity = velocity;
+        if (rigid2D) rigid2D.Velocity = velocity;
     }
 
     protected override void OnAwake()
@@ -113,14 +113,14 @@ public class PhysicObject : HPObject
     public void AttachGravity(float gravity)
     {
         if (!rigid2D) return;
-        var v = rigid2D!.Velocity;
+        var v = rigid2D.Velocity;
         rigid2D.Velocity = new Vector2(v.X, v.Y - gravity * Clock.DeltaTime);
     }
 
     public void SetDrag(float drag)
     {
-        if (rigid2D) rigid2D!.Drag = drag;
+        if (rigid2D) rigid2D.Drag = drag;
     }
 
-    public Vector2 CurVelocity => rigid2D ? rigid2D!.Velocity : Vector2.Zero;
+    public Vector2 CurVelocity => rigid2D ? rigid2D.Velocity : Vector2.Zero;
 }

@@ -36,7 +36,7 @@ public class RandomMove
             flyEffect.curve = animationCurve;
             flyEffect.AddOnFinished(MoveFinish);
         }
-        flyEffect!.Enabled = false;
+        flyEffect.Enabled = false;
     }
 
     public void StartMove(float ratio)
@@ -49,11 +49,11 @@ public class RandomMove
     public void StartRandomMove(float ratio)
     {
         if (!linkObj || !flyEffect) return;
-        var p = areaAnchor ? areaAnchor!.LocalPosition : Vector3.Zero;
+        var p = areaAnchor ? areaAnchor.LocalPosition : Vector3.Zero;
         float cx = p.X + areaOffset.X, cy = p.Y + areaOffset.Y;
         float x = cx - areaSize.X / 2 + (float)random.NextDouble() * areaSize.X;
         float y = cy - areaSize.Y / 2 + (float)random.NextDouble() * areaSize.Y;
-        var lp = linkObj!.Transform.LocalPosition;
+        var lp = linkObj.Transform.LocalPosition;
         var from = new Vector3(lp.X, lp.Y, 0);
         var to = new Vector3(x, y, 0);
         var t = flyEffect!;
@@ -72,8 +72,8 @@ public class RandomMove
     {
         if (!isMoving) return;
         isMoving = false;
-        if (flyEffect) flyEffect!.Enabled = false;
-        if (linkObj) linkObj!.Move(VeskDirection.none);
+        if (flyEffect) flyEffect.Enabled = false;
+        if (linkObj) linkObj.Move(VeskDirection.none);
     }
 
     /// <summary>Ends one move; the record stays moving until <see cref="StopMove"/>.</summary>

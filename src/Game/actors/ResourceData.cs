@@ -33,7 +33,7 @@ public class ResourceData : BaseObject
 
     public void ShowFPS(bool show)
     {
-        if (fpsObject) fpsObject!.SetActive(show);
+        if (fpsObject) fpsObject.SetActive(show);
     }
 
     /// <summary>The font data of the language, or the default one.</summary>
@@ -60,7 +60,7 @@ public class ResourceData : BaseObject
         var data = CurrentFontData;
         if (data is null) return;
         var f = data.UIFont;
-        if (!ReferenceEquals(label!.Font, f)) label.Font = f;
+        if (!ReferenceEquals(label.Font, f)) label.Font = f;
     }
 
     /// <summary>Gives a world text the current language's font.</summary>
@@ -70,7 +70,7 @@ public class ResourceData : BaseObject
         var data = CurrentFontData;
         if (data is null) return;
         var f = data.TextMeshFont;
-        if (!ReferenceEquals(textMesh!.Font, f)) textMesh.Font = f;
+        if (!ReferenceEquals(textMesh.Font, f)) textMesh.Font = f;
     }
 
     internal static void ResetState() => instance = null;

@@ -23,12 +23,12 @@ public class SKAnimCtl
     }
 
     public SkeletonPlayer? SkAnim => skAnim ? skAnim : null;
-    public string? AnimationName => skAnim ? skAnim!.AnimationName : null;
+    public string? AnimationName => skAnim ? skAnim.AnimationName : null;
 
     public float TimeScale
     {
-        get => skAnim ? skAnim!.TimeScale : 1f;
-        set { if (skAnim) skAnim!.TimeScale = value; }
+        get => skAnim ? skAnim.TimeScale : 1f;
+        set { if (skAnim) skAnim.TimeScale = value; }
     }
 
     public void PlayAnimation(string animName, bool isLoop) => PlayAnimation(animName, isLoop, null);
@@ -38,7 +38,7 @@ public class SKAnimCtl
         completeHandle = complete;
         currentAnimName = animName;
         if (!skAnim) return;
-        skAnim!.Loop = isLoop;
+        skAnim.Loop = isLoop;
         skAnim.AnimationName = animName;
         AddCompleteHandle();
     }
@@ -47,29 +47,29 @@ public class SKAnimCtl
     {
         completeHandle = complete;
         if (!skAnim) return;
-        skAnim!.SetAnimation(trackIndex, animName, isLoop);
+        skAnim.SetAnimation(trackIndex, animName, isLoop);
         AddCompleteHandle();
     }
 
     public void AddAnimation(int trackIndex, string animName, bool isLoop, float delay)
     {
-        if (skAnim) skAnim!.QueueAnimation(trackIndex, animName, isLoop, delay);
+        if (skAnim) skAnim.QueueAnimation(trackIndex, animName, isLoop, delay);
     }
 
-    public void ClearTrack(int trackIndex) { if (skAnim) skAnim!.ClearTrack(trackIndex); }
-    public void ClearTracks() { if (skAnim) skAnim!.ClearTracks(); }
+    public void ClearTrack(int trackIndex) { if (skAnim) skAnim.ClearTrack(trackIndex); }
+    public void ClearTracks() { if (skAnim) skAnim.ClearTracks(); }
 
     /// <summary>Subscribed exactly once, however often it is called.</summary>
     public void AddCompleteHandle()
     {
         if (!skAnim) return;
-        skAnim!.Complete -= completeListener;
+        skAnim.Complete -= completeListener;
         skAnim.Complete += completeListener;
     }
 
     public void RemoveCompleteHandle()
     {
-        if (skAnim) skAnim!.Complete -= completeListener;
+        if (skAnim) skAnim.Complete -= completeListener;
     }
 
     public void PlayComplete(AnimationState state, int trackIndex, int loopCount)
@@ -104,18 +104,18 @@ public class SKAnimCtl
 
     public void AddEventHandle(Action<AnimationState, int, SkeletonEvent> handler)
     {
-        if (skAnim) skAnim!.Event += handler;
+        if (skAnim) skAnim.Event += handler;
     }
 
     public void RemoveEventHandle(Action<AnimationState, int, SkeletonEvent> handler)
     {
-        if (skAnim) skAnim!.Event -= handler;
+        if (skAnim) skAnim.Event -= handler;
     }
 
     public void ChangeSkin(string skin)
     {
         if (!skAnim) return;
-        skAnim!.ChangeSkin(skin);
+        skAnim.ChangeSkin(skin);
     }
 
     public void Reset() => Reset(null, false);
@@ -125,7 +125,7 @@ public class SKAnimCtl
     public void Reset(SkeletonData? asset, bool multiData)
     {
         if (!skAnim) return;
-        skAnim!.Reset(asset);
+        skAnim.Reset(asset);
     }
 
     public void CleanHandle() => completeHandle = null;

@@ -71,32 +71,32 @@ public class BaseFSMState : BaseObject
     public void ChangeState(BaseFSMState? state)
     {
         if (!state || !mechine) return;
-        mechine!.ChangeState(state);
+        mechine.ChangeState(state);
     }
 
     public bool IsCurrentState(BaseFSMState? state)
     {
         if (!state || !mechine) return false;
-        return mechine!.EqualsCurrentState(state);
+        return mechine.EqualsCurrentState(state);
     }
 
     public void ChangeFace(Entity? animTo)
     {
         if (!target || !animTo) return;
-        var x = animTo!.Transform.Position.X;
-        target!.ChangeFace(target.AIAnchor.X < x ? VeskDirection.right : VeskDirection.left);
+        var x = animTo.Transform.Position.X;
+        target.ChangeFace(target.AIAnchor.X < x ? VeskDirection.right : VeskDirection.left);
     }
 
     public void StopMoving(AIObject? who)
     {
         if (!who) return;
-        who!.Move(VeskDirection.none);
+        who.Move(VeskDirection.none);
         if (who is PhysicObject p) p.SetVelocity(System.Numerics.Vector2.Zero);
     }
 
     public override void DrawGizmosSelectedHandle()
     {
         base.DrawGizmosSelectedHandle();
-        if (Controllable && target && target!.Controllable) OnGizmosHandle();
+        if (Controllable && target && target.Controllable) OnGizmosHandle();
     }
 }

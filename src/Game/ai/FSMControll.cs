@@ -30,15 +30,15 @@ public class FSMControll : Behaviour
         if (!Enabled) return;
         if (currentState && currentState == state) return;
         // a switch back to a state this same chain already entered would never end: the chain stays where it is
-        if (state && entering.Contains(state!))
+        if (state && entering.Contains(state))
         {
-            Log.Warning($"FSMControll \"{Name}\": states switch on entry in a ring back to \"{state!.GetType().Name}\"; stays in \"{(currentState ? currentState!.GetType().Name : "none")}\"");
+            Log.Warning($"FSMControll \"{Name}\": states switch on entry in a ring back to \"{state.GetType().Name}\"; stays in \"{(currentState ? currentState.GetType().Name : "none")}\"");
             return;
         }
-        if (currentState) currentState!.Exit();
+        if (currentState) currentState.Exit();
         currentState = state ? state : null;
         if (!state) return;
-        state!.mechine = this;
+        state.mechine = this;
         state.target = target ? target : null;
         entering.Add(state);
         try { state.Enter(); }
@@ -48,11 +48,11 @@ public class FSMControll : Behaviour
     public void Excute()
     {
         if (!Enabled || !currentState) return;
-        if (currentState!.Controllable) currentState.Execute();
+        if (currentState.Controllable) currentState.Execute();
     }
 
-    public void Dying() { if (currentState) currentState!.Dying(); }
-    public void Reviving() { if (currentState) currentState!.Reviving(); }
-    public void CameraIn() { if (currentState) currentState!.CameraIn(); }
-    public void CameraOut() { if (currentState) currentState!.CameraOut(); }
+    public void Dying() { if (currentState) currentState.Dying(); }
+    public void Reviving() { if (currentState) currentState.Reviving(); }
+    public void CameraIn() { if (currentState) currentState.CameraIn(); }
+    public void CameraOut() { if (currentState) currentState.CameraOut(); }
 }

@@ -20,7 +20,7 @@ public class FSMRandomMove : FSMPhyState
         float ratio;
         if (!hasEntered)
         {
-            if (target) randomMove.Init(target!);
+            if (target) randomMove.Init(target);
             randomMove.moveFinishHandle = MoveFinishHandle;
             ratio = randomMove.durationRatio;
         }

@@ -27,7 +27,7 @@ public class PhyEffector
     /// <summary>Acts only while entered and while its actor is controllable.</summary>
     public void OnUpdate()
     {
-        if (isEnter && target && target!.Controllable) OnUpdateHandle();
+        if (isEnter && target && target.Controllable) OnUpdateHandle();
     }
 
     public void OnExit()

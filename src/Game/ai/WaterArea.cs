@@ -20,7 +20,7 @@ public class WaterArea : BaseObject
         set
         {
             waterDrag = value;
-            if (effector) effector!.Drag = value;
+            if (effector) effector.Drag = value;
         }
     }
 }

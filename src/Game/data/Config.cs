@@ -53,6 +53,12 @@ public static partial class Config
     /// <summary>The UI camera handed over by the root behaviour at start-up (null until then).</summary>
     public static UiCamera? uiCamera;
 
+    internal static void ResetState()
+    {
+        uiCamera = null;
+        encryptOffset = null;
+    }
+
     // ---- icon names ----
     public const string LeftBumperIcon = "Left Bumper";
     public const string RightBumperIcon = "Right Bumper";
@@ -96,6 +102,9 @@ public static partial class Config
 
     public const string MainMusic = "MainScene";
     public const string MainSceneName = "MainScene";
+    /// <summary>The boot scenes: the logo with its loading bar, and the animated one played first on some builds.</summary>
+    public const string LogoScene = "Logo";
+    public const string Logo2Scene = "Logo2";
 
     /// <summary>Chapter music.</summary>
     public const AudioId FactorMusic = AudioId.Factory;

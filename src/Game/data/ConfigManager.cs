@@ -83,6 +83,7 @@ public static class ConfigManager
     /// <summary>Loads the dialog table of a language (English when the language has no row) and tells listeners.</summary>
     public static void ChangeLanguage(LanguageId id)
     {
+        dialogLanguage = id;
         var lang = GetLanguageConfig(id);
         if (!lang.inited) lang = GetLanguageConfig(LanguageId.English);
         if (lang.inited) ReadCSV("Config/" + lang.file, InitDialogCfg);
@@ -94,9 +95,18 @@ public static class ConfigManager
         On_LanguageChanged?.Invoke();
     }
 
+    // the language whose texts are loaded: the tables outlive a runtime reset, a fresh run's language does not
+    static LanguageId dialogLanguage = LanguageId.None;
+
+    internal static void ResetState()
+    {
+        if (inited && dialogLanguage != LanguageId.English) ChangeLanguage(LanguageId.English);
+    }
+
     /// <summary>Forgets every table and flag, so the next <see cref="Init"/> reads the files again.</summary>
     public static void Reset()
     {
+        dialogLanguage = LanguageId.None;
         levelList = new();
         chapterList = new();
         achievementList = new();

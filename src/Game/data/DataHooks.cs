@@ -24,6 +24,8 @@ public static class DataHooks
     /// <summary>Whether the on-screen controller shows; null when the scene has none.</summary>
     public static Func<bool?> OnScreenControllerShown = () => null;
 
+    internal static void ResetState() => Reset();
+
     /// <summary>Puts every hook back to its start-up answer (tests).</summary>
     public static void Reset()
     {

@@ -130,8 +130,8 @@ public sealed class LevelData
         {
             if (curSafeArea)
             {
-                var anchor = curSafeArea!.GetReviveAnchors();
-                if (anchor) return anchor!.Position;
+                var anchor = curSafeArea.GetReviveAnchors();
+                if (anchor) return anchor.Position;
             }
             return bornPos;
         }
@@ -144,7 +144,7 @@ public sealed class LevelData
         get
         {
             var point = CheckPointManager.getInstance.CurrentCheckPoint;
-            return point ? point!.RevivePosition : BornPosition;
+            return point ? point.RevivePosition : BornPosition;
         }
     }
 
@@ -199,7 +199,8 @@ public sealed class LevelData
         foreach (var b in bags)
             if (UserData.IsMoneybagOpened(level, b.bagId)) moneyBagOpenCount++;
 
-        totalActiveCheckPoint = Entity.FindObjectsOfType<CrashCheckPoint>().Length;
+        // crash checkpoints wait switched off until the scene shows them
+        totalActiveCheckPoint = Entity.FindObjectsOfType<CrashCheckPoint>(true).Length;
         oldUseTime = UserData.GetLevelFinishTime(level);
 
         var hidden = Entity.FindObjectsOfType<HiddenArea>();
@@ -377,7 +378,7 @@ public sealed class LevelData
         if (!area) return;
         var current = curSafeArea ? curSafeArea : null;
         if (ReferenceEquals(current, area)) return;
-        if (current && current!.order >= area!.order) return;
+        if (current && current.order >= area.order) return;
         curSafeArea = area;
     }
 

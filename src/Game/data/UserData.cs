@@ -90,6 +90,8 @@ public static class UserData
 
     public static void BasePropertyChanged() => On_UserPropertyChanged?.Invoke();
 
+    internal static void ResetState() => Reset();
+
     /// <summary>Puts every field back to its first value (tests; a fresh run starts like this).</summary>
     public static void Reset()
     {

@@ -27,5 +27,5 @@ public class AnimLogo : BaseObject
         Invoke(nameof(StartGame), 2);
     }
 
-    public void StartGame() => SceneLoader.LoadAsync("Logo2");
+    public void StartGame() => SceneLoader.LoadAsync(Game.Data.Config.Logo2Scene);
 }

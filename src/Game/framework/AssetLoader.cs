@@ -53,7 +53,7 @@ public class AssetLoader : BaseObject
         yield return Wait.EndOfFrame;
         if (cameraFade) cameraFade.CameraFadeOut(1);
         yield return Wait.Seconds(1);
-        SceneLoader.LoadAsync("Logo");
+        SceneLoader.LoadAsync(Config.LogoScene);
     }
 
     public void LoadingBundleStartHandle(string bundleName, List<string>? totalBundleNames)

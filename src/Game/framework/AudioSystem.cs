@@ -44,13 +44,13 @@ public class AudioSystem : Behaviour
     public static void PlayAudioWith(AudioId id)
     {
         var s = Instance;
-        if (s) s!.PlayAudio(id);
+        if (s) s.PlayAudio(id);
     }
 
     public static AudioClip? GetAudioWith(AudioId id)
     {
         var s = Instance;
-        return s ? s!.GetAudio(id) : null;
+        return s ? s.GetAudio(id) : null;
     }
 
     /// <summary>Stops every sound effect that is playing (music lives on its own sources).</summary>

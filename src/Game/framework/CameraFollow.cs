@@ -60,7 +60,7 @@ public class CameraFollow : BaseObject
     }
 
     /// <summary>Half the visible height: the orthographic size.</summary>
-    public float DevHeight => thisCamera ? thisCamera!.OrthographicSize : 0f;
+    public float DevHeight => thisCamera ? thisCamera.OrthographicSize : 0f;
 
     protected override void OnAwake()
     {
@@ -140,7 +140,7 @@ public class CameraFollow : BaseObject
         _camSizeSpeed = camSizeSpeed;
         currentCamParam = (camFollowParam ?? new CamFollowParam()).Clone();
         // before start-up has measured the screen there is no base size to take
-        if (thisCamera && camSize > 0) thisCamera!.OrthographicSize = camSize;
+        if (thisCamera && camSize > 0) thisCamera.OrthographicSize = camSize;
     }
 
     public void SetProperty(CamFollowParam param) => SetProperty(param, false);
@@ -187,7 +187,7 @@ public class CameraFollow : BaseObject
 
     public void UpdateCameraSizeNow()
     {
-        if (thisCamera && camSize > 0) thisCamera!.OrthographicSize = camSize;
+        if (thisCamera && camSize > 0) thisCamera.OrthographicSize = camSize;
     }
 
     // ---- walk zone ----
@@ -203,7 +203,7 @@ public class CameraFollow : BaseObject
             return;
         }
         Enabled = true;
-        cacheBound = BoundsOf(collider!);
+        cacheBound = BoundsOf(collider);
         UpdateWalkZone();
     }
 
@@ -242,8 +242,8 @@ public class CameraFollow : BaseObject
         float dt = Clock.FixedStep;
         var param = currentCamParam;
         var offset = param.distanceToTarget;
-        if (param.distanceWithFace) offset.X *= target!.Transform.LocalScale.X;
-        var t = target!.Transform.Position;
+        if (param.distanceWithFace) offset.X *= target.Transform.LocalScale.X;
+        var t = target.Transform.Position;
 
         var cam = thisCamera!;
         if (camSize > 0)

@@ -14,13 +14,13 @@ public class CheckPoint : BaseObject
     /// <summary>A hero has entered at least once; never cleared.</summary>
     public bool hasSaved;
 
-    public Vector3 RevivePosition => revivePosition ? revivePosition!.Position : Transform.Position;
+    public Vector3 RevivePosition => revivePosition ? revivePosition.Position : Transform.Position;
 
     public bool IsIn { set => isIn = value; }
 
     public static bool CheckTag(string tag) => tag == "Hero";
 
-    public static bool CheckTag(Collider? collider) => collider && CheckTag(collider!.Entity.Tag);
+    public static bool CheckTag(Collider? collider) => collider && CheckTag(collider.Entity.Tag);
 
     /// <summary>The hero behind a collider tagged "Hero": on the collider's own object, else on its parent.</summary>
     public static Hero? GetHero(Collider? collider)
@@ -49,12 +49,12 @@ public class CheckPoint : BaseObject
         if (!hero) return;
         // in co-op only the first entry saves the objects, so a second hero cannot move the save forward
         bool saveObjects = !Vesk.IsCoOpLevel || !hasSaved;
-        CheckPointSaveData(hero!, saveObjects);
+        CheckPointSaveData(hero, saveObjects);
         isIn = true;
         Saved();
         if (!hasSaved)
         {
-            Vesk.CheckPointSaved(hero!, this);
+            Vesk.CheckPointSaved(hero, this);
             hasSaved = true;
         }
     }

@@ -14,8 +14,35 @@ public static class EncryptTool
     /// </summary>
     public const ushort DefaultOffset = 0xB230;
 
-    /// <summary>The scrambling offset: a setting, so a build can carry its own; saves only read back with the same value.</summary>
-    public static ushort Offset { get; set; } = DefaultOffset;
+    static ushort? offset;
+
+    /// <summary>
+    /// The scrambling offset: the install's build setting (<see cref="Game.Data.Config.EncryptOffset"/>) unless set
+    /// here; saves only read back with the same value.
+    /// </summary>
+    public static ushort Offset
+    {
+        get => offset ??= Game.Data.Config.EncryptOffset;
+        set => offset = value;
+    }
+
+    internal static void ResetState() => offset = null;
+
+    // every character a scrambled int or float is made of
+    const string NumberCharacters = "0123456789-+.,E∞NaInfity";
+
+    /// <summary>An offset that scrambles at all and maps every character of a number to one the save file keeps whole.</summary>
+    public static bool IsUsableOffset(int value)
+    {
+        if (value <= 0 || value > ushort.MaxValue) return false;
+        foreach (char c in NumberCharacters)
+        {
+            char e = (char)((c - value) & 0xFFFF);
+            if (char.IsSurrogate(e) || char.IsControl(e) || e is '\uFFFE' or '\uFFFF') return false;
+            if (!Game.Data.BaseSaveData.SurvivesFile("k", e.ToString())) return false;
+        }
+        return true;
+    }
 
     public static string Encode(string text)
     {

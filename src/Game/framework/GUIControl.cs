@@ -19,7 +19,6 @@ public static class GUIControl
     public static WindowState currentWindow = WindowState.None;
 
     static readonly List<WindowState> showWindowList = new();
-    static VeskWindow.WindowStateHandle? windowStateHandler;
 
     public static event SceneChangeHandle? On_SceneChangeHandle;
     public static event WindowChangeHandle? On_WindowChangeHandle;
@@ -49,9 +48,8 @@ public static class GUIControl
     {
         CloseAllScene(true);
         CloseAllWindow(true);
-        windowStateHandler ??= OnWindowStateHandle;
-        VeskWindow.On_WindowStateHandle -= windowStateHandler;
-        VeskWindow.On_WindowStateHandle += windowStateHandler;
+        VeskWindow.On_WindowStateHandle -= OnWindowStateHandle;
+        VeskWindow.On_WindowStateHandle += OnWindowStateHandle;
     }
 
     // ---- scenes ----

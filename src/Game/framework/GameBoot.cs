@@ -6,7 +6,7 @@ namespace Game.Framework;
 public static class GameBoot
 {
     /// <summary>The scene the game starts at: the boot scene once it exists.</summary>
-    public static string FirstScene => SceneLoader.Exists("Logo") ? "Logo" : "Demo";
+    public static string FirstScene => SceneLoader.Exists(Game.Data.Config.LogoScene) ? Game.Data.Config.LogoScene : "Demo";
 
     /// <summary>Lets scene data name the game's types, and lets a runtime reset clear the game's static state.</summary>
     public static void RegisterTypes()

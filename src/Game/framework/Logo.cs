@@ -10,7 +10,7 @@ namespace Game.Framework;
 public class Logo : Behaviour
 {
     public const float fakeSpeed = 0.03f;
-    const string MainSceneName = "MainScene";
+    const string MainSceneName = Game.Data.Config.MainSceneName;
 
     public CameraFade? cameraFade;
     /// <summary>Loading indicator shown while the main scene loads.</summary>

@@ -13,19 +13,19 @@ public class LoopAudioControl : VeskObject
     {
         base.OnEnabled();
         if (audioId == AudioId.None || !audioSource) return;
-        audioSource!.Clip = AudioSystem.GetAudioWith(audioId);
+        audioSource.Clip = AudioSystem.GetAudioWith(audioId);
         if (IsVisbile) audioSource.Play();
     }
 
     protected override void BecameInvisible()
     {
         base.BecameInvisible();
-        if (audioSource) audioSource!.Stop();
+        if (audioSource) audioSource.Stop();
     }
 
     protected override void BecameVisible()
     {
         base.BecameVisible();
-        if (audioSource && Entity.ActiveInHierarchy) audioSource!.Play();
+        if (audioSource && Entity.ActiveInHierarchy) audioSource.Play();
     }
 }

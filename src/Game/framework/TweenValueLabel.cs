@@ -27,6 +27,6 @@ public class TweenValueLabel : Tween
         // written only when the number changes, so a long count does not build a string every frame
         if (whole == shown && !isFinished) return;
         shown = whole;
-        if (label) label!.Text = prefix + whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label) label.Text = prefix + whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -28,7 +28,7 @@ public static partial class Vesk
         var cam = m.cameraFollow!;
         if (focusSpeed > 0) cam.Focus(target, focusSpeed);
         else cam.target = target;
-        if (!useTween && target) cam.Transform.Position = target!.Transform.Position;
+        if (!useTween && target) cam.Transform.Position = target.Transform.Position;
         if (cameraSize > 0) cam.UpdateCameraSize(cameraSize, camSizeSpeed, useSizeTween);
     }
 
@@ -101,13 +101,13 @@ public static partial class Vesk
     {
         var h = Hero;
         var cam = CameraFollow.Instance;
-        if (h != null && cam) cam!.Focus(h.Entity, true);
+        if (h != null && cam) cam.Focus(h.Entity, true);
     }
 
     /// <summary>Puts the camera on its aim now.</summary>
     public static void UpdateCamFollowNow()
     {
         var m = MainControl;
-        if (m != null && m.cameraFollow) m.cameraFollow!.UpdateCameraPos(false);
+        if (m != null && m.cameraFollow) m.cameraFollow.UpdateCameraPos(false);
     }
 }

@@ -60,7 +60,7 @@ public static partial class Vesk
         var m = MainControl;
         if (m == null || !m.heroPerfab) return null;
         var lo = LevelObject;
-        var copy = EngineObject.Instantiate(m.heroPerfab!, lo != null ? lo.Transform : null);
+        var copy = EngineObject.Instantiate(m.heroPerfab, lo != null ? lo.Transform : null);
         copy.Name = "Hero" + place.Entity.Name;
         copy.SetActive(true);
         copy.Transform.Position = place.Position;
@@ -71,7 +71,7 @@ public static partial class Vesk
         return h;
     }
 
-    static bool IsLive(Hero? h) => h && h!.IsAlive;
+    static bool IsLive(Hero? h) => h && h.IsAlive;
 
     /// <summary>The player number a hero's checkpoint resets go by.</summary>
     internal static int HeroId(Hero h) => h.ID;
@@ -162,7 +162,7 @@ public static partial class Vesk
             {
                 if (!list[j]) continue;
                 foreach (var other in list[j].allColliders)
-                    if (other && !other!.IsTrigger) list[i].IgnoreColliders(other, true);
+                    if (other && !other.IsTrigger) list[i].IgnoreColliders(other, true);
             }
         }
     }
@@ -171,10 +171,10 @@ public static partial class Vesk
     public static Entity? GetAdvObjectByColliderObj(Entity? collObj)
     {
         if (!collObj) return null;
-        if (collObj!.CompareTag("Hero"))
+        if (collObj.CompareTag("Hero"))
         {
             var parent = collObj.Transform.Parent;
-            return parent ? parent!.Entity : collObj;
+            return parent ? parent.Entity : collObj;
         }
         return collObj;
     }
@@ -194,7 +194,7 @@ public static partial class Vesk
         var lo = LevelObject;
         var m = MainControl;
         if (lo == null || m == null || !m.checkPointTemplate) return null;
-        var copy = EngineObject.Instantiate(m.checkPointTemplate!, lo.Transform);
+        var copy = EngineObject.Instantiate(m.checkPointTemplate, lo.Transform);
         copy.SetActive(true);
         copy.Transform.Position = position;
         return copy;

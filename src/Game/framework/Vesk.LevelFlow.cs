@@ -43,12 +43,12 @@ public static partial class Vesk
         string id = vo.inited ? vo.id : "";
         switch (id)
         {
-            case "House": return SceneState.HostageHouse;
-            case "Credit": return SceneState.CreditScene;
-            case "Shop": return SceneState.ShopScene;
-            case "Editor": return SceneState.EditorScene;
-            case "MultiChapter": return SceneState.MultiChapterScene;
-            case "Achievement": return SceneState.Achievement;
+            case Config.HostageHouse: return SceneState.HostageHouse;
+            case Config.CreditHouse: return SceneState.CreditScene;
+            case Config.ShopHouse: return SceneState.ShopScene;
+            case Config.EditorLevel: return SceneState.EditorScene;
+            case Config.MultiPlayerChapterLevel: return SceneState.MultiChapterScene;
+            case Config.AchievementScene: return SceneState.Achievement;
         }
         if (vo.inited && vo.isFightLevel) return SceneState.FightScene;
         if (vo.inited && vo.isCoOpLevel) return SceneState.CoOpScene;
@@ -119,7 +119,7 @@ public static partial class Vesk
         else ShowSceneSwitch(false, GotoMultiPlayerChapterScene);
     }
 
-    public static void GotoMultiPlayerChapterScene() => GotoLevel("MultiChapter");
+    public static void GotoMultiPlayerChapterScene() => GotoLevel(Config.MultiPlayerChapterLevel);
 
     /// <summary>The network lobby; the level is not left here.</summary>
     public static void GotoLobbyScene(PlayGameMode gameMode) =>
@@ -231,6 +231,7 @@ public static partial class Vesk
         CheckPointManager.getInstance.Clear();
         hero = null;
         ShakeControll.DoCancleShake(null, true);
+        VibrationControl.Instance.StopAllVibration(null, true);
         On_LevelExitedHandle?.Invoke(level);
         ResumeGame();
     }
@@ -391,7 +392,7 @@ public static partial class Vesk
         string level = UserData.currentLevel;
         switch (level)
         {
-            case "1-00": UnlockAchievement(AchievementId.FinishTutorialLevel); break;
+            case Config.FIRST_LEVEL: UnlockAchievement(AchievementId.FinishTutorialLevel); break;
             case "1-12": UnlockAchievement(AchievementId.FinishFactoryGame); break;
             case "2-14": UnlockAchievement(AchievementId.FinishEgyptGame); break;
             case "3-13": UnlockAchievement(AchievementId.FinishJungleGame); break;

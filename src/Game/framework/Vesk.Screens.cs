@@ -20,6 +20,4 @@ public static partial class Vesk
     }
 
     public static bool IsInDragonBoatTime() => GetDragonBoatTimeState() == DragonBoatState.arrive;
-
-    internal static void ResetScreenEvents() => On_SkinUnlockHandle = null;
 }

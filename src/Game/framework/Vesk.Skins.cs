@@ -12,7 +12,7 @@ public static partial class Vesk
     public static bool SupportRandomSkin(string level)
     {
         if (currentNetworkMode == GameNetworkMode.network || playMode == GameMode.multiPlayer) return false;
-        return level != "House";
+        return level != Config.HostageHouse;
     }
 
     /// <summary>A random skin of the table; <paramref name="includeLocked"/> also draws skins not yet unlocked.</summary>

@@ -235,7 +235,7 @@ public static partial class Vesk
             "1-12" => "FactoryMiniGameState",
             "2-14" => "KestrinRunState",
             "3-13" => "JetRocketState",
-            "Credit" => "KillEnemyComboState",
+            Config.CreditHouse => "KillEnemyComboState",
             _ => null,
         };
         if (id is null)
@@ -256,6 +256,7 @@ public static partial class Vesk
     public static void PauseGame()
     {
         AudioSystem.StopAllAudios();
+        VibrationControl.Instance.StopAllVibration(null, true);
         isPause = true;
         Clock.TimeScale = 0;
         On_PauseHandle?.Invoke();

@@ -199,22 +199,8 @@ public static partial class Vesk
         isOffline = false;
         signInCompleteHandle = null;
         isSigning = isSignIn = false;
-        On_InitedHandle = null; On_PauseHandle = null; On_ResumeHandle = null;
-        On_LevelLoadedHandle = null;
-        On_ChangeMusicHandle = null; On_ChangeMusicByLevelHandle = null;
-        On_GamePlayModeChangeHandle = null; On_SwitchAccountHandle = null;
-        On_SignInHandle = null; On_SignInOfflineHandle = null; On_SignStartHandle = null; On_SignEndHandle = null;
-        On_SignedInHandle = null; On_SignedOutHandle = null; On_SendRichPresence = null;
-        On_ApplicationSuspendHandle = null; On_ApplicationRusmeHandle = null;
-        On_SavingDataHandle = null;
+        // the hub's events lose their handlers with every other static event of the game (GameState)
         BaseSaveData.SavingChanged -= savingHandler;
-        On_DeviceChangedHandle = null;
-        On_LevelExitedHandle = null; On_LevelLoadingHandle = null; On_LeveCompleteHandle = null;
-        On_TotalDiamondShowHandle = null; On_InitHeroHandle = null;
-        On_HeroAppearHandle = null; On_HeroDisappearHandle = null; On_PlayDarkEffectHandle = null;
-        On_AddTipHandle = null; On_RemoveTipHandle = null; On_UpdateTipHandle = null; On_TipChangeTipHandle = null;
-        On_CheckPointSavedHandle = null;
-        On_GoalShipEnteredHandle = null;
         hero = null;
         heroList.Clear();
         ResetWalkAreaState();

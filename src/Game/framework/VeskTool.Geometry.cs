@@ -128,10 +128,10 @@ public static partial class VeskTool
     public static Entity? PickObject(Vector2 screenPos, Camera? camera, int layerMask)
     {
         if (!camera) return null;
-        var ui = camera!.Entity.GetComponent<UiCamera>();
+        var ui = camera.Entity.GetComponent<UiCamera>();
         if (!ui) return null;
-        var hit = ui!.Raycast(ui.ScreenToUi(screenPos));
-        return hit && IsInLayerMask(hit!, layerMask) ? hit : null;
+        var hit = ui.Raycast(ui.ScreenToUi(screenPos));
+        return hit && IsInLayerMask(hit, layerMask) ? hit : null;
     }
 
     public static List<Entity> PickObjects(Vector2 screenPos) => PickObjects(screenPos, MainCamera, AllLayers);
@@ -142,7 +142,7 @@ public static partial class VeskTool
     {
         var list = new List<Entity>();
         var hit = PickObject(screenPos, camera, layerMask);
-        if (hit) list.Add(hit!);
+        if (hit) list.Add(hit);
         return list;
     }
 
@@ -156,8 +156,8 @@ public static partial class VeskTool
     public static Entity? PickObject2D(Vector2 screenPos, Camera? camera, int layerMask)
     {
         if (!camera) return null;
-        var c = Physics.OverlapPoint(ScreenToPlane(screenPos, camera!), layerMask);
-        return c ? c!.Entity : null;
+        var c = Physics.OverlapPoint(ScreenToPlane(screenPos, camera), layerMask);
+        return c ? c.Entity : null;
     }
 
     public static List<Entity> PickObjects2D(Vector2 screenPos) => PickObjects2D(screenPos, MainCamera, AllLayers);
@@ -167,7 +167,7 @@ public static partial class VeskTool
     {
         var list = new List<Entity>();
         if (!camera) return list;
-        foreach (var c in Physics.OverlapCircleAll(ScreenToPlane(screenPos, camera!), 0.0001f, layerMask)) list.Add(c.Entity);
+        foreach (var c in Physics.OverlapCircleAll(ScreenToPlane(screenPos, camera), 0.0001f, layerMask)) list.Add(c.Entity);
         return list;
     }
 
@@ -202,7 +202,7 @@ public static partial class VeskTool
         var ui = UiCamera.Current;
         if (!ui) return false;
         int uiLayer = LayerMask.NameToLayer(UILayerName);
-        return uiLayer >= 0 && PickObject(screenPos, ui!.Entity.GetComponent<Camera>(), 1 << uiLayer);
+        return uiLayer >= 0 && PickObject(screenPos, ui.Entity.GetComponent<Camera>(), 1 << uiLayer);
     }
 
     static int FingerMask(string? layerName)
@@ -226,7 +226,7 @@ public static partial class VeskTool
     public static Vector3 GetWorldPos(Vector2 screenPos, Camera? camera)
     {
         if (!camera) return Vector3.Zero;
-        var p = ScreenToPlane(screenPos, camera!);
+        var p = ScreenToPlane(screenPos, camera);
         return new Vector3(p, 0);
     }
 
@@ -242,14 +242,14 @@ public static partial class VeskTool
             Log.Error("Camera can not be null");
             return Vector3.Zero;
         }
-        return camera!.WorldToScreenPoint(position);
+        return camera.WorldToScreenPoint(position);
     }
 
     static Camera? UICameraOf(Camera? uiCamera)
     {
         if (uiCamera) return uiCamera;
         var ui = UiCamera.Current;
-        return ui ? ui!.Entity.GetComponent<Camera>() : null;
+        return ui ? ui.Entity.GetComponent<Camera>() : null;
     }
 
     public static Vector3 WorldToUIPosition(Vector3 position) => WorldToUIPosition(position, null);
@@ -260,9 +260,9 @@ public static partial class VeskTool
         var main = MainCamera;
         var ui = UICameraOf(uiCamera);
         if (!main || !ui) return position;
-        var screen = main!.WorldToScreenPoint(position);
+        var screen = main.WorldToScreenPoint(position);
         screen.Z = 0;
-        return ui!.ScreenToWorldPoint(screen);
+        return ui.ScreenToWorldPoint(screen);
     }
 
     public static Vector3 UIToWorldPosition(Vector3 position) => UIToWorldPosition(position, null);
@@ -273,7 +273,7 @@ public static partial class VeskTool
         var main = MainCamera;
         var ui = UICameraOf(uiCamera);
         if (!main || !ui) return position;
-        return main!.ScreenToWorldPoint(ui!.WorldToScreenPoint(position));
+        return main.ScreenToWorldPoint(ui.WorldToScreenPoint(position));
     }
 
     /// <inheritdoc cref="UIToWorldPosition(Vector3)"/>
@@ -353,7 +353,7 @@ public static partial class VeskTool
     /// <summary>The animation names of the skeleton in their order; none for a missing or invalid player.</summary>
     public static string[]? GetSkeletonAnimations(SkeletonPlayer? skeletonAnimation)
     {
-        if (!skeletonAnimation || !skeletonAnimation!.IsValid) return null;
+        if (!skeletonAnimation || !skeletonAnimation.IsValid) return null;
         return skeletonAnimation.AnimationNames;
     }
 

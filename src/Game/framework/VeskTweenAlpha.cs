@@ -41,7 +41,7 @@ public class VeskTweenAlpha : Tween
             t = go.AddComponent<VeskTweenAlpha>();
             t.Enabled = false;
         }
-        t!.from = from;
+        t.from = from;
         t.to = to;
         return Begin<VeskTweenAlpha>(go, duration);
     }

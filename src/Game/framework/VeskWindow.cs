@@ -46,5 +46,4 @@ public class VeskWindow : VeskScreen
 
     public bool IsFocusSelf => windowName == GUIControl.currentWindow;
 
-    internal static void ResetState() => On_WindowStateHandle = null;
 }

@@ -7,5 +7,5 @@ public class XboxLiveScript : Behaviour
 {
     protected override void Start() => StartGame();
 
-    public void StartGame() => SceneLoader.LoadAsync("Logo");
+    public void StartGame() => SceneLoader.LoadAsync(Game.Data.Config.LogoScene);
 }

@@ -1,8 +1,6 @@
-using Game.Framework;
-
 namespace Game.Levels;
 
-/// <summary>A diamond placed in a level; the run counts them as the level's diamond total. Collecting builds on it.</summary>
-public class BlueDiamond : VeskObject
+/// <summary>A plain diamond worth one; the run counts those placed in the scene as the level's diamond total.</summary>
+public class BlueDiamond : Diamond
 {
 }

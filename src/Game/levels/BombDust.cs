@@ -8,13 +8,22 @@ public class BombDust : AdvTrigger
 {
     public float deadDuration = 1f;
 
+    Engine.ParticleEmitter[]? emitters;
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        emitters = Entity.GetComponentsInChildren<Engine.ParticleEmitter>(true);
+    }
+
     protected override void TurnOnHandle()
     {
         base.TurnOnHandle();
         CancelInvoke(nameof(DestroyMe));
         Invoke(nameof(DestroyMe), deadDuration);
         // a reused copy starts its puff again
-        foreach (var p in Entity.GetComponentsInChildren<Engine.ParticleEmitter>(true)) { p.Clear(); p.Play(); }
+        foreach (var p in emitters!)
+            if (p) { p.Clear(); p.Play(); }
     }
 
     protected override void TurnOffHandle()

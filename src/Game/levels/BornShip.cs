@@ -1,30 +1,100 @@
 using System.Numerics;
 using Game.Actors;
+using Game.Data;
 using Game.Framework;
 
 namespace Game.Levels;
 
 /// <summary>
-/// The ship that brings the heroes into a level. So far it keeps its passengers and its born point; the flight
-/// in builds on it.
+/// Drops out of the sky with the heroes hidden inside, lands, and puts them out one every 0.8 s; the level is
+/// ready, and its clock starts, when the last is out and the ship leaves.
 /// </summary>
-public class BornShip : VeskObject
+public class BornShip : Ship
 {
-    /// <summary>Where the heroes step out; the ship's own position when not set.</summary>
-    public Engine.Transform? bornPoint;
-    [NonSerialized] public readonly List<Hero> heroes = new();
+    public delegate void HeroOutHandle(Hero hero);
 
-    public Vector3 BornPosition => bornPoint ? bornPoint.Position : Transform.Position;
+    public Vector2 bornVelocity = new(0, 10);
+    public event HeroOutHandle? heroOutHandle;
+    [NonSerialized] public readonly List<Hero> heroList = new();
+    [NonSerialized] public Hero? curActionHero;
+    [NonSerialized] public int curIndex;
+
+    public Vector3 BornPosition => bornAnchor ? bornAnchor!.Position : Transform.Position;
 
     public void AddHero(Hero hero)
     {
-        if (!heroes.Contains(hero)) heroes.Add(hero);
+        heroList.Add(hero);
+        if (hero) hero.Entity.SetActive(false);
     }
 
-    /// <summary>Carries the hero in; until the flight exists it sets the hero down at the born point at once.</summary>
-    public void FlyIn(Hero hero)
+    public void AddHero(IEnumerable<Hero> heroes)
     {
-        if (!hero) return;
-        hero.Transform.Position = BornPosition;
+        var added = heroes.ToList();
+        heroList.AddRange(added);
+        foreach (var h in added)
+            if (h) h.Entity.SetActive(false);
     }
+
+    protected override void OnFlyIn()
+    {
+        base.OnFlyIn();
+        LevelData.Instance.SetLevelEnterFinished(false);
+        TakeNextHero();
+        PlayAudio(AudioId.BornShipIn, true);
+    }
+
+    void TakeNextHero()
+    {
+        if (heroList.Count == 0)
+        {
+            curActionHero = null;
+            return;
+        }
+        curIndex++;
+        curActionHero = heroList[0];
+        heroList.RemoveAt(0);
+        if (curActionHero) curActionHero!.Entity.SetActive(false);
+    }
+
+    protected override void OnLaunchEnd()
+    {
+        base.OnLaunchEnd();
+        var hero = curActionHero;
+        if (hero)
+        {
+            hero!.Transform.Position = BornPosition;
+            hero.Entity.SetActive(true);
+            if (Vesk.playMode == GameMode.multiPlayer)
+            {
+                bool odd = curIndex % 2 == 1;
+                hero.ChangeFace(odd ? VeskDirection.left : VeskDirection.right, true);
+                bornVelocity.X = odd ? -2 : 2;
+            }
+            hero.Jump(bornVelocity);
+            // still in the air inside the ship, the hero may refuse a jump: it is thrown out all the same
+            if (hero.CurVelocity != bornVelocity) hero.SetVelocity(bornVelocity);
+            heroOutHandle?.Invoke(hero);
+        }
+        ShowHeroAnim(false, false);
+        CancelInvoke(nameof(DelayCheckNext));
+        Invoke(nameof(DelayCheckNext), 0.3f);
+    }
+
+    public void DelayCheckNext()
+    {
+        TakeNextHero();
+        if (curActionHero)
+        {
+            currentHero = curActionHero;
+            UpdateSkinAnim(currentHero);
+            ShowHeroAnim(true, false);
+            CancelInvoke(nameof(DelayLaunchOther));
+            Invoke(nameof(DelayLaunchOther), 0.5f);
+            return;
+        }
+        SetDead();
+        LevelData.Instance.SetLevelEnterFinished(true);
+    }
+
+    void DelayLaunchOther() => OnLaunchEnd();
 }

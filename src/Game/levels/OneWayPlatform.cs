@@ -26,7 +26,7 @@ public class OneWayPlatform : BaseObject
 
     protected override void FixedUpdate()
     {
-        if (!own || !own!.Enabled) return;
+        if (!own || !own.Enabled) return;
         var b = own.Bounds;
         float top = b.Max.Y;
         var min = new Vector2(b.Min.X - margin, b.Min.Y - margin);
@@ -37,7 +37,7 @@ public class OneWayPlatform : BaseObject
             var c = near[i];
             if (c == own || c.IsTrigger) continue;
             var body = c.AttachedBody;
-            if (!body || body!.BodyType != BodyType.Dynamic) continue;
+            if (!body || body.BodyType != BodyType.Dynamic) continue;
             var v = body.Velocity.Y;
             // a fall can sink one step's travel into the top before the contact acts; that still counts as landing
             float sink = tolerance + MathF.Max(0, -v) * Clock.FixedDeltaTime;

@@ -80,13 +80,13 @@ public class TriggerArea : BaseObject
     {
         if (!other) return;
         var obj = other.Entity;
-        if (IsIn(obj) || !obj.CompareTag("Hero")) return;
+        if (IsIn(obj) || !Counts(obj)) return;
         OnEnterHandle(obj);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other || !other.Entity.CompareTag("Hero")) return;
+        if (!other || !Counts(other.Entity)) return;
         OnStayTrigger();
     }
 
@@ -94,10 +94,21 @@ public class TriggerArea : BaseObject
     {
         if (!other) return;
         var obj = other.Entity;
-        if (!IsIn(obj) || !obj.CompareTag("Hero")) return;
+        if (!IsIn(obj) || !Counts(obj)) return;
         // a dead hero's body may fall or be carried out; it is counted again at its revive
         if (GetHero(obj) is Hero h && h.IsDead) return;
         OnExitHandle(obj);
+    }
+
+    /// <summary>
+    /// A collider tagged "Hero" counts, except the body of a hero whose hurt area is an object of its own: a hero
+    /// is counted once, by its hurt area, so its death and revive can take it out and put it in again.
+    /// </summary>
+    static bool Counts(Entity obj)
+    {
+        if (!obj.CompareTag("Hero")) return false;
+        var hero = obj.GetComponent<Hero>();
+        return !hero || !hero!.hurtAreaCheck || hero.hurtAreaCheck!.Entity == obj;
     }
 
     public bool IsIn(Entity? obj) => obj && targetList.Contains(obj!);

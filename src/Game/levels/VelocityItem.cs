@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Actors;
@@ -5,34 +6,100 @@ using Game.Framework;
 
 namespace Game.Levels;
 
-/// <summary>A pooled pickup that bursts out of a bag, a hostage or a stomped enemy; thrown once, gone after a while.</summary>
+/// <summary>
+/// A carrier that bursts out of a bag, a hostage or a boss with a random push and holds a collectible. The
+/// collectible is out of reach for <see cref="PickUpDelay"/> s, counts as extra, and a checkpoint reset that gives
+/// it back removes the carrier.
+/// </summary>
 public class VelocityItem : AdvTrigger
 {
+    public const float PickUpDelay = 0.5f;
+
+    /// <summary>What the carrier holds, as the effect spawner files it.</summary>
     public ResourceType resourceType = ResourceType.blueDiamond;
-    public Vector2 velocityMin = new(-3, 6);
-    public Vector2 velocityMax = new(3, 10);
-    public float lifeTime = 8f;
-    [NonSerialized] public Body? rigid;
+    public Vector2 forceMin = new(-100, -100);
+    public Vector2 forceMax = new(100, 400);
+    [NonSerialized] public Body? rigid2D;
+    [NonSerialized] public Collider? itemCollider;
+    [NonSerialized] public CollectionObject? collectObj;
+
+    Action? resetHandler, collectedHandler;
 
     protected override void OnAwake()
     {
         base.OnAwake();
-        rigid = Entity.GetComponent<Body>();
+        rigid2D = Entity.GetComponent<Body>();
+        if (rigid2D) rigid2D!.BodyType = BodyType.Kinematic;
+        itemCollider = FindSolidCollider();
+        SetColliderEnable(false);
+    }
+
+    // the carrier's own solid collider, not the pick-up trigger of its collectible
+    Collider? FindSolidCollider()
+    {
+        foreach (var c in Entity.GetComponents<Collider>())
+            if (c && !c.IsTrigger) return c;
+        var any = Entity.GetComponent<Collider>();
+        return any ? any : null;
+    }
+
+    public void SetColliderEnable(bool enable)
+    {
+        if (itemCollider) itemCollider!.Enabled = enable;
     }
 
     protected override void TurnOnHandle()
     {
         base.TurnOnHandle();
-        if (rigid)
-            rigid!.Velocity = new Vector2(VeskTool.RandomRange(velocityMin.X, velocityMax.X), VeskTool.RandomRange(velocityMin.Y, velocityMax.Y));
-        CancelInvoke(nameof(DestroyMe));
-        Invoke(nameof(DestroyMe), lifeTime);
+        SetColliderEnable(true);
+        if (rigid2D)
+        {
+            rigid2D!.BodyType = BodyType.Dynamic;
+            rigid2D.AddForce(new Vector2(
+                VeskTool.RandomRange(forceMin.X, forceMax.X),
+                VeskTool.RandomRange(forceMin.Y, forceMax.Y)));
+        }
+        var found = Entity.GetComponentInChildren<CollectionObject>(true);
+        collectObj = found ? found : null;
+        if (!collectObj) return;
+        if (collectObj is Diamond d) d.isExtra = true;
+        collectObj!.CanCollect = false;
+        StopAllRoutines();
+        StartRoutine(EnableCollect(collectObj));
+        collectObj.CheckPointMarked();
+        collectObj.onCheckPointResetHandle -= resetHandler ??= DestroyMe;
+        collectObj.onCheckPointResetHandle += resetHandler;
+        collectObj.onCollectedHandle -= collectedHandler ??= Collected;
+        collectObj.onCollectedHandle += collectedHandler;
+    }
+
+    IEnumerator EnableCollect(CollectionObject item)
+    {
+        yield return Wait.Seconds(PickUpDelay);
+        if (item) item.CanCollect = true;
+    }
+
+    void Collected() => Entity.SetActive(false);
+
+    protected override void OnEnterFrame()
+    {
+        base.OnEnterFrame();
+        if (isTurnOn && Vesk.CheckDeadSkineLine(Transform.Position.Y + 1)) DestroyMe();
+    }
+
+    protected override void TurnOffHandle()
+    {
+        base.TurnOffHandle();
+        StopAllRoutines();
+        if (rigid2D) rigid2D!.BodyType = BodyType.Kinematic;
+        SetColliderEnable(false);
+        if (collectObj) collectObj!.onCheckPointResetHandle -= resetHandler;
     }
 
     public override void DestroyMe()
     {
-        CancelInvoke(nameof(DestroyMe));
+        if (!isTurnOn) return;
         TurnOff();
-        GamePool.Despawn(Entity);
+        base.DestroyMe();
     }
 }

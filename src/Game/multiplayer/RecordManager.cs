@@ -16,7 +16,18 @@ public static class RecordManager
     {
         if (recordingLevel is not null) return;
         recordingLevel = level;
+        recorded.Clear();
         Log.Info("开始录屏：" + level);
+    }
+
+    /// <summary>The messages of the running record with their level times, oldest first.</summary>
+    public static readonly List<(float time, object data)> recorded = new();
+
+    /// <summary>Appends a message to the record of <paramref name="level"/> while it runs.</summary>
+    public static void Record(string level, float time, object data)
+    {
+        if (recordingLevel is null || recordingLevel != level) return;
+        recorded.Add((time, data));
     }
 
     /// <summary>Drops the running record, if any.</summary>
@@ -33,5 +44,6 @@ public static class RecordManager
     {
         recordType = RecordType.none;
         recordingLevel = null;
+        recorded.Clear();
     }
 }

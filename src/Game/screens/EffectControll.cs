@@ -18,11 +18,11 @@ public class EffectControll : BaseObject
         get
         {
             var m = Vesk.MainControl;
-            return m && m!.effectCcontroll ? m.effectCcontroll : null;
+            return m && m.effectCcontroll ? m.effectCcontroll : null;
         }
     }
 
-    public bool IsSceneSwitchOpen => sceneSwitchEffect && sceneSwitchEffect!.IsOpened;
+    public bool IsSceneSwitchOpen => sceneSwitchEffect && sceneSwitchEffect.IsOpened;
 
     public void ShowMissionStart(bool show) => Toggle(missionStart, show);
     public void ShowMissionComplete(bool show) => Toggle(missionComplete, show);
@@ -30,8 +30,8 @@ public class EffectControll : BaseObject
     static void Toggle(VeskScreen? screen, bool show)
     {
         if (!screen) return;
-        if (show) screen!.ShowScreen(GUIControl.NoArgs);
-        else screen!.CloseScreen();
+        if (show) screen.ShowScreen(GUIControl.NoArgs);
+        else screen.CloseScreen();
     }
 
     /// <summary>
@@ -46,14 +46,14 @@ public class EffectControll : BaseObject
             complete?.Invoke();
             return;
         }
-        sceneSwitchEffect!.autoClose = autoClose;
+        sceneSwitchEffect.autoClose = autoClose;
         sceneSwitchEffect.ShowIt(complete);
     }
 
     /// <summary>Clears the transition; <paramref name="complete"/> runs once it has closed (at once when it was not open).</summary>
     public void CloseSceneSwitchEffect(Action? complete)
     {
-        if (sceneSwitchEffect) sceneSwitchEffect!.CloseIt(complete);
+        if (sceneSwitchEffect) sceneSwitchEffect.CloseIt(complete);
         else complete?.Invoke();
     }
 }

@@ -102,15 +102,15 @@ public class SceneLabel : BaseObject
         if (label)
         {
             ResourceData.CheckFont(label);
-            label!.Text = text;
+            label.Text = text;
         }
         else if (text3d)
         {
             ResourceData.CheckFont(text3d);
-            text3d!.Text = text;
+            text3d.Text = text;
         }
-        else if (uguiText) uguiText!.Text = text;
-        else if (veskTextMesh) veskTextMesh!.text = text;
+        else if (uguiText) uguiText.Text = text;
+        else if (veskTextMesh) veskTextMesh.text = text;
         if (changeHandle.Count > 0) Callback.InvokeAll(changeHandle);
     }
 
@@ -118,10 +118,10 @@ public class SceneLabel : BaseObject
     {
         get
         {
-            if (label) return label!.Font;
-            if (text3d) return text3d!.Font;
-            if (uguiText) return uguiText!.Font;
-            if (veskTextMesh && veskTextMesh!.TextMesh != null) return veskTextMesh.TextMesh.Font;
+            if (label) return label.Font;
+            if (text3d) return text3d.Font;
+            if (uguiText) return uguiText.Font;
+            if (veskTextMesh && veskTextMesh.TextMesh != null) return veskTextMesh.TextMesh.Font;
             return null;
         }
     }
@@ -130,10 +130,10 @@ public class SceneLabel : BaseObject
     {
         get
         {
-            if (label) return label!.Text;
-            if (text3d) return text3d!.Text;
-            if (uguiText) return uguiText!.Text;
-            if (veskTextMesh) return veskTextMesh!.text;
+            if (label) return label.Text;
+            if (text3d) return text3d.Text;
+            if (uguiText) return uguiText.Text;
+            if (veskTextMesh) return veskTextMesh.text;
             return "";
         }
     }
@@ -142,10 +142,10 @@ public class SceneLabel : BaseObject
     {
         get
         {
-            if (label) return label!.FontSize;
-            if (text3d) return text3d!.FontSize;
-            if (uguiText) return uguiText!.FontSize;
-            if (veskTextMesh && veskTextMesh!.TextMesh != null) return veskTextMesh.TextMesh.FontSize;
+            if (label) return label.FontSize;
+            if (text3d) return text3d.FontSize;
+            if (uguiText) return uguiText.FontSize;
+            if (veskTextMesh && veskTextMesh.TextMesh != null) return veskTextMesh.TextMesh.FontSize;
             return 0;
         }
     }

@@ -13,6 +13,12 @@ public static class ScreenCheck
     static string? level;
     static bool result;
 
+    internal static void ResetState()
+    {
+        level = null;
+        result = false;
+    }
+
     /// <summary>Reads the switches from the command line; nothing happens without them.</summary>
     public static void Install(string[] args)
     {

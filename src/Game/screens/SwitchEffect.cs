@@ -25,14 +25,20 @@ public class SwitchEffect : BaseObject
     public void Show()
     {
         if (IsTurnOn) return;
+        // a switch without the transition has nothing to wait for, not even a level being loaded
+        if (!useEffect)
+        {
+            Change();
+            return;
+        }
         var fx = EffectControll.Current;
-        if (!useEffect || !fx)
+        if (!fx)
         {
             // without an effects hub there is no transition to wait for, but a level load still holds the change
             if (!Vesk.IsLoadingLevel) Change();
             return;
         }
-        fx!.ShowSceneSwitchEffect(true, changeAction ??= Change);
+        fx.ShowSceneSwitchEffect(true, changeAction ??= Change);
     }
 
     public void Change()

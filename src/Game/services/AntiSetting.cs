@@ -8,4 +8,6 @@ public sealed class AntiSetting
     public string projectName = "Platformer";
 
     public static AntiSetting Instance => instance ??= new AntiSetting();
+
+    internal static void ResetState() => instance = null;
 }

@@ -7,6 +7,8 @@ public sealed class SteamControl
 
     public static SteamControl Instance => instance ??= new SteamControl();
 
+    internal static void ResetState() => instance = null;
+
     public bool Inited { get; private set; }
 
     public void Init() => Inited = true;

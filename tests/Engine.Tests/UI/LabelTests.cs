@@ -186,4 +186,24 @@ public class LabelTests
         label.MarkChanged();
         Assert.Equal(4, label.Mesh.Count);
     }
+
+    // world text and labels share one line breaker: the same text at the same width breaks the same in both
+    [Theory]
+    [InlineData("你好，世界。这是一段很长的中文句子，它需要换行！", 5)]
+    [InlineData("中文字幕，测试", 4)]
+    [InlineData("Mixed 中文 and English words", 9)]
+    [InlineData("unbreakable words here", 6)]
+    public void Labels_and_world_text_break_the_same_and_closing_punctuation_never_starts_a_line(string text, int chars)
+    {
+        var font = Font.Builtin;
+        float width = font.Advance('中', 20) * chars + 0.5f;
+        var lines = new List<TextLine>();
+        TextLayout.BreakLines(font, text, 20, width, lines);
+        var world = lines.Select(l => text[l.Start..l.End]).ToArray();
+
+        var label = Make(text, LabelOverflow.ResizeHeight, (int)width, size: 20);
+        label.font = font;
+        Assert.Equal(world, label.PrintedLines);
+        Assert.All(world.Skip(1), line => Assert.False(line.Length > 0 && TextLayout.NeverStartsLine(line[0]), "line starts with " + line));
+    }
 }

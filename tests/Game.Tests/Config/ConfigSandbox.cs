@@ -73,11 +73,9 @@ public sealed class ConfigSandbox : IDisposable
 
     static void ResetGameState()
     {
-        ConfigManager.Reset();
-        UserData.Reset();
-        DataHooks.Reset();
-        Vesk.ResetState();
-        GUIControl.ResetState();
+        GameBoot.RegisterTypes();
+        Runtime.Reset();            // every static of the game back to its start value
+        ConfigManager.Reset();      // the tables outlive a reset; these tests write their own
         Platform.ResetOverrides();
     }
 

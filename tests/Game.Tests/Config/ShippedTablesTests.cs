@@ -20,7 +20,7 @@ public sealed class ShippedTablesTests : IDisposable
         Assert.Empty(box.Problems.Select(p => p.Text));
 
         var files = Directory.GetFiles(Path.Combine(Engine.Content.Root, "Config"), "*.csv").Select(Path.GetFileNameWithoutExtension);
-        var read = new[] { "level", "chapter", "language", "achievement", "skin" }
+        var read = new[] { "level", "chapter", "language", "achievement", "skin", "build" }
             .Concat(ConfigManager.languageList.Values.Select(l => l.file));
         Assert.Empty(files.Except(read));   // no table lies there unread
     }
@@ -64,7 +64,7 @@ public sealed class ShippedTablesTests : IDisposable
         }
         // texts that callers format with a value
         foreach (var d in new[] { DialogId.BuyItemContent, DialogId.BuyCheckPointContent, DialogId.EnterGameMechineAlert, DialogId.GameUnlockContent,
-                     DialogId.ChallengeCurScore, DialogId.ChallengeBestScore, DialogId.NoFoundCommand, DialogId.DeathCmd, DialogId.SignInFail })
+                     DialogId.ChallengeCurScore, DialogId.ChallengeBestScore, DialogId.NoFoundCommand, DialogId.DeathCmd, DialogId.SignInFail, DialogId.LoadingAssetBundle })
             Assert.Contains("{0}", ConfigManager.GetDialogText(d));
     }
 

@@ -4,17 +4,8 @@ using Game.Framework;
 namespace Game.Tests.Content;
 
 /// <summary>Every scene and template the game ships must read without a single content error.</summary>
-public class ContentLoadTests : IDisposable
+public class ContentLoadTests : Game.Tests.Framework.GameFixture
 {
-    public ContentLoadTests()
-    {
-        Log.ToStderr = false;
-        EngineModules.InstallDefaults();
-        GameBoot.RegisterTypes();
-        Runtime.Reset();
-    }
-
-    public void Dispose() => Runtime.Reset();
 
     public static IEnumerable<object[]> Scenes() => SceneLoader.AllSceneNames().Select(n => new object[] { n });
 

@@ -13,7 +13,9 @@ public class LevelRunFlowTests : LevelFlowFixture
         BootMainScene();
         PlayLevel("T-01");
         var run = LevelData.Instance;
-        Assert.True(run.IsEnterLevel && run.IsLevelReady);
+        Assert.True(run.IsEnterLevel);
+        // ready once the born ship has put the hero out
+        StepUntil(() => run.IsLevelReady);
         Assert.Equal("T-01", run.CurrentLevelVO.id);
         Assert.Equal(-1, run.TotalLife);
         EditorLevelData.Instance.editorLevelMode = EditorLevelMode.play;

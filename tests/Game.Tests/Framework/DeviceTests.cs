@@ -29,4 +29,16 @@ public class DeviceTests : GameFixture
         Assert.Equal(new[] { "none", "none" }, seen);
         Assert.True(Vesk.MainControl!.needCheckDevice);
     }
+
+    [Fact]
+    public void Has_active_device_answers_whether_any_device_is_attached()
+    {
+        foreach (var d in Controllers.Devices.ToArray()) Controllers.Detach(d);
+        Assert.False(Game.Multiplayer.LocalData.HasActiveDevice());
+        var pad = new InputDevice("Pad One", "pad-1");
+        Controllers.Attach(pad);
+        Assert.True(Game.Multiplayer.LocalData.HasActiveDevice());
+        Controllers.Detach(pad);
+        Assert.False(Game.Multiplayer.LocalData.HasActiveDevice());
+    }
 }

@@ -23,7 +23,7 @@ public abstract class GameFixture : IDisposable
         EngineModules.InstallDefaults();
         GameBoot.RegisterTypes();
         Runtime.Reset();
-        Platform.ResetOverrides();
+        Platform.ResetOverrides();   // a console or a language set by the last test must not leak into this one
         ConfigManager.Reset();
         saveDir = Path.Combine(Path.GetTempPath(), "spine-tests-" + Guid.NewGuid().ToString("N"));
         Paths.SaveFolder = saveDir;

@@ -94,4 +94,28 @@ public class HubSubscriptionTests : GameFixture
         var leftovers = events.Where((e, i) => after[i] > 0 && after[i] >= held[i]).Select(e => e.name);
         Assert.Empty(leftovers);
     }
+
+    sealed class BackCounter : VeskScene
+    {
+        public int backs;
+        protected override void OnBackHandle() => backs++;
+    }
+
+    [Fact]
+    public void A_scene_shown_twice_hears_the_back_key_once_and_none_once_closed()
+    {
+        var scene = new Entity("scene").AddComponent<BackCounter>();
+        var field = typeof(MainControl).GetField(nameof(MainControl.On_BackBtnHandle), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        void Back() => (field.GetValue(null) as MainControl.KeyHandle)?.Invoke();
+
+        scene.OnShowIng(Array.Empty<object>());
+        scene.OnShowIng(Array.Empty<object>());
+        Back();
+        Assert.Equal(1, scene.backs);
+
+        scene.OnClosing();
+        Back();
+        Assert.Equal(1, scene.backs);
+        Assert.Equal(0, Listeners(typeof(MainControl), nameof(MainControl.On_BackBtnHandle)));
+    }
 }

@@ -63,7 +63,7 @@ public abstract class LevelFlowFixture : GameFixture
         if (withHero) children.Add("""{"id": 2, "name": "Hero", "pos": [1, 2, 0], "components": [{"type": "Hero", "id": 3}]}""");
         if (withShip)
             children.Add("""
-                {"id": 4, "name": "BornShip", "pos": [5, 0, 0], "components": [{"type": "BornShip", "id": 5, "fields": {"bornPoint": {"ref": 6}}}],
+                {"id": 4, "name": "BornShip", "pos": [5, 0, 0], "components": [{"type": "BornShip", "id": 5, "fields": {"bornAnchor": {"ref": 6}}}],
                  "children": [{"id": 6, "name": "Door", "pos": [0, 6, 0], "components": [], "comment": "born point"}]}
                 """);
         // the level with a ship also has a walk area of 30 by 12 from (-2, 4), so the camera keeps following there

@@ -79,15 +79,17 @@ public class LevelFlowTests : LevelFlowFixture
         Assert.Equal(new[] { "scene-ui: Loading (12)", "scene: LevelT-01", "scene-ui: Game (1)" }, lines);
         Assert.True(main);
         Assert.True(enteredBeforeAnnounce);
-        var hero = Entity.Find("Hero")!.GetComponent<Hero>()!;
-        Assert.Same(hero, Vesk.Hero);
+        // inside the ship until it has landed
+        var hero = Vesk.Hero!;
+        Assert.False(hero.Entity.ActiveSelf);
+        Assert.Equal("Hero", hero.Entity.Name);
         Assert.Same(hero, announcedHero);
         Assert.Equal(new[] { hero }, Vesk.TotalHero);
         Assert.Equal(new Vector3(5, 6, 0), hero.Transform.Position);
         Assert.Equal(new Vector3(5, 6, 0), LevelData.Instance.BornPosition);
         Assert.Equal("T-01", LevelData.Instance.currentLevel);
         Assert.True(UserData.GetLevelState("T-01", LevelState.LevelEntered));
-        Assert.Contains(hero, Entity.Find("BornShip")!.GetComponent<Game.Levels.BornShip>()!.heroes);
+        Assert.Same(hero, Entity.Find("BornShip")!.GetComponent<Game.Levels.BornShip>()!.curActionHero);
         Assert.Empty(Errors);
     }
 
@@ -165,7 +167,7 @@ public class LevelFlowTests : LevelFlowFixture
         var cam = main.mainCamera!.Entity.AddComponent<CameraFollow>();
         main.cameraFollow = cam;
         PlayLevel("T-01");
-        Assert.Same(Entity.Find("Hero"), cam.target);
+        Assert.Same(Vesk.Hero!.Entity, cam.target);
 
         Vesk.playMode = GameMode.multiPlayer;
         Vesk.ControlEnable = false;

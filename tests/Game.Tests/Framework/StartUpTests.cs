@@ -63,6 +63,37 @@ public class StartUpTests : GameFixture
         Assert.Equal("Logo", SceneLoader.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData("Logo")]
+    [InlineData("Logo2")]
+    public void The_boot_scenes_ship_loading_icons_and_show_one_of_them_on_both_bars(string scene)
+    {
+        Assert.True(SceneLoader.LoadImmediate(scene));
+        var logo = Entity.FindObjectOfType<Logo>()!;
+        Assert.NotNull(logo.loadingIcons);
+        Assert.True(logo.loadingIcons.Length >= 2);
+        Assert.All(logo.loadingIcons, s => Assert.NotNull(s));
+        Step();
+        var shown = logo.loadingPercentBg!.Sprite;
+        Assert.Contains(shown, logo.loadingIcons);
+        Assert.Same(shown, logo.loadingPercentDarkBg!.Sprite);
+        Assert.Equal(shown!.Region.Width, logo.loadingPercentBg.Width);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_logo_without_icons_keeps_its_bars_as_they_are()
+    {
+        Assert.True(SceneLoader.LoadImmediate("Logo"));
+        var logo = Entity.FindObjectOfType<Logo>()!;
+        foreach (var none in new[] { null, Array.Empty<Sprite?>(), new Sprite?[] { null } })
+        {
+            logo.loadingIcons = none!;
+            logo.UpdateRandomIcon();
+        }
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Main_control_survives_later_scene_loads_and_reports_them_as_level_loads()
     {

@@ -3,16 +3,8 @@ using Game.Framework;
 
 namespace Game.Tests.Framework;
 
-public class VeskToolPhysicsTests : IDisposable
+public class VeskToolPhysicsTests : GameFixture
 {
-    public VeskToolPhysicsTests()
-    {
-        Log.ToStderr = false;
-        EngineModules.InstallDefaults();
-        Runtime.Reset();
-    }
-
-    public void Dispose() => Runtime.Reset();
 
     [Theory]
     [InlineData(false, true, false)]   // only the object's own collider

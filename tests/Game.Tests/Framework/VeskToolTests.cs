@@ -4,25 +4,9 @@ using Game.Framework;
 
 namespace Game.Tests.Framework;
 
-public sealed class VeskToolTests : IDisposable
+public sealed class VeskToolTests : GameFixture
 {
-    readonly List<LogEntry> lines = new();
-    readonly Action<LogEntry> listener;
-
-    public VeskToolTests()
-    {
-        Runtime.Reset();
-        Backends.UseNull();
-        Log.ToStderr = false;
-        listener = lines.Add;
-        Log.AddListener(listener);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveListener(listener);
-        Backends.UseNull();
-    }
+    List<LogEntry> lines => logged;
 
     [Theory]
     [InlineData(7, 3, "007")]

@@ -34,6 +34,8 @@ public sealed class RouteRunner
     public int HiddenFound { get; private set; }
     public int MoneybagsOpened { get; private set; }
     public int Deaths { get; private set; }
+    /// <summary>Whether the level was completed (the goal reached) on the way.</summary>
+    public bool Completed { get; private set; }
 
     public static string RouteFile(string level) => System.IO.Path.Combine(Engine.Content.Root, "Routes", level + ".input");
 
@@ -54,8 +56,10 @@ public sealed class RouteRunner
         {
             if (e.Level == LogLevel.Error) run.Errors.Add(e.Text);
         }
+        void Complete(string? level) => run.Completed = true;
         Engine.Trace.Written += Record;
         Log.AddListener(Logged);
+        Vesk.On_LeveCompleteHandle += Complete;
         try
         {
             Platform.Arguments = new[] { "--headless", "--level", level, "--input", RouteFile(level) };
@@ -76,11 +80,13 @@ public sealed class RouteRunner
             run.HiddenFound = data.DiscoverCount;
             run.MoneybagsOpened = data.moneyBagOpenCount + data.openMoneybags.Count;
             run.Deaths = data.DeadCountInLevel;
+            run.Completed |= data.IsLevelComplete;
         }
         finally
         {
             Engine.Trace.Written -= Record;
             Log.RemoveListener(Logged);
+            Vesk.On_LeveCompleteHandle -= Complete;
         }
         return run;
     }

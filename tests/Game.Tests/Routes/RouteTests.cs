@@ -43,15 +43,25 @@ public sealed class RouteTests : GameFixture
         Assert.DoesNotContain(run.Path, p => p.pos.Y < 2.5f);
     }
 
-    [Fact(Skip = "the goal ship, the diamonds, the hidden area and the moneybag are placed once their templates land")]
-    public void The_tutorial_route_ends_at_the_count_window_with_its_diamonds_the_hidden_room_and_the_moneybag()
+    /// <summary>The diamonds on the route's way: the floor, the arcs over each obstacle and the hidden room's.</summary>
+    const int RouteDiamonds = 20;
+
+    [Fact]
+    public void The_tutorial_route_collects_its_diamonds_finds_the_hidden_room_and_the_moneybag_and_boards_the_goal_ship()
+    {
+        var run = Tutorial();
+        Assert.Equal(RouteDiamonds, run.Diamonds);
+        Assert.Equal(1, run.HiddenFound);
+        Assert.Equal(1, run.MoneybagsOpened);
+        Assert.True(run.Completed, "the goal ship was not boarded: " + run.PathText());
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact(Skip = "nothing opens the count window when a level completes yet: the complete banner and its count window are still to come")]
+    public void The_tutorial_route_ends_at_the_count_window()
     {
         var run = Tutorial();
         Assert.True(run.CountWindowOpen, $"no \"{RouteRunner.CountWindowOpened}\" after {run.RouteFrames} frames: {string.Join(" | ", run.Trace)}");
-        Assert.True(run.Diamonds >= 30, $"{run.Diamonds} diamonds");
-        Assert.Equal(1, run.HiddenFound);
-        Assert.Equal(1, run.MoneybagsOpened);
-        Assert.Empty(run.Errors);
     }
 
     [Fact]

@@ -45,6 +45,26 @@ public class SceneSwitchTests : GameFixture
         Assert.Equal(curtain.minDelay, curtain.darkLeft!.delay);
     }
 
+    sealed class CountingSwitch : SwitchEffect
+    {
+        public int changes;
+        protected override void OnChangeHandle() => changes++;
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, true, 0)]
+    public void A_switch_without_the_transition_changes_at_once_even_while_a_level_loads(bool useEffect, bool loading, int changes)
+    {
+        var sw = new Entity("switch").AddComponent<CountingSwitch>();
+        sw.useEffect = useEffect;
+        Vesk.isLoadingLevel = loading;
+        sw.Show();
+        Assert.Equal(changes, sw.changes);
+        Assert.False(curtain.IsOpened);
+    }
+
     [Fact]
     public void The_continuation_runs_once_at_the_dark_point_and_auto_close_starts_after_it()
     {

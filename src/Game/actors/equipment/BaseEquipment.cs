@@ -18,7 +18,7 @@ public abstract class BaseEquipment : AdvObject
     [NonSerialized] public EquipParam? equipParam;
 
     public bool IsAttacking => isAttacking;
-    public Vector3 DropPosition => dropAnchor ? dropAnchor!.Position : Transform.Position;
+    public Vector3 DropPosition => dropAnchor ? dropAnchor.Position : Transform.Position;
 
     protected virtual void OnAttackStartHandle() { }
     protected virtual void OnAttackStopHandle() { }
@@ -47,7 +47,7 @@ public abstract class BaseEquipment : AdvObject
     {
         var former = owner;
         owner = null;
-        if (former) OnUnInstalledHandle(former!);
+        if (former) OnUnInstalledHandle(former);
     }
 
     public void DropIt(Vector3 pos) => DropIt(pos, false);
@@ -64,7 +64,7 @@ public abstract class BaseEquipment : AdvObject
 
     public void CallOwnerRemoveSelf()
     {
-        if (owner) owner!.RemoveEquipment(this);
+        if (owner) owner.RemoveEquipment(this);
     }
 
     public void Attack() { isAttacking = true; OnAttackStartHandle(); }

@@ -20,13 +20,13 @@ public class ComboItem : BaseObject
         ShowCombo(combo > 1);
         if (combo < 2) return;
         VeskTool.ReplayUITweener(playTween, true);
-        if (comboLabel) comboLabel!.Text = combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (comboLabel) comboLabel.Text = combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void ShowCombo(bool show)
     {
         isShowing = show;
-        if (child) child!.SetActive(show);
+        if (child) child.SetActive(show);
     }
 
     /// <summary>The end of the pop-up tween.</summary>

@@ -37,13 +37,13 @@ public class CountItem : BaseObject
     {
         base.OnAwake();
         // the row's end must reach FocusFinish or counting stops after the first row, so it is not left to scene data
-        if (focusTween) focusTween!.AddOnFinished(focusFinished ??= FocusFinish);
+        if (focusTween) focusTween.AddOnFinished(focusFinished ??= FocusFinish);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (focusTween && focusFinished is not null) focusTween!.RemoveOnFinished(focusFinished);
+        if (focusTween && focusFinished is not null) focusTween.RemoveOnFinished(focusFinished);
     }
 
     public void UpdateProperty(string waitValue, string value1, string value2) => UpdateProperty(waitValue, value1, value2, true);
@@ -58,11 +58,11 @@ public class CountItem : BaseObject
             var sp = VeskTool.GetValueFromArray(iconTexts, k);
             if (sp is not null)
             {
-                icon!.Sprite = sp;
+                icon.Sprite = sp;
                 icon.MakePixelPerfect();
             }
         }
-        if (titleLabel && k >= 0 && k < titleIds.Length) titleLabel!.ChangeDialog(titleIds[k]);
+        if (titleLabel && k >= 0 && k < titleIds.Length) titleLabel.ChangeDialog(titleIds[k]);
         HasStar = false;
         SetDark(dark);
         ChangeValueLabel(dark ? waitValue ?? "" : cacheValue1, cacheValue2);
@@ -75,7 +75,7 @@ public class CountItem : BaseObject
         {
             hasStar = value;
             if (!star) return;
-            star!.Entity.SetActive(value);
+            star.Entity.SetActive(value);
             // hidden until the focus tween reveals it
             if (value) star.Alpha = 0f;
         }
@@ -83,12 +83,12 @@ public class CountItem : BaseObject
 
     public void SetDark(bool dark)
     {
-        if (container) container!.Alpha = dark ? 0.2f : 1f;
+        if (container) container.Alpha = dark ? 0.2f : 1f;
     }
 
     public void SetLight()
     {
-        if (focusTween) focusTween!.PlayForward();
+        if (focusTween) focusTween.PlayForward();
         PlayAudio(AudioId.CountWindowItemShow);
         // a row without a focus tween has nothing to wait for
         if (!focusTween) FocusFinish();
@@ -109,6 +109,6 @@ public class CountItem : BaseObject
         var c = k >= 0 && k < colors.Length ? colors[k] : Color.White;
         string text = "[" + VeskTool.EncodeColorToHex(c) + "]" + value1 + "[-]";
         if (!string.IsNullOrEmpty(value2)) text += "[" + VeskTool.EncodeColorToHex(darkColor) + "]/" + value2 + "[-]";
-        if (valueLabel) valueLabel!.ChangeText(text);
+        if (valueLabel) valueLabel.ChangeText(text);
     }
 }

@@ -64,8 +64,8 @@ public class GameUI : BaseObject
         if (freezeSubscribed) LevelData.On_FreezeHandle -= freezeHandler;
         freezeSubscribed = false;
         isLimitTime = false;
-        if (timeUI) timeUI!.SetActive(false);
-        if (levelTitleUI) levelTitleUI!.SetActive(false);
+        if (timeUI) timeUI.SetActive(false);
+        if (levelTitleUI) levelTitleUI.SetActive(false);
     }
 
     protected override void Update()
@@ -89,9 +89,9 @@ public class GameUI : BaseObject
         var d = LevelData.Instance;
         var vo = ConfigManager.GetLevelConfig(UserData.currentLevel ?? "");
         isLimitTime = vo.inited && vo.isLimitTimeLevel;
-        if (timeUI) timeUI!.SetActive(isLimitTime);
-        if (levelTitleUI) levelTitleUI!.SetActive(!(vo.inited && vo.isCoOpLevel) && Vesk.currentPlayMode != GamePlayMode.bossFight);
-        if (levelTitleLabel && !string.IsNullOrEmpty(UserData.currentLevel)) levelTitleLabel!.ChangeText(ConfigManager.GetLevelName(UserData.currentLevel));
+        if (timeUI) timeUI.SetActive(isLimitTime);
+        if (levelTitleUI) levelTitleUI.SetActive(!(vo.inited && vo.isCoOpLevel) && Vesk.currentPlayMode != GamePlayMode.bossFight);
+        if (levelTitleLabel && !string.IsNullOrEmpty(UserData.currentLevel)) levelTitleLabel.ChangeText(ConfigManager.GetLevelName(UserData.currentLevel));
 
         bool isGame = vo.inited && vo.isGame;
         int diamonds = d.TotalDiamonds;
@@ -101,29 +101,29 @@ public class GameUI : BaseObject
         Counter(hiddenItem, lockhiddenItem, d.DiscoverCount, d.hiddenCount, init, false);
 
         ChangeExtraDiamond(d.extraDiamonds);
-        if (itemGrid) itemGrid!.Reposition();
+        if (itemGrid) itemGrid.Reposition();
     }
 
     static void Counter(PropertyItem? normal, PropertyItem? locked, int cur, int tot, bool init, bool forceShow)
     {
-        if (normal) normal!.ChangeValue(cur, tot, init, forceShow);
-        if (locked) locked!.ChangeValue(cur, tot, init, forceShow);
+        if (normal) normal.ChangeValue(cur, tot, init, forceShow);
+        if (locked) locked.ChangeValue(cur, tot, init, forceShow);
     }
 
     public void ChangeExtraDiamond(int count)
     {
-        var popup = extraDiamondTween ? extraDiamondTween!.Entity : null;
+        var popup = extraDiamondTween ? extraDiamondTween.Entity : null;
         if (count <= 0)
         {
-            if (popup) popup!.SetActive(false);
-            if (extraDiamondLabel) extraDiamondLabel!.Text = "";
+            if (popup) popup.SetActive(false);
+            if (extraDiamondLabel) extraDiamondLabel.Text = "";
             oldExtraDimaond = 0;
             return;
         }
         if (count == oldExtraDimaond) return;
         oldExtraDimaond = count;
-        if (popup) popup!.SetActive(true);
-        if (extraDiamondLabel) extraDiamondLabel!.Text = "+" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (popup) popup.SetActive(true);
+        if (extraDiamondLabel) extraDiamondLabel.Text = "+" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         VeskTool.ReplayUITweener(extraDiamondTween, true);
     }
 
@@ -146,7 +146,7 @@ public class GameUI : BaseObject
     /// <summary>Shows the time left; at 0 the pause window opens, the only way out of a timed-out level.</summary>
     public void UpdateTime(float time)
     {
-        if (timeLabel) timeLabel!.Text = VeskTool.FixZero(time, 2);
+        if (timeLabel) timeLabel.Text = VeskTool.FixZero(time, 2);
         if (time <= 0) GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
     }
 }

@@ -40,7 +40,7 @@ public class GameUnlockPanel : VeskScreen
         string text = ConfigManager.GetDialogText(DialogId.GameUnlockContent).Replace("{0}", ConfigManager.GetLevelName(mechine.levelId));
         // opened first: the label sits on the hidden target and wakes with it
         ShowScreen(GUIControl.NoArgs);
-        if (contentLabel) contentLabel!.ChangeText(text);
+        if (contentLabel) contentLabel.ChangeText(text);
     }
 
     protected internal override void OnShowIng(object[] arg)

@@ -34,14 +34,14 @@ public class NoticeUI : BaseObject
     public void PlayDownNormal()
     {
         skAnimCtl?.PlayAnimation(downIdleAnim, true);
-        if (noticeUi) noticeUi!.SetActive(false);
+        if (noticeUi) noticeUi.SetActive(false);
     }
 
     public void PlayUpNormal() => skAnimCtl?.PlayAnimation(upIdleAnim, true);
 
     public void ShowRule()
     {
-        if (noticeUi) noticeUi!.SetActive(true);
+        if (noticeUi) noticeUi.SetActive(true);
         PlayAudio(AudioId.ChallengeRuleShow);
         skAnimCtl?.PlayAnimation(upAnim, false, PlayUpNormal);
     }

@@ -37,7 +37,7 @@ public class PropertyItem : BaseObject
         {
             SetText(Num(cur) + "/" + Num(tot));
             var bg = VeskTool.GetValueFromArray(bgs, cur < tot || init ? 0 : 1);
-            if (bgText && bg is not null) bgText!.Sprite = bg;
+            if (bgText && bg is not null) bgText.Sprite = bg;
         }
         else SetText(Num(cur));
         if (old < cur && !init) VeskTool.ReplayUITweener(updateTween, true);
@@ -45,7 +45,7 @@ public class PropertyItem : BaseObject
 
     void SetText(string text)
     {
-        if (label) label!.Text = text;
+        if (label) label.Text = text;
     }
 
     static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -44,7 +44,7 @@ public class SkinUnlockPanel : VeskScreen
             var sprite = ConfigManager.GetRoleIcon<Sprite>(skin);
             if (sprite is not null)
             {
-                icon!.Sprite = sprite;
+                icon.Sprite = sprite;
                 icon.MakePixelPerfect();
             }
         }

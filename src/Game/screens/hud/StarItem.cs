@@ -21,6 +21,6 @@ public class StarItem : BaseObject
     {
         if (!spRender) return;
         var sp = VeskTool.GetValueFromArray(startSps, isGet ? 0 : 1);
-        if (sp is not null) spRender!.Sprite = sp;
+        if (sp is not null) spRender.Sprite = sp;
     }
 }

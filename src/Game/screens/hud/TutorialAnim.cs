@@ -61,6 +61,6 @@ public class TutorialAnim : RenderObject
     public void UpdateSkin()
     {
         string skin = SkinFor(Config.GetJumpBtnLabel(null, true));
-        if (skAnim && skAnim!.Skeleton is not null) skAnim.ChangeSkin(skin);
+        if (skAnim && skAnim.Skeleton is not null) skAnim.ChangeSkin(skin);
     }
 }

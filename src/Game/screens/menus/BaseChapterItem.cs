@@ -29,7 +29,7 @@ public class BaseChapterItem : BaseObject
         if (!row.inited || !row.enable) chapterState = ChapterState.commingSoon;
         if (chapterState != ChapterState.commingSoon) UpdateChapterState();
         UpdateByChapterState();
-        if (chapterDoor) chapterDoor!.ChangeChapterState(chapterState);
+        if (chapterDoor) chapterDoor.ChangeChapterState(chapterState);
         Engine.Log.Info("chapter: " + chapter + " " + chapterState);
     }
 

@@ -50,14 +50,14 @@ public class ChapterDoor : TriggerObject
         TurnOff();
     }
 
-    public string CurrentAnimation => skAnim && skAnim!.IsValid ? skAnim.AnimationName ?? "" : currentAnimation;
+    public string CurrentAnimation => skAnim && skAnim.IsValid ? skAnim.AnimationName ?? "" : currentAnimation;
 
     public void ChangeChapterState(ChapterState state)
     {
-        if (doorObj) doorObj!.SetActive(state != ChapterState.opened);
+        if (doorObj) doorObj.SetActive(state != ChapterState.opened);
         if (state != ChapterState.opened && lockSpRender && lockSps is { Length: > 1 })
         {
-            lockSpRender!.Sprite = lockSps[state == ChapterState.locked ? 0 : 1];
+            lockSpRender.Sprite = lockSps[state == ChapterState.locked ? 0 : 1];
             lockSpRender.MakePixelPerfect();
         }
         UpdateTitle(state);
@@ -79,22 +79,22 @@ public class ChapterDoor : TriggerObject
     public void SetTitle(Sprite? sprite)
     {
         if (!titleSpRender || sprite is null) return;
-        titleSpRender!.Sprite = sprite;
+        titleSpRender.Sprite = sprite;
         titleSpRender.MakePixelPerfect();
     }
 
     protected override void TurnOnHandle()
     {
         base.TurnOnHandle();
-        if (PlayAnimation(outAnim, false, PlayOutNormal) && doorTween) doorTween!.PlayTweens(true, false);
-        if (titleTween) titleTween!.PlayTweens(true, false);
+        if (PlayAnimation(outAnim, false, PlayOutNormal) && doorTween) doorTween.PlayTweens(true, false);
+        if (titleTween) titleTween.PlayTweens(true, false);
     }
 
     protected override void TurnOffHandle()
     {
         base.TurnOffHandle();
-        if (PlayAnimation(backAnim, false, PlayBackNormal) && doorTween) doorTween!.PlayTweens(false, false);
-        if (titleTween) titleTween!.PlayTweens(false, false);
+        if (PlayAnimation(backAnim, false, PlayBackNormal) && doorTween) doorTween.PlayTweens(false, false);
+        if (titleTween) titleTween.PlayTweens(false, false);
     }
 
     public void PlayOutNormal() => PlayAnimation(outNormal, true, null);
@@ -107,7 +107,7 @@ public class ChapterDoor : TriggerObject
         if (IsCurrent(animName)) return false;
         // the open loop counts as the opening already played, and the closed loop as the closing
         if ((animName == outAnim && IsCurrent(outNormal)) || (animName == backAnim && IsCurrent(backNormal))) return false;
-        if (skAnim && skAnim!.IsValid && skAnim.HasAnimation(animName))
+        if (skAnim && skAnim.IsValid && skAnim.HasAnimation(animName))
         {
             var entry = skAnim.SetAnimation(0, animName, isLoop);
             if (entry is not null && complete is not null) entry.Complete += (_, _) => complete();

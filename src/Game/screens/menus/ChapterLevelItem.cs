@@ -19,11 +19,11 @@ public class ChapterLevelItem : BaseChapterItem
     public Transform? enterAnchor;
     public Vector2 bubbleOffset = new(0, 1);
 
-    public Vector3 EnterPosition => enterAnchor ? enterAnchor!.Position : Transform.Position;
+    public Vector3 EnterPosition => enterAnchor ? enterAnchor.Position : Transform.Position;
 
     protected override void UpdateByChapterState()
     {
-        if (controlArea) controlArea!.SetActive(chapterState == ChapterState.opened);
+        if (controlArea) controlArea.SetActive(chapterState == ChapterState.opened);
     }
 
     protected override void OnClickHandle() => On_EnterHandle?.Invoke(this);

@@ -42,7 +42,7 @@ public class ChapterLevelScene : BaseObject
         isEntered = true;
         if (levelItems is not null)
             foreach (var i in levelItems)
-                if (i) i!.CloseBubbles();
+                if (i) i.CloseBubbles();
         var heroes = Vesk.heroList;
         int last = -1;
         for (int i = 0; i < heroes.Count; i++)

@@ -15,7 +15,7 @@ public class DifficultModeIcon : BaseObject
     {
         base.OnEnabled();
         if (!modeIcon || modeTextures is null || modeTextures.Length < 2) return;
-        modeIcon!.Sprite = modeTextures[UserData.DifficultType == DifficultType.easy ? 0 : 1];
+        modeIcon.Sprite = modeTextures[UserData.DifficultType == DifficultType.easy ? 0 : 1];
         modeIcon.MakePixelPerfect();
     }
 }

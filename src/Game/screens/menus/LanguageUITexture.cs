@@ -41,7 +41,7 @@ public class LanguageUITexture : BaseObject
             Log.Error("未设置对应语言的图片");
             return;
         }
-        texture!.Sprite = sprite;
+        texture.Sprite = sprite;
         texture.MakePixelPerfect();
     }
 }

@@ -13,17 +13,17 @@ public class LevelTitleLockResolution : LockResolution
     protected override void OnAwake()
     {
         base.OnAwake();
-        if (levelTitle) levelTitleOldx = levelTitle!.LocalPosition.X;
-        if (timeUI) timeUIOldx = timeUI!.LocalPosition.X;
-        if (bindGameUI) bindGameUIOldx = bindGameUI!.LocalPosition.X;
+        if (levelTitle) levelTitleOldx = levelTitle.LocalPosition.X;
+        if (timeUI) timeUIOldx = timeUI.LocalPosition.X;
+        if (bindGameUI) bindGameUIOldx = bindGameUI.LocalPosition.X;
     }
 
     public override void UpdateUIWidget()
     {
         base.UpdateUIWidget();
         var m = Vesk.MainControl;
-        var cam = m != null && m.mainCamera ? m.mainCamera!.FixThisCamera : null;
-        if (!cam || !Vesk.isEnterLevel || cam!.Viewport.Width >= 1f) return;
+        var cam = m != null && m.mainCamera ? m.mainCamera.FixThisCamera : null;
+        if (!cam || !Vesk.isEnterLevel || cam.Viewport.Width >= 1f) return;
         float dev = cam.OrthographicSize;
         Shift(levelTitle, dev - levelTitleOldx);
         Shift(timeUI, dev - timeUIOldx);
@@ -33,7 +33,7 @@ public class LevelTitleLockResolution : LockResolution
     static void Shift(Transform? t, float x)
     {
         if (!t) return;
-        var p = t!.LocalPosition;
+        var p = t.LocalPosition;
         t.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 }

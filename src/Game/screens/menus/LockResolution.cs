@@ -43,7 +43,7 @@ public class LockResolution : BaseObject
     public virtual void UpdateUIWidget()
     {
         if (!_uiWidget || !Vesk.IsLockRectWith) return;
-        if (obj) obj!.SetActive(true);
+        if (obj) obj.SetActive(true);
         SetUIWidgetValue(isLeft);
     }
 
@@ -66,11 +66,11 @@ public class LockResolution : BaseObject
     {
         if (!isGame && !isHostageHouse) return 960f;
         var m = Vesk.MainControl;
-        var cam = m != null && m.mainCamera ? m.mainCamera!.FixThisCamera : null;
+        var cam = m != null && m.mainCamera ? m.mainCamera.FixThisCamera : null;
         if (!cam) return 960f;
         float sw = Backends.Window.Width, sh = Math.Max(1, Backends.Window.Height);
         if (Vesk.IsTessarFull && Data.Config.lockResolution) sw = MathF.Min(sw, 1920f);
-        return cam!.OrthographicSize * sw / sh * 100f;
+        return cam.OrthographicSize * sw / sh * 100f;
     }
 
     /// <summary>The start page lays the widget out by its own anchors again.</summary>
@@ -82,6 +82,6 @@ public class LockResolution : BaseObject
             var w = _uiWidget!;
             w.anchorLeft = savedLeft; w.anchorRight = savedRight; w.anchorBottom = savedBottom; w.anchorTop = savedTop;
         }
-        _uiWidget!.Enabled = true;
+        _uiWidget.Enabled = true;
     }
 }

@@ -44,7 +44,7 @@ public class MenuBackdrop : BaseObject
                 var t = layers[i];
                 if (!t || wrapWidths[i] <= 0) continue;
                 offsets[i] = (offsets[i] + speeds[i] * dt) % wrapWidths[i];
-                var p = t!.LocalPosition;
+                var p = t.LocalPosition;
                 t.LocalPosition = new Vector3(startX[i] - offsets[i], p.Y, p.Z);
             }
         }
@@ -53,7 +53,7 @@ public class MenuBackdrop : BaseObject
         {
             var g = gears[i];
             if (!g) continue;
-            var e = g!.LocalEulerAngles;
+            var e = g.LocalEulerAngles;
             g.LocalEulerAngles = new Vector3(e.X, e.Y, (e.Z + (i % 2 == 0 ? gearSpeed : -gearSpeed) * dt + 360f) % 360f);
         }
     }

@@ -37,10 +37,10 @@ public class MenuScene : VeskScene
     protected override void OnAwake()
     {
         base.OnAwake();
-        if (modeBtn) modeBtn!.IsEnabled = false;
-        if (modeHide) modeHide!.SetActive(true);
-        if (hostageBtn) hostageBtn!.IsEnabled = true;
-        if (hostageHide) hostageHide!.SetActive(false);
+        if (modeBtn) modeBtn.IsEnabled = false;
+        if (modeHide) modeHide.SetActive(true);
+        if (hostageBtn) hostageBtn.IsEnabled = true;
+        if (hostageHide) hostageHide.SetActive(false);
         UpdateAchievementBtnState();
     }
 
@@ -71,9 +71,9 @@ public class MenuScene : VeskScene
     {
         if (!achievementBtn) return;
         bool show = Data.Config.ShowAchievementBtn && !NetworkManager.IsOfflineMode;
-        if (achievementBtn!.ActiveSelf == show) return;
+        if (achievementBtn.ActiveSelf == show) return;
         achievementBtn.SetActive(show);
-        if (btnGrid) btnGrid!.Reposition();
+        if (btnGrid) btnGrid.Reposition();
     }
 
     /// <summary>
@@ -87,11 +87,11 @@ public class MenuScene : VeskScene
         foreach (var b in btns)
         {
             if (!b) continue;
-            var ctl = b!.GetComponent<SceneControll>();
+            var ctl = b.GetComponent<SceneControll>();
             var button = b.GetComponent<Button>();
             if (!ctl || !button) continue;
-            int i = (int)ctl!.sceneName;
-            button!.IsEnabled = i >= 0 && i < table.Length && table[i];
+            int i = (int)ctl.sceneName;
+            button.IsEnabled = i >= 0 && i < table.Length && table[i];
         }
     }
 
@@ -126,7 +126,7 @@ public class MenuScene : VeskScene
         {
             var target = FocusTarget;
             HoverObject(target);
-            if (target) Log.Info("menu-focus: " + target!.Name);
+            if (target) Log.Info("menu-focus: " + target.Name);
             SetUIKeyNav(true);
         }
         else
@@ -143,7 +143,7 @@ public class MenuScene : VeskScene
 
     public void ClickMultiPlayerBtn()
     {
-        if (modeSceneCtl) modeSceneCtl!.Show();
+        if (modeSceneCtl) modeSceneCtl.Show();
         Vesk.mainInputDevice = Engine.Input.Controllers.ActiveDevice;
         KeyboardManager.EnterTwoPlayerMode();
     }
@@ -151,6 +151,6 @@ public class MenuScene : VeskScene
     protected override void OnBackHandle()
     {
         base.OnBackHandle();
-        if (startPageCtl) startPageCtl!.Show();
+        if (startPageCtl) startPageCtl.Show();
     }
 }

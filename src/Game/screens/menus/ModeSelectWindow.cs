@@ -42,7 +42,7 @@ public class ModeSelectWindow : VeskWindow
         if (IsFocusSelf)
         {
             SetUIKeyNav(true);
-            if (hardSelection) HoverObject(hardSelection!.Entity);
+            if (hardSelection) HoverObject(hardSelection.Entity);
         }
         else
         {
@@ -74,7 +74,7 @@ public class ModeSelectWindow : VeskWindow
     public void StartGame(DifficultType difficult)
     {
         UserData.DifficultType = difficult;
-        if (startCtl) startCtl!.Show();
+        if (startCtl) startCtl.Show();
         CloseScreen();
     }
 }

@@ -49,30 +49,30 @@ public class OptionWindow : VeskWindow
     {
         if (versionSet) return;
         versionSet = true;
-        if (versionLabel) versionLabel!.Text = "V" + Config.Version;
+        if (versionLabel) versionLabel.Text = "V" + Config.Version;
     }
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
         SetVersion();
-        if (screenToggle) screenToggle!.Set(VeskTool.FullScreen, false);
+        if (screenToggle) screenToggle.Set(VeskTool.FullScreen, false);
         refreshHandler ??= RefreshItems;
         ConfigManager.On_LanguageChanged += refreshHandler;
         RefreshItems();
-        if (resetGameBtn) resetGameBtn!.IsEnabled = GUIControl.currentScene == SceneState.Main;
+        if (resetGameBtn) resetGameBtn.IsEnabled = GUIControl.currentScene == SceneState.Main;
         if (UserData.ShowRandomSkinBtn || Config.IsRunOnConsole)
         {
-            if (randomSkinBtn) randomSkinBtn!.SetActive(true);
+            if (randomSkinBtn) randomSkinBtn.SetActive(true);
             if (randomSkinToggle)
             {
-                randomSkinToggle!.Set(UserData.RandomSkin, false);
+                randomSkinToggle.Set(UserData.RandomSkin, false);
                 randomSkinHandler ??= _ => RandomSkinChanged();
                 randomSkinToggle.Changed -= randomSkinHandler;
                 randomSkinToggle.Changed += randomSkinHandler;
             }
         }
-        else if (randomSkinBtn) randomSkinBtn!.SetActive(false);
+        else if (randomSkinBtn) randomSkinBtn.SetActive(false);
         GUIControl.oldScene = SceneState.OptionWindow;
     }
 
@@ -86,17 +86,17 @@ public class OptionWindow : VeskWindow
     protected internal override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
-        if (IsFocusSelf && closeGameBtn) HoverObject(closeGameBtn!.Entity);
+        if (IsFocusSelf && closeGameBtn) HoverObject(closeGameBtn.Entity);
     }
 
     public void RefreshItems()
     {
-        if (musicSlider) musicSlider!.Set(VeskTool.musicVolume, false);
-        if (audioSlider) audioSlider!.Set(VeskTool.soundVolume, false);
-        if (vibrationToggle) vibrationToggle!.Set(UserData.VibrationSupport, false);
+        if (musicSlider) musicSlider.Set(VeskTool.musicVolume, false);
+        if (audioSlider) audioSlider.Set(VeskTool.soundVolume, false);
+        if (vibrationToggle) vibrationToggle.Set(UserData.VibrationSupport, false);
         if (languageList)
         {
-            languageList!.Clear();
+            languageList.Clear();
             foreach (var id in Enum.GetValues<LanguageId>())
             {
                 if (id == LanguageId.None) continue;
@@ -116,7 +116,7 @@ public class OptionWindow : VeskWindow
     public void UpdateResolutionList()
     {
         if (!resolutionList) return;
-        resolutionList!.Clear();
+        resolutionList.Clear();
         var modes = Backends.Window.Resolutions;
         foreach (var m in modes)
         {
@@ -154,26 +154,26 @@ public class OptionWindow : VeskWindow
     public void UpdateConsoleOption()
     {
         if (!Config.IsRunOnConsole) return;
-        if (vibrationNav && randomSkinToggle) vibrationNav!.right = randomSkinToggle!.Entity;
-        if (randomSkinNav && vibrationToggle) randomSkinNav!.left = vibrationToggle!.Entity;
-        if (randomSkinBtn && fullScreenObj) randomSkinBtn!.Transform.LocalPosition = fullScreenObj!.Transform.LocalPosition;
-        if (languageObj) languageObj!.LocalPosition = new Vector3(languageFixPos, 0);
-        if (languageNav && closeGameBtn) languageNav!.down = closeGameBtn!.Entity;
-        if (closeBtnNav && languageList) closeBtnNav!.up = languageList!.Entity;
-        if (resetBtnNav && languageList) resetBtnNav!.left = languageList!.Entity;
-        if (controllerMapBtnNav && randomSkinToggle) controllerMapBtnNav!.up = randomSkinToggle!.Entity;
-        if (fullScreenObj) fullScreenObj!.SetActive(false);
-        if (resoultionObj) resoultionObj!.Entity.SetActive(false);
+        if (vibrationNav && randomSkinToggle) vibrationNav.right = randomSkinToggle.Entity;
+        if (randomSkinNav && vibrationToggle) randomSkinNav.left = vibrationToggle.Entity;
+        if (randomSkinBtn && fullScreenObj) randomSkinBtn.Transform.LocalPosition = fullScreenObj.Transform.LocalPosition;
+        if (languageObj) languageObj.LocalPosition = new Vector3(languageFixPos, 0);
+        if (languageNav && closeGameBtn) languageNav.down = closeGameBtn.Entity;
+        if (closeBtnNav && languageList) closeBtnNav.up = languageList.Entity;
+        if (resetBtnNav && languageList) resetBtnNav.left = languageList.Entity;
+        if (controllerMapBtnNav && randomSkinToggle) controllerMapBtnNav.up = randomSkinToggle.Entity;
+        if (fullScreenObj) fullScreenObj.SetActive(false);
+        if (resoultionObj) resoultionObj.Entity.SetActive(false);
         if (checkBoxObj)
         {
-            var p = checkBoxObj!.LocalPosition;
+            var p = checkBoxObj.LocalPosition;
             checkBoxObj.LocalPosition = new Vector3(p.X, 26, p.Z);
         }
     }
 
     public void MobileNotDisplay()
     {
-        if (mobileNotShowObj) mobileNotShowObj!.SetActive(Config.IsMobilePlatform);
+        if (mobileNotShowObj) mobileNotShowObj.SetActive(Config.IsMobilePlatform);
     }
 
     // ---- control handlers ----
@@ -181,25 +181,25 @@ public class OptionWindow : VeskWindow
     public void MusicChanged()
     {
         var s = Slider.Current ? Slider.Current : musicSlider;
-        if (s) VeskTool.musicVolume = s!.Value;
+        if (s) VeskTool.musicVolume = s.Value;
     }
 
     public void AudioChanged()
     {
         var s = Slider.Current ? Slider.Current : audioSlider;
-        if (s) VeskTool.soundVolume = s!.Value;
+        if (s) VeskTool.soundVolume = s.Value;
     }
 
     public void VibrationChanged()
     {
         if (!vibrationToggle) return;
-        if (vibrationToggle!.Value != UserData.VibrationSupport) UserData.VibrationSupport = vibrationToggle.Value;
+        if (vibrationToggle.Value != UserData.VibrationSupport) UserData.VibrationSupport = vibrationToggle.Value;
     }
 
     public void FullScreenChanged()
     {
         if (!screenToggle) return;
-        if (screenToggle!.Value != VeskTool.FullScreen) VeskTool.FullScreen = screenToggle.Value;
+        if (screenToggle.Value != VeskTool.FullScreen) VeskTool.FullScreen = screenToggle.Value;
     }
 
     public void QualityChanged() { }
@@ -207,19 +207,19 @@ public class OptionWindow : VeskWindow
     public void RandomSkinChanged()
     {
         if (!randomSkinToggle) return;
-        if (randomSkinToggle!.Value != UserData.RandomSkin) UserData.RandomSkin = randomSkinToggle.Value;
+        if (randomSkinToggle.Value != UserData.RandomSkin) UserData.RandomSkin = randomSkinToggle.Value;
     }
 
     public void LanguageChanged()
     {
-        if (!languageList || languageList!.Data is not LanguageId id) return;
+        if (!languageList || languageList.Data is not LanguageId id) return;
         UserData.CurrentLanguage = id;
-        if (languageLabel) languageLabel!.font = null;
+        if (languageLabel) languageLabel.font = null;
     }
 
     public void ResolutionChanged()
     {
-        if (!resolutionList || resolutionList!.Data is not VeskTool.Resolution chosen || !doResolutionEvent) return;
+        if (!resolutionList || resolutionList.Data is not VeskTool.Resolution chosen || !doResolutionEvent) return;
         oldResolution = CurrentResolution;
         if (chosen.width != oldResolution.width || chosen.height != oldResolution.height) VeskTool.SetResolution(chosen.width, chosen.height);
     }
@@ -228,24 +228,24 @@ public class OptionWindow : VeskWindow
     {
         doResolutionEvent = false;
         VeskTool.SetResolution(oldResolution.width, oldResolution.height);
-        if (resolutionList) resolutionList!.Set(ResToString(oldResolution));
+        if (resolutionList) resolutionList.Set(ResToString(oldResolution));
         doResolutionEvent = true;
     }
 
     public void ClickControllerMapBtn() =>
-        GUIControl.OpenWindow(WindowState.ControllerMap, controllerMapBtn ? controllerMapBtn!.Entity : null, new object[] { Vesk.IsPlayMode(GameMode.multiPlayer) });
+        GUIControl.OpenWindow(WindowState.ControllerMap, controllerMapBtn ? controllerMapBtn.Entity : null, new object[] { Vesk.IsPlayMode(GameMode.multiPlayer) });
 
     public void OnClickLog()
     {
         if (++clickLogCount < LogClicks) return;
         clickLogCount = 0;
         var log = VeskLogOutput.Instance;
-        if (log) log!.showWindow = true;
+        if (log) log.showWindow = true;
     }
 
     public void ResetGame()
     {
-        var hover = resetGameBtn ? resetGameBtn!.Entity : null;
+        var hover = resetGameBtn ? resetGameBtn.Entity : null;
         Vesk.ShowAlert(ConfigManager.GetDialogText(DialogId.ResetGameContent), AlertButtonType.confirmAndCancle, ConfirmReset, hover);
     }
 
@@ -259,6 +259,6 @@ public class OptionWindow : VeskWindow
     System.Collections.IEnumerator ShowResetDone()
     {
         while (GUIControl.IsWindowShow(WindowState.AlertWindow)) yield return Wait.Frame;
-        Vesk.ShowAlert(ConfigManager.GetDialogText(DialogId.ResetGameFinish), AlertButtonType.confirm, null, resetGameBtn ? resetGameBtn!.Entity : null);
+        Vesk.ShowAlert(ConfigManager.GetDialogText(DialogId.ResetGameFinish), AlertButtonType.confirm, null, resetGameBtn ? resetGameBtn.Entity : null);
     }
 }

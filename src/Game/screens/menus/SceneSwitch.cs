@@ -101,14 +101,14 @@ public class SceneSwitch : VeskScreen
         int total = Math.Max(0, hCount) * Math.Max(0, vCount);
         for (int i = 0; i < total; i++)
         {
-            var tile = VeskTool.Instance(tileTemplate!, parent.Entity);
+            var tile = VeskTool.Instance(tileTemplate, parent.Entity);
             tile.Name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             tile.SetActive(true);
             RandomDelay(tile);
         }
         if (grid)
         {
-            grid!.maxPerLine = Math.Max(1, hCount);
+            grid.maxPerLine = Math.Max(1, hCount);
             grid.Reposition();
         }
     }
@@ -122,7 +122,7 @@ public class SceneSwitch : VeskScreen
         tile.GetComponentsInChildren(tileTweens, true);
         foreach (var t in tileTweens) t.delay = delay;
         tileTweens.Clear();
-        if (darkRight) darkRight!.delay = minDelay;
-        if (darkLeft) darkLeft!.delay = minDelay;
+        if (darkRight) darkRight.delay = minDelay;
+        if (darkLeft) darkLeft.delay = minDelay;
     }
 }

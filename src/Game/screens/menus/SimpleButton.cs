@@ -19,18 +19,18 @@ public class SimpleButton : BaseObject
 
     public void BacktoMainScene() => ShowSwitchEffect(true, Vesk.GotoMainScene);
 
-    public void GotoHostageHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel("House"));
+    public void GotoHostageHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel(Config.HostageHouse));
 
-    public void GotoShopHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel("Shop"));
+    public void GotoShopHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel(Config.ShopHouse));
 
-    public void GotoCreditHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel("Credit"));
+    public void GotoCreditHouse() => ShowSwitchEffect(true, () => Vesk.GotoLevel(Config.CreditHouse));
 
     /// <summary>The versus house has no scene in this build.</summary>
     public void GotoFightHouse() { }
 
     public void GotoBossFight() => ShowSwitchEffect(true, () => GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs));
 
-    public void GotoLevelAchievement() => ShowSwitchEffect(true, () => Vesk.GotoLevel("Achievement"));
+    public void GotoLevelAchievement() => ShowSwitchEffect(true, () => Vesk.GotoLevel(Config.AchievementScene));
 
     public void OpenAchievementWindow() => GotoLevelAchievement();
 

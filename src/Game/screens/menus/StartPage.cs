@@ -51,14 +51,14 @@ public class StartPage : VeskScene
         base.OnAwake();
         if (nameBgText && nameBgs is { Length: > 0 } && nameBgs[0] is not null)
         {
-            nameBgText!.Sprite = nameBgs[0];
+            nameBgText.Sprite = nameBgs[0];
             nameBgText.MakePixelPerfect();
         }
         UpdateLoading();
         UpdateSignState();
         ShowServiceContact(Config.isShowServiceContact);
-        if (moreExcitingBtn) moreExcitingBtn!.SetActive(false);
-        if (newVerBtn) newVerBtn!.SetActive(false);
+        if (moreExcitingBtn) moreExcitingBtn.SetActive(false);
+        if (newVerBtn) newVerBtn.SetActive(false);
     }
 
     protected override void OnEnabled()
@@ -84,8 +84,8 @@ public class StartPage : VeskScene
     protected internal override void OnShowIng(object[] arg)
     {
         base.OnShowIng(arg);
-        if (skAnim) skAnim!.AnimationName = UserData.CurrentLanguage == LanguageId.Chinese ? china : english;
-        if (antiCheckBtn) antiCheckBtn!.SetActive(false);
+        if (skAnim) skAnim.AnimationName = UserData.CurrentLanguage == LanguageId.Chinese ? china : english;
+        if (antiCheckBtn) antiCheckBtn.SetActive(false);
         UpdateSignState();
     }
 
@@ -134,20 +134,20 @@ public class StartPage : VeskScene
     public void UpdateEmotion()
     {
         string text = ConfigManager.GetDialogText(TitleId);
-        var label = titleLabel ? titleLabel!.label : null;
-        if (iconLabel) iconLabel!.Text = ConfirmGlyph();
+        var label = titleLabel ? titleLabel.label : null;
+        if (iconLabel) iconLabel.Text = ConfirmGlyph();
         string hold = HoldText(label);
-        if (titleLabel) titleLabel!.ChangeText(text.Replace(GlyphMarker, hold));
+        if (titleLabel) titleLabel.ChangeText(text.Replace(GlyphMarker, hold));
         int at = text.IndexOf(GlyphMarker, StringComparison.Ordinal);
         if (iconLabel && label && at >= 0)
         {
             // centred on the blanks that stand where the marker stood (the text's own spaces beside it excluded)
-            var p = iconLabel!.Transform.LocalPosition;
-            iconLabel.Transform.LocalPosition = new System.Numerics.Vector3(HoldCentre(label!, text[..at], hold), p.Y, 0);
+            var p = iconLabel.Transform.LocalPosition;
+            iconLabel.Transform.LocalPosition = new System.Numerics.Vector3(HoldCentre(label, text[..at], hold), p.Y, 0);
         }
         FitCap();
-        if (titleLabel) Log.Info("start-page: \"" + titleLabel!.CurrentText.Trim() + "\" glyph " + (iconLabel ? iconLabel!.Text : ""));
-        if (Config.IsMobilePlatform && iconLabel) iconLabel!.Enabled = !Config.IsTouchNotTip;
+        if (titleLabel) Log.Info("start-page: \"" + titleLabel.CurrentText.Trim() + "\" glyph " + (iconLabel ? iconLabel.Text : ""));
+        if (Config.IsMobilePlatform && iconLabel) iconLabel.Enabled = !Config.IsTouchNotTip;
 
         hasUnknowDevice = false;
         if (Mouse.Present && !Config.IsRunOnConsole)
@@ -160,7 +160,7 @@ public class StartPage : VeskScene
                     if (!devices[i].IsKnown) { hasUnknowDevice = true; break; }
             }
         }
-        if (unknowDeviceObj) unknowDeviceObj!.SetActive(hasUnknowDevice);
+        if (unknowDeviceObj) unknowDeviceObj.SetActive(hasUnknowDevice);
     }
 
     /// <summary>
@@ -172,7 +172,7 @@ public class StartPage : VeskScene
         var data = ResourceData.Instance;
         string hold = data == null ? DefaultHoldText : data.GetFontData(UserData.CurrentLanguage).emptyHoldText;
         if (!label || !iconLabel) return hold;
-        float space = VeskTool.GetTextWidth(" ", label!.Font, label.FontSize);
+        float space = VeskTool.GetTextWidth(" ", label.Font, label.FontSize);
         if (space <= 0) return hold;
         int n = (int)MathF.Ceiling((GlyphWidth() + space) / space);
         return hold.Length >= n ? hold : hold + new string(' ', n - hold.Length);
@@ -186,13 +186,13 @@ public class StartPage : VeskScene
         return label.Transform.LocalPosition.X - left + a + b * 0.5f;
     }
 
-    float GlyphWidth() => iconLabel ? VeskTool.GetTextWidth(iconLabel!.Text, iconLabel.Font, iconLabel.FontSize) + 28f : 0f;
+    float GlyphWidth() => iconLabel ? VeskTool.GetTextWidth(iconLabel.Text, iconLabel.Font, iconLabel.FontSize) + 28f : 0f;
 
     void FitCap()
     {
         if (!iconCap || !iconLabel) return;
-        iconCap!.Width = (int)MathF.Ceiling(GlyphWidth());
-        var p = iconLabel!.Transform.LocalPosition;
+        iconCap.Width = (int)MathF.Ceiling(GlyphWidth());
+        var p = iconLabel.Transform.LocalPosition;
         iconCap.Transform.LocalPosition = new System.Numerics.Vector3(p.X, p.Y, 0);
     }
 
@@ -234,7 +234,7 @@ public class StartPage : VeskScene
     public void StartEasyGame()
     {
         UserData.DifficultType = DifficultType.easy;
-        if (startCtl) startCtl!.Show();
+        if (startCtl) startCtl.Show();
     }
 
     /// <summary>The age notice is shown only where the play-time rules apply: never in the global build.</summary>
@@ -252,24 +252,24 @@ public class StartPage : VeskScene
     public void ClickMoreExcitingBtn()
     {
         var m = Vesk.MainControl;
-        if (m) m!.JumpLeisureSubject();
+        if (m) m.JumpLeisureSubject();
     }
 
     public void ShowServiceContact(bool isShow)
     {
-        if (serviceContactObj) serviceContactObj!.SetActive(isShow);
+        if (serviceContactObj) serviceContactObj.SetActive(isShow);
     }
 
     public void UpdateLoading()
     {
-        if (loadingObj) loadingObj!.SetActive(Vesk.isSigning);
+        if (loadingObj) loadingObj.SetActive(Vesk.isSigning);
     }
 
     public void UpdateSignState() => UpdateName(false);
 
     public void UpdateName(bool show)
     {
-        if (showTween) showTween!.Entity.SetActive(show);
+        if (showTween) showTween.Entity.SetActive(show);
     }
 
     public void ClickUpdateGameBtn() { }

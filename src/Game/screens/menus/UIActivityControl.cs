@@ -25,10 +25,10 @@ public class UIActivityControl : BaseObject
 
     public void UpdateState()
     {
-        if (boardUI) boardUI!.SetActive(false);
-        if (otherUI) otherUI!.SetActive(true);
+        if (boardUI) boardUI.SetActive(false);
+        if (otherUI) otherUI.SetActive(true);
         if (!animTrigger) return;
-        if (Vesk.GetDragonBoatTimeState() == DragonBoatState.expire) animTrigger!.TurnOn();
-        else animTrigger!.TurnOff();
+        if (Vesk.GetDragonBoatTimeState() == DragonBoatState.expire) animTrigger.TurnOn();
+        else animTrigger.TurnOff();
     }
 }

@@ -28,7 +28,7 @@ public class UILabelClick : BaseObject, IPointerHandler
     public void OnClick()
     {
         if (!label) return;
-        TryOpen(label!.GetUrlAtPosition(UiCamera.LastWorldPosition));
+        TryOpen(label.GetUrlAtPosition(UiCamera.LastWorldPosition));
     }
 
     /// <summary>Opens <paramref name="url"/> when it is allowed; true when it was handed on.</summary>
@@ -47,9 +47,9 @@ public class UILabelClick : BaseObject, IPointerHandler
     public bool IsShippedWebLink(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return false;
-        if (!sceneLabel || sceneLabel!.dialogId == DialogId.none || !label) return false;
+        if (!sceneLabel || sceneLabel.dialogId == DialogId.none || !label) return false;
         string shipped = ConfigManager.GetDialogText(sceneLabel.dialogId);
-        return shipped.Contains("[url=" + url + "]", StringComparison.Ordinal) && label!.Text == shipped;
+        return shipped.Contains("[url=" + url + "]", StringComparison.Ordinal) && label.Text == shipped;
     }
 
     internal static void ResetState() => Opener = VeskTool.OpenURL;

@@ -14,7 +14,7 @@ public class UnknownDeviceItem : BaseObject
 
     string joystickName = "";
 
-    public string JoystickName => joystickLabel && joystickLabel!.label ? joystickLabel.label!.Text : joystickName;
+    public string JoystickName => joystickLabel && joystickLabel.label ? joystickLabel.label.Text : joystickName;
 
     /// <summary>The chosen profile, "" for no remap.</summary>
     public string MacthName
@@ -22,7 +22,7 @@ public class UnknownDeviceItem : BaseObject
         get
         {
             if (!matchList) return "";
-            string v = matchList!.Value;
+            string v = matchList.Value;
             return v == UnknownName ? "" : v;
         }
     }
@@ -34,9 +34,9 @@ public class UnknownDeviceItem : BaseObject
     public void ChangeProperty(string joystickName, string matchName)
     {
         this.joystickName = joystickName;
-        if (joystickLabel) joystickLabel!.ChangeText(joystickName);
+        if (joystickLabel) joystickLabel.ChangeText(joystickName);
         if (!matchList) return;
-        if (!matchList!.items.Contains(UnknownName)) matchList.items.Insert(0, UnknownName);
+        if (!matchList.items.Contains(UnknownName)) matchList.items.Insert(0, UnknownName);
         if (!string.IsNullOrEmpty(matchName) && !matchList.items.Contains(matchName)) matchList.AddItem(matchName);
         matchList.Set(string.IsNullOrEmpty(matchName) ? UnknownName : matchName, false);
     }
