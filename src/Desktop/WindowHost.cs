@@ -57,6 +57,14 @@ public static class WindowHost
             Raylib.CloseWindow();
             return code;
         }
+        if (options.RouteBench is not null)
+        {
+            int code = RouteBench.Run(options.RouteBench, options.Frames > 0 ? options.Frames : 600);
+            renderer.Dispose();
+            audio.Close();
+            Raylib.CloseWindow();
+            return code;
+        }
         GameBoot.Start(options.Scene);
 
         int targetFps = -1, shots = 0;
