@@ -217,8 +217,8 @@ def menu_scene():
     entries = [
         ("Start", "Start_Menu", "ChapterScene", "scene"),
         ("Options", "Option_Menu", "Option", "window"),
-        ("Shop", "Shop_Menu", "ShopScene", "scene"),
-        ("Hostages", "Hostage_Menu", "HostageHouse", "scene"),
+        ("Shop", "Shop_Menu", "GotoShopHouse", "level"),
+        ("Hostages", "Hostage_Menu", "GotoHostageHouse", "level"),
         ("Challenge", "ChallengeBtn", "ChallengeScene", "scene"),
         ("Achievements", "Achievement_Menu", "Achievement", "scene"),
         ("Credits", "Credit_Menu", "CreditScene", "scene"),
@@ -240,6 +240,10 @@ def menu_scene():
         if kind == "scene":
             extra = [comp("SceneControll", {"sceneName": target}, cid)]
             click = [call(cid, "Show")]
+        elif kind == "level":
+            # the shop and the house are levels: loaded first, their screens open with them
+            extra = [comp("SimpleButton", {}, cid)]
+            click = [call(cid, target)]
         elif kind == "window":
             extra = [comp("WindowControll", {"windowName": target, "hoverOnClose": ref(eids[name])}, cid)]
             click = [call(cid, "Show")]

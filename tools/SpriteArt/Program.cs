@@ -21,6 +21,7 @@ public static class Program
         MenuArt.Write(Path.Combine(root, "Sprites"));
         EffectArt.Write(Path.Combine(root, "Sprites"));
         LoadingArt.Write(Path.Combine(root, "Sprites"));
+        HubArt.Write(Path.Combine(root, "Sprites"));
         FactoryArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;

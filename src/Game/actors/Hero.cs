@@ -174,7 +174,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         base.OnAwake();
         playDeadAnim = true;
         heroGroundLayer = VeskTool.AddToLayerMask(base.GroundLayer, heroHeadLayer).Value;
-        if (UserData.RandomSkin && Vesk.inited && Vesk.SupportRandomSkin(UserData.currentLevel)) skin = Vesk.GetRandomSkin(true);
+        if (UserData.RandomSkin && Vesk.inited && Vesk.SupportRandomSkin(UserData.currentLevel)) skin = Math.Max(0, Vesk.GetRandomSkin(true));
         if (skin == 0) skin = UserData.CurrentHeroSkin;
         UpdateSkin(skin, false);
         originalFollowParam = camFollowParam;
@@ -204,6 +204,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle += OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle += OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle += OnPlayedStopHandle;
+        BaseResource.On_ResourceEatHandle += OnResourceEatHandle;
         LevelData.On_LevelReadyChangedHandle += OnLevelReadyStateHandle;
         if (Vesk.IsInNetworkMode || RecordManager.IsRecordType(RecordType.playback)) RegisterNetworkEvent();
     }
@@ -220,6 +221,7 @@ public partial class Hero : Actor, IFollowTarget, IHero
         PlayerTouch.On_SpeedUpHandle -= OnSpeedUpHandle;
         PlayerTouch.On_PlayHandle -= OnPlayedHandle;
         PlayerTouch.On_PlayStopHandle -= OnPlayedStopHandle;
+        BaseResource.On_ResourceEatHandle -= OnResourceEatHandle;
         LevelData.On_LevelReadyChangedHandle -= OnLevelReadyStateHandle;
         UnRegisterNetworkEvent();
     }

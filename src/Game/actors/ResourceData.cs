@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Framework;
+using Game.Screens;
 
 namespace Game.Actors;
 
@@ -13,6 +15,13 @@ public class ResourceData : BaseObject
 {
     public static ResourceData? instance;
 
+    public BaseEquipment?[] equipTemplates = Array.Empty<BaseEquipment?>();
+    public BaseResource?[] resourceTemplates = Array.Empty<BaseResource?>();
+    public Entity? heroFrameTemplate;
+    public Entity? equipDropEffectTemplate;
+    public Entity? playerArrowTemplate;
+    [NonSerialized] List<EquipId>? totalEquips;
+
     public FontData[] fontDatas = Array.Empty<FontData>();
     public FontData defaultFontData = new();
     public Entity? fpsObject;
@@ -23,12 +32,73 @@ public class ResourceData : BaseObject
     {
         base.OnAwake();
         instance = this;
+        ShowFPS(Config.ShowFPS);
+        // a language listed twice keeps its first font
+        var seen = new HashSet<LanguageId>();
+        foreach (var d in fontDatas)
+            if (d is not null && !seen.Add(d.languageId)) Log.Error(DuplicateFontError);
     }
+
+    public const string DuplicateFontError = "Font重复!";
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
         if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    // ---- equipment and pickups ----
+
+    public BaseResource? GetResourceBy(ResourceId id)
+    {
+        int i = (int)id;
+        if (id == ResourceId.none || i < 0 || i >= resourceTemplates.Length) return null;
+        var t = resourceTemplates[i];
+        return t ? t : null;
+    }
+
+    public BaseEquipment? GetEquipBy(EquipId equipId)
+    {
+        int i = (int)equipId;
+        if (equipId == EquipId.none || i < 0 || i >= equipTemplates.Length) return null;
+        var t = equipTemplates[i];
+        return t ? t : null;
+    }
+
+    /// <summary>A copy of the pickup template under <paramref name="parent"/>, placed at <paramref name="pos"/>.</summary>
+    public BaseResource? CreateResource(ResourceId id, Vector3 pos, Transform? parent)
+    {
+        var template = GetResourceBy(id);
+        if (template == null) return null;
+        var copy = VeskTool.Instance(template.Entity, parent != null ? parent.Entity : null);
+        copy.Transform.Position = pos;
+        var res = copy.GetComponent<BaseResource>();
+        return res ? res : null;
+    }
+
+    /// <summary>Hands the object to a copy of the drop effect, which carries it off and removes both.</summary>
+    public void AttachDropEffectAndDestroy(Entity? go, Transform? parent)
+    {
+        if (!go) return;
+        if (!equipDropEffectTemplate) { Destroy(go!); return; }
+        var fx = VeskTool.Instance(equipDropEffectTemplate!, parent != null ? parent.Entity : null);
+        var drop = fx.GetComponent<EquipDropEffect>();
+        if (drop) drop!.StartDrop(go);
+        else { Destroy(go!); Destroy(fx); }
+    }
+
+    public List<EquipId> TotalEquipId
+    {
+        get
+        {
+            if (totalEquips is null)
+            {
+                totalEquips = new List<EquipId>();
+                foreach (EquipId id in Enum.GetValues<EquipId>())
+                    if (id != EquipId.none) totalEquips.Add(id);
+            }
+            return totalEquips;
+        }
     }
 
     public void ShowFPS(bool show)

@@ -1,5 +1,5 @@
-using System.Text;
 using Engine;
+using Engine.UI;
 using Game.Actors;
 
 namespace Game.Framework;
@@ -10,44 +10,43 @@ public static partial class Vesk
 
     public const string JoystickConfigFileName = "JoystickConfig.txt";
 
-    /// <summary>The remapping file lives beside the save, where the game may always write.</summary>
+    /// <summary>The remapping file lives beside the save, where the game may always write (never in the working folder).</summary>
     public static string JoystickConfigPath => Path.Combine(Paths.SaveFolder, JoystickConfigFileName);
 
-    /// <summary>Writes the remap table as "name=remap" lines, UTF-8 without a byte-order mark.</summary>
-    public static void SaveJoystickConfig(Dictionary<string, string> list)
+    /// <summary>Writes the remap table as "name=remap" lines, UTF-8 without a byte-order mark, replacing the file.</summary>
+    public static void SaveJoystickConfig(Dictionary<string, string> configs)
     {
-        var sb = new StringBuilder();
-        foreach (var kv in list) sb.Append(kv.Key).Append('=').Append(kv.Value).Append('\n');
-        try
-        {
-            Directory.CreateDirectory(Paths.SaveFolder);
-            File.WriteAllText(JoystickConfigPath, sb.ToString(), new UTF8Encoding(false));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("手柄配置保存失败：" + ex.Message);
-        }
+        try { Directory.CreateDirectory(Paths.SaveFolder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error("文件写入失败" + JoystickConfigPath + ":" + ex.Message); return; }
+        var lines = new List<string>(configs.Count);
+        foreach (var kv in configs) lines.Add(kv.Key + "=" + kv.Value);
+        FileControll.WriteFile(JoystickConfigPath, false, lines);
     }
 
-    /// <summary>Fills the remap table from the file; a missing file leaves it as it is, a line without "=" is skipped.</summary>
+    /// <summary>Fills the remap table from the file: the first two "="-separated pieces of each line; shorter lines are skipped.</summary>
     public static void InitJoyStickRemath()
     {
-        string[] lines;
-        try
+        string path = JoystickConfigPath;
+        if (!File.Exists(path)) return;
+        Log.Info("发现手柄重定向文件!" + path);
+        var lines = FileControll.ReadTxtFile(path);
+        if (lines is null)
         {
-            if (!File.Exists(JoystickConfigPath)) return;
-            lines = File.ReadAllLines(JoystickConfigPath, Encoding.UTF8);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("手柄配置读取失败：" + ex.Message);
+            Log.Error("手柄重定向文件读取错误!" + path);
             return;
         }
         foreach (var line in lines)
         {
-            int at = line.LastIndexOf('=');
-            if (at <= 0) continue;
-            ReMatchManager.AddReMatch(line[..at], line[(at + 1)..].Trim());
+            var pieces = line.Split('=', StringSplitOptions.RemoveEmptyEntries);
+            if (pieces.Length < 2) continue;
+            ReMatchManager.AddReMatch(pieces[0], pieces[1].Trim());
         }
+    }
+
+    /// <summary>The UI toolkit has a hovered object and it is active.</summary>
+    public static bool HasFocusUI()
+    {
+        var e = UiCamera.HoveredObject;
+        return e && e.ActiveInHierarchy;
     }
 }

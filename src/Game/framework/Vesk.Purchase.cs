@@ -47,6 +47,7 @@ public static partial class Vesk
     /// <summary>A picked-up skin piece: the sound, the saved collected state, then the unlock event.</summary>
     public static void UnlockSkin(int skin)
     {
+        if (!HasSkin(skin)) return;
         AudioSystem.PlayAudioWith(AudioId.CollectSkin);
         UserData.SetSkinCollectState(skin, true);
         SendSkinUnlock(skin);

@@ -23,16 +23,30 @@ public static class NetworkManager
     {
         if (data is HeroStateMsg) On_HeroInfoHandle?.Invoke(data);
         else if (data is RoleStateMsg) On_RoleInfoHandle?.Invoke(data);
+        else if (data is StuffEatMsg stuff) On_StuffEatHandle?.Invoke(stuff);
     }
 
     internal static void ResetState()
     {
         On_HeroInfoHandle = null;
         On_RoleInfoHandle = null;
+        On_StuffEatHandle = null;
+        On_SendData = null;
     }
 
     /// <summary>The player plays without the online service.</summary>
     public static bool IsOfflineMode => Vesk.isOffline;
+
+    /// <summary>A pickup was reported eaten by another player of the match.</summary>
+    public static event Action<StuffEatMsg>? On_StuffEatHandle;
+
+    /// <summary>Every message sent to the other players; the match transport listens here.</summary>
+    public static event Action<object>? On_SendData;
+
+    public static void SendData(object msg) => On_SendData?.Invoke(msg);
+
+    /// <summary>Delivers a received pickup message to the local copies.</summary>
+    public static void ReceiveStuffEat(StuffEatMsg msg) => On_StuffEatHandle?.Invoke(msg);
 
     /// <summary>Leaves network play: back to local mode.</summary>
     public static void Exit()

@@ -92,8 +92,8 @@ public class TitleAndMenuTests : MenuFixture
     [Theory]
     [InlineData("Start", "scene", "ChapterScene")]
     [InlineData("Options", "window", "Option")]
-    [InlineData("Shop", "scene", "ShopScene")]
-    [InlineData("Hostages", "scene", "HostageHouse")]
+    [InlineData("Shop", "level", "GotoShopHouse")]
+    [InlineData("Hostages", "level", "GotoHostageHouse")]
     [InlineData("Credits", "scene", "CreditScene")]
     [InlineData("Challenge", "scene", "ChallengeScene")]
     [InlineData("Achievements", "scene", "Achievement")]
@@ -103,6 +103,12 @@ public class TitleAndMenuTests : MenuFixture
         var menu = Scene<MenuScene>(SceneState.Main);
         var b = menu.btns!.Single(e => e!.Name == button)!;
         if (kind == "scene") Assert.Equal(target, b.GetComponent<SceneControll>()!.sceneName.ToString());
+        else if (kind == "level")
+        {
+            // the shop and the house are levels: the button loads them, and their screens open with them
+            Assert.NotNull(b.GetComponent<SimpleButton>());
+            Assert.Equal(target, b.GetComponent<Button>()!.onClick.Single().Method);
+        }
         else Assert.Equal(target, b.GetComponent<WindowControll>()!.windowName.ToString());
         var multi = menu.btns!.Single(e => e!.Name == "Multiplayer")!;
         Assert.Same(multi.GetComponent<SceneControll>(), menu.modeSceneCtl);
@@ -139,7 +145,9 @@ public class TitleAndMenuTests : MenuFixture
         bool Enabled(string name) => menu.btns!.Single(e => e!.Name == name)!.GetComponent<Button>()!.IsEnabled;
         Assert.True(Enabled("Start"));
         Assert.True(Enabled("Options"));
-        foreach (var name in new[] { "Shop", "Hostages", "Credits", "Challenge", "Achievements", "Multiplayer" })
+        Assert.True(Enabled("Shop"));
+        Assert.True(Enabled("Hostages"));
+        foreach (var name in new[] { "Credits", "Challenge", "Achievements", "Multiplayer" })
             Assert.Equal(GUIControl.TotalScene[(int)menu.btns!.Single(e => e!.Name == name)!.GetComponent<SceneControll>()!.sceneName] != null, Enabled(name));
 
         Tap(Key.Escape);
@@ -198,8 +206,10 @@ public class MenuKeysTests : MenuFixture
         Assert.Equal("Start", Focused);
         Tap(Engine.Input.Key.RightArrow);
         Assert.Equal("Options", Focused);
-        // every other entry of the column leads to a scene this build lacks
+        // the hostage house is a level of this build; the column's other entries lead to scenes it lacks
         Tap(Engine.Input.Key.DownArrow);
+        Assert.Equal("Hostages", Focused);
+        Tap(Engine.Input.Key.UpArrow);
         Assert.Equal("Options", Focused);
         Tap(Engine.Input.Key.LeftArrow);
         Assert.Equal("Start", Focused);

@@ -7,6 +7,7 @@ public class EquipParam
 {
     public int networkId;
     public float activeDelay;
+    public StuffCreateType createType = StuffCreateType.normal;
     public bool overwriteCreatePos;
     public Vector3 createPos;
     public bool overwriteSorting;

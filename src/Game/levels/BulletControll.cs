@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Game.Actors;
+using Game.AI;
+using Game.Framework;
+
+namespace Game.Levels;
+
+/// <summary>
+/// Fires one kind of bullet for its owner: pooled copies placed, given camp, owner, direction and speed by the
+/// bullet's kind, switched on and remembered, so a checkpoint reset can return them all to the pool.
+/// </summary>
+public class BulletControll : VeskObject
+{
+    public CampType camp;
+    public AdvObject? bindOwner;
+    public Entity? bulletPrefab;
+    public Transform? anchor;
+    public Transform? animTo;
+    public Transform? parent;
+    public AudioId shootAudio = AudioId.None;
+    public bool cleanBulletsIfHeroDead = true;
+    public float speed = 3f;
+    [NonSerialized] public readonly List<Entity> bullets = new();
+
+    public Entity? bulletTemplate { get => bulletPrefab; set => bulletPrefab = value; }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (parent == null) parent = Transform.Parent;
+    }
+
+    public Entity? Shoot() => Shoot((Action?)null);
+
+    public Entity? Shoot(Action? disappearHandle)
+    {
+        var from = anchor != null ? anchor.Position : Transform.Position;
+        var to = animTo != null ? animTo.Position : from + Vector3.UnitX;
+        return ShootOneBullet(from, to - from, disappearHandle);
+    }
+
+    public Entity? Shoot(Vector3 from, Vector3 to) => ShootOneBullet(from, to - from, null);
+    public Entity? Shoot(Vector3 from, Vector3 to, Action? disappearHandle) => ShootOneBullet(from, to - from, disappearHandle);
+
+    public Entity? ShootTrackBullet(Vector3 from, Vector3 to, Transform? target)
+    {
+        animTo = target;
+        return ShootOneBullet(from, to - from, null);
+    }
+
+    Entity SpawnOne(Vector3 from)
+    {
+        CheckPointMarked();
+        var copy = GamePool.Instance(bulletPrefab!, parent != null ? parent.Entity : null);
+        copy.Transform.Position = from;
+        PlayAudio(shootAudio);
+        bullets.Add(copy);
+        return copy;
+    }
+
+    public Entity? ShootOneBullet(Vector3 from, Vector3 direction, Action? disappearHandle)
+    {
+        if (!Enabled || !bulletPrefab) return null;
+        var dir = direction.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(direction);
+        var d2 = new Vector2(dir.X, dir.Y);
+        var copy = SpawnOne(from);
+        var bullet = copy.GetComponent<BaseBullet>();
+        if (!bullet) return copy;
+        bullet!.disappearHandle = disappearHandle;
+        bullet.camp = camp;
+        bullet.bindOwner = bindOwner;
+        switch (bullet)
+        {
+            case TrackBullet t:
+                t.animTo = animTo;
+                t.startDir = d2;
+                t.speed = speed;
+                break;
+            case SimpleBullet s:
+                s.direction = d2;
+                s.speed = speed;
+                break;
+        }
+        bullet.TurnOn();
+        return copy;
+    }
+
+    public Entity? ShootByForce(Vector3 from, Vector2 force)
+    {
+        if (!bulletPrefab) return null;
+        var copy = SpawnOne(from);
+        var v = copy.GetComponent<VelocityBullet>();
+        if (v)
+        {
+            v!.bindOwner = bindOwner;
+            v.force = force;
+            v.camp = camp;
+            v.TurnOn();
+        }
+        return copy;
+    }
+
+    public void CleanBullets()
+    {
+        foreach (var b in bullets)
+            if (b && b.ActiveInHierarchy) GamePool.Despawn(b);
+        bullets.Clear();
+    }
+
+    protected internal override void OnCheckPointReset()
+    {
+        base.OnCheckPointReset();
+        if (cleanBulletsIfHeroDead) CleanBullets();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine;
+using Engine.Skeleton;
+using Game.Framework;
+
+namespace Game.Screens;
+
+/// <summary>
+/// Carries a thrown-away item off: a short toss up and back with a spin and a fade, then both go.
+/// </summary>
+public class EquipDropEffect : BaseObject
+{
+    public Vector2 startVelocity = new(-2.5f, 6f);
+    public float gravity = 24f;
+    public float spin = 540f;
+    public float duration = 0.6f;
+    [NonSerialized] public Entity? target;
+    [NonSerialized] public Vector2 velocity;
+    [NonSerialized] public float elapsed;
+    [NonSerialized] SkeletonPlayer[] skeletons = Array.Empty<SkeletonPlayer>();
+
+    public void StartDrop(Entity? go)
+    {
+        if (!go) { Destroy(Entity); return; }
+        target = go;
+        Transform.Position = go!.Transform.Position;
+        go.Transform.SetParent(Transform, true);
+        velocity = startVelocity;
+        elapsed = 0;
+        skeletons = go.GetComponentsInChildren<SkeletonPlayer>();
+    }
+
+    protected override void Update()
+    {
+        if (!target) return;
+        float dt = Clock.DeltaTime;
+        elapsed += dt;
+        velocity.Y -= gravity * dt;
+        Transform.Position += new Vector3(velocity * dt, 0);
+        var e = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(e.X, e.Y, e.Z + spin * dt);
+        float a = MathF.Max(0, 1 - elapsed / duration);
+        foreach (var sk in skeletons) if (sk) sk.Alpha = a;
+        if (elapsed >= duration)
+        {
+            Destroy(target!);
+            Destroy(Entity);
+            target = null;
+        }
+    }
+}
