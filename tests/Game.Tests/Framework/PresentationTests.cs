@@ -333,4 +333,27 @@ public class PresentationTests : GameFixture
         shake.Reset();
         Assert.Equal(new Vector3(5, 1, 0), e.Transform.Position);
     }
+
+    [Fact]
+    public void Skeletons_take_their_tint_and_skin_before_the_first_frame()
+    {
+        var e = new Entity("story");
+        e.SetActive(false);
+        var sk = e.AddComponent<Engine.Skeleton.SkeletonPlayer>();
+        sk.skeletonData = Engine.Content.Load<Engine.Skeleton.SkeletonData>("Skeletons/hero");
+        var tint = e.AddComponent<SkeletonColorExtra>();
+        var red = new Color(1, 0, 0, 0.5f);
+        tint.color = red;
+        var skin = e.AddComponent<SkeletonSkinSelection>();
+        skin.skAnim = sk;
+        skin.skin = "hero2";
+        e.SetActive(true);
+        Step();
+        Assert.Equal(red, sk.Color);
+        Assert.Equal(red, tint.oldColor);
+        Assert.Equal("hero2", sk.SkinName);
+        var line = new Entity("gizmo").AddComponent<GizmosCircle>();
+        line.OnDrawHandle();
+        Assert.Equal(126, line.Segments.Count);       // 63 segments, the closing one included
+    }
 }
