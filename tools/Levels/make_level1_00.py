@@ -335,7 +335,7 @@ def strip(name, sprite, follow, y, order, width_px=1024, height_px=300, scale=1.
 
 
 scene_objects.append(strip('FarWorks', 'far', [0.75, 0.85], -1.2, 0))
-scene_objects.append(strip('NearGirders', 'near', [0.45, 0.6], 0.8, 1))
+scene_objects.append(strip('NearGirders', 'near', [0.45, 0.6], 3.4, 1))
 
 scene = {'name': 'Level1-00', 'objects': scene_objects}
 root = os.path.join(os.path.dirname(__file__), '..', '..', 'content', 'Scenes', 'Level1-00.scene.json')

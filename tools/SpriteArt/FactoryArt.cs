@@ -239,7 +239,7 @@ public static class FactoryArt
     static Canvas NearGirders()
     {
         var c = new Canvas(1024, 300);
-        const uint near = 0x243350FF, nearLight = 0x2E4064FF;
+        const uint near = 0x243350C0, nearLight = 0x2E4064C0;
         c.Rect(0, 40, c.Width, 14, near);
         c.Rect(0, 40, c.Width, 3, nearLight);
         c.Rect(0, 96, c.Width, 10, near);

@@ -57,6 +57,7 @@ public sealed class RouteRunner
             if (e.Level == LogLevel.Error) run.Errors.Add(e.Text);
         }
         void Complete(string? level) => run.Completed = true;
+        var arguments = Platform.Arguments;
         Engine.Trace.Written += Record;
         Log.AddListener(Logged);
         Vesk.On_LeveCompleteHandle += Complete;
@@ -84,6 +85,9 @@ public sealed class RouteRunner
         }
         finally
         {
+            // the switches would send every later boot of this test run into the level
+            Platform.Arguments = arguments;
+            Game.Screens.ScreenCheck.Install(arguments);
             Engine.Trace.Written -= Record;
             Log.RemoveListener(Logged);
             Vesk.On_LeveCompleteHandle -= Complete;

@@ -74,6 +74,7 @@ public sealed class RouteTests : GameFixture
         {
             var script = InputScript.Load(f);
             Assert.Equal(RouteRunner.LevelEntered, script.After);
+            Assert.Null(script.Next); // one part: the road script appends its own after it
             Assert.True(script.LastFrame > 0, f);
             Assert.True(Engine.SceneLoader.Exists("Level" + Path.GetFileNameWithoutExtension(f)), $"{f} has no level scene");
         }
