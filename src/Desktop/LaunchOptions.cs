@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     public bool Verbose;
     public bool Windowed;
     public bool FullScreen;
+    /// <summary>Plays as on a phone: the on-screen controller shows, worked by the mouse as a finger.</summary>
+    public bool Touch;
     public int Frames = -1;
     public string? SaveDir;
     public string? InputFile;
@@ -45,6 +47,7 @@ public sealed class LaunchOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.FullScreen = true; break;
+                case "--touch": o.Touch = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0)
                         throw new ArgumentException("--frames needs a whole number");

@@ -20,6 +20,7 @@ public static class Program
         Platform.Arguments = args;
         Engine.Trace.Enabled = options.Trace;
         if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
+        if (options.Touch) Platform.IsMobile = true;
         if (options.Trace && !options.Verbose) Log.StderrLevel = LogLevel.Warning;
         EngineModules.InstallDefaults();
 

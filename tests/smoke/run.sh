@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Runs the real executable in a virtual X display, saves its last frame and fails when the picture is
 # missing, blank or a single colour. Runs: the demo scene (the drawing itself), the game's own boot path,
-# the HUD over the first level and that level's finished count window; last, the menus are played with real
-# key presses (keys.sh), and the road from boot through level 1-00 and back (road.sh). A boot scene that has no camera yet is reported, not failed: nothing there draws.
+# the HUD over the first level and that level's finished count window, the pause, bubble and boss-bar screens; last, the menus are played with real
+# key presses (keys.sh), and the road from boot through level 1-00 and back (road.sh). A boot scene that has no
+# camera yet is reported, not failed: nothing there draws.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -56,6 +57,20 @@ dotnet "$check" "$out/hud.png"
 shoot result --level 1-00 --result --frames 1300
 echo -n "result: "
 dotnet "$check" "$out/result.png"
+
+# in-level screens over the first level once its start banner is over: the pause window with its exit
+# question, a prompt bubble over the hero, a boss blood bar
+shoot pause --level 1-00 --pause-alert --frames 900
+echo -n "pause: "
+dotnet "$check" "$out/pause.png"
+
+shoot bubble --level 1-00 --bubble --frames 900
+echo -n "bubble: "
+dotnet "$check" "$out/bubble.png"
+
+shoot boss --level 1-00 --boss-bar --frames 900
+echo -n "boss: "
+dotnet "$check" "$out/boss.png"
 
 # the menus played with real key presses typed into the window
 if ! command -v xdotool >/dev/null 2>&1; then

@@ -117,6 +117,11 @@ def items():
     out["rocketShot"] = skeleton("rocketShot", [("flame", poly([(-0.12, 0.03), (-0.26, 0), (-0.12, -0.03)], ORANGE, outline=False)),
                                                 ("shell", rect(0, 0, 0.24, 0.08, GREEN)), ("tip", poly([(0.12, 0.04), (0.2, 0), (0.12, -0.04)], RED))],
                                  {"normal": Anim().color("flame", *cycle(0.1, "#FFB020FF", "#FFF2A0FF"))})
+    spark = Anim(0.4).scale("item", (0, (0.3, 0.3)), (0.4, (1.6, 1.6))).color("ring", (0, "#FFF2A0FF"), (0.4, "#FFF2A000")) \
+        .color("star", (0, "#FFFFFFFF"), (0.25, "#37E0F0AA"), (0.4, "#37E0F000"))
+    out["sparkle"] = skeleton("sparkle", [("ring", ellipse(0, 0, 0.5, 0.5, "#FFF2A0FF", outline=False)),
+                                          ("star", poly([(0, 0.2), (0.05, 0.05), (0.2, 0), (0.05, -0.05), (0, -0.2), (-0.05, -0.05), (-0.2, 0), (-0.05, 0.05)],
+                                                        "#FFFFFFFF", outline=False))], {"play": spark})
     return out
 
 

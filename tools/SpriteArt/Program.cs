@@ -19,6 +19,8 @@ public static class Program
         LevelObjectArt.Write(Path.Combine(root, "Sprites"));
         ScreenArt.Write(Path.Combine(root, "Sprites"));
         MenuArt.Write(Path.Combine(root, "Sprites"));
+        GlyphArt.Write(Path.Combine(root, "Sprites"));
+        PlayArt.Write(Path.Combine(root, "Sprites"));
         EffectArt.Write(Path.Combine(root, "Sprites"));
         LoadingArt.Write(Path.Combine(root, "Sprites"));
         HubArt.Write(Path.Combine(root, "Sprites"));

@@ -141,7 +141,8 @@ public static class Controllers
 
         bool touchBegan = false;
         for (int i = 0; i < Touches.Count; i++) if (Touches.Get(i).Phase == TouchPhase.Began) { touchBegan = true; break; }
-        if (touchBegan && TouchDevice.IsAttached) { SetActiveDevice(TouchDevice); return; }
+        // a mouse working the on-screen controls is a finger too
+        if ((touchBegan || TouchControls.MouseBegan) && TouchDevice.IsAttached) { SetActiveDevice(TouchDevice); return; }
 
         if (active != NullDevice && active.HadActivityThisFrame) return;
         for (int i = 0; i < devices.Count; i++)

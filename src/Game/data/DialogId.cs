@@ -254,6 +254,8 @@ public enum DialogId
     SaveDataError = 2179,
     LoginError = 2180,
     LoadSaveDataRestored = 2181,
+    MissionStartTitle = 2190,
+    MissionCompleteTitle = 2191,
 
     AchievementTitle1 = 3001,
 

@@ -1,8 +1,17 @@
 namespace Game.Framework;
 
-/// <summary>Whether an object with a hide condition shows in this build.</summary>
-public static class ActiveByCondition
+/// <summary>Keeps its object only where a build condition holds (or, reversed, where it does not).</summary>
+public class ActiveByCondition : BaseObject
 {
-    /// <summary>Bought checkpoints are part of this build, so only that condition keeps an object from showing.</summary>
+    public ActiveCondition showCondition;
+    public bool reverse;
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (showCondition != ActiveCondition.none) Entity.SetActive(IsConditionShow(showCondition) != reverse);
+    }
+
+    /// <summary>Buying checkpoints is not offered; every other condition holds.</summary>
     public static bool IsConditionShow(ActiveCondition condition) => condition != ActiveCondition.supportBuyCheckPoint;
 }

@@ -144,6 +144,7 @@ public class LevelControll : BaseObject
         if (wanted is null) return;
         var vc = Game.Actors.VirtualController.Instance;
         if (vc) vc!.Entity.SetActive(wanted.Value);
+        Game.Actors.VirtualController.ShowjoystickBtn(wanted.Value);
         Log.Info(device);
     }
 

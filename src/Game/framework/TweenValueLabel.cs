@@ -1,17 +1,13 @@
-using Engine.Tweens;
 using Engine.UI;
 
 namespace Game.Framework;
 
-/// <summary>Counts a label from one whole number to another: the label shows the prefix and the running value's integer part.</summary>
-public class TweenValueLabel : Tween
+/// <summary>Counts a label from one number to another: the label shows the prefix and the running value's whole part.</summary>
+public class TweenValueLabel : TweenValue
 {
-    public int from;
-    public int to;
-    public string prefix = "";
     public Label? label;
+    public string prefix = "";
 
-    [NonSerialized] public float curValue;
     int shown = int.MinValue;
 
     protected override void Awake()
@@ -22,7 +18,7 @@ public class TweenValueLabel : Tween
 
     protected override void OnUpdate(float factor, bool isFinished)
     {
-        curValue = from + (to - from) * factor;
+        curValue = Lerp(factor);
         int whole = (int)curValue;
         // written only when the number changes, so a long count does not build a string every frame
         if (whole == shown && !isFinished) return;

@@ -1,37 +1,44 @@
+using System.Numerics;
 using Engine;
-using Game.Data;
+using Engine.Input;
+using Game.Actors;
 using Game.Framework;
 
 namespace Game.Screens;
 
 /// <summary>
 /// Developer switches for looking at in-level screens without playing there: "--level ID" enters that level once
-/// the game is up, "--result" then ends the run as the goal would and opens the count window.
+/// the game is up, "--result" then completes the run as the goal does (banner, save, count window). Once the
+/// start banner is over, "--pause-alert" opens the pause window with its exit question, "--bubble" floats a
+/// prompt bubble over the hero and "--boss-bar" shows a boss blood bar over the level.
 /// </summary>
 public static class ScreenCheck
 {
     static string? level;
-    static bool result;
-
-    internal static void ResetState()
-    {
-        level = null;
-        result = false;
-    }
+    static bool result, pauseAlert, bubble, bossBar;
 
     /// <summary>Reads the switches from the command line; nothing happens without them.</summary>
     public static void Install(string[] args)
     {
         level = null;
-        result = false;
+        result = pauseAlert = bubble = bossBar = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = args[++i];
             else if (args[i] == "--result") result = true;
+            else if (args[i] == "--pause-alert") pauseAlert = true;
+            else if (args[i] == "--bubble") bubble = true;
+            else if (args[i] == "--boss-bar") bossBar = true;
         }
         if (string.IsNullOrEmpty(level)) return;
         Vesk.On_InitedHandle += OnInited;
         Vesk.On_LevelLoadedHandle += OnLevelLoaded;
+    }
+
+    internal static void ResetState()
+    {
+        level = null;
+        result = pauseAlert = bubble = bossBar = false;
     }
 
     static void OnInited()
@@ -43,11 +50,63 @@ public static class ScreenCheck
 
     static void OnLevelLoaded(string loaded)
     {
-        if (!result || loaded != level) return;
-        result = false;
-        var run = LevelData.Instance;
-        run.Freeze();
-        run.Save();
-        GUIControl.OpenWindow(WindowState.CountWindow, GUIControl.NoArgs);
+        if (loaded != level) return;
+        if (result)
+        {
+            result = false;
+            // the goal's own road: the complete banner stores the run, its end opens the count window
+            Vesk.LevelComplete();
+        }
+        if (pauseAlert || bubble || bossBar) new Entity("ScreenCheck").AddComponent<Later>();
+    }
+
+    /// <summary>Waits out the start banner, then opens what was asked for.</summary>
+    sealed class Later : BaseObject
+    {
+        float left = 2.5f;
+
+        protected override void Update()
+        {
+            if (left <= 0) return;
+            left -= Clock.UnscaledDeltaTime;
+            if (left > 0) return;
+            if (bossBar) ShowBossBar();
+            if (bubble) ShowBubble();
+            if (pauseAlert) ShowPauseAlert();
+        }
+    }
+
+    static void ShowPauseAlert()
+    {
+        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+        var pause = GUIControl.GetWindow(WindowState.Pause);
+        var window = pause ? pause!.GetComponent<PauseWindow>() : null;
+        if (window) window!.ExitLevel();
+    }
+
+    static void ShowBubble()
+    {
+        var fx = EffectControll.instance;
+        var hero = Vesk.hero;
+        // the keyboard's glyph: before any press the active device is none, which has no glyph
+        string device = Game.Data.Config.DefaultDeviceName;
+        foreach (var d in Controllers.Devices)
+            if (d != Controllers.NullDevice && d != Controllers.TouchDevice) { device = d.Meta; break; }
+        if (fx && hero) fx!.ShowBubbleTip(hero!.Entity, new Vector2(0, 2.2f), BubbleTip.IconType.Jump, device);
+    }
+
+    static void ShowBossBar()
+    {
+        var hud = GUIControl.TotalScene.Length > (int)SceneState.Game ? GUIControl.TotalScene[(int)SceneState.Game] : null;
+        if (!hud) return;
+        // a stand-in boss, two thirds of the way down
+        var boss = new Entity("BossStandIn").AddComponent<AdvObject>();
+        boss.originalHp = 12;
+        boss.SetHP(8);
+        var copy = VeskTool.Instance(TemplateCache.Get("Templates/Screens/BossBar"), hud);
+        copy.SetActive(false);
+        var bar = copy.GetComponent<BossHPUI>();
+        if (bar) bar!.bindRole = boss;
+        copy.SetActive(true);
     }
 }

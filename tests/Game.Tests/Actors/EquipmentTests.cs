@@ -103,10 +103,14 @@ public class EquipmentTests : ActorFixture
         var hero = Standing();
         hero.AddEquipment(EquipId.Axe);
         hero.AddEquipment(EquipId.Helmet);
+        hero.SetHeart(3);
+        Assert.Equal(3, Live<Game.Screens.HeartItem>().Count);
         hero.DropAllEquipments();
         Assert.Empty(hero.equipments);
         for (int i = 0; i < 60; i++) Runtime.Step(0.016f);
         Assert.Empty(Live<BaseEquipment>());
+        // thrown away, the hearts floating in the level break too instead of lingering
+        Assert.Empty(Live<Game.Screens.HeartItem>());
         Assert.Empty(Live<BaseResource>());
     }
 

@@ -45,6 +45,11 @@ public class PickupTests : ActorFixture
         Assert.Equal(1, eaten);
         Assert.True(hero.HasEquipment(EquipId.Axe));
         Assert.False(box);
+        // the flash where it lay goes by itself
+        var flash = Live<DestroyAfter>().Single().Entity;
+        Assert.Equal(3f, flash.Transform.Position.X, 3);
+        Frames(30);
+        Assert.False(flash);
     }
 
     [Fact]

@@ -96,6 +96,8 @@ public class WindowStackTests : GameFixture
         fade.Transform.SetParent(window.Transform, false);
         var scale = fade.AddComponent<ScaleTween>();
         scale.duration = 0.5f;
+        // the pause window holds game time while it is open, so its close tween runs on real time
+        scale.ignoreTimeScale = true;
         scale.Enabled = false;
         var group = window.AddComponent<TweenGroup>();
         var screen = window.GetComponent<VeskWindow>()!;

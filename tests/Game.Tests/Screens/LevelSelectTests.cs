@@ -107,6 +107,19 @@ public class LevelSelectTests : MenuFixture
     }
 
     [Fact]
+    public void Leaving_a_level_returns_to_its_map_with_the_avatar_on_its_node()
+    {
+        UserData.CurrentLevel = "1-03";
+        var exited = new List<string>();
+        Vesk.On_LevelExitedHandle += exited.Add;
+        Vesk.ExitFromLevel();
+        StepUntil(() => GUIControl.currentScene == SceneState.FactoryLevel, "the factory map");
+        var map = Map();
+        Assert.Equal(map.levelItems["1-03"].Transform.Position, map.hero!.Transform.Position);
+        Assert.Single(exited);
+    }
+
+    [Fact]
     public void Co_op_players_stand_in_pairs_around_the_node()
     {
         var map = OpenMap();

@@ -16,7 +16,8 @@ public class ScreenCheckTests : LevelFlowFixture
         Assert.Equal(SceneState.Game, GUIControl.currentScene);
         var hud = GUIControl.TotalScene[(int)SceneState.Game]!.GetComponentInChildren<GameUI>()!;
         Assert.True(hud.Entity.ActiveInHierarchy);
-        Assert.Equal(WindowState.CountWindow, GUIControl.currentWindow);
+        // the complete banner plays first; its end opens the count window
+        StepUntil(() => GUIControl.currentWindow == WindowState.CountWindow, 300);
         var window = GUIControl.GetWindow(WindowState.CountWindow)!.GetComponent<CountWindow>()!;
         StepUntil(() => window.index == window.countItems.Count && !window.IsInvoking(nameof(CountWindow.CountNext)), 900);
         Assert.Equal(3, window.starCount);

@@ -58,6 +58,7 @@ public static class TouchControls
         }
         bool mouseDown = MouseActsAsFinger && Touches.Count == 0 && Mouse.Present && Mouse.Held(0);
         if (mouseDown) fingers.Add(new Finger(MouseFinger, ToControlSpace(Mouse.Position), !mouseWasDown));
+        MouseBegan = mouseDown && !mouseWasDown;
         mouseWasDown = mouseDown;
 
         // fingers that lifted let go of whatever held them
@@ -75,6 +76,9 @@ public static class TouchControls
             if (buttonTargets[t]) device.SetControl((InputControlType)t, buttonValues[t]);
     }
 
+    /// <summary>The mouse, acting as a finger, went down this frame.</summary>
+    internal static bool MouseBegan { get; private set; }
+
     /// <summary>The id the mouse uses when it acts as a finger (touch ids are never negative).</summary>
     internal const int MouseFinger = -1;
 
@@ -90,6 +94,7 @@ public static class TouchControls
         fingers.Clear();
         captured.Clear();
         mouseWasDown = false;
+        MouseBegan = false;
         ScreenToControlSpace = null;
         MouseActsAsFinger = true;
     }

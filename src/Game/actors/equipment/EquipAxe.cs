@@ -1,3 +1,4 @@
+using Game.Framework;
 using Game.Levels;
 
 namespace Game.Actors;
@@ -10,6 +11,7 @@ public class EquipAxe : BaseEquipment
     public int attackSortingOrder = 10;
     public HurtArea? hurtArea;
     public int life = 3;
+    public AudioId attackAudio = AudioId.None;
     [NonSerialized] public bool isPlayed;
     [NonSerialized] public int usedCount;
     [NonSerialized] public int originalSortingOrder;
@@ -38,6 +40,7 @@ public class EquipAxe : BaseEquipment
         isPlayed = true;
         ChangeReferOrder(attackSortingOrder);
         PlayAnimation(attack, false, AttackFinish);
+        PlayAudio(attackAudio);
         StartVibration(VibrationID.EquipAxe);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Skeleton;
+using Game.Framework;
 using Game.Levels;
 
 namespace Game.Actors;
@@ -14,6 +15,7 @@ public class EquipFireGun : BaseEquipment
     public Entity? fire;
     public ParticleEmitter? fireSystem;
     public HurtArea? hurtArea;
+    public AudioId fireAudio = AudioId.None;
     [NonSerialized] public bool isShootingFire;
 
     protected override void OnAwake()
@@ -56,6 +58,7 @@ public class EquipFireGun : BaseEquipment
         if (show)
         {
             StartVibration(VibrationID.EquipFireGun);
+            PlayAudio(fireAudio);
             if (fireSystem) { fireSystem!.Stop(); fireSystem.Play(); }
         }
         else

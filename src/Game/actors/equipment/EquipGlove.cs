@@ -13,6 +13,7 @@ public class EquipGlove : BaseEquipment, IObjectTrigger
     public string back = "back";
     public Vector2 force = new(12, 4);
     public LayerMask checkLayer;
+    public AudioId attackAudio = AudioId.None;
     [NonSerialized] public bool isShooted;
 
     protected override void OnInstalledHandle(EquipParam? param)
@@ -29,6 +30,7 @@ public class EquipGlove : BaseEquipment, IObjectTrigger
         if (!isShooted)
         {
             isShooted = true;
+            PlayAudio(attackAudio);
             if (!PlayAnimation(shoot, false, ShootFinish) && !IsPlayingAnimation(shoot)) ShootFinish();
         }
         StartVibration(VibrationID.EquipGlove);

@@ -90,6 +90,13 @@ public class EquipHeart : BaseEquipment
         CallOwnerRemoveSelf();
     }
 
+    // hearts float in the level, not under the hero: every way off the owner, the drop effect's included, breaks them
+    protected override void OnCleanStateHandle()
+    {
+        base.OnCleanStateHandle();
+        BreakAllHeart();
+    }
+
     protected override void OnUnInstalledHandle(Hero target)
     {
         base.OnUnInstalledHandle(target);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Tweens;
+using Game.Framework;
 using Game.Levels;
 
 namespace Game.Actors;
@@ -20,6 +21,7 @@ public class EquipLaserMask : BaseEquipment
     public string dieAnim = "die";
     public float shootDuration = 1f;
     public int useTimeLimit;
+    public AudioId shootAudio = AudioId.None;
     public Tween? readyTween;
     public Tween? shootTween;
     [NonSerialized] public bool attacked;
@@ -83,6 +85,7 @@ public class EquipLaserMask : BaseEquipment
     public void ShootLaser()
     {
         if (laser) laser!.isReady = true;
+        PlayAudio(shootAudio);
         Disable(readyTween);
         Replay(shootTween);
         CancelInvoke(CloseMaskCall);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Framework;
 
 namespace Game.Actors;
 
@@ -18,6 +19,7 @@ public class EquipRocket : BaseEquipment
     public Entity? shootAudio;
     public float lowFuelPercent = 0.3f;
     public float fuelReduce = 1f;
+    public AudioId dieAudio = AudioId.None;
     [NonSerialized] public bool isTouchFly;
     [NonSerialized] public EquipRocketParam? rocketParam;
     [NonSerialized] public float curFuel = -1f;
@@ -92,6 +94,7 @@ public class EquipRocket : BaseEquipment
     public void DelayDead()
     {
         isDying = true;
+        PlayAudio(dieAudio);
         if (owner && rocketParam is not null)
         {
             rocketParam.dropWhenDead = false;

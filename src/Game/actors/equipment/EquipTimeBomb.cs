@@ -24,6 +24,8 @@ public class EquipTimeBomb : BaseEquipment
     public Body? rigid2d;
     public float totalTime = 6f;
     public float moveSpeedUp = 1.3f;
+    public AudioId tickAudio = AudioId.None;
+    public AudioId exploredAudio = AudioId.None;
     [NonSerialized] public float exploredTime;
     [NonSerialized] public float usedTime;
     [NonSerialized] public bool isExplored;
@@ -88,7 +90,9 @@ public class EquipTimeBomb : BaseEquipment
 
     protected override void OnHandleEvent(AnimationState state, int trackIndex, SkeletonEvent e)
     {
-        if (e.Name == TickEvent) StartVibration(VibrationID.TimeBombDi);
+        if (e.Name != TickEvent) return;
+        StartVibration(VibrationID.TimeBombDi);
+        PlayAudio(tickAudio);
     }
 
     public void OnHeroEnterHandle(Hero hero)
@@ -107,6 +111,7 @@ public class EquipTimeBomb : BaseEquipment
     public void BombExplored()
     {
         isExplored = true;
+        PlayAudio(exploredAudio, true);
         if (!PlayAnimation(exploredAnim, false, BombExploredFinish) && !IsPlayingAnimation(exploredAnim)) BombExploredFinish();
     }
 

@@ -24,6 +24,8 @@ public class BaseResource : BaseNetworkObject
     // the body and the hurt check of one hero touch in the same step; only the first contact eats
     [NonSerialized] bool eaten;
     public StuffCreateType createType = StuffCreateType.normal;
+    /// <summary>A flash left where the pickup was collected.</summary>
+    public Entity? eatEffect;
 
     public StuffCreateType CreateType { get => createType; set => createType = value; }
     public bool CanCollect => canCollect;
@@ -98,6 +100,11 @@ public class BaseResource : BaseNetworkObject
     {
         if (!OnEatenAccepted(role)) return;
         eaten = true;
+        if (eatEffect)
+        {
+            var fx = VeskTool.Instance(eatEffect!, Vesk.LevelObject);
+            fx.Transform.Position = Transform.Position;
+        }
         On_BeEatenHandle?.Invoke(this, role);
         if (role.CollectResourceEnable && CanSend)
             SendData(new StuffEatMsg { StuffId = networkId, RoleId = role.objectId });

@@ -1,3 +1,5 @@
+using Game.Framework;
+
 namespace Game.Actors;
 
 /// <summary>
@@ -8,6 +10,7 @@ public class PropHealth : BaseResource
 {
     public string normal = "normal";
     public string beEaten = "";
+    public AudioId eatAudio = AudioId.None;
 
     protected override void OnAddedHandle()
     {
@@ -20,6 +23,7 @@ public class PropHealth : BaseResource
     {
         if (!role.AddHealth(1, Transform.Position)) return false;
         OnEatenHandle(role);
+        PlayAudio(eatAudio, true);
         SetCanCollect(false);
         if (string.IsNullOrEmpty(beEaten)) DestroySelf();
         else DestroyAfterPlayAnim(beEaten);

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Actors;
+using Game.Framework;
+
+namespace Game.Screens;
+
+/// <summary>The blood bar of one boss of a boss scene: one cell per full HP point, cell i lit while HP is above i.</summary>
+public class BossHPUI : BaseObject
+{
+    public AdvObject? bindRole;
+    public Entity? hpItemTemplate;
+    public Transform? hpParent;
+    public Grid? hpGrid;
+    [NonSerialized] public List<BossHPItem> hpItems = new();
+
+    HpChangeHandle? hpHandler;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        CreateHPItems();
+        // a boss already hurt when the bar starts shows what it has left, not a full bar
+        UpdateHP();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (!bindRole) return;
+        hpHandler ??= OnHpChangeHandle;
+        bindRole!.OnHpChangeHandle -= hpHandler;
+        bindRole.OnHpChangeHandle += hpHandler;
+        if (isStarted) UpdateHP();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (bindRole && hpHandler is not null) bindRole!.OnHpChangeHandle -= hpHandler;
+    }
+
+    /// <summary>Binds another role at run time (the scene sets the first one) and rebuilds the cells.</summary>
+    public void Bind(AdvObject? role)
+    {
+        if (bindRole && hpHandler is not null) bindRole!.OnHpChangeHandle -= hpHandler;
+        bindRole = role;
+        if (role && Enabled && Entity.ActiveInHierarchy)
+        {
+            hpHandler ??= OnHpChangeHandle;
+            role!.OnHpChangeHandle += hpHandler;
+        }
+        CreateHPItems();
+        UpdateHP();
+    }
+
+    public void CreateHPItems()
+    {
+        if (!bindRole || hpParent == null) return;
+        for (int i = hpParent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = hpParent.GetChild(i);
+            child.SetParent(null, false);
+            EngineObject.Destroy(child.Entity);
+        }
+        hpItems = new List<BossHPItem>();
+        int count = (int)bindRole!.OriginalHp;
+        for (int i = 0; i < count; i++)
+        {
+            if (!hpItemTemplate) break;
+            var go = VeskTool.Instance(hpItemTemplate!, hpParent.Entity);
+            go.Name = i.ToString(CultureInfo.InvariantCulture);
+            go.SetActive(true);
+            var cell = go.GetComponent<BossHPItem>();
+            if (cell == null) continue;
+            cell.SetShow(true);
+            hpItems.Add(cell);
+        }
+        if (hpGrid) hpGrid!.Reposition();
+    }
+
+    public void UpdateHP()
+    {
+        if (!bindRole) return;
+        float hp = bindRole!.HP;
+        for (int i = 0; i < hpItems.Count; i++) hpItems[i].SetShow(hp > i);
+    }
+
+    public void OnHpChangeHandle(float oldHP, float newHP) => UpdateHP();
+}

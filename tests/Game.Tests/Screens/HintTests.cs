@@ -1,0 +1,152 @@
+using Engine.Input;
+using Game.Data;
+using Game.Framework;
+using Game.Screens;
+using GameConfig = Game.Data.Config;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The bottom hint bar of the real main scene and the glyph tags, played on the keyboard.</summary>
+public class HintTests : MenuFixture
+{
+    BottomTipUI Bar => main.Entity.GetComponentInChildren<BottomTipUI>(true)!;
+
+    public HintTests()
+    {
+        // the keyboard is the active device and no on-screen controller shows, so every hint is for this player
+        DataHooks.OnScreenControllerShown = () => false;
+        var keyboard = Controllers.Devices.First(d => d != Controllers.TouchDevice && d != Controllers.NullDevice);
+        Controllers.SetActiveDevice(keyboard);
+        Bar.UpdateTips();
+    }
+
+    List<DialogId> Hints => Bar.shownTips.Select(t => t.desc).ToList();
+
+    bool BarShown => Bar.child!.ActiveSelf;
+
+    void InLevel(string level)
+    {
+        UserData.currentLevel = level;
+        LevelData.Instance.LevelEnter(level);
+        GoTo(SceneState.Game);
+    }
+
+    [Fact]
+    public void The_pause_window_replaces_the_scene_hints_and_closing_it_brings_them_back()
+    {
+        InLevel("1-00");
+        Vesk.AddTipState(TipState.gameMachine);
+        Assert.Equal(new[] { DialogId.EnterGameMechine }, Hints);
+        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+        Assert.Equal(new[] { DialogId.Select, DialogId.Back }, Hints);
+        Assert.True(BarShown);
+        Assert.Equal(Bar.shownTips.Count, Bar.tipParent!.ChildCount - 1);
+        GUIControl.CloseWindow(WindowState.Pause);
+        Assert.Equal(new[] { DialogId.EnterGameMechine }, Hints);
+        Vesk.RemoveTipState(TipState.gameMachine);
+        Assert.Empty(Hints);
+        Assert.False(BarShown);
+    }
+
+    [Fact]
+    public void A_state_added_twice_is_kept_once_and_removing_an_unset_state_does_nothing()
+    {
+        var changes = new List<int>();
+        Vesk.On_TipChangeTipHandle += changes.Add;
+        Vesk.AddTipState(TipState.shop);
+        Vesk.AddTipState(TipState.shop);
+        Vesk.RemoveTipState(TipState.crashCheckPoint);
+        Assert.Equal(new[] { TipState.shop }, changes);
+        Assert.Equal(1 << (TipState.shop - 1), Bar.currentState);
+        Vesk.RemoveTipState(TipState.shop);
+        Assert.Equal(0, Bar.currentState);
+    }
+
+    [Fact]
+    public void While_the_touch_device_plays_the_pause_window_shows_no_hints()
+    {
+        InLevel("1-00");
+        Controllers.TouchControlsEnabled = true;
+        Controllers.SetActiveDevice(Controllers.TouchDevice);
+        GUIControl.OpenWindow(WindowState.Pause, GUIControl.NoArgs);
+        Assert.Empty(Hints);
+        Assert.False(BarShown);
+    }
+
+    [Theory]
+    [InlineData("1-00", true)]
+    [InlineData("3-13", false)]
+    public void The_count_window_offers_the_next_level_only_where_there_is_one(string level, bool next)
+    {
+        InLevel(level);
+        GUIControl.OpenWindow(WindowState.CountWindow, GUIControl.NoArgs);
+        Assert.Equal(next, Hints.Contains(DialogId.NextLevel));
+        Assert.Equal(DialogId.PauseExit, Hints[^1]);
+    }
+
+    [Fact]
+    public void Inside_the_avatar_room_only_the_exit_hint_shows_whatever_the_scene()
+    {
+        GoTo(SceneState.Main);
+        Assert.Equal(new[] { DialogId.Select, DialogId.Back }, Hints);
+        Vesk.AddTipState(TipState.avatarRoomInside);
+        Assert.Equal(new[] { DialogId.PauseExit }, Hints);
+        GoTo(SceneState.ChapterScene);
+        Assert.Equal(new[] { DialogId.PauseExit }, Hints);
+        // a window over the scene hides the state's hint while it is open
+        GUIControl.OpenWindow(WindowState.Option, GUIControl.NoArgs);
+        Assert.Equal(new[] { DialogId.Back }, Hints);
+    }
+
+    [Fact]
+    public void An_alert_hides_the_bar()
+    {
+        GoTo(SceneState.Main);
+        Assert.True(BarShown);
+        Vesk.ShowAlert("?");
+        Assert.False(BarShown);
+    }
+
+    [Theory]
+    [InlineData("Jump", "<J>")]
+    [InlineData("Back", "<ESC>")]
+    [InlineData("Select", "<K>")]
+    [InlineData("Start", "<Start>")]
+    [InlineData("A", "<A>")]
+    [InlineData("Left Bumper", "<Left Bumper>")]
+    [InlineData("no such button", "<Unknown>")]
+    [InlineData("", "<Unknown>")]
+    public void Button_labels_become_glyph_tags(string label, string tag) => Assert.Equal(tag, BubbleTip.ExchangeToEmoticons(label));
+
+    [Fact]
+    public void Every_glyph_tag_draws_a_picture_from_the_glyph_atlas()
+    {
+        var set = ButtonGlyphs.Build()!;
+        foreach (var name in GameConfig.gamepadIconList)
+            Assert.NotNull(set.Match(BubbleTip.ExchangeToEmoticons(name), 0));
+        Assert.NotNull(set.Match("<Unknown>", 0));
+        // labels draw them without naming a set
+        Assert.NotNull(Engine.UI.GlyphImageSet.Default!.Match("<A>", 0)!.sprite);
+    }
+
+    sealed class Walker : Engine.Behaviour, Game.Actors.IHero
+    {
+        public string DeviceName => GameConfig.DefaultDeviceName;
+    }
+
+    [Fact]
+    public void A_node_shows_one_bubble_per_hero_and_closes_them_all()
+    {
+        var agent = new BubbleAgent();
+        var hero = new Engine.Entity("walker").AddComponent<Walker>();
+        agent.ShowBubble(hero, new System.Numerics.Vector2(0, 1), BubbleTip.IconType.UIConfirm);
+        agent.ShowBubble(hero, new System.Numerics.Vector2(0, 1), BubbleTip.IconType.UIConfirm);
+        Assert.Single(agent.enterHeros);
+        var bubble = EffectControll.instance!.GetBubble(hero.Entity)!;
+        Assert.True(bubble.IsTurnOn);
+        Assert.Equal(BubbleTip.ExchangeToEmoticons(GameConfig.GetUIConfirmBtnLabel(Controllers.ActiveDevice, false)), bubble.bubbleText!.Text);
+        agent.CloseBubbles();
+        Assert.Empty(agent.enterHeros);
+        Assert.False(bubble.IsTurnOn);
+    }
+}
