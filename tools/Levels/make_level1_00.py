@@ -281,6 +281,20 @@ for kind, c, r, extra in objects:
     elif kind == 'goal':
         level_children.append({'id': nid(), 'template': 'Templates/Level/GoalShip', 'name': 'GoalShip', 'pos': [c + 0.5, top_y(r + 1) + 2, 0]})
 
+# bubble tips over the hero where a jump is taught, in its own device's glyph
+TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}
+for kind, c, r, extra in objects:
+    if kind != 'tip' or extra['key'] not in TIP_ICONS:
+        continue
+    level_children.append({
+        'id': nid(), 'name': 'Tip ' + extra['key'], 'layer': 'Trigger',
+        'pos': [c + 0.5, top_y(r) - 0.5, 0],
+        'components': [
+            {'id': nid(), 'type': 'BoxCollider', 'fields': {'size': [4, 3], 'isTrigger': True}},
+            {'id': nid(), 'type': 'TutorialTip', 'fields': {'iconType': TIP_ICONS[extra['key']]}},
+        ],
+    })
+
 for r, c0, c1 in runs('='):
     n = c1 - c0 + 1
     level_children.append({
@@ -343,7 +357,7 @@ with open(root, 'w') as f:
     json.dump(scene, f, indent=1)
     f.write('\n')
 
-left = sorted({k for k, c, r, e in objects if k in ('tip',)})
+left = sorted({e['key'] for k, c, r, e in objects if k == 'tip' and e['key'] not in TIP_ICONS})
 if left:
-    print('not placed yet (no template):', ', '.join(left))
+    print('tips without a bubble icon yet:', ', '.join(left))
 print('wrote', os.path.normpath(root))

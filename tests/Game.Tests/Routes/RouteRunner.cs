@@ -34,6 +34,8 @@ public sealed class RouteRunner
     public int HiddenFound { get; private set; }
     public int MoneybagsOpened { get; private set; }
     public int Deaths { get; private set; }
+    /// <summary>Route frames in which a bubble tip showed over the hero.</summary>
+    public int BubbleFrames { get; private set; }
     /// <summary>Whether the level was completed (the goal reached) on the way.</summary>
     public bool Completed { get; private set; }
 
@@ -72,6 +74,8 @@ public sealed class RouteRunner
             {
                 Runtime.Step(HeadlessHost.DefaultFrame);
                 var hero = Vesk.Hero;
+                var fx = Game.Screens.EffectControll.instance;
+                if (fx && hero != null && fx!.bubbleTipList.Any(b => b.IsTurnOn && b.Owner == hero.Entity)) run.BubbleFrames++;
                 if (input.ScriptFrame % 5 == 0 && hero != null)
                     run.Path.Add((input.ScriptFrame, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y)));
             }

@@ -54,6 +54,7 @@ public sealed class RouteTests : GameFixture
         Assert.Equal(1, run.HiddenFound);
         Assert.Equal(1, run.MoneybagsOpened);
         Assert.True(run.Completed, "the goal ship was not boarded: " + run.PathText());
+        Assert.True(run.BubbleFrames > 60, $"the jump tips showed over the hero for {run.BubbleFrames} frames");
         Assert.Empty(run.Errors);
     }
 
