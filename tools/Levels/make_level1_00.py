@@ -321,6 +321,9 @@ for r, c0, c1 in runs('^'):
 scene_objects.append({'id': 1, 'name': 'LevelObject', 'comment': 'the factory tutorial; made by tools/Levels/make_level1_00.py',
                       'children': level_children})
 scene_objects.append(tilemap('TiledMap', rows, legend))
+# the undersides of plates that hang over open space get their rim, laid over the plates
+rims = [''.join('u' if is_solid(c, r) and r + 1 < H and not is_solid(c, r + 1) else '.' for c in range(W)) for r in range(H)]
+scene_objects.append(tilemap('EdgeMap', rims, [{'symbol': 'u', 'sprite': T + 'rim_b', 'solid': False, 'sortingLayer': 'Props', 'sortingOrder': 1}]))
 scene_objects.append(tilemap('DecorMap', [''.join(row) for row in decor], decor_legend))
 
 # the backdrop: sky fixed to the view, far works and near girders trailing the camera

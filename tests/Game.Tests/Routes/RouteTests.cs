@@ -58,7 +58,7 @@ public sealed class RouteTests : GameFixture
         Assert.Empty(run.Errors);
     }
 
-    [Fact(Skip = "nothing opens the count window when a level completes yet: the complete banner and its count window are still to come")]
+    [Fact]
     public void The_tutorial_route_ends_at_the_count_window()
     {
         var run = Tutorial();
