@@ -292,18 +292,18 @@ STORIES = {
 PANEL_W, PANEL_H = 16.0, 9.0
 
 
-def story_skeleton(name, spec):
+def story_skeleton(name, plan):
     bones = [{"name": "root"}]
     slots, skin, anim_slots, anim_bones, events = [], {}, {}, {}, []
     names = set()
-    for key, tex, t0, t1, evs in spec["panels"]:
+    for key, tex, t0, t1, evs in plan["panels"]:
         bones.append({"name": key, "parent": "root"})
         slots.append({"name": key, "bone": key, "attachment": "picture"})
         skin[key] = {"picture": {"type": "region", "texture": "Sprites/Stories/" + tex, "width": PANEL_W, "height": PANEL_H}}
         keys = [{"time": 0, "color": "#FFFFFF00"}] if t0 > 0 else []
         keys += [{"time": t0, "color": "#FFFFFF00"}, {"time": t0 + 0.8, "color": "#FFFFFFFF"},
                  {"time": max(t0 + 0.8, t1 - 0.8), "color": "#FFFFFFFF"}]
-        last = spec["panels"][-1][0] == key
+        last = plan["panels"][-1][0] == key
         keys.append({"time": t1, "color": "#FFFFFFFF" if last else "#FFFFFF00"})
         anim_slots[key] = {"color": keys}
         # a slow push in, so the pictures are never quite still
@@ -314,24 +314,24 @@ def story_skeleton(name, spec):
             if ev == "line":
                 e["int"] = value
             events.append(e)
-    events.append({"time": spec["end"] - 0.4, "name": "line", "int": 0})
+    events.append({"time": plan["end"] - 0.4, "name": "line", "int": 0})
     names.add("line")
     events.sort(key=lambda e: e["time"])
     data = {"name": name.lower(), "bones": bones, "slots": slots,
             "events": {n: ({"int": 0} if n == "line" else {}) for n in sorted(names)},
             "skins": {"default": skin},
-            "animations": {"play": {"bones": anim_bones, "slots": anim_slots, "events": events, "duration": spec["end"]}}}
+            "animations": {"play": {"bones": anim_bones, "slots": anim_slots, "events": events, "duration": plan["end"]}}}
     write_json("Skeletons/" + name.lower() + ".json", data)
 
 
-def story_level(name, spec):
-    story_skeleton(name, spec)
+def story_level(name, plan):
+    story_skeleton(name, plan)
     objs = [
         {"id": 1, "name": "LevelObject", "children": [
             {"id": 2, "name": "Story", "components": [
                 {"id": 3, "type": "StoryLevel", "fields": {
-                    "nextLevel": spec["next"], "backToMenuWhenFinished": spec["menu"], "lastAnimation": {"ref": 5},
-                    "storyGameId": spec["game"]}},
+                    "nextLevel": plan["next"], "backToMenuWhenFinished": plan["menu"], "lastAnimation": {"ref": 5},
+                    "storyGameId": plan["game"]}},
                 {"id": 9, "type": "StoryCaptions", "fields": {"story": {"ref": 3}, "caption": {"ref": 12}}},
             ], "children": [
                 {"id": 4, "name": "Panels", "components": [
@@ -442,8 +442,8 @@ if __name__ == "__main__":
     shop_scene()
     hostage_scene()
     shop_window()
-    for story, spec in STORIES.items():
-        story_level(story, spec)
+    for story, plan in STORIES.items():
+        story_level(story, plan)
     shop_level()
     house_level()
     print("wrote hubs, stories, shop and house")
