@@ -83,7 +83,8 @@ internal sealed class ContactTracker
                 p.trigger = trigger;
                 Tell(p, Kind.Enter, trigger);
             }
-            else Tell(p, Kind.Stay, trigger);
+            // a stay nobody on either side listens to is not told at all
+            else if (((p.wantsA | p.wantsB) & (trigger ? PhaseMask.TriggerStay : PhaseMask.CollisionStay)) != 0) Tell(p, Kind.Stay, trigger);
         }
     }
 
@@ -136,7 +137,7 @@ internal sealed class ContactTracker
         var xfA = f.Body.GetTransform();
         var xfB = ob.GetTransform();
         for (int child = 0; child < other.Shape.ChildCount; child++)
-            if (Collision.TestOverlap(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) { Mark(cf, co, null); break; }
+            if (ShapeOverlap.Test(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) { Mark(cf, co, null); break; }
         return true;
     }
 
@@ -161,7 +162,10 @@ internal sealed class ContactTracker
         p.nowTrigger = a.IsTrigger || b.IsTrigger;
         p.wantsA = a.Receivers();
         p.wantsB = b.Receivers();
-        if (contact is null || p.nowTrigger || ((p.wantsA | p.wantsB) & PhaseMask.CollisionContacts) == 0) { p.points = 0; return; }
+        var wants = p.wantsA | p.wantsB;
+        // points go out with enters and stays only: a pair already told whose stays nobody hears needs none
+        bool told = p.fresh || p.nowTrigger != p.trigger ? (wants & PhaseMask.CollisionContacts) != 0 : (wants & PhaseMask.CollisionStay) != 0;
+        if (contact is null || p.nowTrigger || !told) { p.points = 0; return; }
         contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> pts);
         int n = contact.Manifold.PointCount;
         // the library's normal runs from fixture A to fixture B
@@ -313,9 +317,13 @@ internal sealed class ContactTracker
 
     // ---- delivery ----
 
+    static PhaseMask Wanted(Kind kind, bool trigger) => kind == Kind.Stay
+        ? trigger ? PhaseMask.TriggerStay : PhaseMask.CollisionStay
+        : trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+
     void Tell(ContactPair p, Kind kind, bool trigger)
     {
-        var want = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        var want = Wanted(kind, trigger);
         bool toA = (p.wantsA & want) != 0, toB = (p.wantsB & want) != 0;
         if (kind == Kind.Exit)
         {
@@ -341,7 +349,7 @@ internal sealed class ContactTracker
         var e = own.EntityOrNull;
         // a registered collider is on an active entity; one on its way out may not be
         if (e is null || e.destroyed || (!own.registered && !e.ActiveInHierarchy)) return;
-        var mask = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        var mask = Wanted(kind, trigger);
         own.Receivers();
         var list = own.receivers;
         for (int i = 0; i < list.Count; i++)
