@@ -12,6 +12,7 @@ public static class Program
     // dotnet run -c Release --project bench -- heroes [frames]  (four heroes running among the enemies of a 2,000-tile level)
     // dotnet run -c Release --project bench -- step [walkers] [frames] (the physics step against the bare library, side by side)
     // dotnet run -c Release --project bench -- pool-bytes       (bytes one frame of 1,000 pooled effects allocates)
+    // taskset -c 0 dotnet run -c Release --project bench -- route [level] [runs] (a level played by its route, headless)
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "actors")
@@ -37,6 +38,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "level")
         {
             Level.LevelFrameBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3000);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "route")
+        {
+            Levels.RouteBench.Run(args.Length > 1 ? args[1] : "1-00", args.Length > 2 ? int.Parse(args[2]) : 3);
             return;
         }
         if (args.Length > 0 && args[0] == "goto-level")

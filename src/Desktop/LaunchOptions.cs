@@ -9,6 +9,8 @@ public sealed class LaunchOptions
     public bool EffectBench;
     /// <summary>With --draw-bench (--level-scene): the level-sized scene, run whole, instead of the standard quads.</summary>
     public bool LevelScene;
+    /// <summary>Times the demo scene's frame against a level played by its route, in the window (the level's id).</summary>
+    public string? RouteBench;
     public bool Trace;
     /// <summary>Keeps the log's info lines on stderr under --trace too (the window smoke test reads them).</summary>
     public bool Verbose;
@@ -40,6 +42,7 @@ public sealed class LaunchOptions
                 case "--draw-bench": o.DrawBench = true; break;
                 case "--effect-bench": o.EffectBench = true; break;
                 case "--level-scene": o.LevelScene = true; break;
+                case "--route-bench": o.RouteBench = Next(); break;
                 case "--trace": o.Trace = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--windowed": o.Windowed = true; break;

@@ -57,13 +57,22 @@ public static class WindowHost
             Raylib.CloseWindow();
             return code;
         }
+        if (options.RouteBench is not null)
+        {
+            int code = RouteBench.Run(options.RouteBench, options.Frames > 0 ? options.Frames : 600);
+            renderer.Dispose();
+            audio.Close();
+            Raylib.CloseWindow();
+            return code;
+        }
         GameBoot.Start(options.Scene);
 
         int targetFps = -1, shots = 0;
         new HostLoop
         {
             Frames = options.Frames,
-            FrameSeconds = 0,
+            // a scripted run steps the fixed 60th a frame, so it plays the same in the window as headless
+            FrameSeconds = options.InputFile is not null ? HeadlessHost.DefaultFrame : 0,
             BeforeStep = frame =>
             {
                 if (Clock.TargetFrameRate != targetFps)

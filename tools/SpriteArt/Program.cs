@@ -24,6 +24,7 @@ public static class Program
         EffectArt.Write(Path.Combine(root, "Sprites"));
         LoadingArt.Write(Path.Combine(root, "Sprites"));
         HubArt.Write(Path.Combine(root, "Sprites"));
+        FactoryArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

@@ -11,7 +11,9 @@ namespace Engine.Input;
 /// 60 Action1 down      controls drive the "Scripted Input Device"
 /// 90 type Player One   the rest of the line arrives as typed text on that frame
 /// </code>
-/// Frames count from 1 (the first frame the game runs). Key names are those of <see cref="Key"/> ("J",
+/// Frames count from 1 (the first frame the game runs). A first line "after TEXT" holds the script until the
+/// frame in which the trace line TEXT is written (<see cref="Trace"/>); frame 1 is then the frame after it, so a
+/// level's route plays from the level's entry however long the way there took. Key names are those of <see cref="Key"/> ("J",
 /// "LeftArrow", "Return", "Keypad0"), control names those of <see cref="InputControlType"/> ("Action1",
 /// "LeftStickRight", "Options"); both ignore case. A name that is both (Pause, Menu) means the key; write
 /// "control:Pause" for the control (or "key:" to be explicit). A state holds until a later line changes it.
@@ -28,6 +30,9 @@ public sealed class InputScript
 
     public IReadOnlyList<Step> Steps => steps;
 
+    /// <summary>The trace line the script waits for before its frames start counting; null when it starts at once.</summary>
+    public string? After { get; init; }
+
     /// <summary>The last frame the script changes anything in (0 for an empty script).</summary>
     public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
 
@@ -37,6 +42,7 @@ public sealed class InputScript
     public static InputScript Parse(string text, string source = "input")
     {
         var list = new List<Step>();
+        string? after = null;
         int lineNo = 0;
         foreach (var rawLine in text.Split('\n'))
         {
@@ -47,6 +53,13 @@ public sealed class InputScript
             line = line.Trim();
             if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts[0].Equals("after", StringComparison.OrdinalIgnoreCase))
+            {
+                if (list.Count > 0 || after is not null) throw Bad(source, lineNo, "\"after\" comes once, before the first change");
+                after = line[5..].Trim();
+                if (after.Length == 0) throw Bad(source, lineNo, "expected: after TRACE LINE");
+                continue;
+            }
             if (parts.Length >= 2 && parts[1].Equals("type", StringComparison.OrdinalIgnoreCase))
             {
                 if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int typeFrame) || typeFrame < 1)
@@ -76,7 +89,7 @@ public sealed class InputScript
                 list.Add(new Step(frame, Key.None, control, down));
             else throw Bad(source, lineNo, $"no key or control named \"{parts[1]}\"");
         }
-        return new InputScript(list);
+        return new InputScript(list) { After = after };
     }
 
     static bool IsNumber(string s) => s.Length > 0 && (char.IsDigit(s[0]) || s[0] == '-');

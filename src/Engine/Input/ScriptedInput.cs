@@ -24,7 +24,27 @@ public sealed class ScriptedInput : IInputBackend
     {
         Inner = inner;
         Script = script;
+        if (script?.After is { } after)
+        {
+            startFrame = -1;
+            void Watch(string line)
+            {
+                if (line != after) return;
+                startFrame = Clock.FrameCount;
+                Trace.Written -= Watch;
+            }
+            Trace.Written += Watch;
+        }
     }
+
+    /// <summary>The frame the script's frame 0 stands for; -1 while it still waits for its "after" line.</summary>
+    int startFrame;
+
+    /// <summary>Whether the script has started (at once, or once its "after" line was written).</summary>
+    public bool Started => startFrame >= 0;
+
+    /// <summary>The script's own frame now (0 before it started).</summary>
+    public int ScriptFrame => startFrame < 0 ? 0 : Clock.FrameCount - startFrame;
 
     public IInputBackend? Inner { get; }
     public InputScript? Script { get; }
@@ -120,9 +140,10 @@ public sealed class ScriptedInput : IInputBackend
 
     void ApplyScript()
     {
-        if (Script is null) return;
+        if (Script is null || startFrame < 0) return;
         var steps = Script.Steps;
-        while (nextStep < steps.Count && steps[nextStep].Frame <= Clock.FrameCount)
+        int frame = Clock.FrameCount - startFrame;
+        while (nextStep < steps.Count && steps[nextStep].Frame <= frame)
         {
             var step = steps[nextStep++];
             if (step.Text is not null) Type(step.Text);

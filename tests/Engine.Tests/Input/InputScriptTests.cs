@@ -41,6 +41,36 @@ public class InputScriptTests : InputTestBase
         Assert.Throws<FormatException>(() => InputScript.Parse("1 control:Space down"));
     }
 
+    [Fact]
+    public void An_after_line_holds_the_script_until_its_trace_line_then_counts_from_the_next_frame()
+    {
+        var script = InputScript.Parse("after scene-ui: Game (1)\n1 Space down\n3 Space up");
+        Assert.Equal("scene-ui: Game (1)", script.After);
+        var input = new ScriptedInput(null, script);
+        Engine.Backend.Backends.Input = input;
+        var held = new List<bool>();
+        for (int f = 1; f <= 8; f++)
+        {
+            Step();
+            held.Add(Keyboard.Held(Key.Space));
+            // another line first, then the one waited for, in frame 4
+            if (f == 2) Trace.Write("scene-ui: Game (10)");
+            if (f == 4) Trace.Write("scene-ui: Game (1)");
+        }
+        Assert.Equal(new[] { false, false, false, false, true, true, false, false }, held);
+        Assert.True(input.Started);
+        Assert.Equal(4, input.ScriptFrame);
+    }
+
+    [Theory]
+    [InlineData("1 J down\nafter x", "once, before")]
+    [InlineData("after", "expected: after")]
+    public void An_after_line_comes_once_and_first(string text, string mentions)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text, "run.input"));
+        Assert.Contains(mentions, ex.Message);
+    }
+
     [Theory]
     [InlineData("10 Space", "expected")]
     [InlineData("x Space down", "frame")]

@@ -131,4 +131,20 @@ public class TouchControlsTests : InputTestBase
         Step();
         Assert.False(b.IsPressed);
     }
+
+    [Fact]
+    public void A_mouse_press_makes_the_touch_device_active_like_a_finger()
+    {
+        var jump = Button(InputControlType.Action1, new(50, 50));
+        Step();
+        Assert.NotSame(Controllers.TouchDevice, Controllers.ActiveDevice);
+        Input.SetMouse(new(400, 400));                 // off every control: still a finger on the screen
+        Input.SetMouseButton(0, true);
+        Step();
+        Assert.Same(Controllers.TouchDevice, Controllers.ActiveDevice);
+        Assert.False(jump.IsPressed);
+        Input.SetMouseButton(0, false);
+        Step();
+        Assert.Same(Controllers.TouchDevice, Controllers.ActiveDevice);
+    }
 }

@@ -7,6 +7,7 @@ using Game.Actors;
 using Game.Data;
 using Game.Framework;
 using Game.Tests.Framework;
+using GameConfig = Game.Data.Config;
 
 namespace Game.Tests.Actors;
 
@@ -199,5 +200,19 @@ public class VirtualControllerTests : GameFixture
         Assert.True(vc.interactionBtn.Entity.ActiveSelf);
         VirtualController.ShowjoystickBtn(false);              // needs only an instance
         Assert.False(vc.joystickBtn!.Enabled);
+    }
+
+    [Fact]
+    public void Button_tips_hide_exactly_while_the_touch_controls_are_in_use()
+    {
+        var vc = BootPhone();
+        GUIControl.currentScene = SceneState.Game;
+        Controllers.SetActiveDevice(Controllers.TouchDevice);
+        vc.ShowController(true);
+        Assert.True(GameConfig.IsTouchNotTip);               // shown and played by touch
+        Controllers.SetActiveDevice(KeyboardManager.keyboardDevice!);
+        Vesk.SendDeviceChangeEvent(Controllers.ActiveDevice);
+        Assert.False(vc.Entity.ActiveInHierarchy);
+        Assert.False(GameConfig.IsTouchNotTip);              // the keyboard's tips show again
     }
 }

@@ -22,6 +22,7 @@ public abstract class LevelFlowFixture : GameFixture
         "T-01,,T-02,1,0,,1,",
         "T-02,,T-03,1,0,,1,",
         "T-03,,,1,0,,0,",
+        "T-64,,,1,0,,1,",
     };
 
     protected LevelFlowFixture()
@@ -41,6 +42,7 @@ public abstract class LevelFlowFixture : GameFixture
         WriteLevel("T-01", withHero: true, withShip: true);
         WriteLevel("T-02", withHero: true, withShip: false);
         WriteLevel("House", withHero: false, withShip: false);
+        WriteMapLevel("T-64");
         Engine.Content.Root = dir;
         // the tables are read once a run: this folder's rows must replace any read before
         ConfigManager.Reset();
@@ -70,6 +72,20 @@ public abstract class LevelFlowFixture : GameFixture
                 {"id": 7, "name": "WalkArea", "pos": [-2, 4, 0], "components": [{"type": "BoxCollider", "id": 8, "fields": {"isTrigger": true, "size": [30, 12], "offset": [15, -6]}}]}
                 """);
         string json = "{\"name\": \"Level" + id + "\", \"objects\": [{\"id\": 1, \"name\": \"LevelObject\", \"children\": [" + string.Join(",", children) + "]}]}";
+        File.WriteAllText(Path.Combine(dir, "Scenes", "Level" + id + ".scene.json"), json);
+    }
+
+    /// <summary>
+    /// A factory level of a known size for the walk-area and camera tests: a tile map of 64 by 12 cells of 1 unit
+    /// with its top-left corner at the origin, the hero on its floor, no walk area of its own.
+    /// </summary>
+    void WriteMapLevel(string id)
+    {
+        var rows = Enumerable.Repeat("\"" + new string('.', 64) + "\"", 10).Concat(Enumerable.Repeat("\"" + new string('G', 64) + "\"", 2));
+        string json = "{\"name\": \"Level" + id + "\", \"objects\": [" +
+            "{\"id\": 1, \"name\": \"LevelObject\", \"children\": [{\"id\": 2, \"template\": \"Templates/Actors/Hero\", \"name\": \"Hero\", \"pos\": [3, -9.95, 0]}]}," +
+            "{\"id\": 10, \"name\": \"TiledMap\", \"components\": [{\"type\": \"TileMap\", \"id\": 11, \"fields\": {\"cellSize\": 1, \"rows\": [" + string.Join(",", rows) +
+            "], \"legend\": [{\"symbol\": \"G\", \"sprite\": \"Sprites/Demo/ground\", \"solid\": true, \"sortingLayer\": \"Props\"}]}}]}]}";
         File.WriteAllText(Path.Combine(dir, "Scenes", "Level" + id + ".scene.json"), json);
     }
 

@@ -106,4 +106,33 @@ public class SmallBehaviourTests : GameFixture
         Assert.True(t.Enabled);
         Assert.Equal(TweenDirection.Forward, t.Direction);
     }
+
+    [Fact]
+    public void A_text_mesh_wraps_before_the_character_that_would_overflow_its_half_width()
+    {
+        var e = new Entity("sign");
+        var mesh = e.AddComponent<WorldText>();
+        var wrap = e.AddComponent<VeskTextMesh>();
+        wrap.width = 1.5f;
+        const string text = "The factory gates open at dawn for every brave runner";
+        wrap.text = text;
+        var lines = mesh.Text.Split('\n');
+        Assert.True(lines.Length > 1);
+        Assert.Equal(text, string.Concat(lines));                // nothing lost, nothing added but breaks
+        var probe = new Entity("probe").AddComponent<WorldText>();
+        foreach (var line in lines)
+        {
+            probe.Text = line;
+            Assert.True(probe.Size.X / 2f <= 1.5f + 1e-4f, line);
+        }
+        string laidOut = mesh.Text;
+        mesh.Text = "changed behind its back";
+        wrap.text = text;                                        // the same value: nothing happens
+        Assert.Equal("changed behind its back", mesh.Text);
+        Assert.NotEqual(laidOut, mesh.Text);
+
+        wrap.width = 0;
+        wrap.text = "one line only, however long it may be";
+        Assert.DoesNotContain('\n', mesh.Text);
+    }
 }

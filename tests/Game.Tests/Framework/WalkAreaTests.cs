@@ -8,16 +8,16 @@ namespace Game.Tests.Framework;
 public class WalkAreaTests : LevelFlowFixture
 {
     [Fact]
-    public void The_first_level_loads_behind_the_loading_screen_and_enters_with_the_camera_on_the_hero_inside_the_map()
+    public void A_level_loads_behind_the_loading_screen_and_enters_with_the_camera_on_the_hero_inside_the_map()
     {
         var main = BootMainScene();
         var lines = new List<string>();
         Action<string> onTrace = l => { if (l.StartsWith("scene", StringComparison.Ordinal)) lines.Add(l); };
         Engine.Trace.Written += onTrace;
-        try { PlayLevel("1-00"); }
+        try { PlayLevel("T-64"); }
         finally { Engine.Trace.Written -= onTrace; }
 
-        Assert.Equal(new[] { "scene-ui: Loading (12)", "scene: Level1-00", "scene-ui: Game (1)" }, lines);
+        Assert.Equal(new[] { "scene-ui: Loading (12)", "scene: LevelT-64", "scene-ui: Game (1)" }, lines);
         var cam = main.cameraFollow!;
         var hero = Entity.Find("Hero")!;
         Assert.Same(hero, cam.target);
@@ -61,7 +61,7 @@ public class WalkAreaTests : LevelFlowFixture
     public void A_level_without_map_or_walk_area_releases_the_camera_and_keeps_no_fall_line_of_the_level_before()
     {
         var main = BootMainScene();
-        PlayLevel("1-00");
+        PlayLevel("T-64");
         Assert.True(Vesk.CheckDeadSkineLine(-12.5f));
         Vesk.GotoLevel("T-02");
         StepUntil(() => Vesk.IsEnteredLevel && UserData.CurrentLevel == "T-02");
@@ -96,7 +96,7 @@ public class WalkAreaTests : LevelFlowFixture
         Vesk.UpdateWalkAreaV(5f, 10f);
         Assert.Null(Vesk.walkArea);
 
-        PlayLevel("1-00");
+        PlayLevel("T-64");
         var left = Vesk.leftWall!;
         var right = Vesk.rightWall!;
         Vesk.UpdateWalkArea(10f, 30f);
@@ -135,7 +135,7 @@ public class WalkAreaTests : LevelFlowFixture
     {
         BootMainScene();
         Assert.False(Vesk.CheckOutSide(left, right)); // no walk area
-        PlayLevel("1-00");
+        PlayLevel("T-64");
         Assert.Equal(expected, Vesk.CheckOutSide(left, right));
     }
 
@@ -181,7 +181,7 @@ public class WalkAreaTests : LevelFlowFixture
     public void A_resolution_change_gives_the_camera_the_new_base_size_and_a_zone_for_the_new_view()
     {
         var main = BootMainScene();
-        PlayLevel("1-00");
+        PlayLevel("T-64");
         var cam = main.cameraFollow!;
         main.mainCamera!.adaptByLandscape = false; // the design width fills the screen
         Engine.Backend.Backends.Window.SetSize(1024, 768);

@@ -149,4 +149,23 @@ public class HintTests : MenuFixture
         Assert.Empty(agent.enterHeros);
         Assert.False(bubble.IsTurnOn);
     }
+
+    [Theory]
+    [InlineData(GamepadIcon.IconType.jumpBtn, "Jump")]
+    [InlineData(GamepadIcon.IconType.backBtn, "Back")]
+    [InlineData(GamepadIcon.IconType.playBtn, "Select")]
+    [InlineData(GamepadIcon.IconType.none, "Unknown")]
+    [InlineData(GamepadIcon.IconType.padUpBtn, "Unknown")]
+    public void A_world_glyph_shows_the_main_devices_button(GamepadIcon.IconType type, string sprite)
+    {
+        Vesk.mainInputDevice = Controllers.ActiveDevice;
+        var e = new Engine.Entity("sign");
+        e.SetActive(false);
+        var icon = e.AddComponent<GamepadIcon>();
+        icon.spRender = e.AddComponent<Engine.SpriteRenderer>();
+        icon.iconType = type;
+        e.SetActive(true);
+        var sheet = Engine.Content.Load<Engine.SpriteSheet>(ButtonGlyphs.AtlasPath)!;
+        Assert.Same(sheet.Get(sprite), icon.spRender.Sprite);
+    }
 }

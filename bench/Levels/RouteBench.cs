@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Bench.Level;
+using Engine;
+using Engine.Backend;
+using Engine.Input;
+using Game.Data;
+using Game.Framework;
+
+namespace Bench.Levels;
+
+/// <summary>
+/// A level played headless by its route, as the route test plays it: boot, the level entered through the level
+/// flow, then every frame of the route (1/60 s each) timed until the count window or the route's end. Frames per
+/// second is what one core simulates with nothing drawn. Pin it to one core:
+/// taskset -c 0 dotnet run -c Release --project bench -- route [level] [runs]
+/// </summary>
+internal static class RouteBench
+{
+    public static void Run(string level, int runs)
+    {
+        string saves = Path.Combine(Path.GetTempPath(), "bench-saves-" + Guid.NewGuid().ToString("N"));
+        string route = Path.Combine(Content.Root, "Routes", level + ".input");
+        var script = InputScript.Load(route);
+        Log.ToStderr = false;
+        var all = new List<double>();
+        try
+        {
+            for (int r = 0; r <= runs; r++)
+            {
+                var times = Once(level, script, saves, out int frames);
+                if (r == 0) continue; // warm-up: the first run pays for the code's compilation
+                all.AddRange(times);
+                Console.WriteLine($"run {r}: {frames} route frames");
+            }
+        }
+        finally
+        {
+            Runtime.Reset();
+            try { if (Directory.Exists(saves)) Directory.Delete(saves, true); } catch (IOException) { }
+        }
+        var stats = new FrameStats("route frame", all.Count);
+        foreach (var t in all) stats.Add(t);
+        Console.WriteLine($"level {level} by its route, headless, {all.Count} frames over {runs} runs");
+        Console.WriteLine($"{"part",-22}{"mean ms",10}{"p99 ms",10}{"worst ms",10}");
+        Console.WriteLine($"{stats.Name,-22}{stats.Mean,10:F3}{stats.Percentile(99),10:F3}{stats.Worst,10:F3}");
+        double fps = 1000 / stats.Mean;
+        Console.WriteLine($"{fps:F0} frames per second simulated ({(fps >= 1000 ? "at least" : "BELOW")} the 1,000 wanted)");
+    }
+
+    static List<double> Once(string level, InputScript script, string saves, out int frames)
+    {
+        Backends.UseNull();
+        EngineModules.InstallDefaults();
+        GameBoot.RegisterTypes();
+        Runtime.Reset();
+        Platform.ResetOverrides();
+        ConfigManager.Reset();
+        Paths.SaveFolder = saves;
+        if (Directory.Exists(saves)) Directory.Delete(saves, true);
+        PlayerPrefsFile.saveData = new SaveDataForPC();
+        var input = new ScriptedInput(null, script);
+        Backends.Input = input;
+        bool ended = false;
+        void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
+        Engine.Trace.Written += Watch;
+        var times = new List<double>(4096);
+        try
+        {
+            Platform.Arguments = new[] { "--headless", "--level", level };
+            GameBoot.Start();
+            for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
+            if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
+            int last = script.LastFrame + 900;
+            var sw = new Stopwatch();
+            while (input.ScriptFrame < last && !ended)
+            {
+                sw.Restart();
+                Runtime.Step(HeadlessHost.DefaultFrame);
+                times.Add(sw.Elapsed.TotalMilliseconds);
+            }
+            frames = input.ScriptFrame;
+        }
+        finally { Engine.Trace.Written -= Watch; }
+        return times;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine.Input;
+using Game.Tests.Framework;
+
+namespace Game.Tests.Routes;
+
+/// <summary>
+/// The tutorial's route played by the real game headless, from boot through the level flow: the hero goes through
+/// every section the way a player is taught, and the level ends at its count window.
+/// </summary>
+public sealed class RouteTests : GameFixture
+{
+    static RouteRunner? tutorial;
+
+    // one play serves the checks on its path; the game's statics are reset by every fixture, the recorded run is not
+    RouteRunner Tutorial() => tutorial ??= RouteRunner.Play("1-00");
+
+    [Fact]
+    public void The_tutorial_route_takes_the_hero_through_every_section_without_a_death_or_an_error()
+    {
+        var run = Tutorial();
+        string path = run.PathText();
+        Assert.True(run.RouteFrames > 0);
+        Assert.Equal(0, run.Deaths);
+        Assert.Empty(run.Errors);
+        // (section, a box the hero's path must pass through)
+        var sections = new (string what, Vector2 min, Vector2 max)[]
+        {
+            ("on the low step", new(22, 3.9f), new(28, 4.6f)),
+            ("on the two-high block", new(31, 4.9f), new(36, 5.6f)),
+            ("on a peg under the press", new(45.5f, 3.9f), new(47.5f, 4.3f)),
+            ("on the girder bridge", new(68, 5.9f), new(81, 6.2f)),
+            ("under the wall after dropping", new(81, 2.7f), new(84, 3.3f)),
+            ("past the spikes", new(97, 2.7f), new(100, 3.3f)),
+            ("on top of the block", new(140, 7.9f), new(153, 8.2f)),
+            ("inside the hidden room", new(145, 2.7f), new(149, 3.3f)),
+            ("beyond the pit", new(174, 2.7f), new(180, 3.3f)),
+            ("at the goal", new(203, 2.7f), new(216, 3.3f)),
+        };
+        foreach (var (what, min, max) in sections)
+            Assert.True(run.Passes(min, max), $"the hero was never {what}: {path}");
+        // nothing fell out of the level on the way
+        Assert.DoesNotContain(run.Path, p => p.pos.Y < 2.5f);
+    }
+
+    /// <summary>The diamonds on the route's way: the floor, the arcs over each obstacle and the hidden room's.</summary>
+    const int RouteDiamonds = 20;
+
+    [Fact]
+    public void The_tutorial_route_collects_its_diamonds_finds_the_hidden_room_and_the_moneybag_and_boards_the_goal_ship()
+    {
+        var run = Tutorial();
+        Assert.Equal(RouteDiamonds, run.Diamonds);
+        Assert.Equal(1, run.HiddenFound);
+        Assert.Equal(1, run.MoneybagsOpened);
+        Assert.True(run.Completed, "the goal ship was not boarded: " + run.PathText());
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact(Skip = "nothing opens the count window when a level completes yet: the complete banner and its count window are still to come")]
+    public void The_tutorial_route_ends_at_the_count_window()
+    {
+        var run = Tutorial();
+        Assert.True(run.CountWindowOpen, $"no \"{RouteRunner.CountWindowOpened}\" after {run.RouteFrames} frames: {string.Join(" | ", run.Trace)}");
+    }
+
+    [Fact]
+    public void Every_route_waits_for_its_level_entry_and_reads_cleanly()
+    {
+        var dir = Path.Combine(Engine.Content.Root, "Routes");
+        var files = Directory.GetFiles(dir, "*.input");
+        Assert.NotEmpty(files);
+        foreach (var f in files)
+        {
+            var script = InputScript.Load(f);
+            Assert.Equal(RouteRunner.LevelEntered, script.After);
+            Assert.True(script.LastFrame > 0, f);
+            Assert.True(Engine.SceneLoader.Exists("Level" + Path.GetFileNameWithoutExtension(f)), $"{f} has no level scene");
+        }
+    }
+}
