@@ -95,15 +95,21 @@ internal sealed class ContactTracker
     void FindStillPairs()
     {
         var bodies = owner.bodies;
+        bool anyStill = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             var ab = b.aether;
-            if (ab is null || ab.BodyType == ABodyType.Dynamic || !ab.Enabled) continue;
             var list = b.attached;
+            if (ab is null) { anyStill |= list.Count > 0; continue; }
+            if (!ab.Enabled) continue;
+            if (ab.BodyType == ABodyType.Dynamic) { anyStill |= !ab.Awake && list.Count > 0; continue; }
+            anyStill |= list.Count > 0;
             for (int j = 0; j < list.Count; j++) Probe(list[j], ab);
         }
-        // a bare trigger stands on a static body of its own; pairs of two bare colliders never report
+        // a bare trigger stands on a static body of its own; pairs of two bare colliders never report, so with
+        // every body awake and dynamic (the library pairs those itself) there is nothing for it to find
+        if (!anyStill) { probe = null; return; }
         for (int i = 0, n = owner.ColliderCount; i < n; i++)
         {
             var c = owner.ColliderAt(i);
