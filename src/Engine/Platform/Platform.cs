@@ -15,7 +15,9 @@ public static class Platform
     public static bool IsConsole { get; set; }
     public static bool IsEditor { get; set; }
     public static bool NetworkReachable { get; set; } = true;
-    public static string[] Arguments { get; set; } = Environment.GetCommandLineArgs().Skip(1).ToArray();
+    public static string[] Arguments { get; set; } = CommandLine();
+
+    static string[] CommandLine() => Environment.GetCommandLineArgs().Skip(1).ToArray();
     public static string OperatingSystem { get; set; } = Environment.OSVersion.ToString();
     public static string DeviceModel { get; set; } = Environment.MachineName;
     public static int ProcessorCount { get; set; } = Environment.ProcessorCount;
@@ -50,5 +52,6 @@ public static class Platform
         language = null;
         IsMobile = IsConsole = IsEditor = false;
         NetworkReachable = true;
+        Arguments = CommandLine();
     }
 }

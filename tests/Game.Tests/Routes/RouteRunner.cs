@@ -46,6 +46,8 @@ public sealed class RouteRunner
         var script = InputScript.Load(RouteFile(level));
         Assert.Equal(LevelEntered, script.After);
         var input = new ScriptedInput(null, script);
+        var previousInput = Backends.Input;
+        var previousArguments = Platform.Arguments;
         Backends.Input = input;
         void Record(string line)
         {
@@ -84,6 +86,8 @@ public sealed class RouteRunner
         }
         finally
         {
+            Backends.Input = previousInput;
+            Platform.Arguments = previousArguments;
             Engine.Trace.Written -= Record;
             Log.RemoveListener(Logged);
             Vesk.On_LeveCompleteHandle -= Complete;
