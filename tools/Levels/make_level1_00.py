@@ -281,6 +281,20 @@ for kind, c, r, extra in objects:
     elif kind == 'goal':
         level_children.append({'id': nid(), 'template': 'Templates/Level/GoalShip', 'name': 'GoalShip', 'pos': [c + 0.5, top_y(r + 1) + 2, 0]})
 
+# bubble tips over the hero where a jump is taught, in its own device's glyph
+TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}
+for kind, c, r, extra in objects:
+    if kind != 'tip' or extra['key'] not in TIP_ICONS:
+        continue
+    level_children.append({
+        'id': nid(), 'name': 'Tip ' + extra['key'], 'layer': 'Trigger',
+        'pos': [c + 0.5, top_y(r) - 0.5, 0],
+        'components': [
+            {'id': nid(), 'type': 'BoxCollider', 'fields': {'size': [4, 3], 'isTrigger': True}},
+            {'id': nid(), 'type': 'TutorialTip', 'fields': {'iconType': TIP_ICONS[extra['key']]}},
+        ],
+    })
+
 for r, c0, c1 in runs('='):
     n = c1 - c0 + 1
     level_children.append({
@@ -307,6 +321,9 @@ for r, c0, c1 in runs('^'):
 scene_objects.append({'id': 1, 'name': 'LevelObject', 'comment': 'the factory tutorial; made by tools/Levels/make_level1_00.py',
                       'children': level_children})
 scene_objects.append(tilemap('TiledMap', rows, legend))
+# the undersides of plates that hang over open space get their rim, laid over the plates
+rims = [''.join('u' if is_solid(c, r) and r + 1 < H and not is_solid(c, r + 1) else '.' for c in range(W)) for r in range(H)]
+scene_objects.append(tilemap('EdgeMap', rims, [{'symbol': 'u', 'sprite': T + 'rim_b', 'solid': False, 'sortingLayer': 'Props', 'sortingOrder': 1}]))
 scene_objects.append(tilemap('DecorMap', [''.join(row) for row in decor], decor_legend))
 
 # the backdrop: sky fixed to the view, far works and near girders trailing the camera
@@ -335,7 +352,7 @@ def strip(name, sprite, follow, y, order, width_px=1024, height_px=300, scale=1.
 
 
 scene_objects.append(strip('FarWorks', 'far', [0.75, 0.85], -1.2, 0))
-scene_objects.append(strip('NearGirders', 'near', [0.45, 0.6], 0.8, 1))
+scene_objects.append(strip('NearGirders', 'near', [0.45, 0.6], 3.4, 1))
 
 scene = {'name': 'Level1-00', 'objects': scene_objects}
 root = os.path.join(os.path.dirname(__file__), '..', '..', 'content', 'Scenes', 'Level1-00.scene.json')
@@ -343,7 +360,7 @@ with open(root, 'w') as f:
     json.dump(scene, f, indent=1)
     f.write('\n')
 
-left = sorted({k for k, c, r, e in objects if k in ('tip',)})
+left = sorted({e['key'] for k, c, r, e in objects if k == 'tip' and e['key'] not in TIP_ICONS})
 if left:
-    print('not placed yet (no template):', ', '.join(left))
+    print('tips without a bubble icon yet:', ', '.join(left))
 print('wrote', os.path.normpath(root))

@@ -40,6 +40,7 @@ public static class FactoryArt
             ("girder_l", Girder(left: true, right: false)),
             ("girder", Girder(left: false, right: false)),
             ("girder_r", Girder(left: false, right: true)),
+            ("rim_b", RimBottom()),
             ("spikes", Spikes()),
             ("stripes", Stripes()),
             ("pipe_v", PipeVertical()),
@@ -92,6 +93,15 @@ public static class FactoryArt
             if (left) c.Rect(0, 0, 6, 23, Outline);
             if (right) { c.Rect(T - 6, 0, 6, 23, Outline); }
         }
+        return c;
+    }
+
+    /// <summary>Laid over a plate whose underside is open: the dark rim and a shadow line, the rest clear.</summary>
+    static Canvas RimBottom()
+    {
+        var c = new Canvas(T, T);
+        c.Rect(0, T - 14, T, 8, SteelDark);
+        c.Rect(0, T - 6, T, 6, Outline);
         return c;
     }
 
@@ -239,7 +249,7 @@ public static class FactoryArt
     static Canvas NearGirders()
     {
         var c = new Canvas(1024, 300);
-        const uint near = 0x243350FF, nearLight = 0x2E4064FF;
+        const uint near = 0x243350C0, nearLight = 0x2E4064C0;
         c.Rect(0, 40, c.Width, 14, near);
         c.Rect(0, 40, c.Width, 3, nearLight);
         c.Rect(0, 96, c.Width, 10, near);

@@ -11,9 +11,11 @@ namespace Engine.Input;
 /// 60 Action1 down      controls drive the "Scripted Input Device"
 /// 90 type Player One   the rest of the line arrives as typed text on that frame
 /// </code>
-/// Frames count from 1 (the first frame the game runs). A first line "after TEXT" holds the script until the
-/// frame in which the trace line TEXT is written (<see cref="Trace"/>); frame 1 is then the frame after it, so a
-/// level's route plays from the level's entry however long the way there took. Key names are those of <see cref="Key"/> ("J",
+/// Frames count from 1 (the first frame the game runs). A line "after TEXT" begins a section that waits for the
+/// frame in which the trace line TEXT is written (<see cref="Trace"/>); its frame 1 is the frame after that, so a
+/// level's route plays from the level's entry however long the way there took. Sections run in order: a section's
+/// line is looked for once the one before it has started, and it ends that one (its changes still to come are
+/// dropped). The lines before the first "after" form a section that starts at once. Key names are those of <see cref="Key"/> ("J",
 /// "LeftArrow", "Return", "Keypad0"), control names those of <see cref="InputControlType"/> ("Action1",
 /// "LeftStickRight", "Options"); both ignore case. A name that is both (Pause, Menu) means the key; write
 /// "control:Pause" for the control (or "key:" to be explicit). A state holds until a later line changes it.
@@ -33,6 +35,9 @@ public sealed class InputScript
     /// <summary>The trace line the script waits for before its frames start counting; null when it starts at once.</summary>
     public string? After { get; init; }
 
+    /// <summary>The section after this one, started by its own "after" line; null for the last.</summary>
+    public InputScript? Next { get; private set; }
+
     /// <summary>The last frame the script changes anything in (0 for an empty script).</summary>
     public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
 
@@ -42,6 +47,7 @@ public sealed class InputScript
     public static InputScript Parse(string text, string source = "input")
     {
         var list = new List<Step>();
+        var sections = new List<InputScript>();
         string? after = null;
         int lineNo = 0;
         foreach (var rawLine in text.Split('\n'))
@@ -55,9 +61,11 @@ public sealed class InputScript
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts[0].Equals("after", StringComparison.OrdinalIgnoreCase))
             {
-                if (list.Count > 0 || after is not null) throw Bad(source, lineNo, "\"after\" comes once, before the first change");
-                after = line[5..].Trim();
-                if (after.Length == 0) throw Bad(source, lineNo, "expected: after TRACE LINE");
+                string waitFor = line[5..].Trim();
+                if (waitFor.Length == 0) throw Bad(source, lineNo, "expected: after TRACE LINE");
+                if (list.Count > 0 || after is not null) sections.Add(new InputScript(list) { After = after });
+                list = new List<Step>();
+                after = waitFor;
                 continue;
             }
             if (parts.Length >= 2 && parts[1].Equals("type", StringComparison.OrdinalIgnoreCase))
@@ -89,7 +97,9 @@ public sealed class InputScript
                 list.Add(new Step(frame, Key.None, control, down));
             else throw Bad(source, lineNo, $"no key or control named \"{parts[1]}\"");
         }
-        return new InputScript(list) { After = after };
+        sections.Add(new InputScript(list) { After = after });
+        for (int i = 0; i + 1 < sections.Count; i++) sections[i].Next = sections[i + 1];
+        return sections[0];
     }
 
     static bool IsNumber(string s) => s.Length > 0 && (char.IsDigit(s[0]) || s[0] == '-');

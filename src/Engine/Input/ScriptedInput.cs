@@ -24,26 +24,38 @@ public sealed class ScriptedInput : IInputBackend
     {
         Inner = inner;
         Script = script;
-        if (script?.After is { } after)
-        {
-            startFrame = -1;
-            void Watch(string line)
-            {
-                if (line != after) return;
-                startFrame = Clock.FrameCount;
-                Trace.Written -= Watch;
-            }
-            Trace.Written += Watch;
-        }
+        section = script;
+        startFrame = script?.After is null ? 0 : -1;
+        if (script is not null && (script.After is not null || script.Next is not null)) Trace.Written += Watch;
     }
 
-    /// <summary>The frame the script's frame 0 stands for; -1 while it still waits for its "after" line.</summary>
+    /// <summary>The section playing (or waiting for its line), and the frame its frame 0 stands for (-1 while waiting).</summary>
+    InputScript? section;
     int startFrame;
 
-    /// <summary>Whether the script has started (at once, or once its "after" line was written).</summary>
+    void Watch(string line)
+    {
+        if (section is null) return;
+        if (startFrame < 0)
+        {
+            if (line == section.After) startFrame = Clock.FrameCount;
+        }
+        else if (section.Next is { } next && line == next.After)
+        {
+            section = next;
+            nextStep = 0;
+            startFrame = Clock.FrameCount;
+        }
+        if (startFrame >= 0 && section.Next is null) Trace.Written -= Watch;
+    }
+
+    /// <summary>Whether the section playing has started (at once, or once its "after" line was written).</summary>
     public bool Started => startFrame >= 0;
 
-    /// <summary>The script's own frame now (0 before it started).</summary>
+    /// <summary>The section playing or waiting (the script itself until a later section starts).</summary>
+    public InputScript? Section => section;
+
+    /// <summary>The playing section's own frame now (0 before it started).</summary>
     public int ScriptFrame => startFrame < 0 ? 0 : Clock.FrameCount - startFrame;
 
     public IInputBackend? Inner { get; }
@@ -140,8 +152,8 @@ public sealed class ScriptedInput : IInputBackend
 
     void ApplyScript()
     {
-        if (Script is null || startFrame < 0) return;
-        var steps = Script.Steps;
+        if (section is null || startFrame < 0) return;
+        var steps = section.Steps;
         int frame = Clock.FrameCount - startFrame;
         while (nextStep < steps.Count && steps[nextStep].Frame <= frame)
         {

@@ -17,7 +17,17 @@ public partial class Hero
         if (!IsMatchDevice(deviceMeta)) return;
         if (!moveControlEnable || !Controllable || !controlEnable) return;
         OnMoveDirection(hAxis, vAxis);
-        if (OneSideDownSupport && vAxis < -0.7f && !isJumpingDown && Grounded) JumpDown();
+        if (OneSideDownSupport && vAxis < -0.7f && !isJumpingDown && Grounded && OnOneWayGround) JumpDown();
+    }
+
+    // the drop-through collider is the hero's body: over solid floor it would fall out of the level
+    bool OnOneWayGround
+    {
+        get
+        {
+            var ground = CurGroundCollider;
+            return ground && (ground.Entity.Layer == LayerMask.NameToLayer("OneWay") || ground.Entity.GetComponent<OneWayPlatform>());
+        }
     }
 
     public void OnMoveCameraHandle(float hAxis, float vAxis, PlayerTouchParam param)

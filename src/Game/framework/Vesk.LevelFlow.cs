@@ -201,6 +201,19 @@ public static partial class Vesk
 
     public static void LevelExited() => LevelExited(true);
 
+    /// <summary>
+    /// The level's own scene stays loaded until another is, so its map and backdrop would still be drawn under
+    /// the hub: everything of a level scene goes with the level.
+    /// </summary>
+    static void ClearLevelScene()
+    {
+        var scene = SceneLoader.ActiveScene;
+        if (!scene.Name.StartsWith(LevelControll.LevelScenePrefix, StringComparison.Ordinal)) return;
+        var roots = scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (roots[i]) EngineObject.Destroy(roots[i]);
+    }
+
     /// <summary>Tears the level down: run state, heroes, windows, banners, camera, checkpoints, shaking; then resumes.</summary>
     public static void LevelExited(bool resetCamera)
     {
@@ -216,6 +229,7 @@ public static partial class Vesk
             levelObject = null;
             CheckLevelPresence(level);
         }
+        ClearLevelScene();
         heroList.Clear();
         playMode = GameMode.singlePlayer;
         controlEnable = true;

@@ -62,13 +62,36 @@ public class InputScriptTests : InputTestBase
         Assert.Equal(4, input.ScriptFrame);
     }
 
-    [Theory]
-    [InlineData("1 J down\nafter x", "once, before")]
-    [InlineData("after", "expected: after")]
-    public void An_after_line_comes_once_and_first(string text, string mentions)
+    [Fact]
+    public void Sections_start_in_order_each_on_its_own_line_and_a_later_one_ends_the_one_before()
     {
-        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text, "run.input"));
-        Assert.Contains(mentions, ex.Message);
+        // the second section's line comes early (frame 1) and again later: only once the first has started does it count
+        var script = InputScript.Parse("after A\n1 J down\nafter B\n1 J up\n1 K down\nafter C\n2 K up\n9 L down", "road.input");
+        Assert.Equal("A", script.After);
+        Assert.Equal("B", script.Next!.After);
+        Assert.Equal("C", script.Next.Next!.After);
+        var input = new ScriptedInput(null, script);
+        Engine.Backend.Backends.Input = input;
+        var held = new List<string>();
+        for (int f = 1; f <= 9; f++)
+        {
+            Step();
+            held.Add((Keyboard.Held(Key.J) ? "J" : "") + (Keyboard.Held(Key.K) ? "K" : "") + (Keyboard.Held(Key.L) ? "L" : ""));
+            if (f == 1 || f == 3) Trace.Write("B");
+            if (f == 2) Trace.Write("A");
+            if (f == 5) Trace.Write("C");
+        }
+        // B at 1 is too early; A at 2: J at 3; B at 3: J up and K down at 4; C at 5: K up at 7; its L at 14 never comes
+        Assert.Equal(new[] { "", "", "J", "K", "K", "K", "", "", "" }, held);
+        Assert.Same(script.Next.Next, input.Section);
+        Assert.Equal(4, input.ScriptFrame);
+    }
+
+    [Fact]
+    public void An_after_line_names_its_trace_line()
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse("1 J down\nafter  ", "run.input"));
+        Assert.Contains("expected: after", ex.Message);
     }
 
     [Theory]

@@ -115,12 +115,18 @@ public class HeroTests : ActorFixture
         Assert.True(shortTop < top * 0.7f, $"cut jump {shortTop} against {top}");
     }
 
+    // down axis, ground kind -> drops
     [Theory]
-    [InlineData(-0.7f, false)]
-    [InlineData(-0.71f, true)]
-    public void Pressing_down_past_the_threshold_drops_through_once_for_a_fifth_of_a_second(float down, bool drops)
+    [InlineData(-0.7f, "OneWay", false)]
+    [InlineData(-0.71f, "OneWay", true)]
+    [InlineData(-1f, "Ground", false)]
+    public void Pressing_down_past_the_threshold_drops_through_a_one_way_floor_once_for_a_fifth_of_a_second(float down, string floor, bool drops)
     {
-        var hero = Standing(h => h.OneSideDownSupport = true);
+        GroundMasks();
+        Ground(0, 0, layer: floor);
+        var hero = SpawnHero(new Vector2(0, 0.05f), h => h.OneSideDownSupport = true);
+        for (int i = 0; i < 60 && !hero.Grounded; i++) FixedSteps(1);
+        Assert.True(hero.Grounded);
         PlayerTouch.Move(0, down, Default);
         Assert.Equal(drops, hero.isJumpingDown);
         Assert.Equal(drops, hero.oneSideCollider!.IsTrigger);

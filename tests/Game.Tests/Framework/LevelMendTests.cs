@@ -117,4 +117,19 @@ public class LevelMendTests : LevelFlowFixture
         hero.SetDead();
         Assert.Equal(1f, Clock.TimeScale);
     }
+
+    [Fact]
+    public void Leaving_a_level_takes_its_whole_scene_so_the_hub_is_not_drawn_over_it()
+    {
+        BootMainScene();
+        PlayLevel("T-01");
+        Assert.NotEmpty(SceneLoader.ActiveScene.Roots);
+        Vesk.ExitFromLevel(false);
+        Step();
+        Assert.Empty(SceneLoader.ActiveScene.Roots);
+        Assert.Equal(SceneState.FactoryLevel, GUIControl.currentScene);
+        // and a level entered again comes back whole
+        PlayLevel("T-01");
+        Assert.NotEmpty(SceneLoader.ActiveScene.Roots);
+    }
 }

@@ -34,6 +34,8 @@ public sealed class RouteRunner
     public int HiddenFound { get; private set; }
     public int MoneybagsOpened { get; private set; }
     public int Deaths { get; private set; }
+    /// <summary>Route frames in which a bubble tip showed over the hero.</summary>
+    public int BubbleFrames { get; private set; }
     /// <summary>Whether the level was completed (the goal reached) on the way.</summary>
     public bool Completed { get; private set; }
 
@@ -47,7 +49,6 @@ public sealed class RouteRunner
         Assert.Equal(LevelEntered, script.After);
         var input = new ScriptedInput(null, script);
         var previousInput = Backends.Input;
-        var previousArguments = Platform.Arguments;
         Backends.Input = input;
         void Record(string line)
         {
@@ -59,6 +60,7 @@ public sealed class RouteRunner
             if (e.Level == LogLevel.Error) run.Errors.Add(e.Text);
         }
         void Complete(string? level) => run.Completed = true;
+        var arguments = Platform.Arguments;
         Engine.Trace.Written += Record;
         Log.AddListener(Logged);
         Vesk.On_LeveCompleteHandle += Complete;
@@ -73,6 +75,8 @@ public sealed class RouteRunner
             {
                 Runtime.Step(HeadlessHost.DefaultFrame);
                 var hero = Vesk.Hero;
+                var fx = Game.Screens.EffectControll.instance;
+                if (fx && hero != null && fx!.bubbleTipList.Any(b => b.IsTurnOn && b.Owner == hero.Entity)) run.BubbleFrames++;
                 if (input.ScriptFrame % 5 == 0 && hero != null)
                     run.Path.Add((input.ScriptFrame, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y)));
             }
@@ -87,7 +91,9 @@ public sealed class RouteRunner
         finally
         {
             Backends.Input = previousInput;
-            Platform.Arguments = previousArguments;
+            // the switches would send every later boot of this test run into the level
+            Platform.Arguments = arguments;
+            Game.Screens.ScreenCheck.Install(arguments);
             Engine.Trace.Written -= Record;
             Log.RemoveListener(Logged);
             Vesk.On_LeveCompleteHandle -= Complete;

@@ -54,10 +54,11 @@ public sealed class RouteTests : GameFixture
         Assert.Equal(1, run.HiddenFound);
         Assert.Equal(1, run.MoneybagsOpened);
         Assert.True(run.Completed, "the goal ship was not boarded: " + run.PathText());
+        Assert.True(run.BubbleFrames > 60, $"the jump tips showed over the hero for {run.BubbleFrames} frames");
         Assert.Empty(run.Errors);
     }
 
-    [Fact(Skip = "nothing opens the count window when a level completes yet: the complete banner and its count window are still to come")]
+    [Fact]
     public void The_tutorial_route_ends_at_the_count_window()
     {
         var run = Tutorial();
@@ -74,6 +75,7 @@ public sealed class RouteTests : GameFixture
         {
             var script = InputScript.Load(f);
             Assert.Equal(RouteRunner.LevelEntered, script.After);
+            Assert.Null(script.Next); // one part: the road script appends its own after it
             Assert.True(script.LastFrame > 0, f);
             Assert.True(Engine.SceneLoader.Exists("Level" + Path.GetFileNameWithoutExtension(f)), $"{f} has no level scene");
         }
