@@ -10,6 +10,7 @@ public static class Program
     // dotnet run -c Release --project bench -- actors [frames]  (100 patrolling enemies against the bare physics step)
     // dotnet run -c Release --project bench -- goto-level [runs] (the real game from GotoLevel to the level entered)
     // dotnet run -c Release --project bench -- heroes [frames]  (four heroes running among the enemies of a 2,000-tile level)
+    // dotnet run -c Release --project bench -- step [walkers] [frames] (the physics step against the bare library, side by side)
     // dotnet run -c Release --project bench -- pool-bytes       (bytes one frame of 1,000 pooled effects allocates)
     // taskset -c 0 dotnet run -c Release --project bench -- route [level] [runs] (a level played by its route, headless)
     public static void Main(string[] args)
@@ -22,6 +23,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "heroes")
         {
             Actors.HeroFrameBench.Run(args.Length > 1 ? int.Parse(args[1]) : 6000);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "step")
+        {
+            Physics.StepSideBySide.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 2000);
             return;
         }
         if (args.Length > 0 && args[0] == "pool-bytes")

@@ -27,6 +27,7 @@ public class StepBenchmark
     public int Walkers;
 
     World bare = null!;
+    internal World BareWorld => bare;
     ABody[] bareWalkers = null!;
     float[] bareDirections = null!;
 

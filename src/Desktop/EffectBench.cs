@@ -27,18 +27,20 @@ internal static class EffectBench
         // blocks take turns, so a busy machine slows all three alike
         const int block = 30;
         int rounds = Math.Max(1, frames / (3 * block));
-        string[] modes = { "without effects", "half-size passes", "one full-size pass", "texture, no effect" };
+        string[] modes = { "without effects", "half-size passes", "one full-size pass", "texture, no effect", "quarter-size passes" };
         var times = modes.Select(_ => new List<double>(rounds * block)).ToArray();
         for (int r = 0; r < rounds; r++)
             for (int m = 0; m < modes.Length; m++)
             {
                 foreach (var fx in effects) fx.Enabled = m > 0;
-                renderer.HalfSizeEffects = m == 1;
+                renderer.HalfSizeEffects = m == 1 || m == 4;
+                renderer.EffectScale = m == 4 ? 4 : 2;
                 renderer.SkipEffectPasses = m == 3;
                 Frame(renderer); // the switch itself is not measured
                 for (int i = 0; i < block; i++) times[m].Add(Frame(renderer));
             }
         renderer.HalfSizeEffects = true;
+        renderer.EffectScale = 2;
         renderer.SkipEffectPasses = false;
 
         Console.WriteLine($"effect-bench: {string.Join(", ", effects.Select(e => e.GetType().Name))}; {times[0].Count} frames each at {Screen.Width}x{Screen.Height}");

@@ -15,6 +15,9 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>Off: bloom and blur take the single full-size pass (kept to measure against).</summary>
     internal bool HalfSizeEffects { get; set; } = true;
 
+    /// <summary>How much smaller than the screen the glow and blur passes run: 2 (the look as made) or 4 (to measure against).</summary>
+    internal int EffectScale { get; set; } = 2;
+
     /// <summary>On: passes with effects go through the render texture but no effect runs (to measure the floor).</summary>
     internal bool SkipEffectPasses { get; set; }
 
@@ -30,7 +33,8 @@ public sealed unsafe partial class RaylibRenderer
 
     void EnsureHalfTargets(int w, int h)
     {
-        int hw = Math.Max(1, (w + 1) / 2), hh = Math.Max(1, (h + 1) / 2);
+        int d = EffectScale;
+        int hw = Math.Max(1, (w + d - 1) / d), hh = Math.Max(1, (h + d - 1) / d);
         if (hw == halfW && hh == halfH && halfA.Id != 0) return;
         if (halfA.Id != 0) { Raylib.UnloadRenderTexture(halfA); Raylib.UnloadRenderTexture(halfB); }
         halfA = Raylib.LoadRenderTexture(hw, hh);
@@ -85,7 +89,9 @@ public sealed unsafe partial class RaylibRenderer
     {
         // each tap of the 7x7 kernel was radius/3 screen pixels from the next
         float step = b.radius / 3f;
-        Set(bloomDown, "texel", new Vector2(1f / w, 1f / h));
+        // four bilinear taps cover the screen pixels under one target pixel: one pixel each at half size, 2x2 at a quarter
+        float texel = EffectScale / 2f;
+        Set(bloomDown, "texel", new Vector2(texel / w, texel / h));
         Set(bloomDown, "threshold", b.threshold);
         Draw(bloomDown, src, halfA, halfW, halfH);
         Set(blurLine, "tap", new Vector2(step / w, 0));

@@ -13,4 +13,8 @@ internal enum PhaseMask
     Focus = 32,
     TriggerContacts = 64,
     CollisionContacts = 128,
+    // the stay hooks apart: they run for every touching pair on every step, so pairs nobody listens to skip them
+    TriggerStay = 256,
+    CollisionStay = 512,
+    Contacts = TriggerContacts | CollisionContacts | TriggerStay | CollisionStay,
 }

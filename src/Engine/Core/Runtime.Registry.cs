@@ -80,6 +80,8 @@ public static partial class Runtime
             mask |= PhaseMask.TriggerContacts;
         if (Overrides(type, nameof(Behaviour.OnCollisionEnter)) || Overrides(type, nameof(Behaviour.OnCollisionStay)) || Overrides(type, nameof(Behaviour.OnCollisionExit)))
             mask |= PhaseMask.CollisionContacts;
+        if (Overrides(type, nameof(Behaviour.OnTriggerStay))) mask |= PhaseMask.TriggerStay;
+        if (Overrides(type, nameof(Behaviour.OnCollisionStay))) mask |= PhaseMask.CollisionStay;
         return mask;
     }
 

@@ -132,7 +132,7 @@ public abstract class Collider : Behaviour
         foreach (var c in Entity.components)
         {
             if (c is not Behaviour b) continue;
-            var wants = b.phases & (PhaseMask.TriggerContacts | PhaseMask.CollisionContacts);
+            var wants = b.phases & PhaseMask.Contacts;
             if (wants == 0) continue;
             mask |= wants;
             receivers.Add(b);

@@ -83,7 +83,8 @@ internal sealed class ContactTracker
                 p.trigger = trigger;
                 Tell(p, Kind.Enter, trigger);
             }
-            else Tell(p, Kind.Stay, trigger);
+            // a stay nobody on either side listens to is not told at all
+            else if (((p.wantsA | p.wantsB) & (trigger ? PhaseMask.TriggerStay : PhaseMask.CollisionStay)) != 0) Tell(p, Kind.Stay, trigger);
         }
     }
 
@@ -94,15 +95,21 @@ internal sealed class ContactTracker
     void FindStillPairs()
     {
         var bodies = owner.bodies;
+        bool anyStill = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             var ab = b.aether;
-            if (ab is null || ab.BodyType == ABodyType.Dynamic || !ab.Enabled) continue;
             var list = b.attached;
+            if (ab is null) { anyStill |= list.Count > 0; continue; }
+            if (!ab.Enabled) continue;
+            if (ab.BodyType == ABodyType.Dynamic) { anyStill |= !ab.Awake && list.Count > 0; continue; }
+            anyStill |= list.Count > 0;
             for (int j = 0; j < list.Count; j++) Probe(list[j], ab);
         }
-        // a bare trigger stands on a static body of its own; pairs of two bare colliders never report
+        // a bare trigger stands on a static body of its own; pairs of two bare colliders never report, so with
+        // every body awake and dynamic (the library pairs those itself) there is nothing for it to find
+        if (!anyStill) { probe = null; return; }
         for (int i = 0, n = owner.ColliderCount; i < n; i++)
         {
             var c = owner.ColliderAt(i);
@@ -136,7 +143,7 @@ internal sealed class ContactTracker
         var xfA = f.Body.GetTransform();
         var xfB = ob.GetTransform();
         for (int child = 0; child < other.Shape.ChildCount; child++)
-            if (Collision.TestOverlap(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) { Mark(cf, co, null); break; }
+            if (ShapeOverlap.Test(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) { Mark(cf, co, null); break; }
         return true;
     }
 
@@ -161,7 +168,10 @@ internal sealed class ContactTracker
         p.nowTrigger = a.IsTrigger || b.IsTrigger;
         p.wantsA = a.Receivers();
         p.wantsB = b.Receivers();
-        if (contact is null || p.nowTrigger || ((p.wantsA | p.wantsB) & PhaseMask.CollisionContacts) == 0) { p.points = 0; return; }
+        var wants = p.wantsA | p.wantsB;
+        // points go out with enters and stays only: a pair already told whose stays nobody hears needs none
+        bool told = p.fresh || p.nowTrigger != p.trigger ? (wants & PhaseMask.CollisionContacts) != 0 : (wants & PhaseMask.CollisionStay) != 0;
+        if (contact is null || p.nowTrigger || !told) { p.points = 0; return; }
         contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> pts);
         int n = contact.Manifold.PointCount;
         // the library's normal runs from fixture A to fixture B
@@ -313,9 +323,13 @@ internal sealed class ContactTracker
 
     // ---- delivery ----
 
+    static PhaseMask Wanted(Kind kind, bool trigger) => kind == Kind.Stay
+        ? trigger ? PhaseMask.TriggerStay : PhaseMask.CollisionStay
+        : trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+
     void Tell(ContactPair p, Kind kind, bool trigger)
     {
-        var want = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        var want = Wanted(kind, trigger);
         bool toA = (p.wantsA & want) != 0, toB = (p.wantsB & want) != 0;
         if (kind == Kind.Exit)
         {
@@ -341,7 +355,7 @@ internal sealed class ContactTracker
         var e = own.EntityOrNull;
         // a registered collider is on an active entity; one on its way out may not be
         if (e is null || e.destroyed || (!own.registered && !e.ActiveInHierarchy)) return;
-        var mask = trigger ? PhaseMask.TriggerContacts : PhaseMask.CollisionContacts;
+        var mask = Wanted(kind, trigger);
         own.Receivers();
         var list = own.receivers;
         for (int i = 0; i < list.Count; i++)

@@ -213,7 +213,7 @@ internal sealed class PhysicsQueries
         general:
         for (int child = 0; child < f.Shape.ChildCount; child++)
         {
-            if (!Collision.TestOverlap(queryShape!, 0, f.Shape, child, ref queryTransform, ref xfB)) continue;
+            if (!ShapeOverlap.Test(queryShape!, 0, f.Shape, child, ref queryTransform, ref xfB)) continue;
             found.Add(c);
             return !stopAtFirst;
         }

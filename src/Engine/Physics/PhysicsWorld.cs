@@ -194,8 +194,18 @@ internal sealed partial class PhysicsWorld
             float r = ab.Rotation;
             if (p == b.lastPos && r == b.lastRot) continue;
             var t = b.Transform;
+            var queue = Transform.physicsChanged;
+            int queued = queue.Count;
+            bool wasQueued = t.physicsQueued;
             t.Position = new Vector3(p.X, p.Y, t.Position.Z);
             if (r != b.lastRot) t.EulerAngles = new Vector3(0, 0, r * Angles.Rad2Deg);
+            // the pose came from the body: the transform need not queue itself to be posed back (its children,
+            // queued after it, still are)
+            if (!wasQueued && queue.Count == queued + 1 && ReferenceEquals(queue[queued], t))
+            {
+                queue.RemoveAt(queued);
+                t.physicsQueued = false;
+            }
             b.lastPos = p;
             b.lastRot = r;
             b.syncedVersion = t.Version;

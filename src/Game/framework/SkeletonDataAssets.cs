@@ -25,5 +25,14 @@ public class SkeletonDataAssets : Behaviour
 
     public string GetSkin(int index) => skinMatchs.TryGetValue(index, out var s) ? s : "default";
 
-    public SkinInfo GetSkinInfo(int index) => new() { dataAsset = GetAsset(index), skin = GetSkin(index) };
+    // asked for on every animation check of an actor without its own reference: one kept per index, brought up to date
+    readonly Dictionary<int, SkinInfo> infos = new();
+
+    public SkinInfo GetSkinInfo(int index)
+    {
+        if (!infos.TryGetValue(index, out var info)) infos[index] = info = new SkinInfo();
+        info.dataAsset = GetAsset(index);
+        info.skin = GetSkin(index);
+        return info;
+    }
 }

@@ -21,6 +21,27 @@ public class SleepingTriggerTests
         return crate;
     }
 
+    [Fact]
+    public void A_trigger_hears_every_stay_while_the_only_body_in_the_world_falls_asleep_inside_it()
+    {
+        // while every body is awake and dynamic the library pairs the trigger itself; once the last one sleeps
+        // our own scan takes over, with no step left out
+        PhysicsFixture.Box("Ground", new Vector2(0, -1), "none", size: new Vector2(20, 1), record: false);
+        PhysicsFixture.Box("Area", new Vector2(0, 0), "none", trigger: true, size: new Vector2(3, 3));
+        var crate = PhysicsFixture.Box("Crate", new Vector2(0, 0.02f), "dynamic");
+        PhysicsFixture.Steps(1);
+        PhysicsFixture.Take();
+        int steps = 0;
+        while (!crate.GetComponent<Body>()!.IsSleeping() && steps < 300) { PhysicsFixture.Steps(1); steps++; }
+        Assert.True(steps < 300, "the crate falls asleep");
+        PhysicsFixture.Steps(5);
+        steps += 5;
+        var log = PhysicsFixture.Take();
+        Assert.Equal(steps, log.Count(l => l == "Area TriggerStay Crate"));
+        Assert.Equal(steps, log.Count(l => l == "Crate TriggerStay Area"));
+        Assert.DoesNotContain(log, l => l.Contains("Exit"));
+    }
+
     [Theory]
     [InlineData("created", "none")]
     [InlineData("created", "static")]
