@@ -323,4 +323,25 @@ public class HeroTests : ActorFixture
         // a layer in both masks must not carry into the next bit, as adding the masks would
         Assert.Equal(LayerMask.GetMask("Ground", "OneWay", "HeroHead"), hero.GroundLayer);
     }
+
+    [Fact]
+    public void Landing_on_the_worked_enemy_stomps_it_and_bounces()
+    {
+        GroundMasks();
+        Ground(0, 0);
+        var group = TemplateCache.Spawn("Templates/Enemies/DoubleBoy");
+        group.Transform.Position = new Vector3(0, 0.02f, 0);
+        var enemy = group.GetComponentInChildren<Game.AI.DoubleBoy>()!;
+        FixedSteps(20);
+        var hero = SpawnHero(new Vector2(enemy.Transform.Position.X, 2.5f));
+        bool bounced = false;
+        for (int i = 0; i < 120 && !enemy.IsDead; i++)
+        {
+            FixedSteps(1);
+            bounced |= hero.CurVelocity.Y > 5;
+        }
+        Assert.True(enemy.IsDead, "the enemy survived a landing on its head");
+        Assert.True(bounced || hero.CurVelocity.Y > 5);
+        Assert.False(hero.IsDead);
+    }
 }
