@@ -27,14 +27,8 @@ wait_line() {
 }
 
 wait_line "scene-ui: StartPage (10)"
-win=""
-for _ in $(seq 1 100); do
-  win="$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | head -n 1 || true)"
-  [ -n "$win" ] && break
-  sleep 0.1
-done
-[ -n "$win" ] || fail "no window of the game"
-xdotool windowfocus --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+. "$(dirname "$0")/window.sh"
+focus_game_window
 # a press after the window has settled; the transition and the tweens take about a second
 press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
 n=0

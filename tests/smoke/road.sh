@@ -31,14 +31,8 @@ wait_line() {
 }
 
 wait_line "scene-ui: StartPage (10)"
-win=""
-for _ in $(seq 1 100); do
-  win="$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | head -n 1 || true)"
-  [ -n "$win" ] && break
-  sleep 0.1
-done
-[ -n "$win" ] || fail "no window of the game"
-xdotool windowfocus --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+. "$here/window.sh"
+focus_game_window
 
 n=0
 last=""

@@ -9,8 +9,8 @@ public class SpineAudioEvent : VeskObject
     public SkeletonPlayer? skAnim;
     public SkAudioEventParam?[]? events;
 
+    readonly SkeletonEventHook hook = new();
     Action<AnimationState, int, SkeletonEvent>? listener;
-    bool subscribed;
 
     protected override void OnAwake()
     {
@@ -37,14 +37,7 @@ public class SpineAudioEvent : VeskObject
         Subscribe(false);
     }
 
-    void Subscribe(bool on)
-    {
-        if (!skAnim || on == subscribed) return;
-        listener ??= OnEvent;
-        if (on) skAnim!.Event += listener;
-        else skAnim!.Event -= listener;
-        subscribed = on;
-    }
+    void Subscribe(bool on) => hook.Set(skAnim, listener ??= OnEvent, on);
 
     void OnEvent(AnimationState state, int track, SkeletonEvent e)
     {

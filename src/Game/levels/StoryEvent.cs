@@ -19,8 +19,8 @@ public class StoryEvent : BaseObject
     public SkeletonPlayer? skAnim;
     public EventProperty?[]? events;
 
+    readonly SkeletonEventHook hook = new();
     Action<AnimationState, int, SkeletonEvent>? listener;
-    bool subscribed;
 
     protected override void OnStart()
     {
@@ -40,14 +40,7 @@ public class StoryEvent : BaseObject
         Subscribe(false);
     }
 
-    void Subscribe(bool on)
-    {
-        if (!skAnim || on == subscribed) return;
-        listener ??= OnEvent;
-        if (on) skAnim!.Event += listener;
-        else skAnim!.Event -= listener;
-        subscribed = on;
-    }
+    void Subscribe(bool on) => hook.Set(skAnim, listener ??= OnEvent, on);
 
     void OnEvent(AnimationState state, int track, SkeletonEvent e)
     {
