@@ -16,7 +16,13 @@ public class BottomTipItem : BaseObject
         {
             ResourceData.CheckFont(label!);
             label!.Text = desc;
+            // the bar lays its items out at once: a resizing label must know its width before that
+            label.UpdateNow();
         }
-        if (iconLabel) iconLabel!.Text = keyName;
+        if (iconLabel)
+        {
+            iconLabel!.Text = keyName;
+            iconLabel.UpdateNow();
+        }
     }
 }
