@@ -16,13 +16,7 @@ public class BottomTipItem : BaseObject
         {
             ResourceData.CheckFont(label!);
             label!.Text = desc;
-            // the bar lays its items out at once: a resizing label must know its width before that
-            label.UpdateNow();
         }
-        if (iconLabel)
-        {
-            iconLabel!.Text = keyName;
-            iconLabel.UpdateNow();
-        }
+        if (iconLabel) iconLabel!.Text = keyName;
     }
 }
