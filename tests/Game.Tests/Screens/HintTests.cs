@@ -48,6 +48,54 @@ public class HintTests : MenuFixture
         Assert.False(BarShown);
     }
 
+    /// <summary>Every drawn part of every hint, left to right, as the bar shows it.</summary>
+    List<(string item, Engine.Rect rect)> ShownParts()
+    {
+        var parts = new List<(string, Engine.Rect)>();
+        foreach (var item in Bar.tipParent!.Entity.GetComponentsInChildren<BottomTipItem>())
+            foreach (var label in new[] { item.iconLabel!, item.label! })
+                parts.Add((item.Entity.Name + "/" + label.Entity.Name, label.WorldRect));
+        return parts.OrderBy(p => p.Item2.X).ToList();
+    }
+
+    [Theory]
+    [InlineData("count window after play")]
+    [InlineData("pause after play")]
+    [InlineData("main menu")]
+    [InlineData("option window")]
+    public void The_bars_hints_sit_side_by_side_whether_or_not_the_bar_was_hidden_while_they_were_made(string road)
+    {
+        switch (road)
+        {
+            case "count window after play":
+            case "pause after play":
+                // playing hides the bar; the window's hints are made while it is still hidden
+                InLevel("1-00");
+                Assert.False(BarShown);
+                GUIControl.OpenWindow(road.StartsWith("count", StringComparison.Ordinal) ? WindowState.CountWindow : WindowState.Pause, GUIControl.NoArgs);
+                break;
+            case "main menu":
+                GoTo(SceneState.Main);
+                break;
+            default:
+                GoTo(SceneState.Main);
+                GUIControl.OpenWindow(WindowState.Option, GUIControl.NoArgs);
+                break;
+        }
+        Assert.True(BarShown);
+        var parts = ShownParts();
+        Assert.Equal(Bar.shownTips.Count * 2, parts.Count);
+        for (int i = 1; i < parts.Count; i++)
+        {
+            var (leftName, left) = parts[i - 1];
+            var (rightName, right) = parts[i];
+            Assert.True(left.Width > 0 && right.Width > 0, $"{leftName} or {rightName} has no width");
+            Assert.True(left.XMax <= right.XMin + 0.5f, $"{leftName} ({left.X}..{left.XMax}) runs into {rightName} ({right.X}..{right.XMax})");
+        }
+        // the bar ends at its right anchor, on screen
+        Assert.True(parts[^1].rect.XMax <= 960 + 0.5f);
+    }
+
     [Fact]
     public void A_state_added_twice_is_kept_once_and_removing_an_unset_state_does_nothing()
     {
