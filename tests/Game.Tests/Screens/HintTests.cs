@@ -97,6 +97,15 @@ public class HintTests : MenuFixture
     }
 
     [Fact]
+    public void Before_the_first_key_a_desktop_without_touch_shows_the_start_pages_hints()
+    {
+        Controllers.SetActiveDevice(Controllers.NullDevice);
+        GoTo(SceneState.StartPage);
+        Assert.Contains(DialogId.Quit, Hints);
+        Assert.True(BarShown);
+    }
+
+    [Fact]
     public void A_state_added_twice_is_kept_once_and_removing_an_unset_state_does_nothing()
     {
         var changes = new List<int>();
