@@ -103,6 +103,33 @@ public class HintTests : MenuFixture
         GoTo(SceneState.StartPage);
         Assert.Contains(DialogId.Quit, Hints);
         Assert.True(BarShown);
+        // named by the keyboard's own key, not the unknown glyph of a device that is not there
+        Assert.Equal("<ESC>", Bar.shownTips.First(t => t.desc == DialogId.Quit).icon);
+    }
+
+    [Theory]
+    [InlineData(SceneState.StartPage)]
+    [InlineData(SceneState.Main)]
+    [InlineData(SceneState.ChapterScene)]
+    [InlineData(SceneState.HostageHouse)]
+    [InlineData(SceneState.ShopScene)]
+    public void No_button_or_text_of_a_screen_sits_under_the_bar(SceneState scene)
+    {
+        GoTo(scene);
+        Assert.True(BarShown);
+        var bar = Bar.child!.Transform.Find("Background")!.Entity.GetComponent<Engine.UI.Widget>()!.WorldRect;
+        var screen = GUIControl.TotalScene[(int)scene]!;
+        var under = new List<string>();
+        foreach (var w in screen.GetComponentsInChildren<Engine.UI.Widget>())
+        {
+            // what draws: texts, and the pictures of buttons (a plain widget is only a hit area)
+            bool part = w is Engine.UI.Label || (w is Engine.UI.Image && w.Entity.GetComponent<Engine.UI.Button>() is not null);
+            if (!part || w.FinalAlpha <= 0 || (w is Engine.UI.Label l && l.Text.Length == 0)) continue;
+            var r = w.WorldRect;
+            if (r.Width > 0 && r.Height > 0 && r.XMin < bar.XMax && r.XMax > bar.XMin && r.YMin < bar.YMax && r.YMax > bar.YMin)
+                under.Add(w.Entity.Name);
+        }
+        Assert.Empty(under);
     }
 
     [Fact]
