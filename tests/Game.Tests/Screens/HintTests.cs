@@ -132,6 +132,32 @@ public class HintTests : MenuFixture
         Assert.Empty(under);
     }
 
+    [Theory]
+    [InlineData("keyboard", "<J>")]
+    [InlineData("Xbox 360 Controller", "<A>")]
+    [InlineData("Wireless Controller", "<Cross>")]
+    [InlineData("nothing pressed yet", "<J>")]
+    public void A_tutorial_jump_tip_names_the_jump_button_of_the_heros_device(string device, string glyph)
+    {
+        Engine.Input.InputDevice dev = device switch
+        {
+            "keyboard" => Controllers.ActiveDevice,
+            "nothing pressed yet" => Controllers.NullDevice,
+            _ => PadNamed(device),
+        };
+        var bubble = new Engine.Entity("bubble").AddComponent<BubbleTip>();
+        bubble.bubbleText = bubble.Entity.AddComponent<Engine.UI.Label>();
+        bubble.UpdateIcon(BubbleTip.IconType.Jump, dev);
+        Assert.Equal(glyph, bubble.bubbleText.Text);
+    }
+
+    Engine.Input.InputDevice PadNamed(string name)
+    {
+        input.ConnectGamepad(0, name);
+        Engine.Runtime.Step(1 / 60f);
+        return Controllers.Devices.Last(d => d.JoystickName == name);
+    }
+
     [Fact]
     public void A_state_added_twice_is_kept_once_and_removing_an_unset_state_does_nothing()
     {
