@@ -61,11 +61,14 @@ internal static class Lifecycle
             b.StopAllRoutines();
             if (b.enabledCalled) CallDisable(b);
         }
+        // every child is visited, not only those still active: an OnDisable above may have switched a child off
+        // on the way down, and that SetActive did nothing then (its parent was already off), so its own
+        // behaviours would be left enabled (a renderer still drawing under a hidden screen)
         var kids = e.Transform.children;
         for (int i = 0; i < kids.Count; i++)
         {
             var child = kids[i].Entity;
-            if (child.activeSelf) Deactivate(child);
+            if (!child.destroyed) Deactivate(child);
         }
     }
 

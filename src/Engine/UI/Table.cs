@@ -30,7 +30,8 @@ public sealed class Table : ChildLayoutGroup<Table>
         for (int i = 0; i < n; i++)
         {
             var t = children[i];
-            var b = WidgetBounds.Of(t, t) ?? new Rect(0, 0, 0, 0);
+            // a table is often filled while its panel is hidden, just before it shows: measure what will show
+            var b = WidgetBounds.WhenShown(t, t) ?? new Rect(0, 0, 0, 0);
             var s = t.LocalScale;
             b = new Rect(b.X * s.X, b.Y * s.Y, b.Width * s.X, b.Height * s.Y);
             bounds[i] = b;

@@ -16,6 +16,32 @@ public static class WidgetBounds
         var list = scratch ??= new List<Widget>(16);
         list.Clear();
         content.Entity.GetComponentsInChildren(list, includeInactive);
+        return Union(relativeTo, list, includeInactive);
+    }
+
+    /// <summary>
+    /// The union of the widgets that show whenever <paramref name="content"/> shows: those on entities active
+    /// themselves from <paramref name="content"/> down, whatever the ancestors above it do. A layout run while
+    /// its panel is still hidden (filled just before it opens) so measures what the player is about to see.
+    /// </summary>
+    public static Rect? WhenShown(Transform relativeTo, Transform content)
+    {
+        var list = scratch ??= new List<Widget>(16);
+        list.Clear();
+        CollectShown(content, list);
+        return Union(relativeTo, list, includeInactive: false);
+    }
+
+    static void CollectShown(Transform t, List<Widget> into)
+    {
+        var e = t.Entity;
+        if (!e.ActiveSelf || e.IsDestroyed) return;
+        e.GetComponents(into);
+        for (int i = 0; i < t.ChildCount; i++) CollectShown(t.GetChild(i), into);
+    }
+
+    static Rect? Union(Transform relativeTo, List<Widget> list, bool includeInactive)
+    {
         bool any = false;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         var toLocal = relativeTo.WorldToLocal;

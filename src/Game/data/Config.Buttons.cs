@@ -150,7 +150,21 @@ public static partial class Config
         if (AllowJust(allowJustMainDevice)) d = DataHooks.MainInputDevice();
         d ??= device ?? Controllers.ActiveDevice;
         if (d is null) return "";
+        d = LabelDevice(d);
         return ExchangeJoystickHandle(d, d[type].Handle);
+    }
+
+    /// <summary>
+    /// The device whose buttons a hint names. Before anything is pressed (the null device) a desktop without
+    /// touch controls is played with its keyboard, so hints name its keys; elsewhere the device itself.
+    /// </summary>
+    public static InputDevice LabelDevice(InputDevice device)
+    {
+        if (device != Controllers.NullDevice || Controllers.TouchControlsEnabled || IsMobilePlatform) return device;
+        var devices = Controllers.Devices;
+        for (int i = 0; i < devices.Count; i++)
+            if (IsControllerKeyboard(devices[i])) return devices[i];
+        return device;
     }
 
     /// <summary>PlayStation pads name their shoulder buttons L1, R1, L2 and R2.</summary>

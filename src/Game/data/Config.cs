@@ -232,7 +232,10 @@ public static partial class Config
 
     // ---------------- devices ----------------
 
-    /// <summary>Whether button tips are hidden because the player plays by touch.</summary>
+    /// <summary>
+    /// Whether button tips are hidden because the player plays by touch. Before anything is pressed (the null
+    /// device) that is a guess: touch where touch controls are on, else the keyboard or pad a desktop plays with.
+    /// </summary>
     public static bool IsTouchNotTip
     {
         get
@@ -240,7 +243,8 @@ public static partial class Config
             var active = Controllers.ActiveDevice;
             if (active is null) return false;
             var shown = DataHooks.OnScreenControllerShown();
-            if (active.Name == Controllers.NullDeviceName || shown is null) return true;
+            if (shown is null) return true;
+            if (active.Name == Controllers.NullDeviceName) return Controllers.TouchControlsEnabled || IsMobilePlatform;
             if (shown.Value) return active.Name == TouchInputDeviceName;
             return GUIControl.currentWindow != WindowState.CountWindow && active.Name == TouchInputDeviceName;
         }

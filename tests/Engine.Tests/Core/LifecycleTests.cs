@@ -130,6 +130,32 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(new[] { "p.OnEnable", "c.OnEnable" }, Take());
     }
 
+    /// <summary>Switches its child off in its own OnDisable, as a screen part hides its highlight when it goes.</summary>
+    sealed class HidesChildOnDisable : Behaviour
+    {
+        public Entity? child;
+        protected internal override void OnDisable() => child?.SetActive(false);
+    }
+
+    [Fact]
+    public void A_child_switched_off_by_its_parents_ondisable_is_disabled_too_and_wakes_with_its_own_activation()
+    {
+        var parent = Spawn("p");
+        var child = Spawn("c");
+        child.Transform.SetParent(parent.Transform);
+        parent.AddComponent<HidesChildOnDisable>().child = child;
+        var recorder = child.GetComponent<HookRecorder>()!;
+        Take();
+        parent.SetActive(false);
+        Assert.Equal(new[] { "p.OnDisable", "c.OnDisable" }, Take());
+        Assert.False(recorder.IsActiveAndEnabled);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "p.OnEnable" }, Take());
+        child.SetActive(true);
+        Assert.Equal(new[] { "c.OnEnable" }, Take());
+        Assert.True(recorder.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void Behaviour_added_during_update_starts_next_frame()
     {

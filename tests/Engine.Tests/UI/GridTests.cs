@@ -104,4 +104,39 @@ public class GridTests
         Assert.Equal(new Vector3(110 + 25, -35, 0), table.Transform.Find("b")!.LocalPosition);
         Assert.Equal(new Vector3(20, -70 - 10, 0), table.Transform.Find("c")!.LocalPosition);
     }
+    [Fact]
+    public void A_table_filled_while_its_panel_is_hidden_lays_out_what_will_show()
+    {
+        var bar = new Entity("bar");
+        var table = new Entity("table").AddComponent<Table>();
+        table.Transform.SetParent(bar.Transform, false);
+        table.padding = new Vector2(10, 0);
+        bar.SetActive(false);
+        void Item(string name, string text, bool hiddenPart = false)
+        {
+            var e = new Entity(name);
+            e.Transform.SetParent(table.Transform, false);
+            var label = new Entity("text").AddComponent<Label>();
+            label.Transform.SetParent(e.Transform, false);
+            label.overflow = LabelOverflow.ResizeFreely;
+            label.pivot = Pivot.Left;
+            label.Text = text;
+            if (!hiddenPart) return;
+            // a part switched off itself takes no room, hidden panel or not
+            var off = new Entity("off").AddComponent<Widget>();
+            off.width = 500;
+            off.Transform.SetParent(e.Transform, false);
+            off.Entity.SetActive(false);
+        }
+        Item("a", "Next level", hiddenPart: true);
+        Item("b", "Restart");
+        table.Reposition();
+        bar.SetActive(true);
+        var a = table.Transform.Find("a")!.GetComponentInChildren<Label>()!;
+        var b = table.Transform.Find("b")!.GetComponentInChildren<Label>()!;
+        Assert.True(a.Width > 0);
+        var ra = a.WorldRect;
+        var rb = b.WorldRect;
+        Assert.Equal(ra.XMax + 20, rb.XMin, 2);
+    }
 }

@@ -175,7 +175,7 @@ public sealed class ConfigButtonTests : IDisposable
     [Fact]
     public void Touch_tips_follow_the_active_device_and_the_on_screen_controller()
     {
-        Assert.True(GameConfig.IsTouchNotTip);                                  // the null device
+        Assert.True(GameConfig.IsTouchNotTip);                                  // the null device, no on-screen controller
         var (xbox, _, _, _) = TwoPads();
         Controllers.SetActiveDevice(xbox);
         Assert.True(GameConfig.IsTouchNotTip);                                  // no on-screen controller at all
@@ -189,5 +189,18 @@ public sealed class ConfigButtonTests : IDisposable
         Assert.False(GameConfig.IsTouchNotTip);
         DataHooks.OnScreenControllerShown = () => true;
         Assert.True(GameConfig.IsTouchNotTip);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]   // a desktop before its first key: the keyboard's tips show
+    [InlineData(true, false, true)]     // touch controls on (--touch): nothing pressed yet reads as touch
+    [InlineData(false, true, true)]     // a phone
+    public void Before_anything_is_pressed_tips_hide_only_where_touch_is_played(bool touchControls, bool mobile, bool hidden)
+    {
+        DataHooks.OnScreenControllerShown = () => false;
+        Platform.IsMobile = mobile;
+        Controllers.TouchControlsEnabled = touchControls;
+        Controllers.SetActiveDevice(Controllers.NullDevice);
+        Assert.Equal(hidden, GameConfig.IsTouchNotTip);
     }
 }

@@ -48,6 +48,116 @@ public class HintTests : MenuFixture
         Assert.False(BarShown);
     }
 
+    /// <summary>Every drawn part of every hint, left to right, as the bar shows it.</summary>
+    List<(string item, Engine.Rect rect)> ShownParts()
+    {
+        var parts = new List<(string, Engine.Rect)>();
+        foreach (var item in Bar.tipParent!.Entity.GetComponentsInChildren<BottomTipItem>())
+            foreach (var label in new[] { item.iconLabel!, item.label! })
+                parts.Add((item.Entity.Name + "/" + label.Entity.Name, label.WorldRect));
+        return parts.OrderBy(p => p.Item2.X).ToList();
+    }
+
+    [Theory]
+    [InlineData("count window after play")]
+    [InlineData("pause after play")]
+    [InlineData("main menu")]
+    [InlineData("option window")]
+    public void The_bars_hints_sit_side_by_side_whether_or_not_the_bar_was_hidden_while_they_were_made(string road)
+    {
+        switch (road)
+        {
+            case "count window after play":
+            case "pause after play":
+                // playing hides the bar; the window's hints are made while it is still hidden
+                InLevel("1-00");
+                Assert.False(BarShown);
+                GUIControl.OpenWindow(road.StartsWith("count", StringComparison.Ordinal) ? WindowState.CountWindow : WindowState.Pause, GUIControl.NoArgs);
+                break;
+            case "main menu":
+                GoTo(SceneState.Main);
+                break;
+            default:
+                GoTo(SceneState.Main);
+                GUIControl.OpenWindow(WindowState.Option, GUIControl.NoArgs);
+                break;
+        }
+        Assert.True(BarShown);
+        var parts = ShownParts();
+        Assert.Equal(Bar.shownTips.Count * 2, parts.Count);
+        for (int i = 1; i < parts.Count; i++)
+        {
+            var (leftName, left) = parts[i - 1];
+            var (rightName, right) = parts[i];
+            Assert.True(left.Width > 0 && right.Width > 0, $"{leftName} or {rightName} has no width");
+            Assert.True(left.XMax <= right.XMin + 0.5f, $"{leftName} ({left.X}..{left.XMax}) runs into {rightName} ({right.X}..{right.XMax})");
+        }
+        // the bar ends at its right anchor, on screen
+        Assert.True(parts[^1].rect.XMax <= 960 + 0.5f);
+    }
+
+    [Fact]
+    public void Before_the_first_key_a_desktop_without_touch_shows_the_start_pages_hints()
+    {
+        Controllers.SetActiveDevice(Controllers.NullDevice);
+        GoTo(SceneState.StartPage);
+        Assert.Contains(DialogId.Quit, Hints);
+        Assert.True(BarShown);
+        // named by the keyboard's own key, not the unknown glyph of a device that is not there
+        Assert.Equal("<ESC>", Bar.shownTips.First(t => t.desc == DialogId.Quit).icon);
+    }
+
+    [Theory]
+    [InlineData(SceneState.StartPage)]
+    [InlineData(SceneState.Main)]
+    [InlineData(SceneState.ChapterScene)]
+    [InlineData(SceneState.HostageHouse)]
+    [InlineData(SceneState.ShopScene)]
+    public void No_button_or_text_of_a_screen_sits_under_the_bar(SceneState scene)
+    {
+        GoTo(scene);
+        Assert.True(BarShown);
+        var bar = Bar.child!.Transform.Find("Background")!.Entity.GetComponent<Engine.UI.Widget>()!.WorldRect;
+        var screen = GUIControl.TotalScene[(int)scene]!;
+        var under = new List<string>();
+        foreach (var w in screen.GetComponentsInChildren<Engine.UI.Widget>())
+        {
+            // what draws: texts, and the pictures of buttons (a plain widget is only a hit area)
+            bool part = w is Engine.UI.Label || (w is Engine.UI.Image && w.Entity.GetComponent<Engine.UI.Button>() is not null);
+            if (!part || w.FinalAlpha <= 0 || (w is Engine.UI.Label l && l.Text.Length == 0)) continue;
+            var r = w.WorldRect;
+            if (r.Width > 0 && r.Height > 0 && r.XMin < bar.XMax && r.XMax > bar.XMin && r.YMin < bar.YMax && r.YMax > bar.YMin)
+                under.Add(w.Entity.Name);
+        }
+        Assert.Empty(under);
+    }
+
+    [Theory]
+    [InlineData("keyboard", "<J>")]
+    [InlineData("Xbox 360 Controller", "<A>")]
+    [InlineData("Wireless Controller", "<Cross>")]
+    [InlineData("nothing pressed yet", "<J>")]
+    public void A_tutorial_jump_tip_names_the_jump_button_of_the_heros_device(string device, string glyph)
+    {
+        Engine.Input.InputDevice dev = device switch
+        {
+            "keyboard" => Controllers.ActiveDevice,
+            "nothing pressed yet" => Controllers.NullDevice,
+            _ => PadNamed(device),
+        };
+        var bubble = new Engine.Entity("bubble").AddComponent<BubbleTip>();
+        bubble.bubbleText = bubble.Entity.AddComponent<Engine.UI.Label>();
+        bubble.UpdateIcon(BubbleTip.IconType.Jump, dev);
+        Assert.Equal(glyph, bubble.bubbleText.Text);
+    }
+
+    Engine.Input.InputDevice PadNamed(string name)
+    {
+        input.ConnectGamepad(0, name);
+        Engine.Runtime.Step(1 / 60f);
+        return Controllers.Devices.Last(d => d.JoystickName == name);
+    }
+
     [Fact]
     public void A_state_added_twice_is_kept_once_and_removing_an_unset_state_does_nothing()
     {

@@ -220,6 +220,26 @@ public class LevelSelectTests : MenuFixture
     }
 
     [Fact]
+    public void Nothing_of_the_map_draws_over_the_story_and_the_node_lights_again_back_on_the_map()
+    {
+        var map = OpenMap();
+        StepUntil(() => Vesk.IsUICanDo, "the map to settle");
+        var node = StandOn(map, "1-00");
+        Tap(Key.Space);
+        StepUntil(() => GUIControl.currentScene == SceneState.StoryScene, "the story screen");
+        Step(3);
+        // the node's highlight and its jump prompt were the last to stay drawn over the story pictures
+        var drawn = map.Entity.GetComponentsInChildren<Renderer>(true).Where(r => r.IsActiveAndEnabled).Select(r => r.Entity.Name).ToList();
+        Assert.Empty(drawn);
+        map = OpenMap(SceneState.FactoryLevel, "1-00");
+        StepUntil(() => node.IsTriggerIn, "the avatar back on the node");
+        Step(2);
+        Assert.True(map.hero!.Entity.GetComponentInChildren<Renderer>()!.IsActiveAndEnabled);
+        Assert.True(node.lightRender!.IsActiveAndEnabled);
+        Assert.True(node.prompt!.GetComponent<SpriteRenderer>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void A_locked_node_cannot_be_entered_and_does_not_light()
     {
         var map = OpenMap();

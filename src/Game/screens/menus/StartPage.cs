@@ -200,7 +200,7 @@ public class StartPage : VeskScene
     public static string ConfirmGlyph()
     {
         var device = Config.ExchangeDevice(null, true);
-        if (Config.IsControllerKeyboard(device)) return "SPACE";
+        if (device is not null && Config.IsControllerKeyboard(Config.LabelDevice(device))) return "SPACE";
         string handle = Config.GetUIConfirmBtnLabel(null, true);
         return string.IsNullOrEmpty(handle) ? "SPACE" : handle;
     }
