@@ -105,10 +105,35 @@ public static class DataManager
         if (iCloudSave && IcloudAllowd) return true;
         var store = PlayerPrefsFile.saveData;
         if (store is null) return false;
-        var fileKey = BaseSaveData.GetStringKey(ExchangeKey(key));
+        var fileKey = FileKey(key);
         if (!store.HasData(fileKey)) return false;
         text = store.GetData(fileKey);
         return true;
+    }
+
+    // Settings are read every frame (a landing asks whether pads may rumble): the file's key for each key of
+    // ours is worked out once, and again after the user changes, instead of a new string on every read.
+    static readonly Dictionary<string, string> fileKeys = new();
+    static string fileKeysUser = "";
+    const int MostFileKeys = 4096;
+
+    static string FileKey(string key)
+    {
+        if (!string.Equals(fileKeysUser, userId, StringComparison.Ordinal))
+        {
+            fileKeys.Clear();
+            fileKeysUser = userId;
+        }
+        if (fileKeys.TryGetValue(key, out var fileKey)) return fileKey;
+        fileKey = BaseSaveData.GetStringKey(ExchangeKey(key));
+        if (fileKeys.Count < MostFileKeys) fileKeys[key] = fileKey;
+        return fileKey;
+    }
+
+    internal static void ResetState()
+    {
+        fileKeys.Clear();
+        fileKeysUser = userId;
     }
 
     // ---- presence and deletion ----

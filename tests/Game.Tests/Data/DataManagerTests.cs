@@ -100,6 +100,23 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void Reads_allocate_nothing_once_a_key_was_read_and_follow_a_new_user()
+    {
+        DataManager.SetData("Rumble", true);
+        Assert.True(DataManager.GetData("Rumble", false)); // the first read makes the key
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) DataManager.GetData("Rumble", false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // another user's keys are prefixed: the remembered key must not answer for them
+        DataManager.UserId = "P2";
+        Assert.False(DataManager.GetData("Rumble", false));
+        DataManager.SetData("Rumble", true);
+        Assert.Equal("1", box.Store.GetData("stringP2_Rumble"));
+        Assert.True(DataManager.GetData("Rumble", false));
+    }
+
+    [Fact]
     public void Delete_all_empties_the_local_store_but_never_the_cloud_one()
     {
         DataManager.SetData("A", 1);

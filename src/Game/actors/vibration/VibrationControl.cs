@@ -87,18 +87,46 @@ public class VibrationControl : BaseObject
         int serial = requestSerials.TryGetValue(playerIndex, out var n) ? n + 1 : 1;
         requestSerials[playerIndex] = serial;
         if (Config.UseCurveVibration) VibrationCurveControl.Instance.StartVibration(by, playerIndex, param);
-        else StartRoutine(Vibrate(by, playerIndex, param, serial));
+        else Vibrate(by, playerIndex, param, serial);
     }
 
     // which request of a player is running, so a timer ends its own request and never a later one
     readonly Dictionary<int, int> requestSerials = new();
 
-    IEnumerator Vibrate(object? by, int playerIndex, VibrateParam param, int serial)
+    // the end of each timed preset, in game time (frozen while the game is paused): a table looked at every
+    // frame rather than a routine per rumble, so a landing or a hit allocates nothing
+    struct PendingStop
+    {
+        public int playerIndex, serial;
+        public object? by;
+        public double at;
+    }
+
+    readonly List<PendingStop> pendingStops = new(8);
+
+    void Vibrate(object? by, int playerIndex, VibrateParam param, int serial)
     {
         VibrateOnce(playerIndex, param.lowMotor, param.highMotor);
-        if (param.Duration <= 0) yield break;
-        yield return Wait.Seconds(param.duration);
-        if (requestSerials.TryGetValue(playerIndex, out var now) && now == serial) CancleVibration(by, playerIndex, false);
+        if (param.Duration <= 0) return;
+        pendingStops.Add(new PendingStop { playerIndex = playerIndex, serial = serial, by = by, at = Clock.TimeAsDouble + param.duration });
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < pendingStops.Count; i++)
+        {
+            var stop = pendingStops[i];
+            if (Clock.TimeAsDouble < stop.at - 1e-6) continue;
+            pendingStops.RemoveAt(i--);
+            if (requestSerials.TryGetValue(stop.playerIndex, out var now) && now == stop.serial) CancleVibration(stop.by, stop.playerIndex, false);
+        }
+    }
+
+    // a switched-off controller ends its timers with it, as the routines it ran before did
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        pendingStops.Clear();
     }
 
     // stops are never skipped, whatever the setting says: switching vibration off mid-preset must still
