@@ -32,6 +32,7 @@ internal static class StepSideBySide
         var lib = new FrameStats("bare step", frames);
         double toMicro = 1e6 / Stopwatch.Frequency;
         const int block = 50;
+        int continuousSteps = 0, continuousBodies = 0;
         for (int done = 0; done < frames; done += block)
         {
             int n = Math.Min(block, frames - done);
@@ -46,6 +47,8 @@ internal static class StepSideBySide
                 long t0 = Stopwatch.GetTimestamp();
                 ours.OurLayer();
                 mine.Add((Stopwatch.GetTimestamp() - t0) * toMicro);
+                int fast = Engine.PhysicsWorld.Instance.continuousBodies;
+                if (fast > 0) { continuousSteps++; continuousBodies += fast; }
             }
         }
         Console.WriteLine($"{walkers} walkers, {frames} steps of 0.02 s each side");
@@ -53,6 +56,7 @@ internal static class StepSideBySide
         foreach (var s in new[] { mine, lib })
             Console.WriteLine($"{s.Name,-12}{s.Mean,10:F1}{s.Percentile(99),10:F1}{s.Worst,10:F1}");
         Console.WriteLine($"contacts: ours {Count(Engine.PhysicsWorld.Instance.world)}, bare {Count(bare.BareWorld)}; bodies awake: ours {Awake(Engine.PhysicsWorld.Instance.world)}, bare {Awake(bare.BareWorld)}");
+        Console.WriteLine($"continuous pass on {continuousSteps} of {frames} steps of ours ({continuousBodies} fast bodies in all)");
         Console.WriteLine($"ratio (ours / bare): mean {mine.Mean / lib.Mean:F3}, p99 {mine.Percentile(99) / lib.Percentile(99):F3}");
     }
 }

@@ -65,7 +65,7 @@ public abstract class Collider : Behaviour
     public bool UsedByEffector { get => usedByEffector; set => usedByEffector = value; }
 
     /// <summary>The body this collider moves with; none for static geometry.</summary>
-    public Body? AttachedBody => registered ? attachedBody : Entity.GetComponentInParent<Body>();
+    public Body? AttachedBody => registered && host is not null ? attachedBody : Entity.GetComponentInParent<Body>();
 
     /// <summary>The world-space box around the shape (after the pending transform changes).</summary>
     public Bounds Bounds

@@ -23,15 +23,62 @@ internal sealed class ContactTracker
     readonly QueryReportFixtureDelegate overlapCallback;
     Fixture? probe;
     int probeChild;
+    bool probeSleeper;
     int stamp;
     long nextSeq;
     bool hasDead;
+
+    // The library's touching contacts, kept by its begin and end calls, so a step walks these rather than every
+    // contact it holds (most of which are only near). Contacts that began since the last update are listed apart,
+    // in the order they began, so new pairs are told in that order whatever the removals did to the array.
+    Touch[] touching = new Touch[256];
+    int touchingCount;
+    readonly Dictionary<AContact, int> touchingAt = new(ReferenceEqualityComparer.Instance);
+    readonly List<AContact> began = new(64);
+
+    struct Touch
+    {
+        public AContact contact;
+        public ContactPair? pair;   // the pair it was last counted for, while that pair's generation holds
+        public int generation;
+        public bool aIsFixtureA;
+    }
 
     public ContactTracker(PhysicsWorld owner)
     {
         this.owner = owner;
         overlapCallback = OnProbeOverlap;
+        owner.world.ContactManager.BeginContact = OnBegin;
+        owner.world.ContactManager.EndContact = OnEnd;
     }
+
+    bool OnBegin(AContact c)
+    {
+        if (!touchingAt.ContainsKey(c))
+        {
+            if (touchingCount == touching.Length) Array.Resize(ref touching, touching.Length * 2);
+            touching[touchingCount] = new Touch { contact = c };
+            touchingAt[c] = touchingCount++;
+        }
+        began.Add(c);
+        return true;
+    }
+
+    void OnEnd(AContact c)
+    {
+        if (!touchingAt.Remove(c, out int i)) return;
+        int last = --touchingCount;
+        if (i != last)
+        {
+            var moved = touching[last];
+            touching[i] = moved;
+            touchingAt[moved.contact] = i;
+        }
+        touching[last] = default;
+    }
+
+    /// <summary>Library contacts touching now (tests).</summary>
+    internal int TouchingContacts => touchingCount;
 
     /// <summary>True while contact calls are being made.</summary>
     public bool Telling { get; private set; }
@@ -41,12 +88,22 @@ internal sealed class ContactTracker
     {
         stamp++;
         Compact();
-        var head = owner.world.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
+        for (int i = 0; i < began.Count; i++) MarkContact(began[i]);
+        began.Clear();
+        var list = touching;
+        for (int i = 0, n = touchingCount; i < n; i++)
         {
+            ref var t = ref list[i];
+            var c = t.contact;
             if (!c.IsTouching) continue;
-            if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
-            Mark(ca, cb, c);
+            var p = t.pair;
+            // the pair found last step stands while the contact lasts, unless it ended (its collider left)
+            if (p is not null && !p.dead && p.generation == t.generation) { Stamp(p, c, t.aIsFixtureA); continue; }
+            p = MarkContact(c);
+            if (p is null) continue;
+            t.pair = p;
+            t.generation = p.generation;
+            t.aIsFixtureA = ReferenceEquals(c.FixtureA.Tag, p.a);
         }
         FindStillPairs();
 
@@ -55,6 +112,14 @@ internal sealed class ContactTracker
         Telling = true;
         try { TellAll(); }
         finally { Telling = false; }
+    }
+
+    ContactPair? MarkContact(AContact c)
+    {
+        // a contact that began and ended again within the step is no longer touching
+        if (!c.IsTouching) return null;
+        if (c.FixtureA?.Tag is not Collider ca || c.FixtureB?.Tag is not Collider cb) return null;
+        return Mark(ca, cb, c);
     }
 
     void TellAll()
@@ -90,30 +155,27 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// The library only pairs shapes when one body is dynamic and awake; triggers on kinematic or static bodies, on
-    /// no body at all, or over a body asleep must still report, so those pairs are found here with the same filters.
+    /// no body at all, or over a body asleep must still report, so those pairs are found here with the same filters:
+    /// from every collider of a body that is not dynamic, and from every collider of a dynamic body asleep (against
+    /// what is not dynamic: between two dynamic bodies the library keeps the pair itself).
     /// </summary>
     void FindStillPairs()
     {
         var bodies = owner.bodies;
-        bool anyStill = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             var ab = b.aether;
+            if (ab is null || !ab.Enabled) continue;
             var list = b.attached;
-            if (ab is null) { anyStill |= list.Count > 0; continue; }
-            if (!ab.Enabled) continue;
-            if (ab.BodyType == ABodyType.Dynamic) { anyStill |= !ab.Awake && list.Count > 0; continue; }
-            anyStill |= list.Count > 0;
+            if (list.Count == 0) continue;
+            if (ab.BodyType == ABodyType.Dynamic)
+            {
+                if (ab.Awake) continue;
+                probeSleeper = true;
+            }
             for (int j = 0; j < list.Count; j++) Probe(list[j], ab);
-        }
-        // a bare trigger stands on a static body of its own; pairs of two bare colliders never report, so with
-        // every body awake and dynamic (the library pairs those itself) there is nothing for it to find
-        if (!anyStill) { probe = null; return; }
-        for (int i = 0, n = owner.ColliderCount; i < n; i++)
-        {
-            var c = owner.ColliderAt(i);
-            if (c.IsTrigger && c.ownStatic is not null) Probe(c, c.ownStatic);
+            probeSleeper = false;
         }
         probe = null;
     }
@@ -136,7 +198,7 @@ internal sealed class ContactTracker
         var f = probe!;
         if (other.Tag is not Collider co || f.Tag is not Collider cf || ReferenceEquals(co, cf)) return true;
         var ob = other.Body;
-        if (!ob.Enabled || (ob.BodyType == ABodyType.Dynamic && ob.Awake)) return true;
+        if (!ob.Enabled || (ob.BodyType == ABodyType.Dynamic && (ob.Awake || probeSleeper))) return true;
         if (!cf.IsTrigger && !co.IsTrigger) return true;
         if (cf.attachedBody is null && co.attachedBody is null) return true;
         if (!owner.ShouldPair(cf, co)) return true;
@@ -147,7 +209,7 @@ internal sealed class ContactTracker
         return true;
     }
 
-    void Mark(Collider x, Collider y, AContact? contact)
+    ContactPair Mark(Collider x, Collider y, AContact? contact)
     {
         bool swap = x.InstanceId > y.InstanceId;
         var a = swap ? y : x;
@@ -163,8 +225,17 @@ internal sealed class ContactTracker
             Link(a, b, p);
             Link(b, a, p);
         }
+        Stamp(p, contact, contact is not null && ReferenceEquals(contact.FixtureA.Tag, a));
+        return p;
+    }
+
+    /// <summary>The pair touches this step: what each side wants told, and the points from the first contact seen.</summary>
+    void Stamp(ContactPair p, AContact? contact, bool aIsFixtureA)
+    {
         if (p.stamp == stamp) return;
         p.stamp = stamp;
+        var a = p.a;
+        var b = p.b;
         p.nowTrigger = a.IsTrigger || b.IsTrigger;
         p.wantsA = a.Receivers();
         p.wantsB = b.Receivers();
@@ -175,7 +246,6 @@ internal sealed class ContactTracker
         contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> pts);
         int n = contact.Manifold.PointCount;
         // the library's normal runs from fixture A to fixture B
-        bool aIsFixtureA = ReferenceEquals(contact.FixtureA.Tag, a);
         p.normal = aIsFixtureA ? normal : -normal;
         p.points = n;
         p.p0 = n > 0 ? pts[0] : default;
