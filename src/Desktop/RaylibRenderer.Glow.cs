@@ -94,7 +94,7 @@ public sealed unsafe partial class RaylibRenderer
         // apart, which at the default radius is exactly one texel here
         float step = bloom.radius / 3f;
         BeginReplace();
-        if (MathF.Abs(step * glowW / w - 1f) < 0.01f && MathF.Abs(step * glowH / h - 1f) < 0.01f)
+        if (OneTexel(step, glowW, w) && OneTexel(step, glowH, h))
         {
             SetAxis(brightRow, 1, 0);
             Set(brightRow, "threshold", bloom.threshold);

@@ -131,6 +131,21 @@ internal static class RaylibShaders
         }
         """;
 
+    // BloomDown for a target exactly half the source: the four texels under a pixel fetched whole
+    public const string BloomDownFetch = Head + """
+        uniform float threshold;
+        vec3 bright(vec3 s) { return s * smoothstep(threshold, 1.0, max(s.r, max(s.g, s.b))); }
+        void main() {
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(gl_FragCoord.xy) * 2;
+            vec3 c = bright(texelFetch(texture0, min(p, last), 0).rgb)
+                   + bright(texelFetch(texture0, min(p + ivec2(1, 0), last), 0).rgb)
+                   + bright(texelFetch(texture0, min(p + ivec2(0, 1), last), 0).rgb)
+                   + bright(texelFetch(texture0, min(p + ivec2(1, 1), last), 0).rgb);
+            finalColor = vec4(c * 0.25, 1.0);
+        }
+        """;
+
     // seven gaussian taps along one axis, the weights exp(-k²/8) worked out and summed to one beforehand (a
     // software rasteriser pays for every exp); "tap" is the offset between taps in texture coordinates
     public const string BlurLine = Head + """
