@@ -21,6 +21,8 @@ public static class Program
         Engine.Trace.Enabled = options.Trace;
         if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
         if (options.Touch) Platform.IsMobile = true;
+        // every frame of a scripted run takes the fixed frame time; its random draws start from one seed too
+        if (options.InputFile is not null) SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
         if (options.Trace && !options.Verbose) Log.StderrLevel = LogLevel.Warning;
         EngineModules.InstallDefaults();
 

@@ -12,10 +12,10 @@ public class RandomSelector : Selector
     internal override void BeginRun()
     {
         base.BeginRun();
-        random ??= seed != 0 ? new Random(seed) : Random.Shared;
+        var r = seed != 0 ? random ??= new Random(seed) : SharedRandom.Generator;
         if (order.Length != children.Count) order = new int[children.Count];
         for (int i = 0; i < order.Length; i++) order[i] = i;
-        random.Shuffle(order);
+        r.Shuffle(order);
     }
 
     internal override int Order(int position) => order[position];

@@ -16,7 +16,7 @@ public class Wait : ActionTask
     {
         startedAt = Clock.TimeAsDouble;
         duration = randomWait.Value
-            ? randomWaitMin.Value + (float)Random.Shared.NextDouble() * (randomWaitMax.Value - randomWaitMin.Value)
+            ? randomWaitMin.Value + (float)SharedRandom.Generator.NextDouble() * (randomWaitMax.Value - randomWaitMin.Value)
             : waitTime.Value;
     }
 

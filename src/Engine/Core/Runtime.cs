@@ -202,6 +202,7 @@ public static partial class Runtime
         activeScene = new Scene("Untitled");
         persistentScene.roots.Clear();
         Clock.Reset();
+        SharedRandom.Reset();
         foreach (var m in modules.ToArray()) m.Reset();
         FrameEnded = null;
         Quitting = null;

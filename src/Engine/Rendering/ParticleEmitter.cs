@@ -57,7 +57,7 @@ public sealed class ParticleEmitter : Renderer
 
     protected internal override void Awake()
     {
-        random = seed != 0 ? new Random(seed) : new Random();
+        random = new Random(seed != 0 ? seed : SharedRandom.Generator.Next());
         if (playOnAwake) Play();
     }
 

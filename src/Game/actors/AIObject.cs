@@ -242,7 +242,7 @@ public class AIObject : AdvObject
     public void Move() => SetMoveDirection(FaceDir == 1 ? VeskDirection.right : VeskDirection.left);
     public void MoveStop() => SetMoveDirection(VeskDirection.none);
     public void FlipMove() => SetMoveDirection(FaceDir == 1 ? VeskDirection.left : VeskDirection.right);
-    public void MoveRandomFace() => SetMoveDirection(Random.Shared.Next(0, 10) < 5 ? VeskDirection.right : VeskDirection.left);
+    public void MoveRandomFace() => SetMoveDirection(VeskTool.RandomRange(0, 10) < 5 ? VeskDirection.right : VeskDirection.left);
 
     public void OnMoveDirection(float hAxis, float vAxis) =>
         SetMoveDirection(hAxis > 0.5f ? VeskDirection.right : hAxis < -0.5f ? VeskDirection.left : VeskDirection.none);

@@ -70,7 +70,7 @@ public class Logo : Behaviour
     public void UpdateRandomIcon()
     {
         if (loadingIcons is null || loadingIcons.Length == 0) return;
-        var icon = loadingIcons[Random.Shared.Next(loadingIcons.Length)];
+        var icon = loadingIcons[VeskTool.RandomRange(0, loadingIcons.Length)];
         foreach (var image in new[] { loadingPercentBg, loadingPercentDarkBg })
         {
             if (!image) continue;

@@ -120,7 +120,7 @@ public static partial class Vesk
         foreach (var h in heroList)
             if (IsLive(h)) liveScratch.Add(h);
         if (liveScratch.Count == 0) return null;
-        var pick = liveScratch[Random.Shared.Next(liveScratch.Count)];
+        var pick = liveScratch[VeskTool.RandomRange(0, liveScratch.Count)];
         liveScratch.Clear();
         return pick;
     }

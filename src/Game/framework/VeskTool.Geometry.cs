@@ -318,7 +318,8 @@ public static partial class VeskTool
     static SplitMix64 Generator(int seed)
     {
         if (seed != 0) return new SplitMix64(unchecked((ulong)seed));
-        shared ??= new SplitMix64(unchecked((ulong)DefaultSeed));
+        // a scripted run plays every draw from its fixed seed, so the same input plays out the same
+        shared ??= new SplitMix64(unchecked((ulong)(SharedRandom.FixedSeed ?? DefaultSeed)));
         return shared.Value;
     }
 

@@ -33,7 +33,7 @@ public class DeadBones : AdvTrigger
     {
         base.TurnOnHandle();
         m_isDead = false;
-        if (spRender && bones is { Length: > 0 }) spRender!.Sprite = bones[Random.Shared.Next(0, bones.Length)];
+        if (spRender && bones is { Length: > 0 }) spRender!.Sprite = bones[VeskTool.RandomRange(0, bones.Length)];
         float f = VeskTool.RandomRange(randomSize.X, randomSize.Y);
         Transform.LocalScale = new Vector3(originalScale * f, 0);
         if (deadTweenAlpha)

@@ -90,7 +90,7 @@ public class EmitControll : BaseObject
         if (types.Length == 0) return;
         for (int i = 0; i < count; i++)
         {
-            var type = types[Random.Shared.Next(0, types.Length)];
+            var type = types[VeskTool.RandomRange(0, types.Length)];
             ShootOnce(pos, velocityItems[(int)type - 1]!.Entity);
         }
     }

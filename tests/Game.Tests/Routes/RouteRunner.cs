@@ -61,12 +61,14 @@ public sealed class RouteRunner
         }
         void Complete(string? level) => run.Completed = true;
         var arguments = Platform.Arguments;
+        var seed = SharedRandom.FixedSeed;
         Engine.Trace.Written += Record;
         Log.AddListener(Logged);
         Vesk.On_LeveCompleteHandle += Complete;
         try
         {
             Platform.Arguments = new[] { "--headless", "--level", level, "--input", RouteFile(level) };
+            SharedRandom.FixedSeed = SharedRandom.ScriptedSeed; // as the executable plays a script
             GameBoot.Start();
             for (int i = 0; i < bootFrames && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
             Assert.True(input.Started, $"the level {level} was not entered within {bootFrames} frames");
@@ -91,6 +93,7 @@ public sealed class RouteRunner
         finally
         {
             Backends.Input = previousInput;
+            SharedRandom.FixedSeed = seed;
             // the switches would send every later boot of this test run into the level
             Platform.Arguments = arguments;
             Game.Screens.ScreenCheck.Install(arguments);

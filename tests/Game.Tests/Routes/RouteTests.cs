@@ -59,6 +59,18 @@ public sealed class RouteTests : GameFixture
     }
 
     [Fact]
+    public void The_tutorial_route_plays_out_the_same_every_time()
+    {
+        // its draws (enemy facings, spills, tree waits) all start from the scripted seed: replays and the window
+        // run of the same input depend on it
+        var first = Tutorial();
+        var again = RouteRunner.Play("1-00");
+        Assert.Equal(first.PathText(), again.PathText());
+        Assert.Equal(first.Diamonds, again.Diamonds);
+        Assert.Equal(first.RouteFrames, again.RouteFrames);
+    }
+
+    [Fact]
     public void The_tutorial_route_ends_at_the_count_window()
     {
         var run = Tutorial();
