@@ -41,7 +41,7 @@ internal static class EffectBench
                 Frame(renderer); // the switch itself is not measured
                 for (int i = 0; i < block; i++) times[m].Add(Frame(renderer));
             }
-        renderer.DirectBloom = true;
+        renderer.DirectBloom = false;
         renderer.HalfSizeEffects = true;
         renderer.EffectScale = 2;
         renderer.SkipEffectPasses = false;

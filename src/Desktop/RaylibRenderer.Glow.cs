@@ -17,8 +17,12 @@ public sealed unsafe partial class RaylibRenderer
     RenderTexture2D glowA, glowB;
     int glowW, glowH;
 
-    /// <summary>Off: such a camera takes the render-texture path like any other (kept to measure against).</summary>
-    internal bool DirectBloom { get; set; } = true;
+    /// <summary>
+    /// On: such a camera blooms on screen. Off by default: under a software rasteriser it costs about what the
+    /// render-texture path with its whole-texel passes costs, and thin bright strokes, drawn at half size before
+    /// the threshold, glow a little less than when the threshold is taken at full size.
+    /// </summary>
+    internal bool DirectBloom { get; set; }
 
     const int GlowScale = 2;
 
