@@ -8,7 +8,7 @@ namespace Desktop;
 /// <summary>Bloom and blur from half-size separable passes (see <see cref="RaylibShaders.BloomDown"/>).</summary>
 public sealed unsafe partial class RaylibRenderer
 {
-    Shader bloomDown, blurLine, bloomAdd;
+    Shader bloomDown, bloomDownFetch, blurLine, bloomAdd;
     RenderTexture2D halfA, halfB;
     int halfW, halfH;
 
@@ -27,6 +27,7 @@ public sealed unsafe partial class RaylibRenderer
     void InitHalfPasses()
     {
         bloomDown = Raylib.LoadShaderFromMemory(null, RaylibShaders.BloomDown);
+        bloomDownFetch = Raylib.LoadShaderFromMemory(null, RaylibShaders.BloomDownFetch);
         blurLine = Raylib.LoadShaderFromMemory(null, RaylibShaders.BlurLine);
         bloomAdd = Raylib.LoadShaderFromMemory(null, RaylibShaders.BloomAdd);
     }
@@ -50,9 +51,9 @@ public sealed unsafe partial class RaylibRenderer
     void DisposeHalfPasses()
     {
         if (halfA.Id != 0) { Raylib.UnloadRenderTexture(halfA); Raylib.UnloadRenderTexture(halfB); halfA = default; halfB = default; }
-        foreach (var s in new[] { bloomDown, blurLine, bloomAdd })
+        foreach (var s in new[] { bloomDown, bloomDownFetch, blurLine, bloomAdd })
             if (s.Id != 0) Raylib.UnloadShader(s);
-        bloomDown = blurLine = bloomAdd = default;
+        bloomDown = bloomDownFetch = blurLine = bloomAdd = default;
     }
 
     BloomEffect? pendingComposite;
@@ -89,16 +90,41 @@ public sealed unsafe partial class RaylibRenderer
     {
         // each tap of the 7x7 kernel was radius/3 screen pixels from the next
         float step = b.radius / 3f;
-        // four bilinear taps cover the screen pixels under one target pixel: one pixel each at half size, 2x2 at a quarter
-        float texel = EffectScale / 2f;
-        Set(bloomDown, "texel", new Vector2(texel / w, texel / h));
-        Set(bloomDown, "threshold", b.threshold);
-        Draw(bloomDown, src, halfA, halfW, halfH);
+        if (EffectScale == 2)
+        {
+            Set(bloomDownFetch, "threshold", b.threshold);
+            Draw(bloomDownFetch, src, halfA, halfW, halfH);
+        }
+        else
+        {
+            // four bilinear taps cover the screen pixels under one target pixel: 2x2 each at a quarter
+            float texel = EffectScale / 2f;
+            Set(bloomDown, "texel", new Vector2(texel / w, texel / h));
+            Set(bloomDown, "threshold", b.threshold);
+            Draw(bloomDown, src, halfA, halfW, halfH);
+        }
+        BlurHalf(step, w, h);
+    }
+
+    /// <summary>halfA blurred along rows into halfB, then along columns back, taps <paramref name="step"/> screen pixels apart.</summary>
+    void BlurHalf(float step, int w, int h)
+    {
+        if (OneTexel(step, halfW, w) && OneTexel(step, halfH, h))
+        {
+            SetAxis(blurRow, 1, 0);
+            Draw(blurRow, halfA, halfB, halfW, halfH);
+            SetAxis(blurRow, 0, 1);
+            Draw(blurRow, halfB, halfA, halfW, halfH);
+            return;
+        }
         Set(blurLine, "tap", new Vector2(step / w, 0));
         Draw(blurLine, halfA, halfB, halfW, halfH);
         Set(blurLine, "tap", new Vector2(0, step / h));
         Draw(blurLine, halfB, halfA, halfW, halfH);
     }
+
+    /// <summary>Whether taps <paramref name="step"/> screen pixels apart land one texel apart in a target of <paramref name="size"/> texels.</summary>
+    static bool OneTexel(float step, int size, int screen) => MathF.Abs(step * size / screen - 1f) < 0.01f;
 
     /// <summary>Bloom and wide blurs from <paramref name="src"/> into <paramref name="dst"/>; false for other effects.</summary>
     bool HalfSizePasses(ImageEffect fx, RenderTexture2D src, RenderTexture2D dst, int w, int h)
@@ -119,10 +145,7 @@ public sealed unsafe partial class RaylibRenderer
                     BeginReplace();
                     {
                         Draw(null, src, halfA, halfW, halfH);
-                        Set(blurLine, "tap", new Vector2(step / w, 0));
-                        Draw(blurLine, halfA, halfB, halfW, halfH);
-                        Set(blurLine, "tap", new Vector2(0, step / h));
-                        Draw(blurLine, halfB, halfA, halfW, halfH);
+                        BlurHalf(step, w, h);
                         Draw(null, halfA, dst, w, h);
                     }
                     EndReplace();

@@ -60,6 +60,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         effectShaders[typeof(BloomEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Bloom);
         effectShaders[typeof(TwirlEffect)] = Raylib.LoadShaderFromMemory(null, RaylibShaders.Twirl);
         InitHalfPasses();
+        InitGlow();
     }
 
     void EnsureBuffer(int bytes)
@@ -100,14 +101,28 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     public void BeginFrame()
     {
         Raylib.BeginDrawing();
-        // black where no camera draws (letterboxing, scenes without cameras)
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawing = true;
+        screenCleared = false;
+    }
+
+    bool screenCleared;
+
+    /// <summary>
+    /// Black where no camera draws (letterboxing, scenes without cameras). Put off until the screen is first
+    /// drawn on: a software rasteriser sends the screen's pending work off whenever a render texture is bound, so
+    /// a clear made before the glow passes would be filled in once on its own and the screen read back after.
+    /// </summary>
+    void ClearScreen()
+    {
+        if (screenCleared) return;
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        screenCleared = true;
     }
 
     public void EndFrame()
     {
         if (!drawing) return;
+        ClearScreen();
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath is not null)
         {
@@ -138,6 +153,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     public Texture? ReadPixels(int x, int y, int width, int height)
     {
         if (!drawing || width <= 0 || height <= 0) return null;
+        ClearScreen();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen(); // top row first
         try
@@ -185,8 +201,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        foreach (ref readonly var pass in frame.Passes)
+        int early = GlowAhead(frame, w, h, ref calls);
+        ClearScreen();
+        for (int i = 0; i < frame.Passes.Length; i++)
         {
+            ref readonly var pass = ref frame.Passes[i];
+            if (DrawsBloomDirect(frame, pass)) { calls += DrawBloomDirect(frame, pass, w, h, i == early); continue; }
             bool effects = pass.EffectCount > 0;
             if (effects)
             {
@@ -228,7 +248,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    int DrawCommands(RenderFrame frame, in CameraPass pass, int w, int h)
+    /// <summary>The pass's commands into the bound target, which is the screen's size divided by <paramref name="scale"/>.</summary>
+    int DrawCommands(RenderFrame frame, in CameraPass pass, int w, int h, int scale = 1)
     {
         if (pass.CommandCount == 0) return 0;
         // mirrored sprites flip their winding, so nothing here is culled
@@ -261,7 +282,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
                 Rlgl.ActiveTextureSlot(0);
             }
             Rlgl.EnableTexture(Upload(cmd.Texture));
-            Rlgl.Scissor(s.X, h - s.Bottom, s.Width, s.Height);
+            if (scale == 1) Rlgl.Scissor(s.X, h - s.Bottom, s.Width, s.Height);
+            else
+            {
+                // the smaller target's pixels that the rectangle touches
+                int x0 = s.X / scale, y0 = (h - s.Bottom) / scale;
+                Rlgl.Scissor(x0, y0, (s.Right + scale - 1) / scale - x0, (h - s.Y + scale - 1) / scale - y0);
+            }
             if (cmd.FirstVertex != pointedAt) { PointAttributes(cmd.FirstVertex); pointedAt = cmd.FirstVertex; }
             Rlgl.DrawVertexArrayElements(cmd.FirstIndex, cmd.IndexCount, null);
         }
@@ -418,5 +445,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (passTarget.Id != 0) { Raylib.UnloadRenderTexture(passTarget); Raylib.UnloadRenderTexture(swapTarget); }
         DisposeHalfPasses();
+        DisposeGlow();
     }
 }

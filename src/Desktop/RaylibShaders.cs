@@ -131,6 +131,21 @@ internal static class RaylibShaders
         }
         """;
 
+    // BloomDown for a target exactly half the source: the four texels under a pixel fetched whole
+    public const string BloomDownFetch = Head + """
+        uniform float threshold;
+        vec3 bright(vec3 s) { return s * smoothstep(threshold, 1.0, max(s.r, max(s.g, s.b))); }
+        void main() {
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(gl_FragCoord.xy) * 2;
+            vec3 c = bright(texelFetch(texture0, min(p, last), 0).rgb)
+                   + bright(texelFetch(texture0, min(p + ivec2(1, 0), last), 0).rgb)
+                   + bright(texelFetch(texture0, min(p + ivec2(0, 1), last), 0).rgb)
+                   + bright(texelFetch(texture0, min(p + ivec2(1, 1), last), 0).rgb);
+            finalColor = vec4(c * 0.25, 1.0);
+        }
+        """;
+
     // seven gaussian taps along one axis, the weights exp(-k²/8) worked out and summed to one beforehand (a
     // software rasteriser pays for every exp); "tap" is the offset between taps in texture coordinates
     public const string BlurLine = Head + """
@@ -141,6 +156,65 @@ internal static class RaylibShaders
                 + (texture(texture0, fragTexCoord - 2.0 * tap) + texture(texture0, fragTexCoord + 2.0 * tap)) * 0.131075
                 + (texture(texture0, fragTexCoord - 3.0 * tap) + texture(texture0, fragTexCoord + 3.0 * tap)) * 0.070159;
         }
+        """;
+
+    // what glows, blurred along one axis: BlurLine's taps, each kept only as far as it is bright
+    public const string BrightLine = Head + """
+        uniform vec2 tap;
+        uniform float threshold;
+        vec3 bright(vec2 uv) {
+            vec3 s = texture(texture0, uv).rgb;
+            return s * smoothstep(threshold, 1.0, max(s.r, max(s.g, s.b)));
+        }
+        void main() {
+            vec2 uv = fragTexCoord;
+            vec3 c = bright(uv) * 0.216106
+                + (bright(uv - tap) + bright(uv + tap)) * 0.190713
+                + (bright(uv - 2.0 * tap) + bright(uv + 2.0 * tap)) * 0.131075
+                + (bright(uv - 3.0 * tap) + bright(uv + 3.0 * tap)) * 0.070159;
+            finalColor = vec4(c, 0.0);
+        }
+        """;
+
+    // BrightLine and BlurLine for taps one texel apart: whole texels fetched without filtering, which costs a software
+    // rasteriser less than a filtered sample; "axis" is (1, 0) for rows, (0, 1) for columns
+    public const string BrightRow = Head + """
+        uniform ivec2 axis;
+        uniform float threshold;
+        ivec2 last;
+        vec3 bright(ivec2 p, int k) {
+            vec3 s = texelFetch(texture0, clamp(p + axis * k, ivec2(0), last), 0).rgb;
+            return s * smoothstep(threshold, 1.0, max(s.r, max(s.g, s.b)));
+        }
+        void main() {
+            last = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec3 c = bright(p, 0) * 0.216106
+                + (bright(p, -1) + bright(p, 1)) * 0.190713
+                + (bright(p, -2) + bright(p, 2)) * 0.131075
+                + (bright(p, -3) + bright(p, 3)) * 0.070159;
+            finalColor = vec4(c, 0.0);
+        }
+        """;
+
+    public const string BlurRow = Head + """
+        uniform ivec2 axis;
+        ivec2 last;
+        vec4 at(ivec2 p, int k) { return texelFetch(texture0, clamp(p + axis * k, ivec2(0), last), 0); }
+        void main() {
+            last = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            finalColor = at(p, 0) * 0.216106
+                + (at(p, -1) + at(p, 1)) * 0.190713
+                + (at(p, -2) + at(p, 2)) * 0.131075
+                + (at(p, -3) + at(p, 3)) * 0.070159;
+        }
+        """;
+
+    // the glow alone, for adding over a picture already on screen
+    public const string GlowAdd = Head + """
+        uniform float intensity;
+        void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb * intensity, 0.0); }
         """;
 
     // the picture plus the blurred glow, scaled up by the sampler
