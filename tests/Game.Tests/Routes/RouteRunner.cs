@@ -34,6 +34,8 @@ public sealed class RouteRunner
     public int HiddenFound { get; private set; }
     public int MoneybagsOpened { get; private set; }
     public int Deaths { get; private set; }
+    /// <summary>Enemies alive when the level was entered and not at the end.</summary>
+    public int EnemiesKilled { get; private set; }
     /// <summary>Route frames in which a bubble tip showed over the hero.</summary>
     public int BubbleFrames { get; private set; }
     /// <summary>Whether the level was completed (the goal reached) on the way.</summary>
@@ -72,6 +74,7 @@ public sealed class RouteRunner
             GameBoot.Start();
             for (int i = 0; i < bootFrames && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
             Assert.True(input.Started, $"the level {level} was not entered within {bootFrames} frames");
+            int enemiesAtEntry = LiveEnemies();
             int last = script.LastFrame + Grace;
             while (input.ScriptFrame < last && !run.CountWindowOpen)
             {
@@ -83,6 +86,7 @@ public sealed class RouteRunner
                     run.Path.Add((input.ScriptFrame, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y)));
             }
             run.RouteFrames = input.ScriptFrame;
+            run.EnemiesKilled = enemiesAtEntry - LiveEnemies();
             var data = LevelData.Instance;
             run.Diamonds = data.CollectedDiamonds;
             run.HiddenFound = data.DiscoverCount;
@@ -105,6 +109,8 @@ public sealed class RouteRunner
     }
 
     /// <summary>Whether the hero's recorded path passes through the box (min and max corners, world units).</summary>
+    static int LiveEnemies() => Entity.FindObjectsOfType<Game.Actors.SimpleEnemy>().Count(e => e.IsActiveAndEnabled && !e.IsDead);
+
     public bool Passes(Vector2 min, Vector2 max) =>
         Path.Any(p => p.pos.X >= min.X && p.pos.X <= max.X && p.pos.Y >= min.Y && p.pos.Y <= max.Y);
 

@@ -43,16 +43,20 @@ public sealed class RouteTests : GameFixture
         Assert.DoesNotContain(run.Path, p => p.pos.Y < 2.5f);
     }
 
-    /// <summary>The diamonds on the route's way: the floor, the arcs over each obstacle and the hidden room's.</summary>
-    const int RouteDiamonds = 20;
+    /// <summary>
+    /// The diamonds on the route's way: the floor, the arcs over each obstacle (the three over the enemy's pen
+    /// with the bounce off the stomp) and the hidden room's.
+    /// </summary>
+    const int RouteDiamonds = 21;
 
     [Fact]
-    public void The_tutorial_route_collects_its_diamonds_finds_the_hidden_room_and_the_moneybag_and_boards_the_goal_ship()
+    public void The_tutorial_route_collects_its_diamonds_stomps_the_enemy_finds_the_hidden_room_and_the_moneybag_and_boards_the_goal_ship()
     {
         var run = Tutorial();
         Assert.Equal(RouteDiamonds, run.Diamonds);
         Assert.Equal(1, run.HiddenFound);
         Assert.Equal(1, run.MoneybagsOpened);
+        Assert.Equal(1, run.EnemiesKilled); // stomped as its tip teaches, not pushed aside
         Assert.True(run.Completed, "the goal ship was not boarded: " + run.PathText());
         Assert.True(run.BubbleFrames > 60, $"the jump tips showed over the hero for {run.BubbleFrames} frames");
         Assert.Empty(run.Errors);
