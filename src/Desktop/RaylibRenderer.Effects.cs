@@ -9,8 +9,7 @@ namespace Desktop;
 public sealed unsafe partial class RaylibRenderer
 {
     Shader bloomDown, bloomDownFetch, blurLine, bloomAdd;
-    RenderTexture2D halfA, halfB;
-    int halfW, halfH;
+    readonly TargetPair half = new();
 
     /// <summary>Off: bloom and blur take the single full-size pass (kept to measure against).</summary>
     internal bool HalfSizeEffects { get; set; } = true;
@@ -32,25 +31,11 @@ public sealed unsafe partial class RaylibRenderer
         bloomAdd = Raylib.LoadShaderFromMemory(null, RaylibShaders.BloomAdd);
     }
 
-    void EnsureHalfTargets(int w, int h)
-    {
-        int d = EffectScale;
-        int hw = Math.Max(1, (w + d - 1) / d), hh = Math.Max(1, (h + d - 1) / d);
-        if (hw == halfW && hh == halfH && halfA.Id != 0) return;
-        if (halfA.Id != 0) { Raylib.UnloadRenderTexture(halfA); Raylib.UnloadRenderTexture(halfB); }
-        halfA = Raylib.LoadRenderTexture(hw, hh);
-        halfB = Raylib.LoadRenderTexture(hw, hh);
-        foreach (var t in new[] { halfA.Texture, halfB.Texture })
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp); // taps past the edge repeat the edge, not the far side
-        }
-        halfW = hw; halfH = hh;
-    }
+    void EnsureHalfTargets(int w, int h) => half.Ensure(w, h, EffectScale);
 
     void DisposeHalfPasses()
     {
-        if (halfA.Id != 0) { Raylib.UnloadRenderTexture(halfA); Raylib.UnloadRenderTexture(halfB); halfA = default; halfB = default; }
+        half.Dispose();
         foreach (var s in new[] { bloomDown, bloomDownFetch, blurLine, bloomAdd })
             if (s.Id != 0) Raylib.UnloadShader(s);
         bloomDown = bloomDownFetch = blurLine = bloomAdd = default;
@@ -75,7 +60,7 @@ public sealed unsafe partial class RaylibRenderer
         if (b is null) return false;
         Set(bloomAdd, "intensity", b.intensity);
         Raylib.BeginShaderMode(bloomAdd);
-        Raylib.SetShaderValueTexture(bloomAdd, Location(bloomAdd, "glow"), halfA.Texture);
+        Raylib.SetShaderValueTexture(bloomAdd, Location(bloomAdd, "glow"), half.A.Texture);
         return true;
     }
 
@@ -85,7 +70,7 @@ public sealed unsafe partial class RaylibRenderer
         pendingComposite = null;
     }
 
-    /// <summary>Bright parts of <paramref name="src"/>, half size and blurred, into halfA.</summary>
+    /// <summary>Bright parts of <paramref name="src"/>, half size and blurred, into half.A.</summary>
     void Glow(BloomEffect b, RenderTexture2D src, int w, int h)
     {
         // each tap of the 7x7 kernel was radius/3 screen pixels from the next
@@ -93,7 +78,7 @@ public sealed unsafe partial class RaylibRenderer
         if (EffectScale == 2)
         {
             Set(bloomDownFetch, "threshold", b.threshold);
-            Draw(bloomDownFetch, src, halfA, halfW, halfH);
+            Draw(bloomDownFetch, src, half.A, half.W, half.H);
         }
         else
         {
@@ -101,26 +86,26 @@ public sealed unsafe partial class RaylibRenderer
             float texel = EffectScale / 2f;
             Set(bloomDown, "texel", new Vector2(texel / w, texel / h));
             Set(bloomDown, "threshold", b.threshold);
-            Draw(bloomDown, src, halfA, halfW, halfH);
+            Draw(bloomDown, src, half.A, half.W, half.H);
         }
         BlurHalf(step, w, h);
     }
 
-    /// <summary>halfA blurred along rows into halfB, then along columns back, taps <paramref name="step"/> screen pixels apart.</summary>
+    /// <summary>half.A blurred along rows into half.B, then along columns back, taps <paramref name="step"/> screen pixels apart.</summary>
     void BlurHalf(float step, int w, int h)
     {
-        if (OneTexel(step, halfW, w) && OneTexel(step, halfH, h))
+        if (OneTexel(step, half.W, w) && OneTexel(step, half.H, h))
         {
             SetAxis(blurRow, 1, 0);
-            Draw(blurRow, halfA, halfB, halfW, halfH);
+            Draw(blurRow, half.A, half.B, half.W, half.H);
             SetAxis(blurRow, 0, 1);
-            Draw(blurRow, halfB, halfA, halfW, halfH);
+            Draw(blurRow, half.B, half.A, half.W, half.H);
             return;
         }
         Set(blurLine, "tap", new Vector2(step / w, 0));
-        Draw(blurLine, halfA, halfB, halfW, halfH);
+        Draw(blurLine, half.A, half.B, half.W, half.H);
         Set(blurLine, "tap", new Vector2(0, step / h));
-        Draw(blurLine, halfB, halfA, halfW, halfH);
+        Draw(blurLine, half.B, half.A, half.W, half.H);
     }
 
     /// <summary>Whether taps <paramref name="step"/> screen pixels apart land one texel apart in a target of <paramref name="size"/> texels.</summary>
@@ -136,7 +121,7 @@ public sealed unsafe partial class RaylibRenderer
                 BeginReplace();
                 Glow(b, src, w, h);
                 Set(bloomAdd, "intensity", b.intensity);
-                Draw(bloomAdd, src, dst, w, h, halfA);
+                Draw(bloomAdd, src, dst, w, h, half.A);
                 EndReplace();
                 return true;
             case BlurEffect b when b.radius >= HalfSizeBlurRadius:
@@ -144,9 +129,9 @@ public sealed unsafe partial class RaylibRenderer
                     float step = b.radius / 3f;
                     BeginReplace();
                     {
-                        Draw(null, src, halfA, halfW, halfH);
+                        Draw(null, src, half.A, half.W, half.H);
                         BlurHalf(step, w, h);
-                        Draw(null, halfA, dst, w, h);
+                        Draw(null, half.A, dst, w, h);
                     }
                     EndReplace();
                     return true;

@@ -14,8 +14,7 @@ namespace Desktop;
 public sealed unsafe partial class RaylibRenderer
 {
     Shader brightLine, brightRow, blurRow, glowAdd;
-    RenderTexture2D glowA, glowB;
-    int glowW, glowH;
+    readonly TargetPair glow = new();
 
     /// <summary>
     /// On: such a camera blooms on screen. Off by default: under a software rasteriser it costs about what the
@@ -34,24 +33,11 @@ public sealed unsafe partial class RaylibRenderer
         glowAdd = Raylib.LoadShaderFromMemory(null, RaylibShaders.GlowAdd);
     }
 
-    void EnsureGlowTargets(int w, int h)
-    {
-        int gw = Math.Max(1, (w + GlowScale - 1) / GlowScale), gh = Math.Max(1, (h + GlowScale - 1) / GlowScale);
-        if (gw == glowW && gh == glowH && glowA.Id != 0) return;
-        if (glowA.Id != 0) { Raylib.UnloadRenderTexture(glowA); Raylib.UnloadRenderTexture(glowB); }
-        glowA = Raylib.LoadRenderTexture(gw, gh);
-        glowB = Raylib.LoadRenderTexture(gw, gh);
-        foreach (var t in new[] { glowA.Texture, glowB.Texture })
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        }
-        glowW = gw; glowH = gh;
-    }
+    void EnsureGlowTargets(int w, int h) => glow.Ensure(w, h, GlowScale);
 
     void DisposeGlow()
     {
-        if (glowA.Id != 0) { Raylib.UnloadRenderTexture(glowA); Raylib.UnloadRenderTexture(glowB); glowA = default; glowB = default; }
+        glow.Dispose();
         foreach (var s in new[] { brightLine, brightRow, blurRow, glowAdd })
             if (s.Id != 0) Raylib.UnloadShader(s);
         brightLine = brightRow = blurRow = glowAdd = default;
@@ -83,13 +69,13 @@ public sealed unsafe partial class RaylibRenderer
         return -1;
     }
 
-    /// <summary>The camera's bright parts at half size, blurred, into glowA.</summary>
+    /// <summary>The camera's bright parts at half size, blurred, into glow.A.</summary>
     int Glow(RenderFrame frame, in CameraPass pass, int w, int h)
     {
         var bloom = (BloomEffect)frame.Effects[pass.FirstEffect];
         EnsureGlowTargets(w, h);
         // the outside of the viewport keeps the clear, as it does in a full-size target
-        Raylib.BeginTextureMode(glowA);
+        Raylib.BeginTextureMode(glow.A);
         Raylib.ClearBackground(ToRl(pass.Background));
         int calls = DrawCommands(frame, pass, w, h, GlowScale);
         Raylib.EndTextureMode();
@@ -98,21 +84,21 @@ public sealed unsafe partial class RaylibRenderer
         // apart, which at the default radius is exactly one texel here
         float step = bloom.radius / 3f;
         BeginReplace();
-        if (OneTexel(step, glowW, w) && OneTexel(step, glowH, h))
+        if (OneTexel(step, glow.W, w) && OneTexel(step, glow.H, h))
         {
             SetAxis(brightRow, 1, 0);
             Set(brightRow, "threshold", bloom.threshold);
-            Draw(brightRow, glowA, glowB, glowW, glowH);
+            Draw(brightRow, glow.A, glow.B, glow.W, glow.H);
             SetAxis(blurRow, 0, 1);
-            Draw(blurRow, glowB, glowA, glowW, glowH);
+            Draw(blurRow, glow.B, glow.A, glow.W, glow.H);
         }
         else
         {
             Set(brightLine, "threshold", bloom.threshold);
             Set(brightLine, "tap", new Vector2(step / w, 0));
-            Draw(brightLine, glowA, glowB, glowW, glowH);
+            Draw(brightLine, glow.A, glow.B, glow.W, glow.H);
             Set(blurLine, "tap", new Vector2(0, step / h));
-            Draw(blurLine, glowB, glowA, glowW, glowH);
+            Draw(blurLine, glow.B, glow.A, glow.W, glow.H);
         }
         EndReplace();
         return calls + 2;
@@ -140,9 +126,9 @@ public sealed unsafe partial class RaylibRenderer
         Set(glowAdd, "intensity", bloom.intensity);
         Raylib.BeginShaderMode(glowAdd);
         // the glow target's texels per screen pixel (a half, or a little more for odd sizes); stored bottom-up
-        float sx = glowW / (float)w, sy = glowH / (float)h;
+        float sx = glow.W / (float)w, sy = glow.H / (float)h;
         var src = new Rectangle(vp.X * sx, (h - vp.Bottom) * sy, vp.Width * sx, -vp.Height * sy);
-        Raylib.DrawTexturePro(glowA.Texture, src, new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), Vector2.Zero, 0, RlColor.White);
+        Raylib.DrawTexturePro(glow.A.Texture, src, new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), Vector2.Zero, 0, RlColor.White);
         Raylib.EndShaderMode();
         EndReplace();
         return calls + 1;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.Input;
 using Game.Data;
