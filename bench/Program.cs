@@ -13,6 +13,7 @@ public static class Program
     // dotnet run -c Release --project bench -- step [walkers] [frames] (the physics step against the bare library, side by side)
     // dotnet run -c Release --project bench -- pool-bytes       (bytes one frame of 1,000 pooled effects allocates)
     // taskset -c 0 dotnet run -c Release --project bench -- route [level] [runs] (a level played by its route, headless)
+    // and every method marked [BenchCommand] (its usage line says what it takes)
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "actors")
@@ -49,6 +50,19 @@ public static class Program
         {
             Levels.GotoLevelBench.Run(args.Length > 1 ? int.Parse(args[1]) : 50);
             return;
+        }
+        if (args.Length > 0)
+        {
+            foreach (var type in typeof(Program).Assembly.GetTypes())
+                foreach (var method in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+                {
+                    var command = (BenchCommandAttribute?)Attribute.GetCustomAttribute(method, typeof(BenchCommandAttribute));
+                    if (command != null && command.Name == args[0])
+                    {
+                        method.Invoke(null, new object[] { args[1..] });
+                        return;
+                    }
+                }
         }
         var config = DefaultConfig.Instance.AddColumn(FrameColumn.P99, FrameColumn.Worst);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);

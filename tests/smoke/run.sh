@@ -72,6 +72,13 @@ shoot boss --level 1-00 --boss-bar --frames 900
 echo -n "boss: "
 dotnet "$check" "$out/boss.png"
 
+# each room's own shots (a level object's gallery, a boss fight ...): tests/smoke/shots/NAME.sh, each using shoot
+for extra in tests/smoke/shots/*.sh; do
+  [ -e "$extra" ] || continue
+  # shellcheck source=/dev/null
+  source "$extra"
+done
+
 # the menus played with real key presses typed into the window
 if ! command -v xdotool >/dev/null 2>&1; then
   echo "smoke: xdotool is missing (apt-get install xdotool)" >&2
