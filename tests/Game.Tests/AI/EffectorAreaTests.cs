@@ -293,6 +293,33 @@ public class EffectorAreaTests : ActorFixture
     }
 
     [Fact]
+    public void Walking_in_a_mire_loses_three_units_a_second_to_a_drag_alone()
+    {
+        Liquid<Mire>(5, 0);
+        // the same pull and drag without the mire's hold
+        var plain = new Entity("plain");
+        plain.SetActive(false);
+        plain.Transform.Position = new Vector3(30, 2.5f, 0);
+        var box = plain.AddComponent<BoxCollider>();
+        box.Size = new Vector2(10, 5);
+        box.IsTrigger = true;
+        var f = plain.AddComponent<AreaForce>();
+        f.ForceAngle = -90; f.ForceMagnitude = 10; f.ForceVariation = 2; f.Drag = 60;
+        plain.SetActive(true);
+
+        var held = Walker(new Vector2(-2, 4.5f), gravity: false);
+        var free = Walker(new Vector2(28, 4.5f), gravity: false);
+        FixedSteps(3);
+        held.Move(VeskDirection.right);
+        free.Move(VeskDirection.right);
+        FixedSteps(5);
+        float h0 = held.Transform.Position.X, f0 = free.Transform.Position.X;
+        FixedSteps(50);
+        Assert.False(held.IsDead);
+        Assert.Equal(3f, (free.Transform.Position.X - f0) - (held.Transform.Position.X - h0), 1);
+    }
+
+    [Fact]
     public void A_mire_without_a_path_neither_slows_nor_kills()
     {
         var mire = Liquid<Mire>(5, 0, m => m.Entity.GetComponent<PolygonCollider>()!.PathCount = 0);
