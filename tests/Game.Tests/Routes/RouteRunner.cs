@@ -44,10 +44,12 @@ public sealed class RouteRunner
     public static string RouteFile(string level) => System.IO.Path.Combine(Engine.Content.Root, "Routes", level + ".input");
 
     /// <summary>Plays the route of <paramref name="level"/>; the game's state is the caller's fixture's to clean.</summary>
-    public static RouteRunner Play(string level, int bootFrames = 1200)
+    public static RouteRunner Play(string level, int bootFrames = 1200) => Play(level, InputScript.Load(RouteFile(level)), bootFrames);
+
+    /// <summary>Plays <paramref name="script"/> in <paramref name="level"/> instead of the level's own route.</summary>
+    public static RouteRunner Play(string level, InputScript script, int bootFrames = 1200)
     {
         var run = new RouteRunner();
-        var script = InputScript.Load(RouteFile(level));
         Assert.Equal(LevelEntered, script.After);
         var input = new ScriptedInput(null, script);
         var previousInput = Backends.Input;
