@@ -28,6 +28,8 @@ public sealed class RouteRunner
     public readonly List<string> Errors = new();
     /// <summary>The hero's position every 5 route frames (to read when a route goes astray).</summary>
     public readonly List<(int frame, Vector2 pos)> Path = new();
+    /// <summary>The level camera's position at the same frames.</summary>
+    public readonly List<(int frame, Vector2 pos)> CameraPath = new();
     public int RouteFrames { get; private set; }
     public bool CountWindowOpen { get; private set; }
     public int Diamonds { get; private set; }
@@ -86,6 +88,9 @@ public sealed class RouteRunner
                 if (fx && hero != null && fx!.bubbleTipList.Any(b => b.IsTurnOn && b.Owner == hero.Entity)) run.BubbleFrames++;
                 if (input.ScriptFrame % 5 == 0 && hero != null)
                     run.Path.Add((input.ScriptFrame, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y)));
+                var cam = CameraFollow.Instance;
+                if (input.ScriptFrame % 5 == 0 && cam)
+                    run.CameraPath.Add((input.ScriptFrame, new Vector2(cam!.Transform.Position.X, cam.Transform.Position.Y)));
             }
             run.RouteFrames = input.ScriptFrame;
             run.EnemiesKilled = enemiesAtEntry - LiveEnemies();
