@@ -79,13 +79,16 @@ public class EffectorAreaTests : ActorFixture
         var belt = Belt(speed, dir);
         var role = Walker(new Vector2(-2, 0.02f));
         var hero = SpawnHero(new Vector2(2, 0.02f));
+        // not a role: moved straight along, not through a carry speed
+        var crate = Make<PhysicObject>("crate", new Vector2(0, 0.05f), body: true);
         FixedSteps(20);
-        Assert.True(role.HasEffector && hero.HasEffector);
+        Assert.True(role.HasEffector && hero.HasEffector && crate.HasEffector);
         Assert.Equal(MathF.Abs(perSecond), belt.speed);
-        float r0 = role.Transform.Position.X, h0 = hero.Transform.Position.X;
+        float r0 = role.Transform.Position.X, h0 = hero.Transform.Position.X, c0 = crate.Transform.Position.X;
         FixedSteps(50);
         Assert.Equal(perSecond, role.Transform.Position.X - r0, 1);
         Assert.Equal(perSecond, hero.Transform.Position.X - h0, 1);
+        Assert.Equal(perSecond, crate.Transform.Position.X - c0, 1);
     }
 
     [Fact]
