@@ -149,6 +149,15 @@ public static class GUIControl
         else OpenWindow(name, NoArgs);
     }
 
+    /// <summary>Puts the controller focus on the current window's start control, when it has one.</summary>
+    public static void FocusCurrentWindow()
+    {
+        if (currentWindow == WindowState.None) return;
+        var w = GetWindow(currentWindow);
+        var screen = w ? w.GetComponent<VeskWindow>() : null;
+        if (screen && screen.isOpened) screen.TakeFocus();
+    }
+
     public static bool IsWindowShow(WindowState name) => showWindowList.Contains(name);
 
     public static Entity? GetWindow(WindowState name)
