@@ -45,7 +45,9 @@ public class CircleMovement : TriggerObject
             tw.Enabled = false;
             tw.radius = radius;
             tw.ignoreTimeScale = false;
-            tw.parent = linkTo;
+            // the object becomes the centre's child, so the centre is the origin of its local frame; naming the
+            // centre here as well would shift the circle by the centre's own offset
+            tw.parent = null;
             tw.AddOnFinished(OnRotFinished);
             tweenMovement = tw;
             return tw;
