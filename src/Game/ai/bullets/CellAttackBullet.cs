@@ -16,6 +16,7 @@ public class CellAttackBullet : ThrowBullet
     public SKAnimTrigger? deadAnim;
     public AudioId bombAudio = AudioId.None;
     [NonSerialized] public bool isTotallyDead;
+    [NonSerialized] bool deathPending;
 
     /// <summary>It keeps taking and dealing contact damage while it bursts, until the pieces fly.</summary>
     public override bool Controllable => !isTotallyDead;
@@ -30,6 +31,7 @@ public class CellAttackBullet : ThrowBullet
     {
         base.TurnOnHandle();
         isTotallyDead = false;
+        deathPending = false;
         if (deadAnim) deadAnim!.PlayAnimation(deadAnim.turnOff, true);
         CancelInvoke(nameof(SetDead));
         Invoke(nameof(SetDead), autoDeadDelay);
@@ -37,6 +39,8 @@ public class CellAttackBullet : ThrowBullet
 
     protected override void Dying()
     {
+        // cleaned away by a reset: no pieces from a copy that is back in the pool
+        if (!Entity.ActiveInHierarchy) return;
         Freeze();
         CancelInvoke(nameof(SetDead));
         CancelInvoke(nameof(ShootBullets));
@@ -46,22 +50,38 @@ public class CellAttackBullet : ThrowBullet
             deadAnim!.TurnOn();
             return;
         }
-        base.Dying();
+        FinishDeath();
     }
 
     public void DeadAnimComplete()
     {
-        if (IsDead) base.Dying();
+        if (IsDead) FinishDeath();
+    }
+
+    /// <summary>The base death, held back until the pieces have flown so that they still come from here.</summary>
+    void FinishDeath()
+    {
+        if (!isTotallyDead)
+        {
+            deathPending = true;
+            return;
+        }
+        base.Dying();
     }
 
     public void ShootBullets()
     {
         PlayAudio(bombAudio);
         isTotallyDead = true;
-        if (!bulletCtl) return;
-        var p = Transform.Position;
-        foreach (var a in anchors)
-            if (a != null) bulletCtl!.Shoot(p, a.Position);
+        if (bulletCtl)
+        {
+            var p = Transform.Position;
+            foreach (var a in anchors)
+                if (a != null) bulletCtl!.Shoot(p, a.Position);
+        }
+        if (!deathPending) return;
+        deathPending = false;
+        base.Dying();
     }
 
     protected override void TurnOffHandle()
