@@ -10,6 +10,9 @@ public class VelocityBullet : BaseBullet
     public Vector2 force;
     public Body? rigid2D;
 
+    Collider[]? ownColliders, ownerColliders;
+    AdvObject? ignoredOwner;
+
     protected virtual void UpdateByForce(Vector2 force) { }
 
     protected override void TurnOnHandle()
@@ -22,8 +25,28 @@ public class VelocityBullet : BaseBullet
             rigid2D.IsKinematic = false;
             rigid2D.AngularVelocity = 0;
         }
+        IgnoreOwner();
         SetVelocity(force);
         UpdateByForce(force);
+    }
+
+    /// <summary>A throw starts inside its thrower: the two never push each other.</summary>
+    void IgnoreOwner()
+    {
+        var owner = bindOwner ? bindOwner : null;
+        if (owner == ignoredOwner) return;
+        ownColliders ??= Entity.GetComponentsInChildren<Collider>(true);
+        if (ignoredOwner && ownerColliders is not null) SetIgnored(ownerColliders, false);
+        ignoredOwner = owner;
+        ownerColliders = owner != null ? owner.GetComponentsInChildren<Collider>(true) : null;
+        if (ownerColliders is not null) SetIgnored(ownerColliders, true);
+    }
+
+    void SetIgnored(Collider[] others, bool ignore)
+    {
+        foreach (var mine in ownColliders!)
+            foreach (var other in others)
+                if (mine && other) Physics.IgnoreCollision(mine, other, ignore);
     }
 
     protected override void OnTriggerEnter(Collider other) => OnContact(other);
