@@ -29,7 +29,7 @@ public class RopeTests : PropFixture
         rope.start = startJoint;
         rope.end = endJoint;
         rope.parent = links.Transform;
-        rope.prefab = TemplateCache.Get("Templates/Props/Physics/RopeLink");
+        rope.prefab = TemplateCache.Get("Templates/Props/Physics/RopeLink_factory");
         root.SetActive(true);
         return new Made(rope, start, end, links);
     }
