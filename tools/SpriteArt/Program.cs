@@ -27,6 +27,7 @@ public static class Program
         FactoryArt.Write(Path.Combine(root, "Sprites"));
         PropArt.Write(Path.Combine(root, "Sprites"));
         BulletArt.Write(Path.Combine(root, "Sprites"));
+        WaterArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }
