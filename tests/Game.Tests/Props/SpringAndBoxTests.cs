@@ -135,4 +135,41 @@ public class SpringAndBoxTests : PropFixture
         Assert.True(hero.Transform.Position.X < box.Transform.Position.X, "the hero went through the box");
         Assert.InRange(box.Transform.Position.Y, -0.05f, 0.1f);
     }
+
+    [Fact]
+    public void A_box_moved_since_the_last_checkpoint_goes_back_where_it_stood_then_at_a_death()
+    {
+        GroundMasks();
+        Ground(0, 0);
+        var box = Make<Box>("box", new Vector2(2, 0.4f), before: e =>
+        {
+            e.Layer = LayerMask.NameToLayer("Platform");
+            e.AddComponent<Body>();
+            e.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
+        });
+        FixedSteps(20);
+        Assert.False(box.isMarked);
+        // where it was placed
+        var start = new Vector3(2, 0.4f, 0);
+
+        box.SetVelocity(new Vector2(6, 0));
+        FixedSteps(20);
+        Assert.True(box.isMarked);
+        CheckPointManager.getInstance.Reset(1);
+        Assert.Equal(start, box.Transform.Position);
+        Assert.Equal(Vector2.Zero, box.CurVelocity);
+        FixedSteps(5);
+        Assert.Equal(start.X, box.Transform.Position.X, 2);
+
+        // a save keeps where it was pushed to
+        box.SetVelocity(new Vector2(6, 0));
+        FixedSteps(20);
+        var pushed = box.Transform.Position;
+        CheckPointManager.getInstance.Saved(1, Add<CheckPoint>("cp"));
+        box.SetVelocity(new Vector2(6, 0));
+        FixedSteps(20);
+        CheckPointManager.getInstance.Reset(1);
+        Assert.Equal(pushed, box.Transform.Position);
+        Assert.True(pushed.X > 3);
+    }
 }
