@@ -260,7 +260,14 @@ for kind, c, r, extra in objects:
     elif kind == 'checkpoint':
         level_children.append({'id': nid(), 'template': 'Templates/Level/Checkpoint/AdvCheckPoint', 'name': f'CheckPoint{n}', 'pos': floor})
     elif kind == 'heart':
-        level_children.append({'id': nid(), 'template': 'Templates/Level/Collect/Heart', 'name': 'Heart', 'pos': [c + 0.5, top_y(r + 1) + 0.4, 0]})
+        # the heart hides itself when made (and goes in other difficulties): the level shows it from the start
+        heart_id, show_id = nid(), nid()
+        level_children.append({'id': heart_id, 'template': 'Templates/Level/Collect/Heart', 'name': 'Heart', 'pos': [c + 0.5, top_y(r + 1) + 0.4, 0]})
+        level_children.append({'id': nid(), 'name': 'HeartShow', 'pos': [c + 0.5, top_y(r + 1) + 0.4, 0],
+                               'components': [
+                                   {'id': show_id, 'type': 'ActiveTrigger', 'fields': {'target': {'ref': heart_id}}},
+                                   {'id': nid(), 'type': 'TriggerOnStart', 'fields': {'triggers': [{'ref': show_id}]}},
+                               ]})
     elif kind == 'moneybag':
         level_children.append({'id': nid(), 'template': 'Templates/Level/Collect/Moneybag', 'name': f'Moneybag{n}', 'pos': floor,
                                'overrides': [{'component': 'Moneybag', 'fields': {'bagId': n}}]})
@@ -270,7 +277,7 @@ for kind, c, r, extra in objects:
         level_children.append({'id': nid(), 'template': 'Templates/Level/Hidden/HiddenArea', 'name': f'HiddenRoom{n}',
                                'pos': [c + w / 2, top_y(r) - h / 2, 0],
                                'overrides': [{'component': 'HiddenArea', 'fields': {'group': n}},
-                                             {'component': 'BoxCollider', 'fields': {'size': [w - 1, h]}}]})
+                                             {'component': 'BoxCollider', 'fields': {'size': [w, h]}}]})
         sx, sy = w / 5.12, h / 2.56
         level_children.append({'id': nid(), 'template': 'Templates/Level/Hidden/HiddenLayer', 'name': f'HiddenCover{n}',
                                'pos': [c + 0.64 * sx, top_y(r) - 0.64 * sy, 0], 'scale': [sx, sy, 1],
