@@ -117,6 +117,8 @@ public class FSMPhyState : BaseFSMState
     /// <summary>The object of the collider the probe of <paramref name="type"/> finds, or none.</summary>
     public Entity? CheckHit(PhysicsType type)
     {
+        // an empty mask never hits: no query to pay for
+        if (checkLayer.Value == 0) return null;
         switch (type)
         {
             case PhysicsType.Rectange:
