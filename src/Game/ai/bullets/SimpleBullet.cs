@@ -69,7 +69,7 @@ public class SimpleBullet : BaseBullet
         if (found)
         {
             var whom = hit.Entity;
-            bool hasHP = HasHPObject(whom);
+            bool hasHP = HasHP(whom);
             attackScratch.Clear();
             if (!hasHP || Attack(whom, hit.Point, hurtType, attackScratch))
             {

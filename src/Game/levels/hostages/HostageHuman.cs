@@ -217,6 +217,7 @@ public class HostageHuman : SKBaseTrigger
             }
         }
         if (bubbleTween) bubbleTween!.PlayTweens(show, false);
+        else if (!show) ShowBubbleContent(false);
         VirtualController.ShowInteractionBtn(show);
     }
 
