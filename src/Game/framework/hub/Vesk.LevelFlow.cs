@@ -245,6 +245,7 @@ public static partial class Vesk
         CheckPointManager.getInstance.Clear();
         hero = null;
         ShakeControll.DoCancleShake(null, true);
+        BaseCameraTrigger.LevelExit();
         VibrationControl.Instance.StopAllVibration(null, true);
         On_LevelExitedHandle?.Invoke(level);
         ResumeGame();
