@@ -110,6 +110,25 @@ public class ShopAndHouseTests : MenuFixture
         Assert.True(man.IsInvoking(nameof(ShopLevelMan.NextAnim)));
     }
 
+    // a customer arrives while the keeper is between two idle states
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_keeper_caught_mid_change_ends_up_talking_and_stays_awake_while_the_customer_stays(bool waking)
+    {
+        Enter("Shop", SceneState.ShopScene);
+        var man = Counter(ShopType.Skins).shopManTrigger!;
+        if (waking) { man.PlaySleep(); man.isSleeping = true; }
+        else man.PlayNormal();
+        man.NextAnim();
+        Assert.Equal(waking ? man.wakeup : man.sleeping, man.currentAnim);
+        man.TurnOn();
+        StepUntil(() => man.currentAnim == man.talk, "the keeper to talk");
+        Assert.False(man.isSleeping);
+        StepSeconds(man.delayMax + 1);
+        Assert.Equal(man.talk, man.currentAnim);
+    }
+
     [Theory]
     [InlineData(250, true, 50)]
     [InlineData(100, false, 100)]
