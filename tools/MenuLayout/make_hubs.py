@@ -461,9 +461,9 @@ def house_figure(fid, skin, x):
         {"id": fid + 5, "name": "Prompt", "pos": [0, 2.2, 0], "active": False, "components": [
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "prompt"}, "sortingLayerName": "Foreground"}}]},
         {"id": fid + 6, "name": "Speech", "pos": [0, 2.5, 0], "active": False, "children": [
-            {"name": "Name", "pos": [0, 0.45, 0], "components": [text3d("", 0.3, "#FFC83DFF", "Foreground", 6, fid + 7),
+            {"name": "Name", "pos": [0, 0.45, 0], "components": [text3d("", 30, "#FFC83DFF", "Foreground", 6, fid + 7),
                                                                    {"id": fid + 8, "type": "SceneLabel", "fields": {"text3d": {"ref": fid + 7}}}]},
-            {"name": "Line", "components": [text3d("", 0.26, "#FFFFFFFF", "Foreground", 6, fid + 9),
+            {"name": "Line", "components": [text3d("", 24, "#FFFFFFFF", "Foreground", 6, fid + 9),
                                             {"id": fid + 10, "type": "SceneLabel", "fields": {"text3d": {"ref": fid + 9}}}]}]},
     ]}
 
