@@ -14,6 +14,8 @@ public sealed class MiniGameRouteTests : GameFixture
     public static TheoryData<string, AchievementId> Levels => new()
     {
         { "1-12", AchievementId.FinishFactoryGame },
+        { "2-14", AchievementId.FinishEgyptGame },
+        { "3-13", AchievementId.FinishJungleGame },
     };
 
     [Theory]
@@ -29,6 +31,8 @@ public sealed class MiniGameRouteTests : GameFixture
         Assert.True(run.CountWindowOpen, $"{level}: no count window after {run.RouteFrames} frames: {path}");
         // a minute or two of play
         Assert.InRange(run.RouteFrames / 60f, 45f, 150f);
+        // the arcs of diamonds over the leaps are on the route's way
+        Assert.True(run.Diamonds >= 40, $"{level}: {run.Diamonds} diamonds collected");
         Assert.True(AchievementManager.GetInstance().IsFinish(achievement), $"{level} did not unlock {achievement}");
     }
 }
