@@ -21,6 +21,11 @@ public sealed class LaunchOptions
     public int Frames = -1;
     public string? SaveDir;
     public string? InputFile;
+    /// <summary>Writes the player's input to this file in the --input format, from the level's entry on.</summary>
+    public string? RecordFile;
+    /// <summary>A scripted or recorded run: every frame takes the fixed frame time and random draws start from one seed,
+    /// so the same input plays out the same in the window and headless.</summary>
+    public bool Scripted => InputFile is not null || RecordFile is not null;
     public string? Screenshot;
     /// <summary>F9 saves a numbered screenshot into this folder (the window smoke test presses it).</summary>
     public string? ShotDir;
@@ -54,6 +59,7 @@ public sealed class LaunchOptions
                     break;
                 case "--save-dir": o.SaveDir = Next(); break;
                 case "--input": o.InputFile = Next(); break;
+                case "--record": o.RecordFile = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--shot-dir": o.ShotDir = Next(); break;
                 case "--scene": o.Scene = Next(); break;

@@ -22,12 +22,19 @@ public static class Program
         if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
         if (options.Touch) Platform.IsMobile = true;
         // every frame of a scripted run takes the fixed frame time; its random draws start from one seed too
-        if (options.InputFile is not null) SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
+        if (options.Scripted) SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
         if (options.Trace && !options.Verbose) Log.StderrLevel = LogLevel.Warning;
         EngineModules.InstallDefaults();
 
-        if (options.Headless) return RunHeadless(options);
-        return WindowHost.Run(options);
+        try
+        {
+            if (options.Headless) return RunHeadless(options);
+            return WindowHost.Run(options);
+        }
+        finally
+        {
+            RaylibInputSetup.StopRecording();
+        }
     }
 
     static int RunHeadless(LaunchOptions options)

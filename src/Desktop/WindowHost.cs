@@ -72,7 +72,7 @@ public static class WindowHost
         {
             Frames = options.Frames,
             // a scripted run steps the fixed 60th a frame, so it plays the same in the window as headless
-            FrameSeconds = options.InputFile is not null ? HeadlessHost.DefaultFrame : 0,
+            FrameSeconds = options.Scripted ? HeadlessHost.DefaultFrame : 0,
             BeforeStep = frame =>
             {
                 if (Clock.TargetFrameRate != targetFps)

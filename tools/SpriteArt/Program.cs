@@ -25,6 +25,9 @@ public static class Program
         LoadingArt.Write(Path.Combine(root, "Sprites"));
         HubArt.Write(Path.Combine(root, "Sprites"));
         FactoryArt.Write(Path.Combine(root, "Sprites"));
+        PropArt.Write(Path.Combine(root, "Sprites"));
+        BulletArt.Write(Path.Combine(root, "Sprites"));
+        WaterArt.Write(Path.Combine(root, "Sprites"));
         WorldTileArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;

@@ -19,6 +19,8 @@ public sealed class AreaForce : Behaviour
 
     internal readonly List<Body> pushedThisStep = new();
     internal uint seed = 0x9E3779B9u;
+    internal bool anyMarked;
+    internal Vector2 stepDirection;
 
     /// <summary>Degrees, counter-clockwise from +x; 90 pushes up.</summary>
     public float ForceAngle { get => forceAngle; set => forceAngle = value; }
@@ -46,6 +48,16 @@ public sealed class AreaForce : Behaviour
     {
         seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5;
         return (seed / (float)uint.MaxValue) * 2f - 1f;
+    }
+
+    /// <summary>Once a step: the direction, and whether any collider is marked (scenes mark them after they are made).</summary>
+    internal void BeginStep()
+    {
+        stepDirection = Direction();
+        anyMarked = false;
+        var list = Entity.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c && c.UsedByEffector) { anyMarked = true; return; }
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddEffector(this);

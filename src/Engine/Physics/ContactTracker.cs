@@ -347,7 +347,11 @@ internal sealed class ContactTracker
     /// <summary>Pushes the dynamic bodies touching an effector's colliders in the last step, once per body.</summary>
     public void ApplyEffectors(float dt)
     {
-        foreach (var f in owner.effectors) f.pushedThisStep.Clear();
+        foreach (var f in owner.effectors)
+        {
+            f.pushedThisStep.Clear();
+            f.BeginStep();
+        }
         for (int i = 0; i < order.Count; i++)
         {
             var p = order[i];
@@ -363,7 +367,8 @@ internal sealed class ContactTracker
     void Push(Collider area, Collider other, float dt)
     {
         var f = area.effector!;
-        if (!f.IsActiveAndEnabled || !UsedBy(area, f)) return;
+        // colliders marked used by the effector, or every collider of its entity when none is marked
+        if (!f.IsActiveAndEnabled || (f.anyMarked && !area.UsedByEffector)) return;
         var body = other.attachedBody;
         var ab = body is not null ? body.aether : null;
         if (ab is null || ab.BodyType != ABodyType.Dynamic || !ab.Enabled) return;
@@ -371,7 +376,7 @@ internal sealed class ContactTracker
         if (f.pushedThisStep.Contains(body!)) return;
         f.pushedThisStep.Add(body!);
         float magnitude = f.ForceMagnitude + (f.ForceVariation != 0 ? f.ForceVariation * f.NextVariation() : 0);
-        var force = f.Direction() * magnitude;
+        var force = f.stepDirection * magnitude;
         if (force != Vector2.Zero) ab.ApplyForce(new AVector2(force.X, force.Y));
         if (f.Drag > 0 || f.AngularDrag > 0)
         {
@@ -380,15 +385,6 @@ internal sealed class ContactTracker
             body.extraDrag += f.Drag;
             body.extraAngularDrag += f.AngularDrag;
         }
-    }
-
-    /// <summary>Colliders marked used by the effector, or every collider of its entity when none is marked.</summary>
-    static bool UsedBy(Collider area, AreaForce f)
-    {
-        if (area.UsedByEffector) return true;
-        foreach (var comp in f.Entity.components)
-            if (comp is Collider c && c.UsedByEffector) return false;
-        return true;
     }
 
     // ---- delivery ----

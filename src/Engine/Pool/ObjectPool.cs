@@ -33,7 +33,30 @@ public sealed class ObjectPool : Behaviour
         if (registry.TryGetValue(poolName, out var p) && ReferenceEquals(p, this)) registry.Remove(poolName);
     }
 
-    public int SpawnedCount => spawned.Count;
+    readonly List<Entity> destroyedScratch = new();
+    int pruneAt = 64;
+
+    /// <summary>Copies that are out and still exist; a copy destroyed by its user is no longer the pool's.</summary>
+    public int SpawnedCount
+    {
+        get
+        {
+            PruneDestroyed();
+            return spawned.Count;
+        }
+    }
+
+    // a copy destroyed instead of given back is forgotten, so the pool neither counts it nor keeps it alive
+    void PruneDestroyed()
+    {
+        spawned.RemoveWhere(static e => !e);
+        destroyedScratch.Clear();
+        foreach (var copy in templateOf.Keys)
+            if (!copy) destroyedScratch.Add(copy);
+        foreach (var copy in destroyedScratch) templateOf.Remove(copy);
+        destroyedScratch.Clear();
+        pruneAt = Math.Max(64, templateOf.Count * 2);
+    }
 
     public Entity Spawn(Entity template, Transform? parent = null) => Spawn(template, null, null, parent);
 
@@ -48,6 +71,7 @@ public sealed class ObjectPool : Behaviour
             }
         if (copy is null)
         {
+            if (templateOf.Count >= pruneAt) PruneDestroyed();
             copy = EngineObject.Instantiate(template, parent ?? Transform);
             copy.SetActive(false);
             templateOf[copy] = template;
@@ -80,7 +104,7 @@ public sealed class ObjectPool : Behaviour
     {
         foreach (var e in spawned.ToArray())
             if (e && e.ActiveSelf) Despawn(e);
-        spawned.RemoveWhere(e => !e);
+        PruneDestroyed();
     }
 
     internal static void ResetRegistry() => registry.Clear();

@@ -21,7 +21,10 @@ public class BulletControll : VeskObject
     public AudioId shootAudio = AudioId.None;
     public bool cleanBulletsIfHeroDead = true;
     public float speed = 3f;
+    /// <summary>The copies shot since the last cleaning that are still in play and still this spawner's.</summary>
     [NonSerialized] public readonly List<Entity> bullets = new();
+
+    readonly List<Entity> cleaning = new();
 
     public Entity? bulletTemplate { get => bulletPrefab; set => bulletPrefab = value; }
 
@@ -56,7 +59,28 @@ public class BulletControll : VeskObject
         copy.Transform.Position = from;
         PlayAudio(shootAudio);
         bullets.Add(copy);
+        var b = copy.GetComponent<BaseBullet>();
+        if (b)
+        {
+            // a copy the pool took back from another spawner is now ours alone
+            var before = b!.spawner;
+            if (before && before != this) before!.bullets.Remove(copy);
+            b.spawner = this;
+        }
         return copy;
+    }
+
+    /// <summary>
+    /// Drops a copy that left play. Without this the list would keep every copy ever shot, and a cleaning
+    /// would return a copy the pool has since handed to another spawner.
+    /// </summary>
+    internal void Forget(Entity copy)
+    {
+        int i = bullets.LastIndexOf(copy);
+        if (i < 0) return;
+        int last = bullets.Count - 1;
+        bullets[i] = bullets[last];
+        bullets.RemoveAt(last);
     }
 
     public Entity? ShootOneBullet(Vector3 from, Vector3 direction, Action? disappearHandle)
@@ -64,14 +88,23 @@ public class BulletControll : VeskObject
         if (!Enabled || !bulletPrefab) return null;
         var dir = direction.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(direction);
         var d2 = new Vector2(dir.X, dir.Y);
+        int sign = dir.X >= 0 ? 1 : -1;
         var copy = SpawnOne(from);
         var bullet = copy.GetComponent<BaseBullet>();
-        if (!bullet) return copy;
+        if (!bullet)
+        {
+            Log.Error("BulletControll: template \"" + bulletPrefab!.Name + "\" carries no BaseBullet");
+            return copy;
+        }
         bullet!.disappearHandle = disappearHandle;
         bullet.camp = camp;
         bullet.bindOwner = bindOwner;
         switch (bullet)
         {
+            case ReflectBullet r:
+                r.direction = d2;
+                r.speed = speed;
+                break;
             case TrackBullet t:
                 t.animTo = animTo;
                 t.startDir = d2;
@@ -80,6 +113,21 @@ public class BulletControll : VeskObject
             case SimpleBullet s:
                 s.direction = d2;
                 s.speed = speed;
+                break;
+            case Eny2Bullet e:
+                e.speed = speed;
+                e.dir = sign;
+                break;
+            case BombBullet b:
+                b.dir = sign;
+                b.animTo = animTo;
+                break;
+            case TellBullet t:
+                t.direction = d2;
+                t.speed = speed;
+                break;
+            case HurtAreaBullet h:
+                h.dir = sign;
                 break;
         }
         bullet.TurnOn();
@@ -103,9 +151,18 @@ public class BulletControll : VeskObject
 
     public void CleanBullets()
     {
-        foreach (var b in bullets)
-            if (b && b.ActiveInHierarchy) GamePool.Despawn(b);
+        // despawning a copy makes it leave this list, so the list is walked from a snapshot
+        cleaning.Clear();
+        cleaning.AddRange(bullets);
         bullets.Clear();
+        foreach (var e in cleaning)
+        {
+            if (!e || !e.ActiveInHierarchy) continue;
+            var b = e.GetComponent<BaseBullet>();
+            if (b && b!.spawner != this) continue;
+            GamePool.Despawn(e);
+        }
+        cleaning.Clear();
     }
 
     protected internal override void OnCheckPointReset()

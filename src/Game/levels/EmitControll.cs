@@ -24,6 +24,20 @@ public class EmitControll : BaseObject
     public AdvTrigger? ghostTotemEffectPrefab;
     public VelocityItem?[] velocityItems = Array.Empty<VelocityItem?>();
 
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        Subscribe<Vesk.LevelExitedHandle>(h => Vesk.On_LevelExitedHandle += h, h => Vesk.On_LevelExitedHandle -= h, LevelExited);
+    }
+
+    // the spawner outlives the level: thrown items still lying there (or hidden, waiting for a reset) go back to
+    // the pool instead of falling through the map that comes next
+    void LevelExited(string level)
+    {
+        foreach (var item in Entity.GetComponentsInChildren<VelocityItem>(true))
+            if (item) item.LevelLeft();
+    }
+
     /// <summary>A pooled copy under this spawner at the point, switched on.</summary>
     public Entity ShootOnce(Vector2 position, Entity template)
     {

@@ -60,12 +60,11 @@ public class HeroControlArea : BaseObject
         enterHeros.Clear();
     }
 
-    // The area raises its hero callback on every put-in, also for a hero already inside (a door that moves a
-    // hero puts it in again): the handles run once per real entry.
+    // The area raises its hero callback on every put-in, also for a hero already inside: a transfer door or a
+    // scripted put-in that puts a hero in again runs the handles again, the list keeps the hero once.
     void HeroIn(IHero hero)
     {
-        if (enterHeros.Contains(hero)) return;
-        enterHeros.Add(hero);
+        if (!enterHeros.Contains(hero)) enterHeros.Add(hero);
         onHeroEnterHandle?.Invoke(hero);
         Callback.InvokeAll(enterHandles);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Actors;
+using Game.Data;
 using Game.Framework;
 
 namespace Game.Levels;
@@ -9,7 +10,8 @@ namespace Game.Levels;
 /// <summary>
 /// A carrier that bursts out of a bag, a hostage or a boss with a random push and holds a collectible. The
 /// collectible is out of reach for <see cref="PickUpDelay"/> s, counts as extra, and a checkpoint reset that gives
-/// it back removes the carrier.
+/// it back removes the carrier. Every end gives the carrier back to the effect pool, and leaving the level ends
+/// the carriers still out.
 /// </summary>
 public class VelocityItem : AdvTrigger
 {
@@ -62,6 +64,9 @@ public class VelocityItem : AdvTrigger
         var found = Entity.GetComponentInChildren<CollectionObject>(true);
         collectObj = found ? found : null;
         if (!collectObj) return;
+        // a carrier back from the pool holds the collectible as it was last picked up
+        collectObj!.isCollected = false;
+        if (!collectObj.Entity.ActiveSelf) collectObj.Entity.SetActive(true);
         if (collectObj is Diamond d) d.isExtra = true;
         collectObj!.CanCollect = false;
         StopAllRoutines();
@@ -79,7 +84,30 @@ public class VelocityItem : AdvTrigger
         if (item) item.CanCollect = true;
     }
 
-    void Collected() => Entity.SetActive(false);
+    // Until the next save a death in the collectible's own reset difficulty takes it back and ends the carrier
+    // then, so it waits hidden; otherwise nothing can need it again.
+    void Collected()
+    {
+        var c = collectObj;
+        bool resettable = c && c!.isMarked && c.resetDifficult != DifficultType.none && c.resetDifficult == Vesk.CurrentDifficult;
+        if (resettable) Entity.SetActive(false);
+        else GiveBack();
+    }
+
+    /// <summary>Ends the carrier whatever its state: switched off and back to the pool.</summary>
+    public void GiveBack()
+    {
+        if (isTurnOn) TurnOff();
+        if (collectObj) collectObj!.onCollectedHandle -= collectedHandler;
+        GamePool.Release(Entity);
+    }
+
+    /// <summary>Leaving the level: the checkpoint list is gone, so the collectible starts unmarked when reused.</summary>
+    public void LevelLeft()
+    {
+        if (collectObj) collectObj!.isMarked = false;
+        GiveBack();
+    }
 
     protected override void OnEnterFrame()
     {
@@ -99,7 +127,6 @@ public class VelocityItem : AdvTrigger
     public override void DestroyMe()
     {
         if (!isTurnOn) return;
-        TurnOff();
-        base.DestroyMe();
+        GiveBack();
     }
 }

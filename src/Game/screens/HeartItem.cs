@@ -14,8 +14,8 @@ public class HeartItem : BaseObject
     public float followSpeed = 4f;
     public float speedStep = 1.5f;
     public DustType breakDust = DustType.none;
-    public DeadBoneType breakBones = DeadBoneType.none;
-    public int breakBoneCount = 6;
+    public DeadBoneType breakBones = DeadBoneType.heart;
+    public int breakBoneCount = 5;
     [NonSerialized] public Transform? target;
     [NonSerialized] public int index;
     [NonSerialized] public bool isBroken;

@@ -10,17 +10,18 @@ namespace Game.Screens;
 /// Developer switches for looking at in-level screens without playing there: "--level ID" enters that level once
 /// the game is up, "--result" then completes the run as the goal does (banner, save, count window). Once the
 /// start banner is over, "--pause-alert" opens the pause window with its exit question, "--bubble" floats a
-/// prompt bubble over the hero and "--boss-bar" shows a boss blood bar over the level.
+/// prompt bubble over the hero and "--boss-bar" shows a boss blood bar over the level. "--level-list ID" opens the
+/// list level select on the chapter of that level, as the level-end window's button does.
 /// </summary>
 public static class ScreenCheck
 {
-    static string? level;
+    static string? level, levelList;
     static bool result, pauseAlert, bubble, bossBar;
 
     /// <summary>Reads the switches from the command line; nothing happens without them.</summary>
     public static void Install(string[] args)
     {
-        level = null;
+        level = levelList = null;
         result = pauseAlert = bubble = bossBar = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -29,7 +30,9 @@ public static class ScreenCheck
             else if (args[i] == "--pause-alert") pauseAlert = true;
             else if (args[i] == "--bubble") bubble = true;
             else if (args[i] == "--boss-bar") bossBar = true;
+            else if (args[i] == "--level-list" && i + 1 < args.Length) levelList = args[++i];
         }
+        if (!string.IsNullOrEmpty(levelList)) Vesk.On_InitedHandle += OpenLevelList;
         if (string.IsNullOrEmpty(level)) return;
         Vesk.On_InitedHandle += OnInited;
         Vesk.On_LevelLoadedHandle += OnLevelLoaded;
@@ -37,7 +40,7 @@ public static class ScreenCheck
 
     internal static void ResetState()
     {
-        level = null;
+        level = levelList = null;
         result = pauseAlert = bubble = bossBar = false;
     }
 
@@ -46,6 +49,12 @@ public static class ScreenCheck
         Log.Info("screen check: entering " + level);
         // the way a menu enters a level: dark first, the level loads behind the transition, entry opens it again
         Vesk.ShowSceneSwitch(false, () => Vesk.GotoLevel(level!));
+    }
+
+    static void OpenLevelList()
+    {
+        Log.Info("screen check: level list of " + levelList);
+        Vesk.ShowSceneSwitch(true, () => GUIControl.ChangeSceneUI(SceneState.LevelSelect, new object[] { levelList! }));
     }
 
     static void OnLevelLoaded(string loaded)

@@ -253,6 +253,22 @@ public class SceneFormatTests : EngineTestBase
     }
 
     [Fact]
+    public void Pool_forgets_copies_destroyed_instead_of_given_back()
+    {
+        var pool = new Entity("ObjectPool").AddComponent<ObjectPool>();
+        var bullet = Entity.CreateDetached("Bullet");
+        var copies = Enumerable.Range(0, 3).Select(_ => pool.Spawn(bullet)).ToArray();
+        Assert.Equal(3, pool.SpawnedCount);
+        EngineObject.DestroyImmediate(copies[1]);
+        Assert.Equal(2, pool.SpawnedCount);
+        Assert.False(pool.IsSpawned(copies[1]));
+        // the next copy is a fresh one, not the destroyed one
+        var next = pool.Spawn(bullet);
+        Assert.True(next);
+        Assert.Equal(3, pool.SpawnedCount);
+    }
+
+    [Fact]
     public void Tile_map_merges_solid_cells_into_few_rectangles()
     {
         var rects = TileMap.MergeSolids(new[]

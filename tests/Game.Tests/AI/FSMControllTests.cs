@@ -16,13 +16,17 @@ public class FSMControllTests : ActorFixture
         public BaseFSMState? timerGoTo;
         public bool sawHasEntered;
         public Action? handler;
+        // where a second and later entry goes (a branch that took one way the first time)
+        public BaseFSMState? againGoTo;
+        int entries;
         protected override void OnEnter()
         {
             sawHasEntered = hasEntered;
             log.Add("enter " + tag);
             if (timerGoTo) Invoke(nameof(Later), 0.5f);
             if (handler is not null) { Later2 += handler; UntilExit(() => Later2 -= handler); }
-            if (onEnterGoTo) ChangeState(onEnterGoTo);
+            var to = entries++ > 0 && againGoTo ? againGoTo : onEnterGoTo;
+            if (to) ChangeState(to);
         }
         protected override void OnExit() => log.Add("exit " + tag);
         protected override void OnExcute() => log.Add("tick " + tag);
@@ -97,6 +101,32 @@ public class FSMControllTests : ActorFixture
     }
 
     [Fact]
+    public void A_chain_may_pass_through_a_state_again_and_move_on_without_a_warning()
+    {
+        var (m, s, log) = Machine(3);
+        // 1 goes to 2, 2 back to 1, and 1 entered again takes its other way to 3
+        s[0].onEnterGoTo = s[1];
+        s[0].againGoTo = s[2];
+        s[1].onEnterGoTo = s[0];
+        m.ChangeState(s[0]);
+        Assert.Equal("enter 1,exit 1,enter 2,exit 2,enter 1,exit 1,enter 3", string.Join(",", log));
+        Assert.Same(s[2], m.CurrentState);
+        Assert.True(s[2].IsEnter);
+        Assert.False(s[0].IsEnter);
+        Assert.DoesNotContain(logged, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_chain_far_deeper_than_any_real_one_is_stopped()
+    {
+        var (m, s, log) = Machine(FSMControll.MaxChainDepth + 10);
+        for (int i = 0; i + 1 < s.Length; i++) s[i].onEnterGoTo = s[i + 1];
+        m.ChangeState(s[0]);
+        Assert.Same(s[FSMControll.MaxChainDepth - 1], m.CurrentState);
+        Assert.Contains(logged, l => l.Level == LogLevel.Warning && l.Text.Contains("ring"));
+    }
+
+    [Fact]
     public void A_ring_of_states_switching_on_entry_stops_and_is_logged()
     {
         var (m, s, log) = Machine(3);
@@ -104,7 +134,9 @@ public class FSMControllTests : ActorFixture
         s[1].onEnterGoTo = s[2];
         s[2].onEnterGoTo = s[0];
         m.ChangeState(s[0]);
-        Assert.Equal("enter 1,exit 1,enter 2,exit 2,enter 3", string.Join(",", log));
+        // round the ring until state 1 has been entered as often as one switch allows, then it stays in 3
+        Assert.Equal(FSMControll.MaxReentries, log.Count(l => l == "enter 1"));
+        Assert.Equal("enter 3", log[^1]);
         Assert.Same(s[2], m.CurrentState);
         Assert.True(s[2].IsEnter);
         Assert.Contains(logged, l => l.Level == LogLevel.Warning && l.Text.Contains("ring"));

@@ -29,7 +29,7 @@ public class AdjustJoystickWindowTests : MenuFixture
         return Window<AdjustJoystickWindow>(WindowState.AdjustJoystickWindow);
     }
 
-    /// <summary>The editor's own passes (overlaps, the stick area) run while the game is paused.</summary>
+    /// <summary>A frame of the editor's own passes (overlaps, the stick area), paused as under the options screen.</summary>
     static void Pass()
     {
         Vesk.isPause = true;
@@ -75,6 +75,30 @@ public class AdjustJoystickWindowTests : MenuFixture
         window.joystickRing.Transform.Position = new Vector3(-700, -300, 0);
         Pass();
         Assert.True(window.leftRange.InState);
+        Assert.True(window.SaveData());
+    }
+
+    [Theory]
+    [InlineData(false)]   // saved at once after the drag, before any frame ran
+    [InlineData(true)]    // a frame ran, the game not paused
+    public void The_checks_hold_whenever_the_editor_is_open_paused_or_not(bool frame)
+    {
+        Vesk.isPause = false;
+        window.jumpBtn!.Transform.Position = window.interactBtn!.Transform.Position + new Vector3(10, 0, 0);
+        if (frame) Step();
+        Assert.False(window.SaveData());
+        Assert.True(window.jumpBtn.IsError);
+        Assert.DoesNotContain(VirtualControllerData.Names, Stored);
+
+        window.ResetKey();
+        window.joystickRing!.Transform.Position = new Vector3(400, 300, 0);
+        if (frame) Step();
+        Assert.False(window.SaveData());
+        Assert.True(window.leftRange!.OutState);
+        Assert.DoesNotContain(VirtualControllerData.Names, Stored);
+
+        window.joystickRing.Transform.Position = new Vector3(-700, -300, 0);
+        if (frame) Step();
         Assert.True(window.SaveData());
     }
 

@@ -306,11 +306,23 @@ public class EquipmentTests : ActorFixture
         Assert.False(axe.PlayAnimation("attack", false, () => second++));
         for (int i = 0; i < 40 && first == 0; i++) Runtime.Step(0.02f);
         Assert.Equal((1, 0), (first, second));
-        // the heart has no bone follower: binding it is a no-op
+        // an item with a bone follower is bound to the wearer's skeleton and let go again
+        Assert.Same(hero.skAnim, axe.boneFollow!.player);
+        Assert.True(axe.boneFollow.Enabled);
+        axe.CleanBoneFollow();
+        Assert.False(axe.boneFollow.Enabled);
+        Assert.Null(axe.boneFollow.player);
+        axe.BoneFollow(hero);
+        Assert.Same(hero.skAnim, axe.boneFollow.player);
+        Assert.True(axe.boneFollow.Enabled);
+        // the heart has no bone follower: binding it changes nothing
         hero.SetHeart(1);
         var heart = hero.GetEquipment(EquipType.heart)!;
+        Assert.False(heart.boneFollow);
+        var at = heart.Transform.Position;
         heart.BoneFollow(hero);
         heart.CleanBoneFollow();
+        Assert.Equal(at, heart.Transform.Position);
         // three packs moved to slot none so they are worn together; the first refuses, the others are not asked
         for (int i = 0; i < 3; i++) hero.AddEquipment(EquipId.Rocket)!.equipType = EquipType.none;
         var asked = hero.equipments.OfType<EquipRocket>().ToList();

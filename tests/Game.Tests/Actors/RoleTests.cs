@@ -44,13 +44,19 @@ public class RoleTests : ActorFixture
         FixedSteps(1);
         Assert.Equal(-65 * FixedStep, r.CurVelocity.Y - v1, 3);
         Assert.False(r.Grounded);
-        for (int i = 0; i < 100 && !r.Grounded; i++) FixedSteps(1);
+        bool was = r.Grounded;
+        for (int i = 0; i < 150; i++)
+        {
+            FixedSteps(1);
+            if (r.Grounded && !was) landed++;
+            was = r.Grounded;
+        }
         Assert.True(r.Grounded);
+        Assert.Equal(1, landed);
         Assert.Equal(0, r.CurrentJumpTime);
         Assert.NotNull(r.CurGroundCollider);
         Assert.True(r.GroundIsObject(r.CurGroundCollider!.Entity));
         Assert.True(r.GroundIsGameObject(r.CurGroundCollider!.Entity));
-        _ = landed;
     }
 
     Role Standing(Action<Role>? setup = null)

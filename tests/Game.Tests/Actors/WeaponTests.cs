@@ -59,6 +59,7 @@ public class WeaponTests : ActorFixture
         Assert.Equal(hero.SortingOrder + 10, axe.SortingOrder);
         Assert.True(FramesUntil(() => !hero.HasEquipment(axe)) > 0);
         Assert.Equal(3, axe.usedCount);
+        Assert.Equal(3, swings);
         Assert.NotEmpty(Live<EquipDropEffect>());
         Frames(60);
         Assert.Empty(Live<EquipAxe>());
@@ -239,5 +240,21 @@ public class WeaponTests : ActorFixture
             Assert.Equal(lowAfter > 0 && shot >= lowAfter, mask.IsLowFuel);
             Assert.Equal(goneAfter > 0 && shot >= goneAfter, !hero.HasEquipment(mask));
         }
+    }
+
+    [Theory]
+    [InlineData(EquipId.LaserMask)]
+    [InlineData(EquipId.Axe)]
+    [InlineData(EquipId.BigGun)]
+    [InlineData(EquipId.FireGun)]
+    public void Every_item_taken_off_before_it_is_used_up_leaves_the_level(EquipId id)
+    {
+        var hero = Standing();
+        var item = hero.AddEquipment(id)!;
+        Frames(5);
+        // what a goal ship does on boarding
+        hero.CleanEquipments();
+        Assert.False(hero.HasEquipment(item));
+        Assert.True(FramesUntil(() => !item) >= 0, $"{id} is still in the level, playing \"{(item ? item.skAnim?.AnimationName : "")}\"");
     }
 }

@@ -190,19 +190,28 @@ public class CameraFollowTests : GameFixture
     }
 
     [Fact]
-    public void Settings_changed_in_a_level_do_not_outlive_the_release()
+    public void Settings_changed_by_SetProperty_stay_in_force_after_the_release_without_touching_the_template()
     {
-        var (cam, _) = Rig();
-        var template = cam.camFollowParam;
-        cam.SetProperty(new CamFollowParam { deadZone = new Vector2(2, 2), distanceToTarget = new Vector3(0, 3, 0), distanceWithFace = true });
-        Assert.Equal(Vector2.Zero, template.deadZone);
+        var template = new CamFollowParam { deadZone = new Vector2(0.5f, 0.5f) };
+        Vesk.CameraSize = 5.4f;
+        var camObject = new Entity("Camera");
+        camObject.AddComponent<Camera>().OrthographicSize = 5.4f;
+        camObject.SetActive(false); // created as a template would be: its fields first, then awake
+        var cam = camObject.AddComponent<CameraFollow>();
+        cam.camFollowParam = template;
+        camObject.SetActive(true);
+        Assert.NotSame(template, cam.CurrentCamParam);
 
+        cam.SetProperty(new CamFollowParam { deadZone = new Vector2(2, 2), distanceToTarget = new Vector3(0, 3, 0), distanceWithFace = true });
         cam.Release(false);
 
-        Assert.NotSame(template, cam.CurrentCamParam);
-        Assert.Equal(Vector2.Zero, cam.CurrentCamParam.deadZone);
-        Assert.Equal(Vector3.Zero, cam.CurrentCamParam.distanceToTarget);
-        Assert.False(cam.CurrentCamParam.distanceWithFace);
+        Assert.Same(cam.camFollowParam, cam.CurrentCamParam);
+        Assert.Equal(new Vector2(2, 2), cam.CurrentCamParam.deadZone);
+        Assert.Equal(new Vector3(0, 3, 0), cam.CurrentCamParam.distanceToTarget);
+        Assert.True(cam.CurrentCamParam.distanceWithFace);
+        // the record the camera was made from is not the one it writes
+        Assert.Equal(new Vector2(0.5f, 0.5f), template.deadZone);
+        Assert.Equal(Vector3.Zero, template.distanceToTarget);
     }
 
     [Fact]

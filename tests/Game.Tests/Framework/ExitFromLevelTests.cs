@@ -21,6 +21,7 @@ public class ExitFromLevelTests : LevelFlowFixture
     public void Leaving_a_level_returns_to_the_screen_of_its_row(string level, SceneState expected)
     {
         BootMainScene();
+        Screens.StandInScenes.Fill();
         UserData.CurrentLevel = level;
         var exited = new List<string>();
         Vesk.On_LevelExitedHandle += exited.Add;
@@ -60,6 +61,7 @@ public class ExitFromLevelTests : LevelFlowFixture
     public void Leaving_a_boss_fight_run_ends_the_run_and_goes_to_the_challenge_scene()
     {
         BootMainScene();
+        Screens.StandInScenes.Fill();
         var presence = new List<string>();
         Vesk.On_SendRichPresence += (id, active) => presence.Add(id + (active ? "+" : "-"));
         Vesk.GotoBossFight();

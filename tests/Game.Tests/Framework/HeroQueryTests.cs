@@ -32,9 +32,11 @@ public class HeroQueryTests : GameFixture
         // the hero asking to be left out is not handed back to it
         Assert.Null(Vesk.GetNearestHero(Vector2.Zero, main));
 
+        // playing alone, the queries hand out the main hero while it is dead too
         main.m_isDead = true;
-        Assert.Null(Vesk.GetNearestHero(Vector2.Zero));
-        Assert.Null(Vesk.GetRandomHero());
+        Assert.Same(main, Vesk.GetNearestHero(Vector2.Zero));
+        Assert.Same(main, Vesk.GetRandomHero());
+        Assert.Null(Vesk.GetNearestHero(Vector2.Zero, main));
         Assert.False(Vesk.HasAliveHero());
     }
 

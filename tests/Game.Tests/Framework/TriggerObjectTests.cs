@@ -187,9 +187,44 @@ public class TriggerObjectTests : GameFixture
 
         a.TurnOff();
         Assert.Equal(("FF", "FF"), (State(a), State(b)));
-        var warnings = logged.Where(e => e.Level == LogLevel.Warning && e.Text.Contains("leads back")).ToList();
+        var warnings = logged.Where(e => e.Level == LogLevel.Warning && e.Text.Contains("ring")).ToList();
         Assert.Single(warnings);
         Assert.Contains("\"a\"", warnings[0].Text);
+    }
+
+    [Fact]
+    public void A_chain_that_comes_back_after_switching_something_switches_the_object_again()
+    {
+        // a is switching its ready chain when the relay's handle turns it on again: the relay is on by then,
+        // so the second round ends at it
+        var a = Make("a");
+        a.multiTurnOn = true;
+        var relay = new Entity("relay").AddComponent<Relay>();
+        relay.turnOns = new TriggerObject?[] { a };
+        a.triggerReadyOn = new TriggerObject?[] { relay };
+
+        a.TurnOn();
+        Assert.Equal(new[] { "ready-on", "on", "ready-on", "on" }, a.log);
+        Assert.Equal(("TT", "TT"), (State(a), State(relay)));
+        Assert.DoesNotContain(logged, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Relays_that_keep_switching_each_other_are_stopped_far_past_any_real_chain()
+    {
+        var a = new Entity("a").AddComponent<Relay>();
+        var b = new Entity("b").AddComponent<Relay>();
+        a.multiTurnOn = b.multiTurnOn = true;
+        a.turnOns = new TriggerObject?[] { b };
+        b.turnOns = new TriggerObject?[] { a };
+
+        a.TurnOn();
+        Assert.Equal(("TT", "TT"), (State(a), State(b)));
+        Assert.Single(logged, e => e.Level == LogLevel.Warning && e.Text.Contains("ring"));
+        // the chain's depth is given back: a fresh switch works
+        var c = Make("c");
+        c.TurnOn();
+        Assert.Equal("TT", State(c));
     }
 
     [Fact]

@@ -211,6 +211,7 @@ public class WindowStackTests : GameFixture
     [Fact]
     public void A_scene_switch_waits_for_the_transition_and_a_second_request_meanwhile_is_ignored()
     {
+        Screens.StandInScenes.Fill();
         var fx = Vesk.MainControl!.effectCcontroll!;
         var curtain = fx.sceneSwitchEffect!;
         var slide = new Entity("slide");

@@ -184,7 +184,7 @@ public class TriggerAreaTests : LevelObjectFixture
     }
 
     [Fact]
-    public void A_control_area_runs_its_handles_once_per_real_entry_and_only_for_the_device_of_a_hero_inside()
+    public void A_control_area_runs_its_handles_on_every_put_in_and_only_for_the_device_of_a_hero_inside()
     {
         var rec = Add<Handles>("rec");
         var area = Area<TriggerArea>(new Vector2(Inside, 0.5f));
@@ -203,27 +203,27 @@ public class TriggerAreaTests : LevelObjectFixture
         Step(3);
 
         MoveTo(one, Inside);
-        // a door putting the hero in again is not a second entry
+        // a door putting the hero in again runs the enter handles again; the hero is listed once
         area.FakeIn(one);
-        Assert.Equal(new[] { "enter" }, rec.calls);
+        Assert.Equal(new[] { "enter", "enter" }, rec.calls);
         Assert.Equal(new IHero[] { one }, c.EnterHeros);
 
         PlayerTouch.Jump(new PlayerTouchParam { deviceName = "devTwo" });
         PlayerTouch.PlayDown(new PlayerTouchParam { deviceName = "devTwo" });
-        Assert.Equal(new[] { "enter" }, rec.calls);
+        Assert.Equal(new[] { "enter", "enter" }, rec.calls);
         PlayerTouch.Jump(new PlayerTouchParam { deviceName = "devOne" });
         PlayerTouch.PlayDown(new PlayerTouchParam { deviceName = "devOne" });
-        Assert.Equal(new[] { "enter", "jump", "play" }, rec.calls);
+        Assert.Equal(new[] { "enter", "enter", "jump", "play" }, rec.calls);
 
         MoveTo(two, Inside);
         MoveTo(one, Outside);
-        Assert.Equal(new[] { "enter", "jump", "play", "enter", "exit" }, rec.calls);
+        Assert.Equal(new[] { "enter", "enter", "jump", "play", "enter", "exit" }, rec.calls);
         Assert.Equal(new IHero[] { two }, c.EnterHeros);
 
         // disabled: no input heard, the list emptied without exits
         control.SetActive(false);
         Assert.Empty(c.EnterHeros);
         PlayerTouch.Jump(new PlayerTouchParam { deviceName = "devTwo" });
-        Assert.Equal(5, rec.calls.Count);
+        Assert.Equal(6, rec.calls.Count);
     }
 }

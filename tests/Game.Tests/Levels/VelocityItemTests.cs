@@ -68,7 +68,8 @@ public class VelocityItemTests : PickupFixture
         Step(9);
         Assert.True(diamond.IsCollected);
         Assert.Equal((0, 1), (Run.CollectedDiamonds, Run.ExtraDiamonds));
-        Assert.False(c.Entity.ActiveSelf);
+        Step();
+        Assert.False(c && c.Entity.ActiveInHierarchy);   // the carrier has left the level
         _ = hero;
     }
 
@@ -138,5 +139,71 @@ public class VelocityItemTests : PickupFixture
         Assert.Equal(3, fresh.Length);
         Assert.All(fresh, v => Assert.True(v.isTurnOn && v.Entity.ActiveSelf && v.collectObj));
         Assert.All(fresh, v => Assert.True(pool.IsSpawned(v.Entity)));
+    }
+
+    (ObjectPool pool, EmitControll spawner, VelocityItem template) PooledSpawner()
+    {
+        var pool = new Entity("ObjectPool").AddComponent<ObjectPool>();
+        var spawner = new Entity("spawner").AddComponent<EmitControll>();
+        var template = Carrier("template", new Vector2(0, 100));
+        template.forceMin = template.forceMax = Vector2.Zero;
+        spawner.velocityItems = new VelocityItem?[] { template };
+        return (pool, spawner, template);
+    }
+
+    static VelocityItem[] Out(VelocityItem template) =>
+        Entity.FindObjectsOfType<VelocityItem>().Where(v => v != template && v.Entity.ActiveInHierarchy).ToArray();
+
+    [Theory]
+    [InlineData(DifficultType.normal, false)]
+    [InlineData(DifficultType.hard, true)]   // a death before the next save still takes it back: it waits hidden
+    public void A_picked_up_diamond_gives_its_carrier_back_to_the_pool_to_be_thrown_again(DifficultType d, bool waits)
+    {
+        Difficulty(d);
+        var (pool, spawner, template) = PooledSpawner();
+        PlaceHero("hero", Vector2.Zero);
+        spawner.ShootResource(ResourceType.blueDiamond, Vector2.Zero, 1);
+        var first = Out(template).Single();
+        Step(40);
+        Assert.True(first.collectObj!.IsCollected);
+        Assert.Equal(1, Run.ExtraDiamonds);
+        Assert.Equal(waits, pool.IsSpawned(first.Entity));
+        if (waits)
+        {
+            Die();
+            Step();
+            Assert.False(pool.IsSpawned(first.Entity));
+            Assert.Equal(0, Run.ExtraDiamonds);
+        }
+        Assert.Equal(0, pool.SpawnedCount);
+
+        // thrown again far from the hero: the same carrier, its diamond shown and waiting to be picked up
+        spawner.ShootResource(ResourceType.blueDiamond, new Vector2(30, 0), 1);
+        var again = Out(template).Single();
+        Assert.Same(first, again);
+        Assert.True(again.collectObj!.Entity.ActiveSelf);
+        Assert.False(again.collectObj.IsCollected);
+        Step(40);
+        Assert.True(again.collectObj.CanCollect);
+        Assert.False(again.collectObj.IsCollected);
+    }
+
+    [Fact]
+    public void Leaving_the_level_gives_back_every_carrier_still_out()
+    {
+        Difficulty(DifficultType.hard);
+        var (pool, spawner, template) = PooledSpawner();
+        PlaceHero("hero", Vector2.Zero);
+        spawner.ShootResource(ResourceType.blueDiamond, Vector2.Zero, 1);      // picked up, waits hidden
+        spawner.ShootResource(ResourceType.blueDiamond, new Vector2(30, 0), 2); // still lying there
+        Step(40);
+        Assert.Equal(3, pool.SpawnedCount);
+
+        Vesk.LevelExited();
+        Assert.Equal(0, pool.SpawnedCount);
+        Assert.Empty(Out(template));
+        // a carrier reused in the next level joins that level's checkpoint list again
+        spawner.ShootResource(ResourceType.blueDiamond, new Vector2(30, 0), 1);
+        Assert.Contains(Out(template).Single().collectObj!, Game.Framework.CheckPointManager.getInstance.objectList);
     }
 }

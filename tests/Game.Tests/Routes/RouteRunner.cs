@@ -28,6 +28,8 @@ public sealed class RouteRunner
     public readonly List<string> Errors = new();
     /// <summary>The hero's position every 5 route frames (to read when a route goes astray).</summary>
     public readonly List<(int frame, Vector2 pos)> Path = new();
+    /// <summary>The level camera's position at the same frames.</summary>
+    public readonly List<(int frame, Vector2 pos)> CameraPath = new();
     public int RouteFrames { get; private set; }
     public bool CountWindowOpen { get; private set; }
     public int Diamonds { get; private set; }
@@ -44,10 +46,12 @@ public sealed class RouteRunner
     public static string RouteFile(string level) => System.IO.Path.Combine(Engine.Content.Root, "Routes", level + ".input");
 
     /// <summary>Plays the route of <paramref name="level"/>; the game's state is the caller's fixture's to clean.</summary>
-    public static RouteRunner Play(string level, int bootFrames = 1200)
+    public static RouteRunner Play(string level, int bootFrames = 1200) => Play(level, InputScript.Load(RouteFile(level)), bootFrames);
+
+    /// <summary>Plays <paramref name="script"/> in <paramref name="level"/> instead of the level's own route.</summary>
+    public static RouteRunner Play(string level, InputScript script, int bootFrames = 1200, Action<int>? everyFrame = null)
     {
         var run = new RouteRunner();
-        var script = InputScript.Load(RouteFile(level));
         Assert.Equal(LevelEntered, script.After);
         var input = new ScriptedInput(null, script);
         var previousInput = Backends.Input;
@@ -79,11 +83,15 @@ public sealed class RouteRunner
             while (input.ScriptFrame < last && !run.CountWindowOpen)
             {
                 Runtime.Step(HeadlessHost.DefaultFrame);
+                everyFrame?.Invoke(input.ScriptFrame);
                 var hero = Vesk.Hero;
                 var fx = Game.Screens.EffectControll.instance;
                 if (fx && hero != null && fx!.bubbleTipList.Any(b => b.IsTurnOn && b.Owner == hero.Entity)) run.BubbleFrames++;
                 if (input.ScriptFrame % 5 == 0 && hero != null)
                     run.Path.Add((input.ScriptFrame, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y)));
+                var cam = CameraFollow.Instance;
+                if (input.ScriptFrame % 5 == 0 && cam)
+                    run.CameraPath.Add((input.ScriptFrame, new Vector2(cam!.Transform.Position.X, cam.Transform.Position.Y)));
             }
             run.RouteFrames = input.ScriptFrame;
             run.EnemiesKilled = enemiesAtEntry - LiveEnemies();

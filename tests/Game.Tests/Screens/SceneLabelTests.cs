@@ -243,6 +243,7 @@ public class SceneLabelTests : GameFixture
     [InlineData("BackToLevelList", SceneState.LevelSelect)]
     public void Scene_buttons_do_their_work_at_the_dark_point(string action, SceneState expected)
     {
+        StandInScenes.Fill();
         var button = new Entity("button").AddComponent<SimpleButton>();
         var curtain = Vesk.MainControl!.effectCcontroll!.sceneSwitchEffect!;
         typeof(SimpleButton).GetMethod(action)!.Invoke(button, null);

@@ -82,6 +82,7 @@ public class TitleAndMenuTests : MenuFixture
     [InlineData(SceneState.Game, "Start")]
     public void The_menu_focuses_the_button_of_the_scene_it_was_entered_from(SceneState from, string button)
     {
+        StandInScenes.Fill();
         GoTo(from);
         GoTo(SceneState.Main);
         Assert.Equal(button, Focused);

@@ -91,7 +91,11 @@ public class Actor : Role
             if (playDeadAnim)
             {
                 PlayDeadAnimBefore();
-                PlayAnimation(DeadAnimName, false, doneDead ??= DoneDead);
+                string name = DeadAnimName;
+                PlayAnimation(name, false, doneDead ??= DoneDead);
+                // a name the skeleton lacks never completes: the death ends as if it had played
+                var sk = skAnimCtl?.SkAnim;
+                if (!sk || !sk!.HasAnimation(name)) DoneDead();
             }
             else DoneDead();
             return;

@@ -28,6 +28,8 @@ public class Role : BasicAnimObject
     public bool destroyIfDead;
     public VeskDirection initface = VeskDirection.right;
     public bool checkDeadLine = true;
+    /// <summary>Horizontal speed lost per second on the ground while not walking (the body itself has no friction, so it does not stick to walls).</summary>
+    public float groundBrake = 60f;
     [NonSerialized] public bool isJumping;
     [NonSerialized] public Collider? curGroundCollider;
     [NonSerialized] public int jumpTime;
@@ -41,6 +43,8 @@ public class Role : BasicAnimObject
     [NonSerialized] public float damageTime;
     [NonSerialized] public VeskDirection originalFaceDir;
     [NonSerialized] public bool forceCheckGround;
+    [NonSerialized] float pendingCarry;
+    [NonSerialized] float carrySpeed;
 
     // ---- hooks ----
 
@@ -115,6 +119,16 @@ public class Role : BasicAnimObject
     public bool GravityEnable { get => gravityEnable && !isAirObject; set => gravityEnable = value; }
     public float GravityStep => Gravity * Clock.DeltaTime;
 
+    /// <summary>
+    /// What the role stands in or on (a belt, a push area, an effector) carries it at this horizontal speed for
+    /// the next physics step. Contributions add up and are used up by that step, so a carrier that stops adding
+    /// stops carrying. Walking is then relative to the carrier, and standing still comes to rest on it.
+    /// </summary>
+    public void AddCarryVelocity(float vx) => pendingCarry += vx;
+
+    /// <summary>The carry speed the last physics step used.</summary>
+    public float CarrySpeed => carrySpeed;
+
     public void CleanGroundedState()
     {
         forceCheckGround = true;
@@ -184,13 +198,17 @@ public class Role : BasicAnimObject
         {
             var v = rigid2D!.Velocity;
             float dt = Clock.DeltaTime;
-            if (Controllable)
+            bool controllable = Controllable;
+            carrySpeed = controllable ? pendingCarry : 0;
+            pendingCarry = 0;
+            if (controllable && IsWalking)
             {
-                if (IsWalking)
-                {
-                    float s = RealMoveSpeed * dt;
-                    if (MathF.Abs(v.X) <= MathF.Abs(s)) v.X = s * faceDir;
-                }
+                float s = RealMoveSpeed * dt;
+                if (MathF.Abs(v.X - carrySpeed) <= MathF.Abs(s)) v.X = carrySpeed + s * faceDir;
+            }
+            else if (Grounded && !isAirObject) v.X = MoveToward(v.X, carrySpeed, groundBrake * dt);
+            if (controllable)
+            {
                 if (jumpInterrupt && !HasEffector)
                 {
                     if (v.Y > 0)
@@ -206,6 +224,12 @@ public class Role : BasicAnimObject
             UpdateStates();
         }
         if (checkDeadLine && Controllable && Vesk.CheckDeadSkineLine(Transform.Position.Y + 1)) SetDead(HurtType.fall);
+    }
+
+    static float MoveToward(float from, float to, float step)
+    {
+        if (MathF.Abs(to - from) <= step) return to;
+        return from + MathF.Sign(to - from) * step;
     }
 
     public void UpdateStates()

@@ -76,10 +76,8 @@ public class RangeBox : BaseObject
         }
     }
 
-    protected override void LateUpdate()
-    {
-        if (Vesk.isPause) CheckItems();
-    }
+    // whenever the editor is open, paused or not
+    protected override void LateUpdate() => CheckItems();
 
     protected override void OnTriggerExit(Collider other) => SwitchOut();
 }

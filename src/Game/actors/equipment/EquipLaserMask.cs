@@ -134,5 +134,10 @@ public class EquipLaserMask : BaseEquipment
         CreateResource(ResourceId.laserMask, new EquipLaserParam { usedTime = usedTime }, pos);
     }
 
-    protected override void OnDestroyHandle() => DestroyAfterPlayAnim(dieAnim);
+    // taken off before it is used up, it ends all the same: the uninstall that follows must not loop it idle again
+    protected override void OnDestroyHandle()
+    {
+        isDying = true;
+        DestroyAfterPlayAnim(dieAnim);
+    }
 }

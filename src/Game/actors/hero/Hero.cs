@@ -177,6 +177,8 @@ public partial class Hero : Actor, IFollowTarget, IHero
         if (UserData.RandomSkin && Vesk.inited && Vesk.SupportRandomSkin(UserData.currentLevel)) skin = Math.Max(0, Vesk.GetRandomSkin(true));
         if (skin == 0) skin = UserData.CurrentHeroSkin;
         UpdateSkin(skin, false);
+        // the hero's own record: going back to it writes the camera's follow speed into it
+        camFollowParam = camFollowParam?.Clone();
         originalFollowParam = camFollowParam;
         ChangeCameraParam(camFollowParam);
         UpdateGameMode();

@@ -56,27 +56,35 @@ public class PhyCheckParam
 
     public bool CheckHit() => CheckHit(checkType);
 
-    public Entity? CheckHit(PhysicsType type)
+    public Entity? CheckHit(PhysicsType type) =>
+        Probe(type, Center, LineTo, radius, BoxSize, checkLayer, ref pointA, ref pointB);
+
+    /// <summary>
+    /// One probe query: a box between the corners <paramref name="center"/> ∓ half of <paramref name="boxSize"/>
+    /// (kept in <paramref name="pointA"/> and <paramref name="pointB"/>), a circle, or a line to
+    /// <paramref name="lineTo"/>; the object of the collider found, or none.
+    /// </summary>
+    public static Entity? Probe(PhysicsType type, Vector2 center, Vector2 lineTo, float radius, Vector2 boxSize, int mask,
+        ref Vector2 pointA, ref Vector2 pointB)
     {
         switch (type)
         {
             case PhysicsType.Rectange:
             {
-                var c = Center;
-                float hx = size.X * Face * 0.5f, hy = size.Y * 0.5f;
-                pointA = new Vector2(c.X - hx, c.Y - hy);
-                pointB = new Vector2(c.X + hx, c.Y + hy);
-                var col = Physics.OverlapArea(pointA, pointB, checkLayer);
+                var half = boxSize * 0.5f;
+                pointA = center - half;
+                pointB = center + half;
+                var col = Physics.OverlapArea(pointA, pointB, mask);
                 return col ? col!.Entity : null;
             }
             case PhysicsType.Circle:
             {
-                var col = Physics.OverlapCircle(Center, radius, checkLayer);
+                var col = Physics.OverlapCircle(center, radius, mask);
                 return col ? col!.Entity : null;
             }
             case PhysicsType.Line:
             {
-                var hit = Physics.LineCast(LineFrom, LineTo, checkLayer);
+                var hit = Physics.LineCast(center, lineTo, mask);
                 return hit ? hit.Entity : null;
             }
             default:

@@ -147,8 +147,16 @@ public class AdjustJoystickWindow : VeskWindow
         if (selectCustomKeysItem.sprite) selectCustomKeysItem.sprite!.Color = CustomKeysItem.Yellow;
     }
 
+    /// <summary>
+    /// Whether the layout may not be saved: an item overlaps another, or the ring lies outside the stick's area.
+    /// The passes run here first, so the answer holds for where the items are now, whatever frame ran last.
+    /// </summary>
     public bool CheckBtnState()
     {
+        foreach (var item in _keysItems)
+            if (item && item.Entity.ActiveInHierarchy) item.CheckOverlap();
+        foreach (var box in rangeBoxs)
+            if (box && box.Entity.ActiveInHierarchy) box.CheckItems();
         foreach (var box in rangeBoxs)
             if (box && box.OutState) return true;
         foreach (var item in _keysItems)

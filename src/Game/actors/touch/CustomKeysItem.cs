@@ -107,7 +107,7 @@ public class CustomKeysItem : BaseObject, IPointerHandler, IDragHandler
         Paint(state == 1 ? Yellow : White);
     }
 
-    /// <summary>The overlap pass: runs after the frame's other work, while the game is paused under the editor.</summary>
+    /// <summary>The overlap pass: runs after the frame's other work whenever the editor is open, paused or not.</summary>
     public void CheckOverlap()
     {
         var w = AdjustJoystickWindow.Instance;
@@ -120,10 +120,7 @@ public class CustomKeysItem : BaseObject, IPointerHandler, IDragHandler
         TriggerStayExit();
     }
 
-    protected override void LateUpdate()
-    {
-        if (Vesk.isPause) CheckOverlap();
-    }
+    protected override void LateUpdate() => CheckOverlap();
 
     protected override void OnTriggerEnter(Engine.Collider other)
     {

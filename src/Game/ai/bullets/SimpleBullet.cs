@@ -27,7 +27,13 @@ public class SimpleBullet : BaseBullet
     public bool DeadIfAttacked = true;
     public bool useRigidbody;
     public Body? bulletRigid2d;
+    /// <summary>
+    /// Seconds a bullet that never dies by its hits may stand against a wall before it gives up (0: for ever).
+    /// Without it a KeepAlive shot fired into a wall would hang there for the rest of the level.
+    /// </summary>
+    public float wallStuckTime = 1f;
     [NonSerialized] public Collider? bulletColl2D;
+    [NonSerialized] public float blockedSince = -1f;
 
     protected override void OnAwake()
     {
@@ -39,7 +45,8 @@ public class SimpleBullet : BaseBullet
     protected override void TurnOnHandle()
     {
         base.TurnOnHandle();
-        direction = direction.Length() <= 1e-5f ? Vector2.Zero : Vector2.Normalize(direction);
+        direction = Normalized(direction);
+        blockedSince = -1f;
         CheckLookAtAngle();
     }
 
@@ -62,22 +69,35 @@ public class SimpleBullet : BaseBullet
         if (found)
         {
             var whom = hit.Entity;
-            bool hasHP = HasHPObject(whom);
-            var list = new List<HPObject>();
-            if (!hasHP || Attack(whom, hit.Point, hurtType, list))
+            bool hasHP = HasHP(whom);
+            attackScratch.Clear();
+            if (!hasHP || Attack(whom, hit.Point, hurtType, attackScratch))
             {
-                switch (deadHitType)
-                {
-                    case DeadHitType.DeadIfHitAnything: Dismiss(hit); break;
-                    case DeadHitType.DeadIfHitHPObject: if (hasHP) Dismiss(hit); break;
-                    case DeadHitType.DeadIfHitExceptHPObject: if (!hasHP || !CheckAllDead(list)) Dismiss(hit); break;
-                }
+                OnHit(hit, hasHP);
                 return;
             }
         }
+        blockedSince = -1f;
         MoveBullet();
     }
 
+    /// <summary>The hit rule, once the probe found something it may stop at; the bullet does not move this step.</summary>
+    void OnHit(PhysicsHit hit, bool hasHP)
+    {
+        switch (deadHitType)
+        {
+            case DeadHitType.KeepAlive:
+                if (hasHP) { blockedSince = -1f; break; }
+                if (blockedSince < 0) blockedSince = Clock.Time;
+                else if (wallStuckTime > 0 && Clock.Time - blockedSince >= wallStuckTime) Dismiss(hit);
+                break;
+            case DeadHitType.DeadIfHitAnything: Dismiss(hit); break;
+            case DeadHitType.DeadIfHitHPObject: if (hasHP) Dismiss(hit); break;
+            case DeadHitType.DeadIfHitExceptHPObject: if (!hasHP || !CheckAllDead(attackScratch)) Dismiss(hit); break;
+        }
+    }
+
+    /// <summary>True when every listed hit-point actor is dead, also for an empty list.</summary>
     public static bool CheckAllDead(List<HPObject> list)
     {
         foreach (var h in list) if (h && !h.IsDead) return false;
@@ -86,25 +106,35 @@ public class SimpleBullet : BaseBullet
 
     public void MoveBullet()
     {
-        var step = direction * speed * Clock.FixedDeltaTime;
-        CheckLookAtAngle();
-        if (useRigidbody && bulletRigid2d) bulletRigid2d!.Velocity += step;
+        float dt = Clock.FixedDeltaTime;
+        if (useRigidbody && bulletRigid2d)
+        {
+            // speed accelerates the body up to speed along the direction; adding it every step without a
+            // ceiling would make a long flight ever faster
+            var v = bulletRigid2d!.Velocity + direction * speed * dt;
+            float along = Vector2.Dot(v, direction);
+            if (along > speed) v -= direction * (along - speed);
+            bulletRigid2d.Velocity = v;
+            CheckLookAtAngle();
+        }
         else
         {
+            CheckLookAtAngle();
             var p = Transform.Position;
-            Transform.Position = new Vector3(p.X + step.X, p.Y + step.Y, 0);
+            Transform.Position = new Vector3(p.X + direction.X * speed * dt, p.Y + direction.Y * speed * dt, 0);
         }
         CheckShootOneDust();
     }
 
     public void CheckLookAtAngle()
     {
+        // a standing bullet keeps its facing: the offset would otherwise be added again every step
         if (lookAtRot && direction != Vector2.Zero) LookAtDirection(direction, lookZAngleOffset);
     }
 
     public void CheckShootOneDust()
     {
-        if (shootDustType != DustType.none) ShootDust(shootDustType, new Vector2(Transform.Position.X, Transform.Position.Y), direction.X < 0 ? -1 : 1);
+        if (shootDustType != DustType.none) ShootDust(shootDustType, Position2, direction.X < 0 ? -1 : 1);
     }
 
     public virtual void Dismiss(PhysicsHit hit)

@@ -1,38 +1,58 @@
 using System.Numerics;
 using Engine;
 using Game.Actors;
+using Game.Levels;
 
 namespace Game.AI;
 
-/// <summary>A homing bullet: starts along its launch direction and turns towards its target at a limited rate.</summary>
-public class TrackBullet : SimpleBullet
+/// <summary>A homing bullet that dies on touching anything on its layers, or after its survival time.</summary>
+public class TrackBullet : BaseTrack
 {
-    public Transform? animTo;
-    public Vector2 startDir = new(1, 0);
-    public float turnSpeed = 240f;
+    public float radius = 0.3f;
+    public SKAnimTrigger? animTrigger;
+    public float surviveTime;
+    public bool isTracking = true;
 
     protected override void TurnOnHandle()
     {
-        direction = startDir;
         base.TurnOnHandle();
+        if (animTrigger) animTrigger!.TurnOn();
+        CancelInvoke(nameof(AutoDead));
+        if (surviveTime > 0) Invoke(nameof(AutoDead), surviveTime);
     }
 
     protected override void OnRenderHandle()
     {
-        if (animTo != null)
-        {
-            var p = Transform.Position;
-            var want = new Vector2(animTo.Position.X - p.X, animTo.Position.Y - p.Y);
-            if (want.LengthSquared() > 1e-8f)
-            {
-                float cur = MathF.Atan2(direction.Y, direction.X);
-                float dst = MathF.Atan2(want.Y, want.X);
-                float diff = MathF.IEEERemainder(dst - cur, MathF.Tau);
-                float max = turnSpeed * MathF.PI / 180f * Clock.FixedDeltaTime;
-                cur += Math.Clamp(diff, -max, max);
-                direction = new Vector2(MathF.Cos(cur), MathF.Sin(cur));
-            }
-        }
+        if (!isTracking) return;
         base.OnRenderHandle();
+        CheckContact();
+    }
+
+    /// <summary>Dies on a wall or on an actor it managed to hurt; an actor it may not hurt stops nothing.</summary>
+    protected void CheckContact()
+    {
+        var a = CheckAnchor;
+        var centre = new Vector2(a.X, a.Y);
+        Physics.OverlapCircleAll(centre, radius, overlapScratch, checkLayer);
+        for (int i = 0; i < overlapScratch.Count; i++)
+        {
+            var c = overlapScratch[i];
+            var whom = c.Entity;
+            if (whom == Entity || c.Transform.IsChildOf(Transform)) continue;
+            if (HasHP(whom) && !Attack(whom, centre, hurtType)) continue;
+            SetDead(HurtType.none);
+            return;
+        }
+    }
+
+    public void AutoDead() => SetDead(HurtType.none);
+
+    protected override void TurnOffHandle()
+    {
+        base.TurnOffHandle();
+        if (animTrigger) animTrigger!.TurnOff();
+        CancelInvoke(nameof(AutoDead));
+        Transform.LocalRotation = Quaternion.Identity;
+        ResetState();
     }
 }

@@ -4,39 +4,78 @@ using Game.Actors;
 
 namespace Game.AI;
 
-/// <summary>A thrown bullet moved by physics: launched with a force, it bursts on contact or after its fuse.</summary>
+/// <summary>A bullet thrown by physics with a start velocity; it hurts by contact and sticks where it hits.</summary>
 public class VelocityBullet : BaseBullet
 {
     public Vector2 force;
-    public Body? rigid2d;
-    public float fuse = 3f;
-    public PhyCheckParam checkParam = new();
-    public DustType explodeDust = DustType.BombExplord;
-    [NonSerialized] public float launchedAt;
+    public Body? rigid2D;
+
+    Collider[]? ownColliders, ownerColliders;
+    AdvObject? ignoredOwner;
+
+    protected virtual void UpdateByForce(Vector2 force) { }
 
     protected override void TurnOnHandle()
     {
         base.TurnOnHandle();
-        if (rigid2d) rigid2d!.Velocity = force;
-        launchedAt = Clock.Time;
+        if (!rigid2D) rigid2D = Entity.GetComponent<Body>();
+        if (rigid2D)
+        {
+            rigid2D!.Simulated = true;
+            rigid2D.IsKinematic = false;
+            rigid2D.AngularVelocity = 0;
+        }
+        IgnoreOwner();
+        SetVelocity(force);
+        UpdateByForce(force);
     }
 
-    protected override void OnRenderHandle()
+    /// <summary>A throw starts inside its thrower: the two never push each other.</summary>
+    void IgnoreOwner()
     {
-        if (Clock.Time - launchedAt >= fuse) Explode();
+        var owner = bindOwner ? bindOwner : null;
+        if (owner == ignoredOwner) return;
+        ownColliders ??= Entity.GetComponentsInChildren<Collider>(true);
+        if (ignoredOwner && ownerColliders is not null) SetIgnored(ownerColliders, false);
+        ignoredOwner = owner;
+        ownerColliders = owner != null ? owner.GetComponentsInChildren<Collider>(true) : null;
+        if (ownerColliders is not null) SetIgnored(ownerColliders, true);
     }
 
-    protected override void OnCollisionEnter(Contact contact)
+    void SetIgnored(Collider[] others, bool ignore)
     {
-        if (isTurnOn && !IsDead) Explode();
+        foreach (var mine in ownColliders!)
+            foreach (var other in others)
+                if (mine && other) Physics.IgnoreCollision(mine, other, ignore);
     }
 
-    /// <summary>Hurts everything in the blast area that is not of its camp.</summary>
-    public void Explode()
+    protected override void OnTriggerEnter(Collider other) => OnContact(other);
+    protected override void OnCollisionEnter(Contact contact) => OnContact(contact.Collider);
+
+    /// <summary>Sticks and dies at the first wall, floor or victim; an actor it may not hurt lets it fly on.</summary>
+    protected virtual void OnContact(Collider other)
     {
-        var p = Transform.Position;
-        ShootDust(explodeDust, new Vector2(p.X, p.Y));
-        foreach (var hit in checkParam.CheckHitList()) Attack(hit, new Vector2(p.X, p.Y), hurtType);
+        if (!isTurnOn || !Controllable) return;
+        var whom = other.Entity;
+        if (!checkLayer.Contains(whom.Layer)) return;
+        if (HasHP(whom) && !Attack(whom, Vector2.Zero, hurtType)) return;
+        SetVelocity(Vector2.Zero);
+        Freeze();
         SetDead(HurtType.none);
+    }
+
+    public void SetVelocity(Vector2 v)
+    {
+        if (rigid2D) rigid2D!.Velocity = v;
+    }
+
+    /// <summary>Stops the body where it is: no velocity, kinematic, out of the simulation.</summary>
+    public void Freeze()
+    {
+        if (!rigid2D) return;
+        rigid2D!.Velocity = Vector2.Zero;
+        rigid2D.AngularVelocity = 0;
+        rigid2D.IsKinematic = true;
+        rigid2D.Simulated = false;
     }
 }

@@ -92,8 +92,8 @@ public class FSMPatrol : FSMPhyState
 
     bool HitsWall()
     {
-        var anchor = checkParam.Anchor;
-        int face = checkParam.Face;
+        var anchor = Anchor;
+        int face = Face;
         var from = anchor + new Vector2(wallCheckFrom.X * face, wallCheckFrom.Y);
         var to = anchor + new Vector2(wallCheckTo.X * face, wallCheckTo.Y);
         return Physics.LineCast(from, to, WallLayer);

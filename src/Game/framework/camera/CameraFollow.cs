@@ -19,7 +19,11 @@ public class CameraFollow : BaseObject
     public Entity? target;
     public float focusSpeed = 3;
     public float camSizeSpeed = 5;
-    /// <summary>The template's settings; the camera works on a copy, so run-time changes never outlive a release.</summary>
+    /// <summary>
+    /// The settings in force after creation and after every release. The camera takes its own copy of the
+    /// template's record at creation and works on that one record, so what <see cref="SetProperty(CamFollowParam?, bool)"/>
+    /// changes stays in force across a release and across levels, and no template is ever written.
+    /// </summary>
     public CamFollowParam camFollowParam = new();
     public bool followX = true, followY = true, followZ = true;
     /// <summary>Margins by which the view may pass the walk zone: x left, width right, height bottom, y top.</summary>
@@ -67,7 +71,8 @@ public class CameraFollow : BaseObject
         base.OnAwake();
         instance = this;
         if (!thisCamera) thisCamera = GetComponent<Camera>();
-        currentCamParam = (camFollowParam ?? new CamFollowParam()).Clone();
+        camFollowParam = (camFollowParam ?? new CamFollowParam()).Clone();
+        currentCamParam = camFollowParam;
         _focusSpeed = targetFocusSpeed = focusSpeed;
         _camSizeSpeed = camSizeSpeed;
         SetCameraViewportRect(false);
@@ -128,7 +133,7 @@ public class CameraFollow : BaseObject
         _focusSpeed = targetFocusSpeed = speed;
     }
 
-    /// <summary>Stops following: back to the base size and the template's settings; with <paramref name="resetPosition"/> at the origin.</summary>
+    /// <summary>Stops following: back to the base size and the camera's own settings; with <paramref name="resetPosition"/> at the origin.</summary>
     public void Release(bool resetPosition)
     {
         target = null;
@@ -138,7 +143,7 @@ public class CameraFollow : BaseObject
         _camSizePercent = 0;
         targetFocusSpeed = focusSpeed;
         _camSizeSpeed = camSizeSpeed;
-        currentCamParam = (camFollowParam ?? new CamFollowParam()).Clone();
+        currentCamParam = camFollowParam ??= new CamFollowParam();
         // before start-up has measured the screen there is no base size to take
         if (thisCamera && camSize > 0) thisCamera.OrthographicSize = camSize;
     }

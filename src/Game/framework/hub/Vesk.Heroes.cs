@@ -80,15 +80,15 @@ public static partial class Vesk
 
     /// <summary>
     /// The nearest live hero other than <paramref name="excludeTarget"/> (the first listed on a tie); none when
-    /// there is no such hero. A lone main hero that is dead or excluded is not handed out: enemies would aim at a
-    /// corpse or at the very hero that asked to be left out.
+    /// there is no such hero. Playing alone, the main hero, also while it is dead (it comes back at a checkpoint,
+    /// and what aims at it keeps its aim), but not when it is the hero that asked to be left out.
     /// </summary>
     public static Hero? GetNearestHero(Vector2 targetPos, Hero? excludeTarget)
     {
         if (heroList.Count < 2)
         {
             var main = Hero;
-            return IsLive(main) && !ReferenceEquals(main, excludeTarget) ? main : null;
+            return main && !ReferenceEquals(main, excludeTarget) ? main : null;
         }
         Hero? best = null;
         float bestDist = float.MaxValue;
@@ -108,13 +108,13 @@ public static partial class Vesk
 
     static readonly List<Hero> liveScratch = new(4);
 
-    /// <summary>A uniformly random live hero; none when none lives (a lone dead main hero included).</summary>
+    /// <summary>A uniformly random live hero; none when none lives. Playing alone, the main hero, also while it is dead.</summary>
     public static Hero? GetRandomHero()
     {
         if (heroList.Count < 2)
         {
             var main = Hero;
-            return IsLive(main) ? main : null;
+            return main ? main : null;
         }
         liveScratch.Clear();
         foreach (var h in heroList)

@@ -66,6 +66,18 @@ public static class GamePool
         Log.Warning("GamePool.Despawn: no pool \"" + PoolName + "\"; \"" + obj.Name + "\" was deactivated instead");
     }
 
+    /// <summary>
+    /// Ends an object for good: a copy the pool has out goes back to it, active or not; anything else is
+    /// destroyed. For objects that hide themselves before they end.
+    /// </summary>
+    public static void Release(Entity? obj)
+    {
+        if (obj == null || !obj) return;
+        var pool = FindPool();
+        if (pool != null && pool.IsSpawned(obj)) pool.Despawn(obj);
+        else EngineObject.Destroy(obj);
+    }
+
     /// <summary>Gives back every object the pool has out; nothing without a pool.</summary>
     public static void DespawnAll()
     {

@@ -17,9 +17,23 @@ public class TriggerObject : VeskObject
     public bool isTurnOn;
     public bool hasTurnOn;
 
-    // Set while this object's ready step runs (before its flag changes, so CanTurnOn would still let it in): a
-    // ready chain that leads back to it stops there instead of switching it again without end.
-    bool switchingOn, switchingOff, loopLogged;
+    /// <summary>Switches nested inside one another before the chain counts as a ring, whatever it changes.</summary>
+    public const int MaxChainDepth = 64;
+
+    // A chain may come back to an object that is still switching its ready chain (its flag has not changed yet, so
+    // CanTurnOn would let it in). That is a ring only when nothing was switched since that object began: every
+    // later round would do the same again. Once something changed (a handle ran, a flag moved) the chain is going
+    // somewhere and the object is switched again.
+    static int changes;
+    static int depth;
+    int onSince = -1, offSince = -1;
+    bool loopLogged;
+
+    static void ResetState()
+    {
+        changes = 0;
+        depth = 0;
+    }
 
     public bool IsTurnOn => isTurnOn;
     public bool HasTurnOn => hasTurnOn;
@@ -40,53 +54,79 @@ public class TriggerObject : VeskObject
     public void TurnOn()
     {
         if (!CanTurnOn) return;
-        if (switchingOn)
+        if (onSince == changes || depth >= MaxChainDepth)
         {
             ChainLoop();
             return;
         }
-        switchingOn = true;
+        int outer = onSince;
+        onSince = changes;
+        depth++;
         try
         {
             TurnTriggers(triggerReadyOn, true);
             ReadyTurnOn();
         }
-        finally { switchingOn = false; }
+        finally
+        {
+            onSince = outer;
+            depth--;
+        }
         isTurnOn = true;
+        changes++;
         DeleteInvokes();
         float delay = TurnOnDelay;
         if (delay > 0) Invoke(nameof(TurnOnHandle), delay);
-        else TurnOnHandle();
+        else RunHandle(true);
     }
 
     /// <summary>The mirror of <see cref="TurnOn"/>.</summary>
     public void TurnOff()
     {
         if (!CanTurnOff) return;
-        if (switchingOff)
+        if (offSince == changes || depth >= MaxChainDepth)
         {
             ChainLoop();
             return;
         }
-        switchingOff = true;
+        int outer = offSince;
+        offSince = changes;
+        depth++;
         try
         {
             TurnTriggers(triggerReadyOff, false);
             ReadyTurnOff();
         }
-        finally { switchingOff = false; }
+        finally
+        {
+            offSince = outer;
+            depth--;
+        }
         isTurnOn = false;
+        changes++;
         DeleteInvokes();
         float delay = TurnOffDelay;
         if (delay > 0) Invoke(nameof(TurnOffHandle), delay);
-        else TurnOffHandle();
+        else RunHandle(false);
+    }
+
+    // a handle run at once is still inside the switch: what it starts counts toward the chain's depth
+    void RunHandle(bool on)
+    {
+        depth++;
+        try
+        {
+            if (on) TurnOnHandle();
+            else TurnOffHandle();
+        }
+        finally { depth--; }
     }
 
     void ChainLoop()
     {
         if (loopLogged) return;
         loopLogged = true;
-        Log.Warning("TriggerObject \"" + Entity.Name + "\": its switch chain leads back to it; stopped there");
+        Log.Warning("TriggerObject \"" + Entity.Name + "\": its switch chain comes back to it in a ring without switching anything on the way; stopped there");
     }
 
     public void Flip()

@@ -60,12 +60,26 @@ public static class GUIControl
     {
         var old = currentScene;
         if (state == old) return;
+        if (!CanShowScene(state)) return;
         currentScene = state;
         oldScene = old;
         if (old != SceneState.None) ChangeUI(SceneSlot(old), false, null, NoArgs);
         if (state != SceneState.None) ChangeUI(SceneSlot(state), true, hoverWhenClose, arg);
         Engine.Trace.Write($"scene-ui: {state} ({(int)state})");
         On_SceneChangeHandle?.Invoke(old, state);
+    }
+
+    /// <summary>
+    /// Whether a switch to <paramref name="state"/> has a screen to show. A slot without one would leave a blank
+    /// screen with nothing to take the back key, so the switch is refused with a log line and the player stays.
+    /// </summary>
+    public static bool CanShowScene(SceneState state)
+    {
+        // without a main scene there is no screen to show anyway; the state is still kept
+        if (state == SceneState.None || !Vesk.MainControl) return true;
+        if (SceneSlot(state)) return true;
+        Log.Warning($"no screen in scene slot {(int)state} ({state}); staying on {currentScene}");
+        return false;
     }
 
     /// <summary>Shows or hides one screen object; a plain object is just activated or deactivated.</summary>
@@ -147,6 +161,15 @@ public static class GUIControl
     {
         if (IsWindowShow(name)) CloseWindow(name);
         else OpenWindow(name, NoArgs);
+    }
+
+    /// <summary>Puts the controller focus on the current window's start control, when it has one.</summary>
+    public static void FocusCurrentWindow()
+    {
+        if (currentWindow == WindowState.None) return;
+        var w = GetWindow(currentWindow);
+        var screen = w ? w.GetComponent<VeskWindow>() : null;
+        if (screen && screen.isOpened) screen.TakeFocus();
     }
 
     public static bool IsWindowShow(WindowState name) => showWindowList.Contains(name);

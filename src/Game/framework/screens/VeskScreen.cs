@@ -47,6 +47,8 @@ public class VeskScreen : BaseObject
     protected internal virtual void OnShowed() { }
     protected internal virtual void OnClosing() { }
     protected internal virtual void OnClosed() { }
+    /// <summary>Runs after the showing hooks; a screen that takes keys puts the controller focus on itself here.</summary>
+    protected internal virtual void TakeFocus() { }
 
     /// <summary>By default a screen that is open (or still closing) cannot open again.</summary>
     public virtual bool CanOpen => !isOpened;
@@ -75,6 +77,7 @@ public class VeskScreen : BaseObject
         Target.SetActive(true);
         OnShowIng(arg);
         On_ShowingHandle?.Invoke();
+        TakeFocus();
         if (showEffect)
         {
             showEffect.AddOnFinished(showedAction ??= Showed);
@@ -113,6 +116,10 @@ public class VeskScreen : BaseObject
         var go = onCloseHoverObject ? onCloseHoverObject : hoverObjectWhenClose;
         if (go && go.ActiveInHierarchy) HoverObject(go);
         onCloseHoverObject = null;
+        // nothing named to take the focus back: the window now on top takes it, so a pad player is never left blind
+        var focus = UiCamera.HoveredObject;
+        if (focus && !focus.ActiveInHierarchy && focus.Transform.IsChildOf(Target.Transform)) CleanHover();
+        if (!UiCamera.HoveredObject) GUIControl.FocusCurrentWindow();
     }
 
     /// <summary>Cancels pending tween callbacks, so a screen opened again is not closed by an old close tween.</summary>

@@ -46,4 +46,38 @@ public class VeskWindow : VeskScreen
 
     public bool IsFocusSelf => windowName == GUIControl.currentWindow;
 
+    /// <summary>
+    /// A keyboard or pad player must see where the focus is the moment the window shows: unless the window (or its
+    /// opener) already put it on one of its controls, its marked start control, else its first one, takes it.
+    /// Windows without navigable controls leave the focus alone.
+    /// </summary>
+    protected internal override void TakeFocus()
+    {
+        base.TakeFocus();
+        if (!IsFocusSelf) return;
+        var root = Target;
+        var focus = UiCamera.HoveredObject;
+        if (focus && focus.ActiveInHierarchy && focus.Transform.IsChildOf(root.Transform)) return;
+        var start = FirstControl(root);
+        if (start) HoverObject(start);
+    }
+
+    static readonly List<FocusLinks> scratch = new();
+
+    internal static Entity? FirstControl(Entity root)
+    {
+        scratch.Clear();
+        root.GetComponentsInChildren(scratch);
+        Entity? first = null;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var l = scratch[i];
+            if (!FocusLinks.CanFocus(l.Entity)) continue;
+            if (l.startsSelected) { first = l.Entity; break; }
+            if (!first) first = l.Entity;
+        }
+        scratch.Clear();
+        return first;
+    }
+
 }

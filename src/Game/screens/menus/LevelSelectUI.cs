@@ -14,6 +14,8 @@ public class LevelSelectUI : VeskScreen
     public Entity? levelItemTemplate;
     public List<FocusLinks?> chapterKeyNavList = new();
     public FocusLinks? backBtn;
+    /// <summary>Heading of the level grid: the chosen chapter's name.</summary>
+    public SceneLabel? chapterTitle;
     [NonSerialized] public int curStep;
     [NonSerialized] public readonly List<LevelItem> levelItems = new();
 
@@ -55,6 +57,12 @@ public class LevelSelectUI : VeskScreen
                 if (stepList[i]) stepList[i]!.SetActive(i == step);
         if (step == 0 && backBtn)
             backBtn!.SetLinks(ObjectOf(GetKeyNav(chapterKeyNavList, chapterKeyNavList.Count - 1)), ObjectOf(GetKeyNav(chapterKeyNavList, 0)), backBtn.up, backBtn.down);
+        // a pad player sees the focus at once: the first chapter on the chapter row
+        if (step == 0)
+        {
+            var first = ObjectOf(GetKeyNav(chapterKeyNavList, 0));
+            if (first) HoverObject(first);
+        }
     }
 
     static Entity? ObjectOf(Component? c) => c ? c!.Entity : null;
@@ -75,6 +83,7 @@ public class LevelSelectUI : VeskScreen
     public void SelectChapter(ChapterVO chapter)
     {
         ChangeStep(1);
+        if (chapterTitle) chapterTitle!.ChangeDialog(ChapterName(chapter.id));
         levelItems.Clear();
         if (levelList) VeskTool.CleanChildren(levelList!.Transform);
         var grid = levelList;
@@ -113,6 +122,13 @@ public class LevelSelectUI : VeskScreen
             backBtn!.SetLinks(ObjectOf(navs[^1]), ObjectOf(navs[0]), backBtn.up, backBtn.down);
         if (backBtn) HoverObject(backBtn!.Entity);
     }
+
+    static DialogId ChapterName(string? id) => id switch
+    {
+        "2" => DialogId.ChapterEgypt,
+        "3" => DialogId.ChapterJungle,
+        _ => DialogId.ChapterFactory,
+    };
 
     static Entity? Or(Entity? a, Entity? b) => a ? a : b;
 

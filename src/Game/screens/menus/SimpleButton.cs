@@ -11,11 +11,16 @@ public class SimpleButton : BaseObject
 {
     public void StartGame() => Vesk.GotoChapterScene(true);
 
-    public void BackToLevelList() => ShowSwitchEffect(true, () =>
+    public void BackToLevelList()
     {
-        Vesk.LevelExited();
-        GUIControl.ChangeSceneUI(SceneState.LevelSelect, new object[] { UserData.currentLevel });
-    });
+        // checked before the level state is dropped: a refused switch leaves the player where they are
+        if (!GUIControl.CanShowScene(SceneState.LevelSelect)) return;
+        ShowSwitchEffect(true, () =>
+        {
+            Vesk.LevelExited();
+            GUIControl.ChangeSceneUI(SceneState.LevelSelect, new object[] { UserData.currentLevel });
+        });
+    }
 
     public void BacktoMainScene() => ShowSwitchEffect(true, Vesk.GotoMainScene);
 
@@ -28,7 +33,11 @@ public class SimpleButton : BaseObject
     /// <summary>The versus house has no scene in this build.</summary>
     public void GotoFightHouse() { }
 
-    public void GotoBossFight() => ShowSwitchEffect(true, () => GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs));
+    public void GotoBossFight()
+    {
+        if (!GUIControl.CanShowScene(SceneState.ChallengeScene)) return;
+        ShowSwitchEffect(true, () => GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs));
+    }
 
     public void GotoLevelAchievement() => ShowSwitchEffect(true, () => Vesk.GotoLevel(Config.AchievementScene));
 

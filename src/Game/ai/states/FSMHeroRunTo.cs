@@ -1,0 +1,41 @@
+using Game.Actors;
+using Game.Framework;
+
+namespace Game.AI;
+
+/// <summary>
+/// The co-op bot's run: walks its hero after the nearest living team mate (picked on entry) and goes to
+/// <see cref="nearState"/> once the mate stands in <see cref="nearCheck"/>, or to <c>nextState</c> once beside it.
+/// </summary>
+public class FSMHeroRunTo : FSMWalkBy
+{
+    public PhyCheckParam nearCheck = new();
+    public BaseFSMState? nearState;
+    [NonSerialized] public Hero? ownerHero;
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        ownerHero = target as Hero;
+        nearCheck.aiObject = ownerHero;
+        CheckNextHero();
+    }
+
+    public void CheckNextHero()
+    {
+        if (!ownerHero) return;
+        var mate = Vesk.GetNearestHero(ownerHero!.AIAnchor, ownerHero);
+        // alone in the level there is nobody to follow; walking after itself would end the run at once
+        followTarget = mate && mate != ownerHero ? mate!.Transform : null;
+    }
+
+    protected override void OnExcute()
+    {
+        // one switch a tick: a bot that arrived does not also take the near branch, which would enter its
+        // next state and leave it again in the same tick
+        if (WalkByStep()) return;
+        if (!ownerHero || !isEnter) return;
+        var near = nearCheck.CheckHitList(nearCheck.checkType, ownerHero);
+        if (near.Count > 0) ChangeState(nearState);
+    }
+}
