@@ -187,8 +187,9 @@ def story_scene():
     ids = m.Ids()
     skip, icon = ids(), ids()
     root = m.obj("StoryScene", [0, 0], [m.comp("StoryScene", {"skipObj": m.ref(skip), "iconLabel": m.ref(icon), "delayClose": 3})], [
-        m.obj("Skip", [720, -470], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
-            m.obj("Key", [-120, 2], [m.label("", 38, m.GOLD, 120, 56, 31, cid=icon)]),
+        # above the story frame, clear of the caption band; the key shows as its picture
+        m.obj("Skip", [720, 490], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
+            m.obj("Key", [-120, 2], [m.label("", 46, "#FFFFFFFF", 120, 56, 31, cid=icon)]),
             m.loc_label(ids, "Text", "SkipStory", 36, [50, 2], m.TEXT, 240, 31),
         ], active=False, oid=skip),
     ], active=False)
