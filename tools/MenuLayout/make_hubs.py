@@ -101,7 +101,7 @@ def hub_map(state, chapter, backdrop, title_color):
             m.comp("LevelPathItem", {
                 "level": lvl, "spRender": m.ref(spr_id), "lightRender": m.ref(light_id), "levelText": m.ref(num_id),
                 "starTemplate": m.ref(star_tpl), "startParent": m.ref(stars_id),
-                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id),
+                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id), "bubbleOffset": [0, 0.6],
                 "controlArea": m.ref(ctl),
                 "sprites": [{"asset": HUB + s} for s in ("nodeDone", "nodeDoing", "nodeLocked", "nodeGame")],
                 "lights": [{"asset": HUB + s} for s in ("lightDoing", "lightDone", "lightGame")],
