@@ -101,7 +101,7 @@ def hub_map(state, chapter, backdrop, title_color):
             m.comp("LevelPathItem", {
                 "level": lvl, "spRender": m.ref(spr_id), "lightRender": m.ref(light_id), "levelText": m.ref(num_id),
                 "starTemplate": m.ref(star_tpl), "startParent": m.ref(stars_id),
-                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id),
+                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id), "bubbleOffset": [0, 0.6],
                 "controlArea": m.ref(ctl),
                 "sprites": [{"asset": HUB + s} for s in ("nodeDone", "nodeDoing", "nodeLocked", "nodeGame")],
                 "lights": [{"asset": HUB + s} for s in ("lightDoing", "lightDone", "lightGame")],
@@ -187,8 +187,9 @@ def story_scene():
     ids = m.Ids()
     skip, icon = ids(), ids()
     root = m.obj("StoryScene", [0, 0], [m.comp("StoryScene", {"skipObj": m.ref(skip), "iconLabel": m.ref(icon), "delayClose": 3})], [
-        m.obj("Skip", [720, -470], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
-            m.obj("Key", [-120, 2], [m.label("", 38, m.GOLD, 120, 56, 31, cid=icon)]),
+        # above the story frame, clear of the caption band; the key shows as its picture
+        m.obj("Skip", [720, 490], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
+            m.obj("Key", [-120, 2], [m.label("", 46, "#FFFFFFFF", 120, 56, 31, cid=icon)]),
             m.loc_label(ids, "Text", "SkipStory", 36, [50, 2], m.TEXT, 240, 31),
         ], active=False, oid=skip),
     ], active=False)
