@@ -116,6 +116,9 @@ internal static class BulletFrameBench
         double toMicro = 1e6 / Stopwatch.Frequency;
         long worstBytes = 0;
         int live = 0;
+        // on a shared machine a slow neighbour moves the mean: the quietest block of frames shows our own cost
+        const int Block = 100;
+        double blockSum = 0, quietest = double.MaxValue;
         for (int i = 0; i < frames; i++)
         {
             timer.ticks = 0;
@@ -130,6 +133,8 @@ internal static class BulletFrameBench
             worstBytes = Math.Max(worstBytes, ours);
             whole.Add((t1 - t0) * toMicro);
             share.Add(timer.ticks * toMicro);
+            blockSum += timer.ticks * toMicro;
+            if ((i + 1) % Block == 0) { quietest = Math.Min(quietest, blockSum / Block); blockSum = 0; }
             live += gun.bullets.Count;
         }
         int gcs = GC.CollectionCount(0) - gcBefore;
@@ -140,6 +145,7 @@ internal static class BulletFrameBench
         Console.WriteLine($"{"part",-16}{"mean µs",10}{"p99 µs",10}{"worst µs",10}");
         foreach (var s in new[] { share, whole })
             Console.WriteLine($"{s.Name,-16}{s.Mean,10:F1}{s.Percentile(99),10:F1}{s.Worst,10:F1}");
+        Console.WriteLine($"bullets, quietest {Block}-frame block: mean {quietest:F1} µs");
         Console.WriteLine($"bytes per frame outside the library's physics step: {(double)bytesOutside / frames:F1} (worst frame {worstBytes}); " +
                           $"library {(double)(PhysicsWorld.LibraryBytes - physicsBytesStart) / frames:F1}; gen-0 collections {gcs}");
     }

@@ -207,10 +207,10 @@ class Level:
                                       'name': f'CheckPoint{count(kind)}', 'pos': floor})
             elif kind == 'heart':
                 # the heart hides itself when made (and goes in other difficulties): the level shows it from the start
-                heart_id, show_id = self.nid(), self.nid()
+                heart_id, show_id, n = self.nid(), self.nid(), count(kind)
                 pos = [floor[0], floor[1] + 0.4, 0]
                 self.children.append({'id': heart_id, 'template': 'Templates/Level/Collect/Heart',
-                                      'name': f'Heart{count(kind)}' if counts.get(kind, 0) else 'Heart', 'pos': pos})
+                                      'name': 'Heart' if n == 1 else f'Heart{n}', 'pos': pos})
                 self.children.append({'id': self.nid(), 'name': 'HeartShow', 'pos': pos,
                                       'components': [
                                           {'id': show_id, 'type': 'ActiveTrigger', 'fields': {'target': {'ref': heart_id}}},

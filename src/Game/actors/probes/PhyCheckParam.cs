@@ -98,6 +98,14 @@ public class PhyCheckParam
     public List<Entity> CheckHitList(PhysicsType type)
     {
         var list = new List<Entity>();
+        CheckHitList(type, list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="list"/> (cleared first), for callers that probe every frame.</summary>
+    public void CheckHitList(PhysicsType type, List<Entity> list)
+    {
+        list.Clear();
         switch (type)
         {
             case PhysicsType.Rectange:
@@ -122,14 +130,21 @@ public class PhyCheckParam
         }
         colliderBuffer.Clear();
         hitBuffer.Clear();
-        return list;
     }
 
     /// <summary>All hits but the first that belongs to <paramref name="excludeHero"/>; later ones of that hero stay.</summary>
     public List<Entity> CheckHitList(PhysicsType type, Hero? excludeHero)
     {
-        var list = CheckHitList(type);
-        if (!excludeHero) return list;
+        var list = new List<Entity>();
+        CheckHitList(type, excludeHero, list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="list"/> (cleared first), for callers that probe every frame.</summary>
+    public void CheckHitList(PhysicsType type, Hero? excludeHero, List<Entity> list)
+    {
+        CheckHitList(type, list);
+        if (!excludeHero) return;
         for (int i = 0; i < list.Count; i++)
         {
             if (Vesk.GetAdvObjectByColliderObj(list[i]) == excludeHero!.Entity)
@@ -138,7 +153,6 @@ public class PhyCheckParam
                 break;
             }
         }
-        return list;
     }
 
     public void OnGizmosHandle() => OnGizmosHandle(Color.Red);
