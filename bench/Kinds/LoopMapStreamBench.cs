@@ -74,7 +74,7 @@ public static class LoopMapStreamBench
             var sw = new Stopwatch();
             float dt = HeadlessHost.DefaultFrame;
             for (int i = 0; i < 600; i++) Step(map, view, speed, dt, sw); // warm-up: the code's compilation, the first rooms
-            bool spawned = false;
+            int sinceSpawn = 99;
             for (int i = 0; i < frames; i++)
             {
                 int before = map.InstanceCount, live = map.currentRooms.Count;
@@ -84,9 +84,10 @@ public static class LoopMapStreamBench
                 bool placed = map.InstanceCount != before;
                 bool dropped = map.currentRooms.Count < live + (placed ? 1 : 0);
                 if (placed) spawn.Add(ms);
-                else if (spawned || dropped)
+                else if (sinceSpawn < 2 || dropped)
                 {
-                    // the new room's colliders join the world at the next physics sync; a dropped room goes whole
+                    // the new room's colliders join the world at the next physics step (within two frames at 50 steps a
+                    // second); a dropped room goes whole
                     settle.Add(ms);
                     settleBytes.Add(used);
                 }
@@ -95,7 +96,7 @@ public static class LoopMapStreamBench
                     between.Add(ms);
                     bytes.Add(used);
                 }
-                spawned = placed;
+                sinceSpawn = placed ? 0 : sinceSpawn + 1;
             }
             Console.WriteLine($"looping map at {speed} units a second, {frames} frames, rooms of 23: {map.InstanceCount} placed, {map.currentRooms.Count} live at the end");
             Console.WriteLine($"{"part",-28}{"mean",10}{"p99",10}{"worst",10}");

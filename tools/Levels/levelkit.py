@@ -206,8 +206,16 @@ class Level:
                 self.children.append({'id': self.nid(), 'template': 'Templates/Level/Checkpoint/AdvCheckPoint',
                                       'name': f'CheckPoint{count(kind)}', 'pos': floor})
             elif kind == 'heart':
-                self.children.append({'id': self.nid(), 'template': 'Templates/Level/Collect/Heart', 'name': 'Heart',
-                                      'pos': [floor[0], floor[1] + 0.4, 0]})
+                # the heart hides itself when made (and goes in other difficulties): the level shows it from the start
+                heart_id, show_id, n = self.nid(), self.nid(), count(kind)
+                pos = [floor[0], floor[1] + 0.4, 0]
+                self.children.append({'id': heart_id, 'template': 'Templates/Level/Collect/Heart',
+                                      'name': 'Heart' if n == 1 else f'Heart{n}', 'pos': pos})
+                self.children.append({'id': self.nid(), 'name': 'HeartShow', 'pos': pos,
+                                      'components': [
+                                          {'id': show_id, 'type': 'ActiveTrigger', 'fields': {'target': {'ref': heart_id}}},
+                                          {'id': self.nid(), 'type': 'TriggerOnStart', 'fields': {'triggers': [{'ref': show_id}]}},
+                                      ]})
             elif kind == 'moneybag':
                 n = count(kind)
                 self.children.append({'id': self.nid(), 'template': 'Templates/Level/Collect/Moneybag',

@@ -101,7 +101,7 @@ def hub_map(state, chapter, backdrop, title_color):
             m.comp("LevelPathItem", {
                 "level": lvl, "spRender": m.ref(spr_id), "lightRender": m.ref(light_id), "levelText": m.ref(num_id),
                 "starTemplate": m.ref(star_tpl), "startParent": m.ref(stars_id),
-                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id),
+                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id), "bubbleOffset": [0, 0.6],
                 "controlArea": m.ref(ctl),
                 "sprites": [{"asset": HUB + s} for s in ("nodeDone", "nodeDoing", "nodeLocked", "nodeGame")],
                 "lights": [{"asset": HUB + s} for s in ("lightDoing", "lightDone", "lightGame")],
@@ -187,8 +187,9 @@ def story_scene():
     ids = m.Ids()
     skip, icon = ids(), ids()
     root = m.obj("StoryScene", [0, 0], [m.comp("StoryScene", {"skipObj": m.ref(skip), "iconLabel": m.ref(icon), "delayClose": 3})], [
-        m.obj("Skip", [720, -470], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
-            m.obj("Key", [-120, 2], [m.label("", 38, m.GOLD, 120, 56, 31, cid=icon)]),
+        # above the story frame, clear of the caption band; the key shows as its picture
+        m.obj("Skip", [720, 490], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
+            m.obj("Key", [-120, 2], [m.label("", 46, "#FFFFFFFF", 120, 56, 31, cid=icon)]),
             m.loc_label(ids, "Text", "SkipStory", 36, [50, 2], m.TEXT, 240, 31),
         ], active=False, oid=skip),
     ], active=False)
@@ -461,9 +462,9 @@ def house_figure(fid, skin, x):
         {"id": fid + 5, "name": "Prompt", "pos": [0, 2.2, 0], "active": False, "components": [
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "prompt"}, "sortingLayerName": "Foreground"}}]},
         {"id": fid + 6, "name": "Speech", "pos": [0, 2.5, 0], "active": False, "children": [
-            {"name": "Name", "pos": [0, 0.45, 0], "components": [text3d("", 0.3, "#FFC83DFF", "Foreground", 6, fid + 7),
+            {"name": "Name", "pos": [0, 0.45, 0], "components": [text3d("", 30, "#FFC83DFF", "Foreground", 6, fid + 7),
                                                                    {"id": fid + 8, "type": "SceneLabel", "fields": {"text3d": {"ref": fid + 7}}}]},
-            {"name": "Line", "components": [text3d("", 0.26, "#FFFFFFFF", "Foreground", 6, fid + 9),
+            {"name": "Line", "components": [text3d("", 24, "#FFFFFFFF", "Foreground", 6, fid + 9),
                                             {"id": fid + 10, "type": "SceneLabel", "fields": {"text3d": {"ref": fid + 9}}}]}]},
     ]}
 

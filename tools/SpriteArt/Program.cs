@@ -28,6 +28,7 @@ public static class Program
         PropArt.Write(Path.Combine(root, "Sprites"));
         BulletArt.Write(Path.Combine(root, "Sprites"));
         WaterArt.Write(Path.Combine(root, "Sprites"));
+        WorldTileArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

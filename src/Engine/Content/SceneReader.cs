@@ -32,6 +32,8 @@ internal static class SceneReader
         using (doc)
         {
             var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new ContentException(file, "", "", "a scene must be a JSON object");
             if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
                 throw new ContentException(file, "", "objects", "a scene needs an \"objects\" array");
             var build = new Build();
@@ -51,7 +53,9 @@ internal static class SceneReader
         catch (JsonException ex) { throw new ContentException(file, "", "", $"malformed JSON: {ex.Message}"); }
         using (doc)
         {
-            if (!doc.RootElement.TryGetProperty("root", out var rootObj))
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new ContentException(file, "", "", "a template must be a JSON object");
+            if (!doc.RootElement.TryGetProperty("root", out var rootObj) || rootObj.ValueKind != JsonValueKind.Object)
                 throw new ContentException(file, "", "root", "a template needs a \"root\" object");
             var build = new Build();
             if (stack is not null) build.templateStack.AddRange(stack);

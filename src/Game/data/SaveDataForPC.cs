@@ -162,14 +162,28 @@ public sealed class SaveDataForPC : BaseSaveData
         }
     }
 
-    /// <summary>Copies decoded save bytes to this minute's backup (atomically), then drops all but the newest backups.</summary>
+    /// <summary>
+    /// Copies decoded save bytes to this minute's backup (atomically), then drops every backup older than the
+    /// newest <see cref="BackupsKept"/> that load: a backup that does not decode never counts as one of them, so
+    /// damaged copies cannot push the good ones out.
+    /// </summary>
     void Backup(ReadOnlySpan<byte> bytes)
     {
         if (!FileControll.FolderExist(BackupFolder)) FileControll.CreateFolder(BackupFolder);
         // only bytes that decoded get here, so a damaged file never replaces a good backup
         if (!FileControll.WriteFileAtomic(BackupFilePath(LocalNow()), bytes)) return;
-        var all = Backups();
-        for (int i = BackupsKept; i < all.Count; i++) FileControll.DeleteFile(all[i]);
+        int good = 0;
+        foreach (var backup in Backups())
+        {
+            if (good >= BackupsKept) FileControll.DeleteFile(backup);
+            else if (BackupLoads(backup)) good++;
+        }
+    }
+
+    bool BackupLoads(string backup)
+    {
+        var bytes = FileControll.ReadFile(backup);
+        return bytes is not null && TryByteToDictionary(bytes, out _, out _);
     }
 
     /// <summary>This save's backups, newest first (by write time: the minute stamps do not sort).</summary>

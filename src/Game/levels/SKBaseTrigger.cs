@@ -27,10 +27,13 @@ public class SKBaseTrigger : TriggerObject
     public bool PlayAnimation(string name, bool loop, Action? complete) => PlayAnimation(skAnimCtl, name, loop, complete);
     public bool PlayAnimation(SKAnimCtl? ctl, string name, bool loop) => PlayAnimation(ctl, name, loop, null);
 
-    /// <summary>False, with nothing played and the pending completion kept, when that animation is already playing.</summary>
+    /// <summary>
+    /// False, with nothing played and the pending completion kept, when there is no skeleton to play on or that
+    /// animation is already playing.
+    /// </summary>
     public bool PlayAnimation(SKAnimCtl? ctl, string name, bool loop, Action? complete)
     {
-        if (ctl is null || ctl.AnimationName == name) return false;
+        if (ctl is null || !ctl.SkAnim || ctl.AnimationName == name) return false;
         ctl.PlayAnimation(name, loop, complete);
         return true;
     }

@@ -35,6 +35,25 @@ public class ContentDamageTests : EngineTestBase
     }
 
     [Theory]
+    [InlineData("0", false)]
+    [InlineData("[ ]", false)]
+    [InlineData("\"scene\"", false)]
+    [InlineData("0", true)]
+    [InlineData("""{ "root": 0 }""", true)]
+    [InlineData("""{ "root": [ ] }""", true)]
+    [InlineData("""{ "root": null }""", true)]
+    public void A_file_or_template_root_that_is_not_an_object_is_the_reader_own_error(string json, bool template)
+    {
+        string file = template ? "bad.template.json" : "bad.scene.json";
+        var ex = Assert.Throws<ContentException>(() =>
+        {
+            if (template) SceneReader.ReadTemplate(file, json);
+            else SceneReader.ReadScene(file, json);
+        });
+        Assert.Equal(file, ex.File);
+    }
+
+    [Theory]
     [InlineData("""{ "bones": [ { "name": 3 } ] }""", "bones[0]")]
     [InlineData("""{ "bones": [ { "name": "root", "x": "far" } ] }""", "bones[0]")]
     [InlineData("""{ "bones": [ { "name": "root" } ], "slots": 4 }""", "bones[0]")]

@@ -43,7 +43,7 @@ public class TestWaterSceneTests : GameFixture
     [Fact]
     public void The_belt_carries_the_hero_right_at_two_units_a_second()
     {
-        var hero = HeroAt(31, 1);
+        var hero = HeroAt(33, 1);
         Steps(40);
         Assert.True(hero.HasEffector);
         float x0 = hero.Transform.Position.X;
@@ -54,7 +54,7 @@ public class TestWaterSceneTests : GameFixture
     [Fact]
     public void The_wind_lifts_the_hero_and_gives_its_jump_back()
     {
-        var hero = HeroAt(41, 0.1f);
+        var hero = HeroAt(42, 0.1f);
         Steps(5);
         hero.jumpTime = 1;
         Steps(25);

@@ -198,4 +198,26 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal(starts.AsEnumerable().Reverse().Take(SaveDataForPC.BackupsKept), SaveDataForPC.Backups());
         Assert.True(File.Exists(other));
     }
+
+    [Fact]
+    public void Backups_that_do_not_load_never_count_among_the_kept_ones()
+    {
+        Play(5, "clear");
+        StartAgain();
+        var good = SaveDataForPC.BackupFilePath(new DateTime(2020, 1, 5, 9, minute - 1, 0));
+        // newer backups cut short (a copy killed half way, by an older version of the game)
+        for (int i = 0; i < SaveDataForPC.BackupsKept; i++)
+        {
+            var cut = SaveDataForPC.BackupFilePath(new DateTime(2020, 1, 5, 9, 20 + i, 0));
+            File.WriteAllBytes(cut, File.ReadAllBytes(good).AsSpan(0, 5).ToArray());
+            File.SetLastWriteTime(cut, new DateTime(2020, 1, 5, 9, 20 + i, 0));
+        }
+        minute = 40;
+        StartAgain();
+
+        Assert.True(File.Exists(good));
+        Damage();
+        StartAgain();
+        Assert.Equal(5, DataManager.GetData("TotalDeath", 0));
+    }
 }

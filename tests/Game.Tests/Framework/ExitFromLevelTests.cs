@@ -64,10 +64,12 @@ public class ExitFromLevelTests : LevelFlowFixture
         Screens.StandInScenes.Fill();
         var presence = new List<string>();
         Vesk.On_SendRichPresence += (id, active) => presence.Add(id + (active ? "+" : "-"));
-        Vesk.GotoBossFight();
+        // a run under way, as GotoBossFight starts it; the run's levels have no scenes here (a failed load would
+        // end the run), and its exit is what is tested
+        Vesk.SendPresenceState("BossFightState", true);
+        Vesk.SetGamePlayMode(GamePlayMode.bossFight);
         Assert.Equal(GamePlayMode.bossFight, Vesk.CurrentPlayMode);
         Step(3);
-        Vesk.isLoadingLevel = false; // the run's first level has no scene here; its exit is what is tested
         UserData.CurrentLevel = Game.Data.Config.bossLevels[2];
 
         Vesk.ExitFromLevel();

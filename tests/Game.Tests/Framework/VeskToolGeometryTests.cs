@@ -114,7 +114,8 @@ public class VeskToolGeometryTests : GameFixture
         poly.SetPath(0, new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1) });
         poly.SetPath(1, new[] { new Vector2(3, 3), new Vector2(4, 3), new Vector2(3, 4) });
 
-        var path = VeskTool.GetNearestPaths(new Vector2(17, 7), poly, out var nearest);
+        var nearest = new Vector2(-1, -1);
+        var path = VeskTool.GetNearestPaths(new Vector2(17, 7), poly, ref nearest);
         Assert.Equal(new Vector2(4, 3), path![1]);
         Assert.Equal(new Vector2(16, 6), nearest);
         Assert.Equal(new Vector2(12, 0), VeskTool.GetNearestPoint(new Vector2(12.5f, -1), poly));
@@ -131,7 +132,8 @@ public class VeskToolGeometryTests : GameFixture
         var poly = new Entity("empty").AddComponent<PolygonCollider>();
         poly.PathCount = 0;
         var point = new Vector2(3, 3);
-        Assert.Null(VeskTool.GetNearestPaths(Vector2.One, poly, out point));
+        Assert.Null(VeskTool.GetNearestPaths(Vector2.One, poly, ref point));
+        Assert.Equal(new Vector2(3, 3), point);
         Assert.Equal(Vector2.Zero, VeskTool.GetNearestPoint(Vector2.One, poly));
     }
 

@@ -175,6 +175,16 @@ public class SwitchableObjectTests : LevelObjectFixture
     }
 
     [Fact]
+    public void Without_a_skeleton_an_animation_trigger_plays_nothing_and_keeps_its_pending_completion()
+    {
+        var t = new Entity("bare").AddComponent<SKAnimTrigger>();
+        Action pending = () => { };
+        t.skAnimCtl!.completeHandle = pending;
+        Assert.False(t.PlayAnimation("appear", false, () => { }));
+        Assert.Same(pending, t.skAnimCtl.completeHandle);
+    }
+
+    [Fact]
     public void A_random_switch_plays_the_scene_name_first_and_then_the_names_drawn_at_the_turn_on_before()
     {
         var t = OnSkeleton<RandomSkAnimTrigger>(s =>

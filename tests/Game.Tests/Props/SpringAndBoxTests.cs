@@ -69,6 +69,25 @@ public class SpringAndBoxTests : PropFixture
     }
 
     [Fact]
+    public void An_actor_touching_with_two_colliders_is_launched_once_a_step_not_once_a_collider()
+    {
+        var probe = Add<Probe>("switched");
+        var push = new Vector2(0, 0.05f);
+        foreach (var kind in new[] { SpringZone.TriggerType.triggerByEnter, SpringZone.TriggerType.triggerByStay })
+        {
+            float x = kind == SpringZone.TriggerType.triggerByEnter ? 0 : 20;
+            Spring(new Vector2(x, 0), kind, push, s => s.springTriggers = new TriggerObject?[] { probe });
+            var crate = Crate(new Vector2(x, -0.2f), push);
+            // a second collider on the crate, as a hero has its hurt area beside its body
+            var second = crate.Entity.AddComponent<BoxCollider>();
+            second.Size = new Vector2(0.3f, 0.3f);
+            second.IsTrigger = true;
+            FixedSteps(10);
+            Assert.InRange(crate.launches, kind == SpringZone.TriggerType.triggerByEnter ? 1 : 9, kind == SpringZone.TriggerType.triggerByEnter ? 1 : 10);
+        }
+    }
+
+    [Fact]
     public void An_actor_refusing_springs_stays_put_but_the_spring_list_still_switches_and_the_bounce_does_not_play()
     {
         var probe = Add<Probe>("switched");

@@ -49,7 +49,7 @@ public sealed class RouteRunner
     public static RouteRunner Play(string level, int bootFrames = 1200) => Play(level, InputScript.Load(RouteFile(level)), bootFrames);
 
     /// <summary>Plays <paramref name="script"/> in <paramref name="level"/> instead of the level's own route.</summary>
-    public static RouteRunner Play(string level, InputScript script, int bootFrames = 1200)
+    public static RouteRunner Play(string level, InputScript script, int bootFrames = 1200, Action<int>? everyFrame = null)
     {
         var run = new RouteRunner();
         Assert.Equal(LevelEntered, script.After);
@@ -83,6 +83,7 @@ public sealed class RouteRunner
             while (input.ScriptFrame < last && !run.CountWindowOpen)
             {
                 Runtime.Step(HeadlessHost.DefaultFrame);
+                everyFrame?.Invoke(input.ScriptFrame);
                 var hero = Vesk.Hero;
                 var fx = Game.Screens.EffectControll.instance;
                 if (fx && hero != null && fx!.bubbleTipList.Any(b => b.IsTurnOn && b.Owner == hero.Entity)) run.BubbleFrames++;

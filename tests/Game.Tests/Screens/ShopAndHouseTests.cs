@@ -173,6 +173,10 @@ public class ShopAndHouseTests : MenuFixture
         Assert.False(hero.ControlEnabled);
         Step(30);
         Assert.True(hero.ControlEnabled);
+        // the walk in ends standing by the door, not gliding along the hall
+        float stood = hero.Transform.Position.X;
+        Step(30);
+        Assert.Equal(stood, hero.Transform.Position.X, 2);
 
         var figures = Entity.FindObjectsOfType<HostageHuman>(true);
         int hostages = ConfigManager.SkinList.Values.Count(v => v.inited && v.skinType == SkinType.hostage);

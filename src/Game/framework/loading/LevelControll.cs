@@ -96,13 +96,19 @@ public class LevelControll : BaseObject
 
     /// <summary>
     /// A level whose scene cannot be read would leave the game on the loading screen for good: the player goes back
-    /// to the chapter scene instead.
+    /// to the chapter scene instead. A boss-fight run ends there too, or the next ordinary level would still play
+    /// (and save) as part of it.
     /// </summary>
     void LoadFailed(string level, string scene)
     {
         Operation = null;
         Log.Error("level " + level + ": scene \"" + scene + "\" cannot be loaded");
         Vesk.isLoadingLevel = false;
+        if (Vesk.CurrentPlayMode == GamePlayMode.bossFight)
+        {
+            Vesk.SendPresenceState("BossFightState", false);
+            Vesk.SetGamePlayMode(GamePlayMode.normal);
+        }
         Vesk.GotoChapterScene();
     }
 

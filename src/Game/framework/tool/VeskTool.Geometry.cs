@@ -72,15 +72,19 @@ public static partial class VeskTool
 
     // ---- polygon colliders ----
 
-    public static Vector2[]? GetNearestPaths(Vector2 position, PolygonCollider polygon) => GetNearestPaths(position, polygon, out _);
+    public static Vector2[]? GetNearestPaths(Vector2 position, PolygonCollider polygon)
+    {
+        Vector2 unused = default;
+        return GetNearestPaths(position, polygon, ref unused);
+    }
 
     /// <summary>
     /// The path (in the collider's local points) holding the vertex nearest to a world position, and that vertex in
-    /// world space; the earlier path and vertex win ties. None, with the point left as it was, without paths.
+    /// world space; the earlier path and vertex win ties. None, with the caller's point left as it was, without
+    /// paths (so it is passed by reference: an out value could not be left alone).
     /// </summary>
-    public static Vector2[]? GetNearestPaths(Vector2 position, PolygonCollider polygon, out Vector2 nearestPoint)
+    public static Vector2[]? GetNearestPaths(Vector2 position, PolygonCollider polygon, ref Vector2 nearestPoint)
     {
-        nearestPoint = default;
         if (!TryNearestPath(position, polygon, out var path, out var point)) return null;
         nearestPoint = point;
         return path;

@@ -171,6 +171,32 @@ public sealed class LevelKindTests : LoopMapFixture
     }
 
     [Fact]
+    public void A_switch_off_gives_the_rocket_to_every_hero_in_play_not_only_the_scenes_one()
+    {
+        TemplateCache.Spawn("Templates/Props/ResourceData");
+        var anchor = View(Vector2.Zero);
+        var map = RaiseMap(3, anchor.Transform);
+        var e = new Entity("RaiseLevel");
+        e.SetActive(false);
+        var level = e.AddComponent<RaiseLevel>();
+        level.mapControl = map;
+        level.runAtStart = false;
+        var first = Make<Hero>("first");
+        var second = Make<Hero>("second");
+        level.hero = first;
+        e.SetActive(true);
+        Vesk.TotalHero.Clear();
+        Vesk.TotalHero.Add(first);
+        Vesk.TotalHero.Add(second);
+        Step();
+        level.TurnOn();
+        level.TurnOff();
+        Assert.NotNull(first.GetEquipment(EquipId.Rocket));
+        Assert.NotNull(second.GetEquipment(EquipId.Rocket));
+        Vesk.TotalHero.Clear();
+    }
+
+    [Fact]
     public void The_ring_is_laid_out_around_its_centre_and_adjust_keeps_to_the_items_it_has()
     {
         var e = new Entity("ring");
