@@ -45,7 +45,7 @@ shoot() {
 }
 
 shoot title
-grep -q 'start-page: "Press .* to start" glyph SPACE' "$log" || fail "the title's prompt does not carry the confirm glyph"
+grep -q 'start-page: "Press .* to start" glyph <J>' "$log" || fail "the title's prompt does not carry the confirm glyph"
 
 press space
 wait_line "scene-ui: Main (0)"

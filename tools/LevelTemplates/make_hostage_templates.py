@@ -69,7 +69,7 @@ def hostage(kind, comment):
               "components": skeleton(21, "hero", "scared", "hero1", "Characters", 2)
               + [anim_trigger(22, 21, "idle", True, "scared"), anim_trigger(23, 21, "win", False, "scared", done=[22])]}
     children = [figure]
-    fields = {"skAnim": ref(21), "skin": "hero1", "hostageId": 1, "humanNormalTrigger": ref(22), "humanBreakTrigger": ref(23),
+    fields = {"skAnim": ref(21), "skin": "hero1", "humanNormalTrigger": ref(22), "humanBreakTrigger": ref(23),
               "resourceAnchor": ref(40)}
     if kind == "HostageMachine":
         children.append(prison_parts("hostageMachine", 30))

@@ -186,8 +186,8 @@ def fly_up_wood(w):
 
 def fall_stick(w):
     return {"id": 1, "name": "FallStick_" + w,
-            "comment": "drops to End along its fall curve when switched on, rests raiseDelay seconds, rises back and switches itself off",
-            "components": [comp("FallStick", 2, target=ref(10), fallEndPoint=ref(20), tweenPos=ref(13), runAtStart=False,
+            "comment": "drops to End along its fall curve when switched on, rests raiseDelay seconds, rises back and switches itself off; a death puts it back up",
+            "components": [comp("FallStick", 2, target=ref(10), fallEndPoint=ref(20), tweenPos=ref(13), runAtStart=False, triggerType="managerByCheckpoint",
                                 fallDuration=0.3, raiseDuration=1, raiseDelay=0.5,
                                 fallCurve=[[0, 0], [0.5, 0.25], [1, 1]], raiseCurve=[[0, 0], [0.3, 0.45], [1, 1]])],
             "children": [

@@ -135,8 +135,11 @@ class Ids:
 nid = Ids()
 
 
+WORLD = ['Factory']   # the tile set and backdrop folder of the level being written
+
+
 def factory_legend():
-    T = 'Sprites/Factory/tiles#'
+    T = 'Sprites/' + WORLD[0] + '/tiles#'
     legend = [{'symbol': s, 'sprite': T + n, 'solid': True, 'sortingLayer': 'Props'} for s, n in
               (('A', 'top_l'), ('B', 'top'), ('C', 'top_r'), ('E', 'top_lr'), ('F', 'side_l'), ('G', 'fill'),
                ('H', 'side_r'), ('I', 'side_lr'))]
@@ -187,6 +190,18 @@ def pit(g, c0, c1):
     # the warning stripes on the lips
     g.decor[FLOOR][c0 - 1] = 's'
     g.decor[FLOOR][c1 + 1] = 's'
+
+
+def arc(g, takeoff):
+    """Three diamonds along a floor jump from <takeoff>: the reward shows where to leap."""
+    for dx, r in ((1.3, FLOOR - 2), (2.85, FLOOR - 3), (4.4, FLOOR - 2)):
+        g.put('diamond', int(takeoff + dx), r)
+
+
+def floor_arcs(g):
+    for x, hold in g.jumps:
+        if g.cells[FLOOR - 1][max(0, int(x))] == '.':
+            arc(g, x)
 
 
 def factory_rooms():
@@ -247,11 +262,135 @@ def factory_rooms():
     g.decor[FLOOR - 4][9] = 'l'
     g.jumps = []
     rooms['end'] = g
+    for name in ('gap', 'spikes'):
+        floor_arcs(rooms[name])
+    return rooms
+
+
+def egypt_rooms():
+    rooms = {}
+    g = Grid(ROOM_W)                     # a sand pit, then a spear bed
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    pit(g, 9, 11)
+    g.solid(17, 18, FLOOR - 1, FLOOR - 1, '^')
+    g.decor[FLOOR - 1][4] = 'b'
+    g.decor[FLOOR - 4][14] = 'l'
+    g.jumps = [(7.4, 20), (15.4, 20)]
+    rooms['sandpit'] = g
+
+    g = Grid(ROOM_W)                     # three spear beds in a row
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    for c in (5, 12, 19):
+        g.solid(c, c + 1, FLOOR - 1, FLOOR - 1, '^')
+    g.decor[FLOOR - 6][9] = 'v'
+    g.decor[FLOOR - 6][16] = 'v'
+    g.jumps = [(3.6, 20), (10.6, 20), (17.6, 20)]
+    rooms['spears'] = g
+
+    g = Grid(ROOM_W)                     # a fallen block, then a gap
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    g.solid(7, 10, FLOOR - 2, FLOOR - 1)
+    pit(g, 16, 18)
+    for c in (3, 13):
+        for r in range(FLOOR - 6, FLOOR):
+            g.decor[r][c] = 'p'
+    g.jumps = [(4.6, 20), (14.4, 20)]
+    rooms['block'] = g
+
+    g = Grid(ROOM_W)                     # a long pit with a carved slab in it
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    pit(g, 6, 16)
+    g.solid(9, 12, FLOOR - 2, FLOOR - 2, '=')
+    for c in range(6, 17, 3):
+        g.decor[FLOOR - 7][c] = 'h'
+    g.jumps = [(5.4, 20), (12.2, 20)]
+    rooms['slab'] = g
+
+    g = Grid(ROOM_W)                     # the oasis halfway
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    g.solid(10, 13, FLOOR - 1, FLOOR - 1)
+    for c in (4, 18):
+        g.decor[FLOOR - 1][c] = 'b'
+        g.decor[FLOOR - 3][c] = 'l'
+    g.decor[FLOOR - 5][11] = 'v'
+    g.jumps = [(7.5, 20)]
+    rooms['mid'] = g
+
+    g = Grid(ROOM_W)                     # the goal under the temple wall
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    g.solid(ROOM_W - 1, ROOM_W - 1, 2, FLOOR - 1)
+    g.put('goal', 14, FLOOR - 1)
+    g.decor[FLOOR - 1][5] = 'a'
+    g.decor[FLOOR - 3][19] = 'l'
+    g.jumps = []
+    rooms['end'] = g
+    for name in ('sandpit', 'spears'):
+        floor_arcs(rooms[name])
+    return rooms
+
+
+def jungle_rooms():
+    rooms = {}
+    g = Grid(ROOM_W)                     # two creeks
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    pit(g, 8, 10)
+    pit(g, 16, 18)
+    g.decor[FLOOR - 1][3] = 'b'
+    g.decor[FLOOR - 3][13] = 'v'
+    g.jumps = [(6.4, 20), (14.4, 20)]
+    rooms['creeks'] = g
+
+    g = Grid(ROOM_W)                     # thorn beds
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    g.solid(7, 9, FLOOR - 1, FLOOR - 1, '^')
+    g.solid(16, 17, FLOOR - 1, FLOOR - 1, '^')
+    for c in (4, 12, 20):
+        for r in range(2, 2 + (c % 5) + 3):
+            g.decor[r][c] = 'p'
+    g.jumps = [(5.4, 20), (14.6, 20)]
+    rooms['thorns'] = g
+
+    g = Grid(ROOM_W)                     # a mossy mound, then thorns
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    g.solid(8, 12, FLOOR - 2, FLOOR - 1)
+    g.solid(17, 18, FLOOR - 1, FLOOR - 1, '^')
+    g.decor[FLOOR - 1][3] = 'b'
+    g.decor[FLOOR - 3][10] = 'v'
+    g.jumps = [(5.5, 20), (15.4, 20)]
+    rooms['mound'] = g
+
+    g = Grid(ROOM_W)                     # a river with a log across its middle
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    pit(g, 7, 15)
+    g.solid(10, 12, FLOOR - 2, FLOOR - 2, '=')
+    for c in range(7, 16, 2):
+        g.decor[2][c] = 'h'
+    g.jumps = [(6.4, 20), (11.6, 20)]
+    rooms['log'] = g
+
+    g = Grid(ROOM_W)                     # the clearing halfway
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    g.solid(9, 13, FLOOR - 1, FLOOR - 1)
+    for c in (3, 8, 15, 20):
+        g.decor[FLOOR - 1][c] = 'b' if c % 2 else 'v'
+    g.jumps = [(6.5, 20)]
+    rooms['mid'] = g
+
+    g = Grid(ROOM_W)                     # the goal in front of the great tree
+    g.solid(0, ROOM_W - 1, FLOOR, H - 1)
+    g.solid(ROOM_W - 1, ROOM_W - 1, 2, FLOOR - 1)
+    g.put('goal', 14, FLOOR - 1)
+    g.decor[FLOOR - 1][5] = 'a'
+    g.decor[FLOOR - 1][9] = 'b'
+    g.jumps = []
+    rooms['end'] = g
+    for name in ('creeks', 'thorns'):
+        floor_arcs(rooms[name])
     return rooms
 
 
 def backdrop(width):
-    F = 'Sprites/Factory/'
+    F = 'Sprites/' + WORLD[0] + '/'
     objs = [{'id': nid(), 'name': 'Sky', 'pos': [0, 0, 0], 'scale': [400, 6, 1],
              'components': [{'id': nid(), 'type': 'SpriteRenderer', 'fields': {'sprite': {'asset': F + 'sky'}, 'sortingLayerName': 'Background'}},
                             {'id': nid(), 'type': 'ParallaxLayer', 'fields': {'follow': [1, 1]}}]}]
@@ -373,13 +512,23 @@ def write_route(level, title, jumps, run_from, run_to, speed, x0, f0):
 # the hero's running speed and where it is at a known frame, measured headless on the start floor
 RUN_SPEED, RUN_X0, RUN_F0 = 8.464, 15.1, 200
 
-rooms = factory_rooms()
-FACTORY_TEMPLATES = ['gap', 'spikes', 'crates', 'girder']
-order = parkour_level('1-12', 18, 1207, FACTORY_TEMPLATES, rooms, 'the factory conveyor dash')
-jumps = []
-for i, kind in enumerate(order):
-    for x, hold in rooms[kind].jumps:
-        jumps.append((START_W + i * ROOM_W + x, hold, f'{kind} room {i + 1}'))
-write_route('1-12', 'The conveyor dash: run right the whole way, one jump for each gap, spike bed and crate stack.',
-            jumps, 30, START_W + (len(order) - 1) * ROOM_W + 15, RUN_SPEED, RUN_X0, RUN_F0)
-print('1-12 rooms:', ' '.join(order))
+LEVELS = [
+    # level, world, rooms, templates, count, seed, what it is, route title
+    ('1-12', 'Factory', factory_rooms, ['gap', 'spikes', 'crates', 'girder'], 18, 1207, 'the factory conveyor dash',
+     'The conveyor dash: run right the whole way, one jump for each gap, spike bed and crate stack.'),
+    ('2-14', 'Egypt', egypt_rooms, ['sandpit', 'spears', 'block', 'slab'], 18, 2141, 'the temple run',
+     'The temple run: sand pits, spear beds, a fallen block and the slab over the long pit.'),
+    ('3-13', 'Jungle', jungle_rooms, ['creeks', 'thorns', 'mound', 'log'], 18, 3130, 'the jungle dash',
+     'The jungle dash: creeks, thorn beds, mossy mounds and the log across the river.'),
+]
+
+for level, world, make_rooms, templates, count, seed, what, title in LEVELS:
+    WORLD[0] = world
+    rooms = make_rooms()
+    order = parkour_level(level, count, seed, templates, rooms, what)
+    jumps = []
+    for i, kind in enumerate(order):
+        for x, hold in rooms[kind].jumps:
+            jumps.append((START_W + i * ROOM_W + x, hold, f'{kind} room {i + 1}'))
+    write_route(level, title, jumps, 30, START_W + (len(order) - 1) * ROOM_W + 15, RUN_SPEED, RUN_X0, RUN_F0)
+    print(level, 'rooms:', ' '.join(order))

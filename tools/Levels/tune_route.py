@@ -17,7 +17,7 @@ route = os.path.join('content', 'Routes', level + '.input')
 trace = os.path.join(tempfile.gettempdir(), f'route-{level}.txt')
 
 for attempt in range(40):
-    subprocess.run(['dotnet', 'test', 'tests/Game.Tests', '--no-restore', '--filter', 'FullyQualifiedName~MiniGameRoute'],
+    subprocess.run(['dotnet', 'test', 'tests/Game.Tests', '--no-build', '--filter', f'FullyQualifiedName~MiniGameRoute&DisplayName~{level}'],
                    stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     path = {}
     for tok in open(trace).read().split()[1:]:

@@ -101,7 +101,7 @@ def hub_map(state, chapter, backdrop, title_color):
             m.comp("LevelPathItem", {
                 "level": lvl, "spRender": m.ref(spr_id), "lightRender": m.ref(light_id), "levelText": m.ref(num_id),
                 "starTemplate": m.ref(star_tpl), "startParent": m.ref(stars_id),
-                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id),
+                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id), "bubbleOffset": [0, 0.6],
                 "controlArea": m.ref(ctl),
                 "sprites": [{"asset": HUB + s} for s in ("nodeDone", "nodeDoing", "nodeLocked", "nodeGame")],
                 "lights": [{"asset": HUB + s} for s in ("lightDoing", "lightDone", "lightGame")],
@@ -187,8 +187,9 @@ def story_scene():
     ids = m.Ids()
     skip, icon = ids(), ids()
     root = m.obj("StoryScene", [0, 0], [m.comp("StoryScene", {"skipObj": m.ref(skip), "iconLabel": m.ref(icon), "delayClose": 3})], [
-        m.obj("Skip", [720, -470], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
-            m.obj("Key", [-120, 2], [m.label("", 38, m.GOLD, 120, 56, 31, cid=icon)]),
+        # above the story frame, clear of the caption band; the key shows as its picture
+        m.obj("Skip", [720, 490], [m.image("button", 380, 84, 30, "#141A26C0", 24)], [
+            m.obj("Key", [-120, 2], [m.label("", 46, "#FFFFFFFF", 120, 56, 31, cid=icon)]),
             m.loc_label(ids, "Text", "SkipStory", 36, [50, 2], m.TEXT, 240, 31),
         ], active=False, oid=skip),
     ], active=False)
@@ -365,24 +366,34 @@ def story_level(name, plan):
 
 # ---------------------------------------------------------------- shop and house levels
 
-def room(name, wall, floor, props, hero_x=-6.0):
-    """A walkable room: floor, walls, the hero; props go in between."""
+def room(name, wall, floor, props, hero_x=-6.0, width=20):
+    """A walkable room: floor, walls, the hero; props go in between. A wider room repeats the skyline."""
+    half = width / 2 - 0.6
     objs = [{"id": 1, "name": "LevelObject", "children": [
         # a side view: dusk sky, the town's skyline through the windows, then the floor the hero walks
-        {"id": 2, "name": "Sky", "scale": [250, 2.2, 1], "components": [
+        {"id": 2, "name": "Sky", "scale": [250 * width // 20, 2.2, 1], "components": [
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Menus/sky"}, "sortingLayerName": "Background", "color": wall}}]},
         {"id": 9, "name": "Skyline", "pos": [0, -1.2, 0], "scale": [1.9, 1.9, 1], "components": [
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Menus/skylineFar"}, "sortingLayerName": "FarLayer"}}]},
         {"id": 3, "name": "Floor", "pos": [0, -4.6, 0], "layer": "Ground", "components": [
-            {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [20, 1.6]}}], "children": [
-            {"name": "Boards", "pos": [0, -0.1, 0], "scale": [7.6, 1.9, 1], "components": [
+            {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [width, 1.6]}}], "children": [
+            {"name": "Boards", "pos": [0, -0.1, 0], "scale": [7.6 * width / 20, 1.9, 1], "components": [
                 {"type": "SpriteRenderer", "fields": {"sprite": {"asset": floor}, "sortingLayerName": "MidLayer"}}]}]},
-        {"id": 4, "name": "WallLeft", "pos": [-9.4, 0, 0], "layer": "Wall", "components": [
+        {"id": 4, "name": "WallLeft", "pos": [-half, 0, 0], "layer": "Wall", "components": [
             {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [0.4, 12]}}]},
-        {"id": 5, "name": "WallRight", "pos": [9.4, 0, 0], "layer": "Wall", "components": [
+        {"id": 5, "name": "WallRight", "pos": [half, 0, 0], "layer": "Wall", "components": [
             {"type": "Body", "fields": {"bodyType": "Static"}}, {"type": "BoxCollider", "fields": {"size": [0.4, 12]}}]},
         {"id": 6, "template": "Templates/Actors/Hero", "name": "Hero", "pos": [hero_x, -3.4, 0]},
     ] + props}]
+    if width > 20:
+        # a room wider than the view: the camera follows the hero inside this box
+        objs[0]["children"].insert(2, {"id": 7, "name": "WalkArea", "layer": "Decor", "components": [
+            {"type": "BoxCollider", "fields": {"isTrigger": True, "size": [width - 0.8, 11.2]}}]})
+        for i, x in enumerate(range(-int(width / 2) + 10, int(width / 2) - 9, 20)):
+            if x == 0:
+                continue
+            objs[0]["children"].insert(2, {"id": 10 + i, "name": "Skyline%d" % i, "pos": [x, -1.2, 0], "scale": [1.9, 1.9, 1], "components": [
+                {"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Menus/skylineFar"}, "sortingLayerName": "FarLayer"}}]})
     write_json("Scenes/Level" + name + ".scene.json", {"name": "Level" + name, "objects": objs})
 
 
@@ -415,24 +426,82 @@ def shop_level():
     room("Shop", "#FFFFFFFF", "Sprites/Menus/floor", props)
 
 
+def hostage_rows():
+    """The hostage skins of the skin table in table order: (skin, level)."""
+    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Config", "skin.csv")
+    rows = []
+    with open(path) as f:
+        next(f)
+        for line in f:
+            cells = line.strip().split(",")
+            if len(cells) >= 4 and cells[3] == "hostage":
+                rows.append((int(cells[0]), cells[1]))
+    return rows
+
+
+HOUSE_WINGS = {"1": "#9FB3C8FF", "2": "#E0B870FF", "3": "#7FB060FF"}   # factory steel, Egypt sand, jungle green
+HOUSE_STEP = 1.6
+HOUSE_GAP = 2.4
+
+
+def house_figure(fid, skin, x):
+    """One freed hostage: dark until rescued; near it, play puts its skin on the hero through the twirl."""
+    return {"id": fid, "name": "Hostage" + str(skin), "pos": [x, -3.8, 0], "layer": "Trigger", "components": [
+        {"type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.2, 2.4], "offset": [0, 1.2]}},
+        {"type": "TriggerArea", "fields": {"enterTriggers": [{"ref": fid + 1}], "exitTriggers": [{"ref": fid + 1}], "exitTriggerOn": False}},
+        {"id": fid + 1, "type": "HostageHuman", "fields": {
+            "skin": skin, "skAnim": {"ref": fid + 3}, "child": {"ref": fid + 2}, "colorExtra": {"ref": fid + 4},
+            "centerAnchor": {"ref": fid + 2}, "tweenTwirl": {"ref": 36}, "normalAnims": ["stand", "idle"],
+            "actionAnims": ["win", "lazy1", "headache", "win2"], "noDialogContent": {"ref": fid + 5},
+            "dialogContent": {"ref": fid + 6}, "nameLabel": {"ref": fid + 8}, "dialogLabel": {"ref": fid + 10}}}], "children": [
+        {"id": fid + 2, "name": "Figure", "components": [
+            {"id": fid + 3, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/hero"}, "initialSkin": "hero" + str(skin),
+                                                                 "startAnimation": "stand", "loop": True}},
+            {"type": "SkeletonRenderer", "fields": {"sortingLayerName": "Props"}},
+            {"id": fid + 4, "type": "SpineColorExtra"}]},
+        {"id": fid + 5, "name": "Prompt", "pos": [0, 2.2, 0], "active": False, "components": [
+            {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "prompt"}, "sortingLayerName": "Foreground"}}]},
+        {"id": fid + 6, "name": "Speech", "pos": [0, 2.5, 0], "active": False, "children": [
+            {"name": "Name", "pos": [0, 0.45, 0], "components": [text3d("", 30, "#FFC83DFF", "Foreground", 6, fid + 7),
+                                                                   {"id": fid + 8, "type": "SceneLabel", "fields": {"text3d": {"ref": fid + 7}}}]},
+            {"name": "Line", "components": [text3d("", 24, "#FFFFFFFF", "Foreground", 6, fid + 9),
+                                            {"id": fid + 10, "type": "SceneLabel", "fields": {"text3d": {"ref": fid + 9}}}]}]},
+    ]}
+
+
 def house_level():
     props = [{"id": 30, "name": "House", "components": [
         {"type": "HouseLevel", "fields": {"hero": {"ref": 6}, "enterAnchor": {"ref": 31}}}], "children": [
-        {"id": 31, "name": "Door", "pos": [-8.4, -3.2, 0]}]}]
-    # the freed hostages, one figure a skin, spread over the room
-    for skin in range(1, 6):
-        x = -4.5 + (skin - 1) * 2.8
-        props.append({"id": 40 + skin * 3, "name": "Hostage" + str(skin), "pos": [x, -3.75, 0], "layer": "Trigger",
-                      "components": [
-                          {"type": "HouseHostage", "fields": {"skin": skin, "prompt": {"ref": 41 + skin * 3}}},
-                          {"type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.4, 2.0]}},
-                          {"type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/hero"}, "initialSkin": "hero" + str(skin),
-                                                                "startAnimation": "idle", "loop": True}},
-                          {"type": "SkeletonRenderer", "fields": {"sortingLayerName": "Props"}}],
-                      "children": [{"id": 41 + skin * 3, "name": "Prompt", "pos": [0, 2.2, 0], "active": False, "components": [
-                          {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "prompt"}, "sortingLayerName": "Foreground"}}]}]})
-    room("House", "#FFD9B0FF", "Sprites/Menus/floor", props, hero_x=-8.4)
+        {"id": 31, "name": "Door", "pos": [-28.4, -3.2, 0]}]},
+        # one twirl for the whole house: the skin change winds the picture up and back around the hero
+        {"id": 35, "name": "Twirl", "components": [
+            {"id": 36, "type": "TweenTwirl", "enabled": False, "fields": {"duration": 0.9, "fromAngle": 0, "toAngle": 540,
+                                                                          "curve": [[0, 0], [0.5, 1], [1, 0]]}}]}]
+    # every hostage of the table, in wings by world, each wing on its own coloured stage
+    rows = hostage_rows()
+    x = -25.0
+    wing = None
+    start = x
+    for i, (skin, level) in enumerate(rows):
+        chapter = level.split("-")[0]
+        if wing is not None and chapter != wing:
+            props.append(house_stage(len(props), wing, start, x - HOUSE_STEP))
+            x += HOUSE_GAP - HOUSE_STEP
+            start = x
+        wing = chapter
+        props.append(house_figure(200 + i * 12, skin, round(x, 2)))
+        x += HOUSE_STEP
+    if wing is not None:
+        props.append(house_stage(len(props), wing, start, x - HOUSE_STEP))
+    room("House", "#FFD9B0FF", "Sprites/Menus/floor", props, hero_x=-28.4, width=60)
 
+
+def house_stage(i, wing, left, right):
+    """The low stage a wing stands on, in its world's colour."""
+    width = right - left + HOUSE_STEP
+    return {"id": 150 + i, "name": "Stage" + wing, "pos": [(left + right) / 2, -3.82, 0], "scale": [width / 2.56, 0.3, 1],
+            "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Menus/floor"}, "sortingLayerName": "MidLayer",
+                                                                  "sortingOrder": 2, "color": HOUSE_WINGS.get(wing, "#FFFFFFFF")}}]}
 
 if __name__ == "__main__":
     hub_map("FactoryLevel", "1", "factory", "#FFC83DFF")

@@ -345,6 +345,11 @@ def window_root(name, cls, window_name, depth, w, h, fields, children, wid, pane
                          obj("Frame", [0, 0], [image("frame", w, h, 1, "#FFFFFFFF", 40)])] + children)
 
 
+def focus_ring(oid, w, h, depth):
+    """A gold plate behind a checkbox or slider, clear until the control has the focus."""
+    return obj("FocusRing", [0, 0], [image("button", w, h, depth, "#FFC83D00", 24)], oid=oid)
+
+
 def small_button(ids, name, dialog, pos, click, w=300, h=80, nav=None, oid=None, bid=None):
     return button(ids, name, dialog, pos, click, w, h, 34, nav=nav, oid=oid, bid=bid)
 
@@ -372,24 +377,27 @@ def option_window():
                    oid=row_id)
 
     def slider(eid, sid, handler):
-        fill, knob = ids(), ids()
+        fill, knob, ring = ids(), ids(), ids()
         return obj("Slider", [60, 0], [image("bar", 520, 28, 20, "#FFFFFFFF", 10, raycast=True),
-                                       # focus shows as a lighter track
-                                       comp("Button", {"hover": "#9DB4D2FF", "pressed": "#9DB4D2FF"}),
+                                       # focus shows as a gold ring around the track, as a focused button turns gold
+                                       comp("Button", {"tweenTarget": ref(ring), "hover": PLATE_HOVER, "pressed": PLATE_PRESS, "duration": 0.12}),
                                        comp("Slider", {"foreground": ref(fill), "thumb": {"ref": knob}, "onChange": [call(win, handler)]}, sid),
                                        comp("FocusLinks", nav_for(eid), ids())],
-                   [obj("Fill", [-256, 0], [comp("Image", {"sprite": sprite("button"), "type": "Sliced", "border": [10, 10, 10, 10],
+                   [focus_ring(ring, 548, 60, 19),
+                    obj("Fill", [-256, 0], [comp("Image", {"sprite": sprite("button"), "type": "Sliced", "border": [10, 10, 10, 10],
                                                            "width": 512, "height": 20, "depth": 21, "color": GOLD, "pivot": "Left"}, fill)]),
                     obj("Knob", [0, 0], [image("knob", 48, 48, 22)], oid=knob)], oid=eid)
 
     def toggle(eid, tid, handler, nav_id):
         mark = ids()
         box = ids()
+        ring = ids()
         return obj("Toggle", [60 - 260 + 28, 0], [comp("Image", {"sprite": sprite("box"), "width": 56, "height": 56, "depth": 20, "raycastTarget": True}, box),
-                                                  comp("Toggle", {"activeMark": ref(mark), "hover": PLATE_HOVER, "pressed": PLATE_PRESS,
+                                                  comp("Toggle", {"activeMark": ref(mark), "tweenTarget": ref(ring), "hover": PLATE_HOVER, "pressed": PLATE_PRESS, "duration": 0.12,
                                                                   "onChange": [call(win, handler)]}, tid),
                                                   comp("FocusLinks", nav_for(eid), nav_id)],
-                   [obj("Check", [0, 0], [comp("Image", {"sprite": sprite("check"), "width": 56, "height": 56, "depth": 21}, mark)])], oid=eid)
+                   [focus_ring(ring, 80, 80, 19),
+                    obj("Check", [0, 0], [comp("Image", {"sprite": sprite("check"), "width": 56, "height": 56, "depth": 21}, mark)])], oid=eid)
 
     def popup(eid, pid, lbl, nav_id):
         return obj("Popup", [60, 0], [image("button", 520, 70, 20, PLATE, 24, raycast=True),

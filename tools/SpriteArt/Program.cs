@@ -26,6 +26,9 @@ public static class Program
         HubArt.Write(Path.Combine(root, "Sprites"));
         FactoryArt.Write(Path.Combine(root, "Sprites"));
         PropArt.Write(Path.Combine(root, "Sprites"));
+        BulletArt.Write(Path.Combine(root, "Sprites"));
+        WaterArt.Write(Path.Combine(root, "Sprites"));
+        WorldTileArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

@@ -20,6 +20,7 @@ public sealed class AreaForce : Behaviour
     internal readonly List<Body> pushedThisStep = new();
     internal uint seed = 0x9E3779B9u;
     internal bool anyMarked;
+    internal Vector2 stepDirection;
 
     /// <summary>Degrees, counter-clockwise from +x; 90 pushes up.</summary>
     public float ForceAngle { get => forceAngle; set => forceAngle = value; }
@@ -49,9 +50,10 @@ public sealed class AreaForce : Behaviour
         return (seed / (float)uint.MaxValue) * 2f - 1f;
     }
 
-    /// <summary>Looked at once a step: scenes mark colliders after they are made.</summary>
-    internal void RefreshMarked()
+    /// <summary>Once a step: the direction, and whether any collider is marked (scenes mark them after they are made).</summary>
+    internal void BeginStep()
     {
+        stepDirection = Direction();
         anyMarked = false;
         var list = Entity.components;
         for (int i = 0; i < list.Count; i++)

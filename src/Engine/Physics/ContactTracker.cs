@@ -350,7 +350,7 @@ internal sealed class ContactTracker
         foreach (var f in owner.effectors)
         {
             f.pushedThisStep.Clear();
-            f.RefreshMarked();
+            f.BeginStep();
         }
         for (int i = 0; i < order.Count; i++)
         {
@@ -376,7 +376,7 @@ internal sealed class ContactTracker
         if (f.pushedThisStep.Contains(body!)) return;
         f.pushedThisStep.Add(body!);
         float magnitude = f.ForceMagnitude + (f.ForceVariation != 0 ? f.ForceVariation * f.NextVariation() : 0);
-        var force = f.Direction() * magnitude;
+        var force = f.stepDirection * magnitude;
         if (force != Vector2.Zero) ab.ApplyForce(new AVector2(force.X, force.Y));
         if (f.Drag > 0 || f.AngularDrag > 0)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
@@ -36,6 +37,8 @@ internal sealed partial class PhysicsWorld
     internal bool jointsDirty;
     internal readonly List<Joint> joints = new();
     internal readonly List<AreaForce> effectors = new();
+    // time and bytes the area forces cost the step (their pushes and the drag put on and taken off), for the bench
+    internal long effectorTicks, effectorBytes;
     readonly HashSet<ulong> ignoredPairs = new();
     readonly List<Shape> shapeScratch = new(4);
     readonly List<Collider> colliderScratch = new();
@@ -141,12 +144,15 @@ internal sealed partial class PhysicsWorld
         }
         if (effectors.Count > 0)
         {
+            long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
             contacts.ApplyEffectors(dt);
             foreach (var b in contacts.dragged)
             {
                 b.aether!.LinearDamping = Body.Damping(b.Drag + b.extraDrag);
                 b.aether.AngularDamping = Body.Damping(b.AngularDrag + b.extraAngularDrag);
             }
+            effectorBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            effectorTicks += Stopwatch.GetTimestamp() - t0;
         }
     }
 
@@ -154,12 +160,14 @@ internal sealed partial class PhysicsWorld
     {
         if (contacts.dragged.Count > 0)
         {
+            long t0 = Stopwatch.GetTimestamp();
             foreach (var b in contacts.dragged)
             {
                 if (b.aether is not null) { b.aether.LinearDamping = Body.Damping(b.Drag); b.aether.AngularDamping = Body.Damping(b.AngularDrag); }
                 b.extraDrag = b.extraAngularDrag = 0;
             }
             contacts.dragged.Clear();
+            effectorTicks += Stopwatch.GetTimestamp() - t0;
         }
         for (int i = 0; i < bodies.Count; i++)
         {

@@ -191,7 +191,7 @@ public sealed class LevelData
         hostageCount = hostages.Length;
         rescueHostageCount = 0;
         foreach (var h in hostages)
-            if (UserData.IsHostageRescue(level, h.hostageId)) rescueHostageCount++;
+            if (h.IsRecordable && UserData.IsHostageRescue(level, h.hostageId)) rescueHostageCount++;
 
         var bags = Entity.FindObjectsOfType<Moneybag>();
         totalMoneybags = bags.Length;

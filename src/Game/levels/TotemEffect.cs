@@ -11,6 +11,9 @@ public class TotemEffect : AdvTrigger
     [NonSerialized] public Vector2 toPos;
     [NonSerialized] public Action? flyComplte;
     [NonSerialized] public float bornTimeScale = 1f;
+    /// <summary>Seconds of flight per unit of distance.</summary>
+    public float speedRatio = 0.1f;
+    /// <summary>The longest flight in seconds; 0 leaves it uncapped.</summary>
     public float maxDuration = 1f;
     [NonSerialized] public Vector2 fromPos;
     [NonSerialized] public float flyTime;
@@ -21,13 +24,22 @@ public class TotemEffect : AdvTrigger
         var p = Transform.Position;
         fromPos = new Vector2(p.X, p.Y);
         flyTime = 0;
+        duration = FlightTime(Vector2.Distance(fromPos, toPos), speedRatio, maxDuration);
+    }
+
+    [NonSerialized] public float duration;
+
+    /// <summary>distance × ratio, at least a tenth of a second, at most <paramref name="max"/> when that is above 0.</summary>
+    public static float FlightTime(float distance, float ratio, float max)
+    {
+        float t = MathF.Max(0.1f, distance * ratio);
+        return max > 0 ? MathF.Min(t, max) : t;
     }
 
     protected override void OnEnterFrame()
     {
         base.OnEnterFrame();
         if (!isTurnOn) return;
-        float duration = MathF.Max(0.01f, maxDuration / MathF.Max(0.01f, bornTimeScale));
         flyTime += Clock.DeltaTime;
         float f = Math.Clamp(flyTime / duration, 0f, 1f);
         // rises in an arc on the way, so lights between two points at one height still read as flying

@@ -26,6 +26,9 @@ public class SceneLabel : BaseObject
     static Action<Font>? fontChangedHandler;
 
     ConfigManager.LanguageChanged? languageHandler;
+    Vesk.DeviceChangedHandle? deviceHandler;
+    /// <summary>The text names keys: it is filled in again when the player's device changes.</summary>
+    [NonSerialized] public bool namesKeys;
 
     /// <summary>The labels whose glyphs are asked for again after a font page was added.</summary>
     public static IReadOnlyList<SceneLabel> Listed => mList;
@@ -60,6 +63,9 @@ public class SceneLabel : BaseObject
         languageHandler ??= OnLanguageChanged;
         ConfigManager.On_LanguageChanged -= languageHandler;
         ConfigManager.On_LanguageChanged += languageHandler;
+        deviceHandler ??= _ => { if (namesKeys) UpdateLanguage(); };
+        Vesk.On_DeviceChangedHandle -= deviceHandler;
+        Vesk.On_DeviceChangedHandle += deviceHandler;
         UpdateLanguage();
     }
 
@@ -68,6 +74,7 @@ public class SceneLabel : BaseObject
         base.OnDisabled();
         mList.Remove(this);
         if (languageHandler is not null) ConfigManager.On_LanguageChanged -= languageHandler;
+        if (deviceHandler is not null) Vesk.On_DeviceChangedHandle -= deviceHandler;
     }
 
     protected override void OnDestroyed()
@@ -99,6 +106,8 @@ public class SceneLabel : BaseObject
     public void ChangeText(string text)
     {
         text ??= "";
+        namesKeys = KeyTokens.Has(text);
+        if (namesKeys) text = KeyTokens.Expand(text);
         if (label)
         {
             ResourceData.CheckFont(label);

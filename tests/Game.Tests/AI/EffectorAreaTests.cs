@@ -172,6 +172,24 @@ public class EffectorAreaTests : ActorFixture
     }
 
     [Fact]
+    public void Water_switched_off_lets_its_actors_go_and_takes_them_again_when_back()
+    {
+        var water = Liquid<WaterArea>(0, -5);
+        var role = Walker(new Vector2(0, 1), gravity: false);
+        FixedSteps(2);
+        Put(role, 0, -1);
+        Assert.True(role.HasEffector && role.IsInArea(AreaType.swim));
+        water.Entity.SetActive(false);
+        FixedSteps(2);
+        Assert.False(role.HasEffector);
+        Assert.False(role.IsInArea(AreaType.swim) || role.IsInArea(AreaType.dive));
+        water.Entity.SetActive(true);
+        FixedSteps(3);
+        Assert.True(role.HasEffector && role.IsInArea(AreaType.dive));
+        Assert.Equal(1, water.CollidersInside(role));
+    }
+
+    [Fact]
     public void A_missed_water_line_falls_back_to_the_last_line_found_or_the_top_of_the_water()
     {
         var water = Liquid<WaterArea>(5, -5);

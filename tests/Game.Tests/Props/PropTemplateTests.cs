@@ -130,4 +130,21 @@ public class PropTemplateTests : PropFixture
         Assert.True(f.coll.Enabled);
         Assert.True(f.rockTween.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void The_falling_stick_template_falls_when_switched_and_a_death_puts_it_back_up()
+    {
+        var e = Spawn("Templates/Props/Floors/FallStick_factory", new Vector2(0, 4));
+        var stick = e.GetComponent<FallStick>()!;
+        Step();
+        Assert.False(stick.isTurnOn);
+        stick.TurnOn();
+        StepSeconds(0.4f);
+        Assert.Equal(1, stick.target!.Position.Y, 2);
+        CheckPointManager.getInstance.Reset(1);
+        Assert.False(stick.isTurnOn);
+        Assert.Equal(4, stick.target.Position.Y, 3);
+        StepSeconds(2);
+        Assert.Equal(4, stick.target.Position.Y, 3);
+    }
 }

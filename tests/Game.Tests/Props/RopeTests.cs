@@ -9,7 +9,7 @@ public class RopeTests : PropFixture
 {
     sealed record Made(Rope rope, Entity start, Entity end, Entity links);
 
-    static Made MakeRope(Vector2 from, Vector2 to, bool freeEnd = false)
+    static Made MakeRope(Vector2 from, Vector2 to, bool freeEnd = false, float gap = 0.13f)
     {
         var root = Inactive("rope");
         var start = Child(root, "start", from);
@@ -30,6 +30,7 @@ public class RopeTests : PropFixture
         rope.end = endJoint;
         rope.parent = links.Transform;
         rope.prefab = TemplateCache.Get("Templates/Props/Physics/RopeLink_factory");
+        rope.gap = gap;
         root.SetActive(true);
         return new Made(rope, start, end, links);
     }
@@ -69,6 +70,17 @@ public class RopeTests : PropFixture
         var m = MakeRope(Vector2.Zero, new Vector2(endX, 0));
         Assert.Empty(m.rope.links);
         Assert.Null(m.end.GetComponent<DistanceJoint>()!.ConnectedBody);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void A_rope_whose_gap_makes_no_step_gets_no_links_instead_of_hanging_the_game(float gap)
+    {
+        var m = MakeRope(Vector2.Zero, new Vector2(1.25f, 0), gap: gap);
+        Assert.Empty(m.rope.links);
+        Assert.True(LogContains("makes no links"));
     }
 
     [Fact]

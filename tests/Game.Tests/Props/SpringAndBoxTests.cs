@@ -69,6 +69,25 @@ public class SpringAndBoxTests : PropFixture
     }
 
     [Fact]
+    public void An_actor_touching_with_two_colliders_is_launched_once_a_step_not_once_a_collider()
+    {
+        var probe = Add<Probe>("switched");
+        var push = new Vector2(0, 0.05f);
+        foreach (var kind in new[] { SpringZone.TriggerType.triggerByEnter, SpringZone.TriggerType.triggerByStay })
+        {
+            float x = kind == SpringZone.TriggerType.triggerByEnter ? 0 : 20;
+            Spring(new Vector2(x, 0), kind, push, s => s.springTriggers = new TriggerObject?[] { probe });
+            var crate = Crate(new Vector2(x, -0.2f), push);
+            // a second collider on the crate, as a hero has its hurt area beside its body
+            var second = crate.Entity.AddComponent<BoxCollider>();
+            second.Size = new Vector2(0.3f, 0.3f);
+            second.IsTrigger = true;
+            FixedSteps(10);
+            Assert.InRange(crate.launches, kind == SpringZone.TriggerType.triggerByEnter ? 1 : 9, kind == SpringZone.TriggerType.triggerByEnter ? 1 : 10);
+        }
+    }
+
+    [Fact]
     public void An_actor_refusing_springs_stays_put_but_the_spring_list_still_switches_and_the_bounce_does_not_play()
     {
         var probe = Add<Probe>("switched");
@@ -134,5 +153,42 @@ public class SpringAndBoxTests : PropFixture
         Assert.True(box.Transform.Position.X > start + 1, $"box moved from {start} to {box.Transform.Position.X}");
         Assert.True(hero.Transform.Position.X < box.Transform.Position.X, "the hero went through the box");
         Assert.InRange(box.Transform.Position.Y, -0.05f, 0.1f);
+    }
+
+    [Fact]
+    public void A_box_moved_since_the_last_checkpoint_goes_back_where_it_stood_then_at_a_death()
+    {
+        GroundMasks();
+        Ground(0, 0);
+        var box = Make<Box>("box", new Vector2(2, 0.4f), before: e =>
+        {
+            e.Layer = LayerMask.NameToLayer("Platform");
+            e.AddComponent<Body>();
+            e.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
+        });
+        FixedSteps(20);
+        Assert.False(box.isMarked);
+        // where it was placed
+        var start = new Vector3(2, 0.4f, 0);
+
+        box.SetVelocity(new Vector2(6, 0));
+        FixedSteps(20);
+        Assert.True(box.isMarked);
+        CheckPointManager.getInstance.Reset(1);
+        Assert.Equal(start, box.Transform.Position);
+        Assert.Equal(Vector2.Zero, box.CurVelocity);
+        FixedSteps(5);
+        Assert.Equal(start.X, box.Transform.Position.X, 2);
+
+        // a save keeps where it was pushed to
+        box.SetVelocity(new Vector2(6, 0));
+        FixedSteps(20);
+        var pushed = box.Transform.Position;
+        CheckPointManager.getInstance.Saved(1, Add<CheckPoint>("cp"));
+        box.SetVelocity(new Vector2(6, 0));
+        FixedSteps(20);
+        CheckPointManager.getInstance.Reset(1);
+        Assert.Equal(pushed, box.Transform.Position);
+        Assert.True(pushed.X > 3);
     }
 }

@@ -212,11 +212,49 @@ public class LevelSelectTests : MenuFixture
         StepUntil(() => Vesk.IsUICanDo, "the map to settle");
         var node = StandOn(map, "1-00");
         Assert.True(node.lightRender!.Entity.ActiveSelf);
-        Assert.True(node.prompt!.ActiveSelf);
+        // the hero's own bubble, with its device's confirm picture, not a fixed arrow
+        var bubble = EffectControll.instance!.GetBubble(map.hero!.Entity)!;
+        Assert.True(bubble.IsTurnOn);
+        Assert.Equal(KeyTokens.ConfirmPicture(), bubble.bubbleText!.Text);
+        Assert.False(node.prompt && node.prompt!.ActiveSelf);
         Tap(Key.Space);
         StepUntil(() => loading.Count > 0, "the level request");
         Assert.Equal(new[] { Game.Data.Config.IntroLevel }, loading);
         StepUntil(() => GUIControl.currentScene == SceneState.StoryScene, "the story screen");
+    }
+
+    [Fact]
+    public void Each_hero_at_a_node_or_the_door_gets_the_picture_of_its_own_device()
+    {
+        var map = OpenMap();
+        StepUntil(() => Vesk.IsUICanDo, "the map to settle");
+        var pad = input.ConnectGamepad(0, "Xbox 360 Controller");
+        Step();
+        var padDevice = Controllers.Devices.First(d => !Game.Data.Config.IsControllerKeyboard(d) && d != Controllers.NullDevice);
+        var second = map.GetOrCreaterHero(1);
+        second.Entity.SetActive(true);
+        second.deviceName = padDevice.Meta;
+        var node = map.levelItems["1-00"];
+        var fx = EffectControll.instance!;
+
+        node.OnEnterHandle(map.hero!);
+        node.OnEnterHandle(second);
+        string keyboard = fx.GetBubble(map.hero!.Entity)!.bubbleText!.Text;
+        string padPicture = fx.GetBubble(second.Entity)!.bubbleText!.Text;
+        Assert.Equal("<J>", keyboard);
+        Assert.Equal(BubbleTip.ExchangeToEmoticons(Game.Data.Config.GetUIConfirmBtnLabel(padDevice, false)), padPicture);
+        Assert.NotEqual(keyboard, padPicture);
+        // leaving closes only that hero's bubble
+        node.OnExitHandle(second);
+        Assert.Null(fx.GetBubble(second.Entity));
+        Assert.NotNull(fx.GetBubble(map.hero.Entity));
+        node.OnExitHandle(map.hero);
+
+        var door = map.quitDoor!.GetComponentInChildren<LevelSelectDoor>(true)!;
+        door.OnEnterHandle(second);
+        Assert.Equal(BubbleTip.ExchangeToEmoticons(Game.Data.Config.GetJumpBtnLabel(padDevice, false)), fx.GetBubble(second.Entity)!.bubbleText!.Text);
+        door.OnExitHandle(second);
+        Assert.Null(fx.GetBubble(second.Entity));
     }
 
     [Fact]
@@ -228,7 +266,7 @@ public class LevelSelectTests : MenuFixture
         Tap(Key.Space);
         StepUntil(() => GUIControl.currentScene == SceneState.StoryScene, "the story screen");
         Step(3);
-        // the node's highlight and its jump prompt were the last to stay drawn over the story pictures
+        // the node's highlight and its prompt were the last to stay drawn over the story pictures
         var drawn = map.Entity.GetComponentsInChildren<Renderer>(true).Where(r => r.IsActiveAndEnabled).Select(r => r.Entity.Name).ToList();
         Assert.Empty(drawn);
         map = OpenMap(SceneState.FactoryLevel, "1-00");
@@ -236,7 +274,7 @@ public class LevelSelectTests : MenuFixture
         Step(2);
         Assert.True(map.hero!.Entity.GetComponentInChildren<Renderer>()!.IsActiveAndEnabled);
         Assert.True(node.lightRender!.IsActiveAndEnabled);
-        Assert.True(node.prompt!.GetComponent<SpriteRenderer>()!.IsActiveAndEnabled);
+        Assert.True(EffectControll.instance!.GetBubble(map.hero.Entity)!.Entity.ActiveInHierarchy);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public class OptionWindowTests : MenuFixture
         Assert.Equal((int)LanguageId.Chinese, DataManager.GetData(nameof(UserKey.CurrentLanguage), 0));
         foreach (var l in labels.Where(l => l.label && l.Entity.ActiveInHierarchy))
         {
-            Assert.Equal(ConfigManager.GetDialogText(l.dialogId), l.CurrentText);
+            Assert.Equal(KeyTokens.Expand(ConfigManager.GetDialogText(l.dialogId)), l.CurrentText);
             // with a CJK face on the machine, the label's font draws every character it shows
             if (Font.Default.HasCharacter('中'))
                 Assert.All(l.CurrentText.Where(char.IsLetter), c => Assert.True(l.label!.Font.HasCharacter(c), $"{l.Entity.Name} lacks {c}"));

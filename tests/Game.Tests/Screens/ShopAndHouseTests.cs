@@ -4,6 +4,7 @@ using Engine.Input;
 using Game.Actors;
 using Game.Data;
 using Game.Framework;
+using Game.Levels;
 using Game.Screens;
 
 namespace Game.Tests.Screens;
@@ -109,6 +110,25 @@ public class ShopAndHouseTests : MenuFixture
         Assert.True(man.IsInvoking(nameof(ShopLevelMan.NextAnim)));
     }
 
+    // a customer arrives while the keeper is between two idle states
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_keeper_caught_mid_change_ends_up_talking_and_stays_awake_while_the_customer_stays(bool waking)
+    {
+        Enter("Shop", SceneState.ShopScene);
+        var man = Counter(ShopType.Skins).shopManTrigger!;
+        if (waking) { man.PlaySleep(); man.isSleeping = true; }
+        else man.PlayNormal();
+        man.NextAnim();
+        Assert.Equal(waking ? man.wakeup : man.sleeping, man.currentAnim);
+        man.TurnOn();
+        StepUntil(() => man.currentAnim == man.talk, "the keeper to talk");
+        Assert.False(man.isSleeping);
+        StepSeconds(man.delayMax + 1);
+        Assert.Equal(man.talk, man.currentAnim);
+    }
+
     [Theory]
     [InlineData(250, true, 50)]
     [InlineData(100, false, 100)]
@@ -141,10 +161,11 @@ public class ShopAndHouseTests : MenuFixture
     }
 
     [Fact]
-    public void The_house_walks_the_hero_in_and_shows_only_freed_hostages_whose_skin_play_puts_on()
+    public void The_house_walks_the_hero_in_and_shows_every_hostage_dark_until_freed_whose_skin_play_puts_on()
     {
         UserData.DifficultType = DifficultType.easy;
-        UserData.SetSkinCollectState(3, true);
+        var row = ConfigManager.GetSkinConfig(3);
+        UserData.SetHostageState(row.level, row.idInLevel, true);
         Vesk.GotoLevel("House");
         StepUntil(() => GUIControl.currentScene == SceneState.HostageHouse && Vesk.isEnterLevel, "the house");
         Step();
@@ -152,15 +173,25 @@ public class ShopAndHouseTests : MenuFixture
         Assert.False(hero.ControlEnabled);
         Step(30);
         Assert.True(hero.ControlEnabled);
+        // the walk in ends standing by the door, not gliding along the hall
+        float stood = hero.Transform.Position.X;
+        Step(30);
+        Assert.Equal(stood, hero.Transform.Position.X, 2);
 
-        var figures = Entity.FindObjectsOfType<HouseHostage>(true);
-        Assert.All(figures, f => Assert.Equal(f.skin == 3, f.Entity.ActiveSelf));
+        var figures = Entity.FindObjectsOfType<HostageHuman>(true);
+        int hostages = ConfigManager.SkinList.Values.Count(v => v.inited && v.skinType == SkinType.hostage);
+        Assert.Equal(hostages, figures.Select(f => f.skin).Distinct().Count());
+        Assert.All(figures, f => Assert.True(f.Entity.ActiveSelf));
+        Assert.All(figures, f => Assert.Equal(f.skin == 3 ? Color.White : new Color(0, 0, 0, 1), f.colorExtra!.color));
         var freed = figures.Single(f => f.skin == 3);
         WalkTo(freed.Entity);
-        Assert.True(freed.heroNear);
+        Assert.True(freed.isTurnOn);
         StepUntil(() => Vesk.IsUICanDo, "the transition to end");
         Tap(Key.K);
+        Assert.False(hero.ControlEnabled);
+        StepUntil(() => hero.ControlEnabled, "the skin change to end");
         Assert.Equal(3, UserData.CurrentHeroSkin);
+        Assert.Equal(3, hero.CurrentSkin);
     }
 
     [Fact]

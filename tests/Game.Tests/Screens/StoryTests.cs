@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.UI;
 using Engine.Input;
 using Engine.Skeleton;
 using Game.Data;
@@ -46,6 +47,20 @@ public class StoryTests : MenuFixture
         StepUntil(() => loading.Count > 0, "the tutorial's request");
         Assert.Equal(new[] { "1-00" }, loading);
         Assert.False(AchievementManager.GetInstance().IsFinish(AchievementId.ViewIntroAnim));
+    }
+
+    [Fact]
+    public void The_skip_prompt_shows_the_keyboards_skip_key_as_its_picture_at_the_top_clear_of_the_captions()
+    {
+        Play("Story1");
+        Tap(Key.Space);
+        Assert.True(Screen.isSkipBtnShow);
+        // the keyboard's play key is K; its picture, as the hint bar draws it, not the pad's word "Select"
+        Assert.Equal("<K>", Screen.iconLabel!.Text);
+        // captions run along the bottom of every story: the prompt keeps to the top edge of the screen
+        var box = Screen.skipObj!.GetComponent<Widget>()!;
+        float half = UiRoot.Current!.ActiveHeight / 2f;
+        Assert.True(box.WorldRect.Y > half * 0.5f, $"skip box {box.WorldRect} is not at the top of a screen {half * 2} high");
     }
 
     [Fact]

@@ -29,7 +29,9 @@ public class TitleAndMenuTests : MenuFixture
         Assert.DoesNotContain(StartPage.GlyphMarker, text);
         Assert.StartsWith("Press ", text);
         Assert.EndsWith(" to start", text);
-        Assert.Equal("SPACE", page.iconLabel!.Text);
+        // the keyboard's confirm key as its picture, the same one the hint bar shows
+        Assert.Equal("<J>", page.iconLabel!.Text);
+        Assert.Equal(BubbleTip.ExchangeToEmoticons(BottomTipUI.ComfirmIcon), page.iconLabel.Text);
         // the glyph sits over the blanks between the words, its cap as wide as the blanks at most
         var label = page.titleLabel.label!;
         float left = label.Transform.LocalPosition.X - label.Width / 2f;

@@ -56,27 +56,35 @@ public class PhyCheckParam
 
     public bool CheckHit() => CheckHit(checkType);
 
-    public Entity? CheckHit(PhysicsType type)
+    public Entity? CheckHit(PhysicsType type) =>
+        Probe(type, Center, LineTo, radius, BoxSize, checkLayer, ref pointA, ref pointB);
+
+    /// <summary>
+    /// One probe query: a box between the corners <paramref name="center"/> ∓ half of <paramref name="boxSize"/>
+    /// (kept in <paramref name="pointA"/> and <paramref name="pointB"/>), a circle, or a line to
+    /// <paramref name="lineTo"/>; the object of the collider found, or none.
+    /// </summary>
+    public static Entity? Probe(PhysicsType type, Vector2 center, Vector2 lineTo, float radius, Vector2 boxSize, int mask,
+        ref Vector2 pointA, ref Vector2 pointB)
     {
         switch (type)
         {
             case PhysicsType.Rectange:
             {
-                var c = Center;
-                float hx = size.X * Face * 0.5f, hy = size.Y * 0.5f;
-                pointA = new Vector2(c.X - hx, c.Y - hy);
-                pointB = new Vector2(c.X + hx, c.Y + hy);
-                var col = Physics.OverlapArea(pointA, pointB, checkLayer);
+                var half = boxSize * 0.5f;
+                pointA = center - half;
+                pointB = center + half;
+                var col = Physics.OverlapArea(pointA, pointB, mask);
                 return col ? col!.Entity : null;
             }
             case PhysicsType.Circle:
             {
-                var col = Physics.OverlapCircle(Center, radius, checkLayer);
+                var col = Physics.OverlapCircle(center, radius, mask);
                 return col ? col!.Entity : null;
             }
             case PhysicsType.Line:
             {
-                var hit = Physics.LineCast(LineFrom, LineTo, checkLayer);
+                var hit = Physics.LineCast(center, lineTo, mask);
                 return hit ? hit.Entity : null;
             }
             default:
@@ -90,6 +98,14 @@ public class PhyCheckParam
     public List<Entity> CheckHitList(PhysicsType type)
     {
         var list = new List<Entity>();
+        CheckHitList(type, list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="list"/> (cleared first), for callers that probe every frame.</summary>
+    public void CheckHitList(PhysicsType type, List<Entity> list)
+    {
+        list.Clear();
         switch (type)
         {
             case PhysicsType.Rectange:
@@ -114,14 +130,21 @@ public class PhyCheckParam
         }
         colliderBuffer.Clear();
         hitBuffer.Clear();
-        return list;
     }
 
     /// <summary>All hits but the first that belongs to <paramref name="excludeHero"/>; later ones of that hero stay.</summary>
     public List<Entity> CheckHitList(PhysicsType type, Hero? excludeHero)
     {
-        var list = CheckHitList(type);
-        if (!excludeHero) return list;
+        var list = new List<Entity>();
+        CheckHitList(type, excludeHero, list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="list"/> (cleared first), for callers that probe every frame.</summary>
+    public void CheckHitList(PhysicsType type, Hero? excludeHero, List<Entity> list)
+    {
+        CheckHitList(type, list);
+        if (!excludeHero) return;
         for (int i = 0; i < list.Count; i++)
         {
             if (Vesk.GetAdvObjectByColliderObj(list[i]) == excludeHero!.Entity)
@@ -130,7 +153,6 @@ public class PhyCheckParam
                 break;
             }
         }
-        return list;
     }
 
     public void OnGizmosHandle() => OnGizmosHandle(Color.Red);

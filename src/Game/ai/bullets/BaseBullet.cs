@@ -158,6 +158,16 @@ public class BaseBullet : AdvTrigger
         return (default, false);
     }
 
+    /// <summary>
+    /// Whether the actor behind a collider's object carries hit points. Unlike the actor's own test it builds no
+    /// array: a bullet asks this for every wall it meets.
+    /// </summary>
+    public static bool HasHP(Entity? whom)
+    {
+        var target = Vesk.GetAdvObjectByColliderObj(whom);
+        return target && target!.GetComponent<HPObject>();
+    }
+
     /// <summary>The first collider of <paramref name="layers"/> touching the circle, other than the bullet's own.</summary>
     protected Collider? OverlapCircle(Vector2 centre, float radius, int layers)
     {

@@ -39,7 +39,7 @@ public class BombBullet : BaseBullet
             var whom = c.Entity;
             if (whom == Entity || c.Transform.IsChildOf(Transform)) continue;
             // an actor of its own camp stops nothing
-            if (HasHPObject(whom) && !Attack(whom, p, hurtType)) continue;
+            if (HasHP(whom) && !Attack(whom, p, hurtType)) continue;
             ShootBoomSpark(p, Vector2.UnitY);
             SetDead(HurtType.none);
             return;

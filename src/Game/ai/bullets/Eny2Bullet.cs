@@ -34,7 +34,7 @@ public class Eny2Bullet : BaseBullet
         var (hit, found) = CheckHit(from, from + new Vector2(ProbeAhead * dir, 0));
         if (!found) return;
         var whom = hit.Entity;
-        if (HasHPObject(whom))
+        if (HasHP(whom))
         {
             if (Attack(whom, hit.Point, hurtType)) SetDead(HurtType.none);
         }

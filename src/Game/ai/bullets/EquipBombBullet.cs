@@ -32,7 +32,7 @@ public class EquipBombBullet : VelocityBullet
         if (Clock.Time < checkTime || !isTurnOn || !Controllable) return;
         var whom = other.Entity;
         if (!checkLayer.Contains(whom.Layer)) return;
-        if (HasHPObject(whom) && Attack(whom, Vector2.Zero, hurtType)) SetDead(HurtType.none);
+        if (HasHP(whom) && Attack(whom, Vector2.Zero, hurtType)) SetDead(HurtType.none);
     }
 
     /// <summary>The fuse: the bomb dies and hurts every object its blast probe finds.</summary>

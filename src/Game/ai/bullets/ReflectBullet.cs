@@ -33,7 +33,7 @@ public class ReflectBullet : SimpleReflect
         if (found)
         {
             var whom = hit.Entity;
-            if (HasHPObject(whom)) Attack(whom, hit.Point, hurtType);
+            if (HasHP(whom)) Attack(whom, hit.Point, hurtType);
             else
             {
                 ReflectDirection(hit);

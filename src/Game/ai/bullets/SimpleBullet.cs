@@ -34,6 +34,9 @@ public class SimpleBullet : BaseBullet
     public float wallStuckTime = 1f;
     [NonSerialized] public Collider? bulletColl2D;
     [NonSerialized] public float blockedSince = -1f;
+    // the direction last faced: a straight flight turns the bullet once, not on every step
+    Vector2 facedDirection = new(float.NaN, float.NaN);
+    float facedOffset;
 
     protected override void OnAwake()
     {
@@ -47,6 +50,7 @@ public class SimpleBullet : BaseBullet
         base.TurnOnHandle();
         direction = Normalized(direction);
         blockedSince = -1f;
+        facedDirection = new Vector2(float.NaN, float.NaN);
         CheckLookAtAngle();
     }
 
@@ -69,7 +73,7 @@ public class SimpleBullet : BaseBullet
         if (found)
         {
             var whom = hit.Entity;
-            bool hasHP = HasHPObject(whom);
+            bool hasHP = HasHP(whom);
             attackScratch.Clear();
             if (!hasHP || Attack(whom, hit.Point, hurtType, attackScratch))
             {
@@ -129,7 +133,10 @@ public class SimpleBullet : BaseBullet
     public void CheckLookAtAngle()
     {
         // a standing bullet keeps its facing: the offset would otherwise be added again every step
-        if (lookAtRot && direction != Vector2.Zero) LookAtDirection(direction, lookZAngleOffset);
+        if (!lookAtRot || direction == Vector2.Zero || (direction == facedDirection && lookZAngleOffset == facedOffset)) return;
+        LookAtDirection(direction, lookZAngleOffset);
+        facedDirection = direction;
+        facedOffset = lookZAngleOffset;
     }
 
     public void CheckShootOneDust()

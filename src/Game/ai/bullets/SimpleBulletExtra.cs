@@ -44,7 +44,7 @@ public class SimpleBulletExtra : SimpleBullet
         if (IsDead || !isTurnOn) return;
         if (!checkLayer.Contains(other.Entity.Layer)) return;
         var whom = other.Entity;
-        if (HasHPObject(whom) && !Attack(whom, Vector2.Zero, hurtType)) return;
+        if (HasHP(whom) && !Attack(whom, Vector2.Zero, hurtType)) return;
         if (DeadIfAttacked) OnHitTarget(whom);
     }
 

@@ -39,7 +39,7 @@ public class TrackBullet : BaseTrack
             var c = overlapScratch[i];
             var whom = c.Entity;
             if (whom == Entity || c.Transform.IsChildOf(Transform)) continue;
-            if (HasHPObject(whom) && !Attack(whom, centre, hurtType)) continue;
+            if (HasHP(whom) && !Attack(whom, centre, hurtType)) continue;
             SetDead(HurtType.none);
             return;
         }

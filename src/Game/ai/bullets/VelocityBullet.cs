@@ -58,7 +58,7 @@ public class VelocityBullet : BaseBullet
         if (!isTurnOn || !Controllable) return;
         var whom = other.Entity;
         if (!checkLayer.Contains(whom.Layer)) return;
-        if (HasHPObject(whom) && !Attack(whom, Vector2.Zero, hurtType)) return;
+        if (HasHP(whom) && !Attack(whom, Vector2.Zero, hurtType)) return;
         SetVelocity(Vector2.Zero);
         Freeze();
         SetDead(HurtType.none);

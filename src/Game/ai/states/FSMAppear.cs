@@ -3,31 +3,18 @@ using Game.Actors;
 namespace Game.AI;
 
 /// <summary>Plays the actor's appear animation and goes on when it has finished.</summary>
-public class FSMAppear : BaseFSMState
+public class FSMAppear : FSMShowState
 {
-    public BaseFSMState? nextState;
+    protected override int Bit => ActorState.appear;
 
-    SimpleHandle? finish;
-    AIObject? listening;
-
-    protected override void OnEnter()
+    protected override bool Listen(AIObject actor, SimpleHandle handler, bool add)
     {
-        base.OnEnter();
-        if (!target) return;
-        target!.AddState(ActorState.appear);
-        finish ??= OnApearFinish;
-        target.On_AppearFinishHandle += finish;
-        listening = target;
+        if (add) actor.On_AppearFinishHandle += handler;
+        else actor.On_AppearFinishHandle -= handler;
+        return true;
     }
+
+    protected override void Finished() => OnApearFinish();
 
     public void OnApearFinish() => ChangeState(nextState);
-
-    protected override void OnExit()
-    {
-        base.OnExit();
-        if (listening == null) return;
-        listening.RemoveState(ActorState.appear);
-        listening.On_AppearFinishHandle -= finish;
-        listening = null;
-    }
 }

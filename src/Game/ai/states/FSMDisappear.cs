@@ -3,31 +3,18 @@ using Game.Actors;
 namespace Game.AI;
 
 /// <summary>Plays the actor's disappear animation and goes on when it has finished.</summary>
-public class FSMDisappear : BaseFSMState
+public class FSMDisappear : FSMShowState
 {
-    public BaseFSMState? nextState;
+    protected override int Bit => ActorState.disappear;
 
-    SimpleHandle? finish;
-    AIObject? listening;
-
-    protected override void OnEnter()
+    protected override bool Listen(AIObject actor, SimpleHandle handler, bool add)
     {
-        base.OnEnter();
-        if (!target) return;
-        target!.AddState(ActorState.disappear);
-        finish ??= OnDisapearFinish;
-        target.On_DisappearFinishHandle += finish;
-        listening = target;
+        if (add) actor.On_DisappearFinishHandle += handler;
+        else actor.On_DisappearFinishHandle -= handler;
+        return true;
     }
+
+    protected override void Finished() => OnDisapearFinish();
 
     public void OnDisapearFinish() => ChangeState(nextState);
-
-    protected override void OnExit()
-    {
-        base.OnExit();
-        if (listening == null) return;
-        listening.RemoveState(ActorState.disappear);
-        listening.On_DisappearFinishHandle -= finish;
-        listening = null;
-    }
 }

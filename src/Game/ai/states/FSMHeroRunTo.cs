@@ -1,3 +1,4 @@
+using Engine;
 using Game.Actors;
 using Game.Framework;
 
@@ -12,6 +13,8 @@ public class FSMHeroRunTo : FSMWalkBy
     public PhyCheckParam nearCheck = new();
     public BaseFSMState? nearState;
     [NonSerialized] public Hero? ownerHero;
+
+    readonly List<Entity> near = new();
 
     protected override void OnEnter()
     {
@@ -35,7 +38,9 @@ public class FSMHeroRunTo : FSMWalkBy
         // next state and leave it again in the same tick
         if (WalkByStep()) return;
         if (!ownerHero || !isEnter) return;
-        var near = nearCheck.CheckHitList(nearCheck.checkType, ownerHero);
-        if (near.Count > 0) ChangeState(nearState);
+        nearCheck.CheckHitList(nearCheck.checkType, ownerHero, near);
+        bool seen = near.Count > 0;
+        near.Clear();
+        if (seen) ChangeState(nearState);
     }
 }

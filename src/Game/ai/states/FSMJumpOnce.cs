@@ -14,10 +14,18 @@ public class FSMJumpOnce : BaseFSMState
     public BaseFSMState? nextState;
     [NonSerialized] public Role? role;
 
+    // the actor still stands in the ticks right after the jump starts: standing only counts once it has been in
+    // the air, or once a refused jump has had time to show (so a jump that never happens cannot park the machine)
+    const float RefusedJumpTime = 0.5f;
+    bool leftGround;
+    float enterTime;
+
     protected override void OnEnter()
     {
         base.OnEnter();
         role = target as Role;
+        leftGround = false;
+        enterTime = Engine.Clock.Time;
         if (target)
         {
             if (useForce)
@@ -31,6 +39,12 @@ public class FSMJumpOnce : BaseFSMState
     protected override void OnExcute()
     {
         base.OnExcute();
-        if (nextStateAfterStand && role && role!.Grounded) ChangeState(nextState);
+        if (!nextStateAfterStand || !role) return;
+        if (!role!.Grounded)
+        {
+            leftGround = true;
+            return;
+        }
+        if (leftGround || Engine.Clock.Time - enterTime >= RefusedJumpTime) ChangeState(nextState);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Actors;
 using Game.Framework;
 
 namespace Game.AI;
@@ -117,30 +118,14 @@ public class FSMPhyState : BaseFSMState
     /// <summary>The object of the collider the probe of <paramref name="type"/> finds, or none.</summary>
     public Entity? CheckHit(PhysicsType type)
     {
-        switch (type)
-        {
-            case PhysicsType.Rectange:
-            {
-                var c = Center;
-                var half = BoxSize * 0.5f;
-                pointA = c - half;
-                pointB = c + half;
-                var col = Physics.OverlapArea(pointA, pointB, checkLayer);
-                return col ? col!.Entity : null;
-            }
-            case PhysicsType.Circle:
-            {
-                var col = Physics.OverlapCircle(Center, Radius, checkLayer);
-                return col ? col!.Entity : null;
-            }
-            case PhysicsType.Line:
-            {
-                var hit = Physics.LineCast(LineFrom, LineTo, checkLayer);
-                return hit ? hit.Entity : null;
-            }
-            default:
-                return null;
-        }
+        // an empty mask never hits: no query to pay for
+        if (checkLayer.Value == 0) return null;
+        if (type == PhysicsType.None) return null;
+        // only what the shape needs: the line's end and the chain's radius cost a walk each
+        var lineTo = type == PhysicsType.Line ? LineTo : default;
+        float radius = type == PhysicsType.Circle ? Radius : 0;
+        var box = type == PhysicsType.Rectange ? BoxSize : default;
+        return PhyCheckParam.Probe((PhyCheckParam.PhysicsType)type, Center, lineTo, radius, box, checkLayer, ref pointA, ref pointB);
     }
 
     /// <summary>Editor drawing; this build has no editor, so it draws nothing.</summary>

@@ -1,12 +1,11 @@
-using Game.Framework;
+using Game.Levels;
 
 namespace Game.AI;
 
-/// <summary>Turns on a by-name message trigger of the level (it sends its message) and goes on.</summary>
+/// <summary>Turns on a message trigger of the level (it sends its message by name) and goes on.</summary>
 public class FSMVeskMessage : BaseFSMState
 {
-    /// <summary>The level's message trigger; any switchable object serves.</summary>
-    public TriggerObject? veskMessage;
+    public VeskMessage? veskMessage;
     public BaseFSMState? nextState;
 
     protected override void OnEnter()

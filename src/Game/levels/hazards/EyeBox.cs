@@ -31,9 +31,8 @@ public class EyeBox : RenderObject
     protected override void OnAwake()
     {
         base.OnAwake();
-        var p = Transform.Position;
-        originalPos = new Vector2(p.X, p.Y);
-        if (!rigid2d) rigid2d = Entity.GetComponent<Body>();
+        originalPos = LooseBody.StartOf(Transform);
+        rigid2d = LooseBody.BodyOf(Entity, rigid2d);
     }
 
     public bool CheckInLayer(Entity obj) => VeskTool.IsInLayerMask(obj.Layer, checkLayer.Value);
@@ -75,7 +74,6 @@ public class EyeBox : RenderObject
             isTriggerIn = false;
             UpdateAnim();
         }
-        Transform.Position = new Vector3(originalPos, 0);
-        if (rigid2d) rigid2d!.Velocity = Vector2.Zero;
+        LooseBody.PutBack(Transform, rigid2d, originalPos);
     }
 }

@@ -217,7 +217,11 @@ public class HostageHuman : SKBaseTrigger
             }
         }
         if (bubbleTween) bubbleTween!.PlayTweens(show, false);
+        else if (!show) ShowBubbleContent(false);
         VirtualController.ShowInteractionBtn(show);
+        // the bottom bar names the button too
+        if (show) Vesk.AddTipState(TipState.hostageSkin);
+        else Vesk.RemoveTipState(TipState.hostageSkin);
     }
 
     /// <summary>The speech line shows only in the languages it is written in.</summary>

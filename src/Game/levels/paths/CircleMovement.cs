@@ -56,7 +56,7 @@ public class CircleMovement : TriggerObject
 
     public void Init()
     {
-        if (linkTo && Transform.Parent != linkTo) Transform.SetParent(linkTo, false);
+        if (linkTo && Transform.Parent != linkTo) Transform.SetParent(linkTo, true);
         ChangeRotation(initRotation);
     }
 

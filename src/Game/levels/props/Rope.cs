@@ -40,6 +40,12 @@ public class Rope : BaseObject
     {
         links.Clear();
         if (!parent || !start || !end || !prefab) return;
+        if (!(gap > 0))
+        {
+            // no step along the rope would never reach its end
+            Log.Warning("Rope \"" + Entity.Name + "\": gap " + gap + " makes no links");
+            return;
+        }
         VeskTool.CleanChildren(parent);
         var sp = LocalIn(parent!, start!.Transform);
         var ep = LocalIn(parent!, end!.Transform);

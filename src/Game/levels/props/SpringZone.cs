@@ -24,6 +24,9 @@ public class SpringZone : BaseObject
     // the last collider object resolved and what it resolved to: a body resting on the pad asks every step
     Entity? lastObject;
     PhysicObject? lastPhysic;
+    // an actor touches with every collider it has (a hero's body and its hurt area): one launch a step each
+    PhysicObject? lastLaunched;
+    double lastLaunchTime = -1;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -48,6 +51,10 @@ public class SpringZone : BaseObject
         }
         var physic = lastPhysic;
         if (!physic || !physic!.recieveSpringForce) return;
+        double now = Clock.TimeAsDouble;
+        if (physic == lastLaunched && now == lastLaunchTime) return;
+        lastLaunched = physic;
+        lastLaunchTime = now;
         physic.SetVelocity(velocity);
         if (physic is Role role) role.ResetJumpTime();
         if (physic is Hero hero)

@@ -19,6 +19,9 @@ public class PauseWindow : VeskWindow
     public Label? replayLabel;
     public FocusLinks? optionBtnNav;
     public FocusLinks? exitBtnNav;
+    /// <summary>The window's frame; it ends <see cref="frameMargin"/> under the lowest button shown.</summary>
+    public Widget? frame;
+    public float frameMargin = 70f;
     [NonSerialized] public Color cacheNormalColor = Color.White;
     [NonSerialized] public Color cacheDisableColor = Color.Gray;
     [NonSerialized] public bool isExit;
@@ -50,9 +53,21 @@ public class PauseWindow : VeskWindow
         if (replayLabelColor) replayLabelColor!.DefaultColor = labelColor;
         else if (replayLabel) replayLabel!.color = labelColor;
         if (addPointBtn) addPointBtn!.SetActive(UserData.SupportAddCheckPoint);
+        FitFrame();
         if (!Vesk.IsInNetworkMode) Vesk.PauseGame();
         ShowVirtualControler(false);
         isExit = false;
+    }
+
+    /// <summary>The frame closes up under the last button shown, so a hidden add-checkpoint leaves no blank row.</summary>
+    void FitFrame()
+    {
+        if (!frame) return;
+        var lowest = addPointBtn && addPointBtn!.ActiveSelf ? addPointBtn : exitBtn;
+        if (!lowest) return;
+        var w = lowest!.GetComponent<Widget>();
+        float half = w ? w!.height / 2f : 0f;
+        WindowRows.FitBottom(Target.Transform, frame!, WindowRows.YIn(Target.Transform, lowest.Transform) - half - frameMargin);
     }
 
     protected internal override void OnClosing()

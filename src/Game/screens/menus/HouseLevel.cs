@@ -39,5 +39,7 @@ public class HouseLevel : BaseObject
         if (!hero) return;
         hero!.ControlEnabled = true;
         hero.MoveStop();
+        // the walk in ends standing: what speed it had would otherwise carry the hero along the hall
+        hero.SetVelocity(System.Numerics.Vector2.Zero);
     }
 }

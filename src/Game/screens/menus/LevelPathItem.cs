@@ -24,9 +24,11 @@ public class LevelPathItem : TriggerObject
     public SpriteRenderer? lightRender;
     /// <summary>doing, done, game (also activity).</summary>
     public Sprite?[] lights = new Sprite?[3];
-    /// <summary>The jump prompt shown over the node while a hero stands in it.</summary>
+    /// <summary>An old fixed prompt picture; it stays hidden: each hero gets the bubble of its own device instead.</summary>
     public Entity? prompt;
+    /// <summary>Where the bubble floats, from the hero standing at the node.</summary>
     public System.Numerics.Vector2 bubbleOffset;
+    [NonSerialized] public readonly BubbleAgent bubbleAgent = new();
     public string level = "";
     [NonSerialized] public readonly List<StarItem> starItems = new();
     [NonSerialized] public LevelItemType currentType = LevelItemType.done;
@@ -97,7 +99,8 @@ public class LevelPathItem : TriggerObject
         base.OnDisabled();
         TurnOff();
         if (lightRender) lightRender!.Entity.SetActive(false);
-        ShowPrompt(false);
+        HidePrompt();
+        bubbleAgent.CloseBubbles();
     }
 
     /// <summary>"1-05" shows 5, "1-00" shows 0; an id without a second part leaves the text alone.</summary>
@@ -190,20 +193,20 @@ public class LevelPathItem : TriggerObject
         if (map && map!.levelTitle) map.levelTitle!.Show(level);
         if (!CanTurnOn) return;
         ShowLight(true);
-        ShowPrompt(true);
+        bubbleAgent.ShowBubble(hero, bubbleOffset, BubbleTip.IconType.UIConfirm);
     }
 
-    /// <summary>The highlight stays while another hero is still inside.</summary>
+    /// <summary>The hero's bubble goes with it; the highlight stays while another hero is still inside.</summary>
     public void OnExitHandle(IHero hero)
     {
+        bubbleAgent.CloseBubble(hero);
         if (controlArea && controlArea!.EnterHeros.Count > 0) return;
         ShowLight(false);
-        ShowPrompt(false);
     }
 
-    void ShowPrompt(bool show)
+    void HidePrompt()
     {
-        if (prompt) prompt!.SetActive(show);
+        if (prompt) prompt!.SetActive(false);
     }
 
     public void ComfirmIn()

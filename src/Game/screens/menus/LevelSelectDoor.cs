@@ -11,8 +11,9 @@ public class LevelSelectDoor : TriggerObject
     public HeroControlArea? controlArea;
     public bool isCoOp;
     public System.Numerics.Vector2 bubbleOffset = new(0, 1);
-    /// <summary>The jump prompt shown while a hero stands at the door.</summary>
+    /// <summary>An old fixed prompt picture; it stays hidden: each hero gets the bubble of its own device instead.</summary>
     public Entity? prompt;
+    [NonSerialized] public readonly BubbleAgent bubbleAgent = new();
 
     HeroControlArea.HeroHandle? enterHandler, exitHandler;
 
@@ -30,18 +31,12 @@ public class LevelSelectDoor : TriggerObject
     {
         base.OnDisabled();
         if (prompt) prompt!.SetActive(false);
+        bubbleAgent.CloseBubbles();
     }
 
-    public void OnEnterHandle(IHero hero)
-    {
-        if (prompt) prompt!.SetActive(true);
-    }
+    public void OnEnterHandle(IHero hero) => bubbleAgent.ShowBubble(hero, bubbleOffset, BubbleTip.IconType.Jump);
 
-    public void OnExitHandle(IHero hero)
-    {
-        if (controlArea && controlArea!.EnterHeros.Count > 0) return;
-        if (prompt) prompt!.SetActive(false);
-    }
+    public void OnExitHandle(IHero hero) => bubbleAgent.CloseBubble(hero);
 
     public void ComfirmIn() => LevelSelect.BackToChapters(isCoOp);
 }

@@ -28,6 +28,11 @@ public class OptionWindow : VeskWindow
     public Entity? fullScreenObj, randomSkinBtn, mobileNotShowObj;
     public Transform? languageObj, resoultionObj, checkBoxObj;
     public Vector2 languageFixPos;
+    /// <summary>The frame; it ends <see cref="frameMargin"/> under the bottom buttons.</summary>
+    public Widget? frame;
+    public float rowPitch = 80f;
+    /// <summary>From the last row to the bottom buttons, and from them to the frame's edge.</summary>
+    public float buttonGap = 110f, frameMargin = 65f;
     [NonSerialized] public int clickLogCount;
     [NonSerialized] public VeskTool.Resolution oldResolution;
     [NonSerialized] public bool doResolutionEvent = true;
@@ -73,6 +78,7 @@ public class OptionWindow : VeskWindow
             }
         }
         else if (randomSkinBtn) randomSkinBtn.SetActive(false);
+        StackRows();
         GUIControl.oldScene = SceneState.OptionWindow;
     }
 
@@ -169,6 +175,47 @@ public class OptionWindow : VeskWindow
             var p = checkBoxObj.LocalPosition;
             checkBoxObj.LocalPosition = new Vector3(p.X, 26, p.Z);
         }
+        StackRows();
+    }
+
+    readonly List<Transform?> rows = new();
+
+    static Transform? RowOf(Component? control) => control ? control!.Transform.Parent : null;
+
+    /// <summary>
+    /// The shown rows one pitch apart from the music row down, the bottom buttons under the last and the frame
+    /// under them: rows hidden on this platform or in this build leave no blank line.
+    /// </summary>
+    public void StackRows()
+    {
+        var root = Target.Transform;
+        var first = RowOf(musicSlider);
+        if (first == null) return;
+        rows.Clear();
+        rows.Add(first);
+        rows.Add(RowOf(audioSlider));
+        rows.Add(RowOf(vibrationToggle));
+        rows.Add(fullScreenObj ? fullScreenObj!.Transform : null);
+        rows.Add(randomSkinBtn ? randomSkinBtn!.Transform : null);
+        rows.Add(languageObj);
+        rows.Add(resoultionObj);
+        if (mobileNotShowObj && mobileNotShowObj!.Transform != resoultionObj) rows.Add(mobileNotShowObj.Transform);
+        float top = WindowRows.YIn(root, first);
+        float last = WindowRows.Stack(root, rows, top, rowPitch);
+        // rows that share a line (the touch row in the resolution row's place on a phone) stay together
+        if (mobileNotShowObj && mobileNotShowObj!.ActiveSelf && resoultionObj && resoultionObj!.Entity.ActiveSelf)
+            WindowRows.SetY(root, mobileNotShowObj.Transform, WindowRows.YIn(root, resoultionObj));
+        float buttons = last - buttonGap;
+        float lowest = buttons;
+        foreach (var b in new Component?[] { controllerMapBtn, resetGameBtn, closeGameBtn })
+        {
+            if (!b) continue;
+            WindowRows.SetY(root, b!.Transform, buttons);
+            var w = b.Entity.GetComponent<Widget>();
+            if (w) lowest = MathF.Min(lowest, buttons - w!.height / 2f);
+        }
+        if (versionLabel) WindowRows.SetY(root, versionLabel!.Transform, lowest - 30f);
+        if (frame) WindowRows.FitBottom(root, frame!, lowest - frameMargin);
     }
 
     public void MobileNotDisplay()

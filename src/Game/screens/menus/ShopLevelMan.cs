@@ -13,6 +13,7 @@ public class ShopLevelMan : ShopAnimTrigger
     public float delayMin = 5f;
     public float delayMax = 10f;
     [NonSerialized] public bool isSleeping;
+    Action? afterWakeup;
 
     public ShopLevelMan()
     {
@@ -45,6 +46,8 @@ public class ShopLevelMan : ShopAnimTrigger
 
     public void PlaySleep()
     {
+        // a customer came while he was nodding off: the turn-on has him waking already
+        if (IsTurnOn) return;
         PlayAnimation(sleep, true, null);
         DelayNextAnim();
     }
@@ -56,7 +59,9 @@ public class ShopLevelMan : ShopAnimTrigger
         DelayNextAnim();
     }
 
-    public void PlayWakeupAndTalk() => PlayAnimation(wakeup, false, PlayTalkAnim);
+    // Both wakings end the same way: the customer at the counter decides, not who started the waking. A waking
+    // already under way is not restarted, so its end must still see a customer who came meanwhile.
+    public void PlayWakeupAndTalk() => PlayAnimation(wakeup, false, afterWakeup ??= AfterWakeup);
 
     public void PlayTalkAnim()
     {
@@ -64,7 +69,13 @@ public class ShopLevelMan : ShopAnimTrigger
         PlayAnimation(talk, true, null);
     }
 
-    public void PlayWakeupAndStand() => PlayAnimation(wakeup, false, PlayNormal);
+    public void PlayWakeupAndStand() => PlayAnimation(wakeup, false, afterWakeup ??= AfterWakeup);
+
+    void AfterWakeup()
+    {
+        if (IsTurnOn) PlayTalkAnim();
+        else PlayNormal();
+    }
 
     public void PlayGotoSleep()
     {
@@ -82,6 +93,7 @@ public class ShopLevelMan : ShopAnimTrigger
 
     public void NextAnim()
     {
+        if (IsTurnOn) return;
         if (isSleeping) PlayWakeupAndStand();
         else PlayGotoSleep();
     }

@@ -186,24 +186,29 @@ public class StartPage : VeskScene
         return label.Transform.LocalPosition.X - left + a + b * 0.5f;
     }
 
-    float GlyphWidth() => iconLabel ? VeskTool.GetTextWidth(iconLabel.Text, iconLabel.Font, iconLabel.FontSize) + 28f : 0f;
+    /// <summary>Whether the prompt shows a button picture (a glyph tag the label draws) rather than plain text.</summary>
+    bool ShowsPicture => iconLabel && iconLabel.Text.StartsWith('<') && iconLabel.Text.EndsWith('>');
+
+    // a picture is drawn about 1.2 font sizes wide; plain text is measured and sits on a cap
+    float GlyphWidth() => !iconLabel ? 0f
+        : ShowsPicture ? iconLabel.FontSize * 1.2f + 12f
+        : VeskTool.GetTextWidth(iconLabel.Text, iconLabel.Font, iconLabel.FontSize) + 28f;
 
     void FitCap()
     {
         if (!iconCap || !iconLabel) return;
+        // the button picture is a key cap of its own
+        iconCap.Entity.SetActive(!ShowsPicture);
         iconCap.Width = (int)MathF.Ceiling(GlyphWidth());
         var p = iconLabel.Transform.LocalPosition;
         iconCap.Transform.LocalPosition = new System.Numerics.Vector3(p.X, p.Y, 0);
     }
 
-    /// <summary>The confirm button as the main device names it; the keyboard shows the key a player reaches for.</summary>
-    public static string ConfirmGlyph()
-    {
-        var device = Config.ExchangeDevice(null, true);
-        if (device is not null && Config.IsControllerKeyboard(Config.LabelDevice(device))) return "SPACE";
-        string handle = Config.GetUIConfirmBtnLabel(null, true);
-        return string.IsNullOrEmpty(handle) ? "SPACE" : handle;
-    }
+    /// <summary>
+    /// The confirm button's picture on the main device, the one the hint bar and the bubbles show; before a device
+    /// is chosen, the keyboard's.
+    /// </summary>
+    public static string ConfirmGlyph() => KeyTokens.ConfirmPicture();
 
     protected override void Update()
     {

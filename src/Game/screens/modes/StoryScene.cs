@@ -83,7 +83,8 @@ public class StoryScene : VeskScene
     public void UpdateEmotion()
     {
         if (!iconLabel) return;
-        iconLabel!.Text = Config.GetPlayStorySkipBtnLabel();
+        // the key's picture, as the hint bar shows it: a keyboard has no "Select" to press
+        iconLabel!.Text = BubbleTip.ExchangeToEmoticons(Config.GetPlayStorySkipBtnLabel());
         if (Config.IsMobilePlatform) iconLabel.Entity.SetActive(!Config.IsTouchNotTip);
     }
 

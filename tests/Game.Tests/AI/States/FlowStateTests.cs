@@ -2,6 +2,7 @@ using Engine;
 using Game.Actors;
 using Game.AI;
 using Game.Framework;
+using Game.Levels;
 
 namespace Game.Tests.AI.States;
 
@@ -182,6 +183,12 @@ public class FlowStateTests : StatesFixture
 
     sealed class Switch : TriggerObject { }
 
+    sealed class Heard : Behaviour
+    {
+        public int pings;
+        public void Ping() => pings++;
+    }
+
     [Fact]
     public void A_trigger_state_keeps_its_objects_on_while_in_force()
     {
@@ -196,9 +203,13 @@ public class FlowStateTests : StatesFixture
         enemy.ChangeFSMState(idle);
         Assert.False(a.IsTurnOn || b.IsTurnOn);
 
-        var message = State<FSMVeskMessage>(s => { s.veskMessage = a; s.nextState = idle; });
+        var heard = new Entity("heard").AddComponent<Heard>();
+        var sender = new Entity("sender").AddComponent<VeskMessage>();
+        sender.target = heard.Entity;
+        sender.handle = "Ping";
+        var message = State<FSMVeskMessage>(s => { s.veskMessage = sender; s.nextState = idle; });
         enemy.ChangeFSMState(message);
-        Assert.True(a.IsTurnOn);
+        Assert.Equal(1, heard.pings);
         Assert.Same(idle, enemy.CurrentFSMState);
     }
 }

@@ -109,4 +109,25 @@ public class WalkJumpStateTests : StatesFixture
         StepSeconds(0.6f);
         Assert.Same(exit, enemy.CurrentFSMState);
     }
+
+    [Fact]
+    public void Jump_once_after_stand_goes_on_only_when_the_actor_has_landed_again()
+    {
+        var next = State<FSMNone>();
+        var jump = State<FSMJumpOnce>(s => { s.jumpForce = new Vector2(0, 8); s.jumpReleaseNow = false; s.nextStateAfterStand = true; s.nextState = next; });
+        var enemy = Walker(0);
+        StepSeconds(0.5f);
+        Assert.True(enemy.Grounded);
+        enemy.ChangeFSMState(jump);
+        float top = 0;
+        while (enemy.CurrentFSMState == jump && top < 50)
+        {
+            Step();
+            top = MathF.Max(top, enemy.Transform.Position.Y);
+            if (Clock.Time > 5) break;
+        }
+        Assert.Same(next, enemy.CurrentFSMState);
+        Assert.True(top > 0.3f, $"went on at a height of {top}");
+        Assert.True(enemy.Grounded);
+    }
 }

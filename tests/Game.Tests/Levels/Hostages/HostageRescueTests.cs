@@ -186,6 +186,9 @@ public class HostageRescueTests : LevelObjectFixture
         Assert.Empty(LevelData.Instance.rescueHostages);
         Assert.True(LogContains("no valid number"));
 
+        // number 31's saved bit is where -1 would land: it must not free an unnumbered hostage
+        UserData.SetHostageState(Level, 31, true);
+        Assert.True(UserData.IsHostageRescue(Level, -1));
         var second = Box(MakeCage(-1), out _, out _);
         Step();
         Assert.False(second.HasRescued);

@@ -202,6 +202,52 @@ public class TransformAroundTests : ActorFixture
         Assert.InRange(block.Position.X, x + 0.4f, x + 0.6f);
     }
 
+    [Fact]
+    public void Replaying_stopping_and_speeds_place_the_block_on_their_waypoint()
+    {
+        var points = new AdvAnchor?[] { Point(0), Point(2), Point(4), Point(6) };
+        points[2]!.speed = 1;
+        var (m, _, block) = Mover(points);
+        StepSeconds(0.2f);
+        m.StopFrom(2);
+        Assert.Equal(4, block.Position.X);
+        Assert.False(m.IsPlaying);
+        // the waypoint it was put on gives the speed of the next segment
+        m.ReplayFrom(points[2], true);
+        StepSeconds(1);
+        Assert.InRange(block.Position.X, 4.8f, 5.2f);
+        m.ReplayFrom(Point(9), true);
+        Assert.InRange(block.Position.X, 4.8f, 5.2f);
+
+        // a stopped mover is not restarted by a replay without strongPlay
+        m.StopRun();
+        m.ReplayFrom(1, false);
+        StepSeconds(0.5f);
+        Assert.Equal(2, block.Position.X);
+        m.ChangeSpeed(0);
+        m.StartRun(false);
+        StepSeconds(0.5f + Frame);
+        Assert.Equal(4, block.Position.X, 2);
+    }
+
+    [Fact]
+    public void Switching_off_sends_the_block_home_and_restores_the_scene_direction()
+    {
+        var (m, _, block) = Mover(new AdvAnchor?[] { Point(0), Point(2), Point(4) }, t => t.pingpong = true);
+        StepSeconds(1.6f);
+        Assert.Equal(TransformAround.TransformDirection.reverse, m.direction);
+        m.TurnOff();
+        Assert.Equal(TransformAround.TransformDirection.forward, m.direction);
+        Assert.Equal(0, block.Position.X);
+        Assert.False(m.IsPlaying);
+
+        // started by hand while switched off: one segment, then it stays
+        m.StartRun(true);
+        StepSeconds(1.5f);
+        Assert.Equal(2, block.Position.X, 3);
+        Assert.False(m.IsPlaying);
+    }
+
     sealed class Vec3Near(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -1,0 +1,455 @@
+#!/usr/bin/env python3
+"""The level kit: writes level scenes from readable level sources.
+
+A level is one TOML file, tools/Levels/src/ID.toml (the level id, e.g. 1-01); this writes
+content/Scenes/Level<ID>.scene.json from it. Run from anywhere:
+
+    python3 tools/Levels/levelkit.py            every level source
+    python3 tools/Levels/levelkit.py 1-00 1-01  just these
+
+The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in use):
+
+    id = "1-01"                  the level id; the scene is "Level" + id
+    world = "factory"            tiles, decor and backdrop of that world (WORLDS below)
+    comment = "..."              what the level is about, kept in the scene
+    hero = { OneSideDownSupport = true }   fields of the hero's own component
+
+    map = '''                    the level on a grid, one character a cell (1 unit), row 0 at the top;
+    ....                         '#' plate, '=' girder (one-way, drop-through), '^' spikes, '.' or ' ' air,
+    '''                          and the object characters: the built-in ones (BUILTIN) or your [legend] ones,
+                                 each standing in its (air) cell
+    decor = '''                  optional, same grid: decor drawn behind, never solid (the world's decor letters)
+    '''
+
+    [legend]                     a map character for a templated object, placed at each cell that holds it
+    E = { template = "Templates/Enemies/DoubleBoy", name = "Guard", overrides = [...] }
+
+    [[object]]                   one named object at a cell, for what needs its own settings or wiring
+    name = "Laser1"              names are unique; other objects point at it with "@Laser1"
+    template = "Templates/..."   or components = [...] for a plain object (scene format)
+    at = [40, 10]                its cell (column, row): stood on the cell's floor, or its centre with centre = true
+    offset = [0, 0.5]            moved from there, in units
+    overrides = [...]            the scene format's overrides; fields = { Component = { field = value } } for short
+
+    [[area]]                     a trigger area over cells: switches named objects as a hero enters and leaves
+    name = "Zone1"
+    cells = [30, 8, 4, 3]        first column, first row, width, height
+    enter = ["@Laser1"]          turned on at the first hero in (enterTriggers); exit = [...] turned off; stay = [...]
+
+    [[hidden]]                   a secret room: its trigger and its cover over cells that the map leaves open
+    cells = [147, 12, 7, 3]
+
+    [[tip]]                      a tutorial bubble over the hero where a key is taught
+    key = "jump"
+    at = [19, 13]
+
+Wiring by name: any string "@Name" in fields, overrides or lists becomes a reference to the object of that name.
+"""
+import json
+import os
+import sys
+import tomllib
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+ROOT = os.path.normpath(os.path.join(HERE, '..', '..'))
+SOURCES = os.path.join(HERE, 'src')
+SCENES = os.path.join(ROOT, 'content', 'Scenes')
+
+# built-in object characters: what stands in the cell
+BUILTIN = {
+    'S': 'ship',        # the born ship; the hero appears at its door
+    'G': 'goal',        # the goal ship at the end
+    'd': 'diamond',     # a blue diamond
+    'R': 'reddiamond',  # a red diamond
+    'C': 'checkpoint',
+    'h': 'heart',       # a heart, in easy difficulty
+    'm': 'moneybag',
+}
+
+WORLDS = {
+    'factory': {
+        'tiles': 'Sprites/Factory/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
+        'backdrop': 'Sprites/Factory/',
+    },
+}
+
+TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}
+
+
+class LevelError(Exception):
+    pass
+
+
+class Level:
+    def __init__(self, source, path):
+        self.path = path
+        self.src = source
+        self.id = source.get('id') or fail(path, 'no id')
+        self.world = WORLDS.get(source.get('world', 'factory')) or fail(path, f"no world {source.get('world')!r}")
+        rows = grid_rows(source.get('map', ''))
+        if not rows:
+            fail(path, 'no map')
+        self.W = max(len(r) for r in rows)
+        self.H = len(rows)
+        self.rows = [r.ljust(self.W, '.') for r in rows]
+        decor = grid_rows(source.get('decor', ''))
+        self.decor = [(decor[r] if r < len(decor) else '').ljust(self.W, '.')[:self.W] for r in range(self.H)]
+        self.legend = source.get('legend', {})
+        for ch in self.legend:
+            if len(ch) != 1 or ch in '#=^. ' or ch in BUILTIN:
+                fail(path, f'legend character {ch!r} is taken or not one character')
+        self.next_id = 100
+        self.names = {}      # name -> entity id
+        self.children = []
+
+    # ------------------------------------------------------------------ grid
+
+    def cell(self, c, r):
+        if 0 <= r < self.H and 0 <= c < self.W:
+            ch = self.rows[r][c]
+            return ch if ch in '#=^' else '.'
+        return '.'
+
+    def is_solid(self, c, r):
+        return self.cell(c, r) == '#'
+
+    def top_y(self, row):
+        """World y of the top of a cell row."""
+        return self.H - row
+
+    def nid(self):
+        self.next_id += 1
+        return self.next_id
+
+    def name_id(self, name):
+        if name in self.names:
+            fail(self.path, f'two objects named {name!r}')
+        i = self.nid()
+        self.names[name] = i
+        return i
+
+    # ------------------------------------------------------------------ wiring
+
+    def resolve(self, value):
+        if isinstance(value, str) and value.startswith('@'):
+            name = value[1:]
+            if name not in self.names:
+                fail(self.path, f'nothing is named {name!r}')
+            return {'ref': self.names[name]}
+        if isinstance(value, list):
+            return [self.resolve(v) for v in value]
+        if isinstance(value, dict):
+            return {k: self.resolve(v) for k, v in value.items()}
+        return value
+
+    # ------------------------------------------------------------------ objects
+
+    def place(self, c, r, centre=False, offset=(0, 0)):
+        x = c + 0.5 + offset[0]
+        y = (self.top_y(r) - 0.5 if centre else self.top_y(r + 1)) + offset[1]
+        return [x, y, 0]
+
+    def templated(self, name, template, pos, spec, eid=None):
+        e = {'id': eid or self.nid(), 'template': template, 'name': name, 'pos': pos}
+        overrides = list(spec.get('overrides', []))
+        for comp, fields in spec.get('fields', {}).items():
+            overrides.append({'component': comp, 'fields': fields})
+        if overrides:
+            e['overrides'] = overrides
+        for k in ('scale', 'euler', 'active', 'layer', 'tag'):
+            if k in spec:
+                e[k] = spec[k]
+        return e
+
+    def build(self):
+        counts = {}
+
+        def count(kind):
+            counts[kind] = counts.get(kind, 0) + 1
+            return counts[kind]
+
+        # names first, so wiring may point forwards
+        named = self.src.get('object', [])
+        areas = self.src.get('area', [])
+        ids = [self.name_id(o.get('name') or fail(self.path, 'an object without a name')) for o in named]
+        area_ids = [self.name_id(a.get('name') or f'Area{i + 1}') for i, a in enumerate(areas)]
+
+        cells = [(c, r, self.rows[r][c]) for r in range(self.H) for c in range(self.W)
+                 if self.rows[r][c] not in '#=^. ']
+        ships = [(c, r) for c, r, ch in cells if ch == 'S']
+        if len(ships) != 1:
+            fail(self.path, f'the map needs one S (born ship), it has {len(ships)}')
+        sc, sr = ships[0]
+        hero = {'id': 2, 'template': 'Templates/Actors/Hero', 'name': 'Hero', 'pos': [sc + 0.5, self.top_y(sr + 1), 0]}
+        if self.src.get('hero'):
+            hero['overrides'] = [{'component': 'Hero', 'fields': self.src['hero']}]
+        self.children.append(hero)
+
+        for c, r, ch in cells:
+            floor = self.place(c, r)
+            kind = BUILTIN.get(ch)
+            if kind == 'ship':
+                # it falls from above the floor and sets the hero down
+                self.children.append({'id': self.nid(), 'template': 'Templates/Level/BornShip', 'name': 'BornShip',
+                                      'pos': [floor[0], floor[1] + 5, 0]})
+            elif kind == 'goal':
+                self.children.append({'id': self.nid(), 'template': 'Templates/Level/GoalShip', 'name': 'GoalShip',
+                                      'pos': [floor[0], floor[1] + 2, 0]})
+            elif kind == 'diamond':
+                self.children.append({'id': self.nid(), 'template': 'Templates/Level/Collect/BlueDiamond',
+                                      'name': f'Diamond{count(kind)}', 'pos': [floor[0], floor[1] + 0.4, 0]})
+            elif kind == 'reddiamond':
+                self.children.append({'id': self.nid(), 'template': 'Templates/Level/Collect/RedDiamond',
+                                      'name': f'RedDiamond{count(kind)}', 'pos': [floor[0], floor[1] + 0.4, 0]})
+            elif kind == 'checkpoint':
+                self.children.append({'id': self.nid(), 'template': 'Templates/Level/Checkpoint/AdvCheckPoint',
+                                      'name': f'CheckPoint{count(kind)}', 'pos': floor})
+            elif kind == 'heart':
+                # the heart hides itself when made (and goes in other difficulties): the level shows it from the start
+                heart_id, show_id, n = self.nid(), self.nid(), count(kind)
+                pos = [floor[0], floor[1] + 0.4, 0]
+                self.children.append({'id': heart_id, 'template': 'Templates/Level/Collect/Heart',
+                                      'name': 'Heart' if n == 1 else f'Heart{n}', 'pos': pos})
+                self.children.append({'id': self.nid(), 'name': 'HeartShow', 'pos': pos,
+                                      'components': [
+                                          {'id': show_id, 'type': 'ActiveTrigger', 'fields': {'target': {'ref': heart_id}}},
+                                          {'id': self.nid(), 'type': 'TriggerOnStart', 'fields': {'triggers': [{'ref': show_id}]}},
+                                      ]})
+            elif kind == 'moneybag':
+                n = count(kind)
+                self.children.append({'id': self.nid(), 'template': 'Templates/Level/Collect/Moneybag',
+                                      'name': f'Moneybag{n}', 'pos': floor,
+                                      'overrides': [{'component': 'Moneybag', 'fields': {'bagId': n}}]})
+            elif ch in self.legend:
+                spec = self.legend[ch]
+                template = spec.get('template') or fail(self.path, f'legend {ch!r} has no template')
+                name = spec.get('name', os.path.basename(template))
+                n = count('legend:' + ch)
+                pos = self.place(c, r, spec.get('centre', False), spec.get('offset', (0, 0)))
+                self.children.append(self.resolve(self.templated(f'{name}{n}', template, pos, spec)))
+            else:
+                fail(self.path, f'map character {ch!r} at column {c}, row {r} is neither built in nor in the legend')
+
+        for o, eid in zip(named, ids):
+            c, r = o.get('at') or fail(self.path, f"{o['name']} has no cell (at)")
+            pos = self.place(c, r, o.get('centre', False), o.get('offset', (0, 0)))
+            if 'template' in o:
+                e = self.templated(o['name'], o['template'], pos, o, eid)
+            else:
+                e = {'id': eid, 'name': o['name'], 'pos': pos, 'components': o.get('components', [])}
+                for k in ('scale', 'euler', 'active', 'layer', 'tag', 'children'):
+                    if k in o:
+                        e[k] = o[k]
+            self.children.append(self.resolve(e))
+
+        for a, eid in zip(areas, area_ids):
+            c, r, w, h = a.get('cells') or fail(self.path, 'an area without cells')
+            fields = {}
+            for key, field in (('enter', 'enterTriggers'), ('exit', 'exitTriggers'), ('stay', 'triggers')):
+                if key in a:
+                    fields[field] = self.resolve(a[key])
+            fields.update(self.resolve(a.get('fields', {})))
+            self.children.append({
+                'id': eid, 'name': a.get('name', f'Area{eid}'), 'layer': 'Trigger',
+                'pos': [c + w / 2, self.top_y(r) - h / 2, 0],
+                'components': [
+                    {'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [w, h], 'isTrigger': True}},
+                    {'id': self.nid(), 'type': a.get('type', 'TriggerArea'), 'fields': fields},
+                ],
+            })
+
+        for hdn in self.src.get('hidden', []):
+            c, r, w, h = hdn['cells']
+            n = count('hidden')
+            # the room's trigger over its cells; the cover (4 by 2 rocks of 1.28) stretched over the same cells
+            self.children.append({'id': self.nid(), 'template': 'Templates/Level/Hidden/HiddenArea', 'name': f'HiddenRoom{n}',
+                                  'pos': [c + w / 2, self.top_y(r) - h / 2, 0],
+                                  'overrides': [{'component': 'HiddenArea', 'fields': {'group': n}},
+                                                {'component': 'BoxCollider', 'fields': {'size': [w, h]}}]})
+            sx, sy = w / 5.12, h / 2.56
+            self.children.append({'id': self.nid(), 'template': 'Templates/Level/Hidden/HiddenLayer', 'name': f'HiddenCover{n}',
+                                  'pos': [c + 0.64 * sx, self.top_y(r) - 0.64 * sy, 0], 'scale': [sx, sy, 1],
+                                  'overrides': [{'component': 'HiddenLayer', 'fields': {'group': n}}]})
+
+        for tip in self.src.get('tip', []):
+            if tip['key'] not in TIP_ICONS:
+                continue
+            c, r = tip['at']
+            self.children.append({
+                'id': self.nid(), 'name': 'Tip ' + tip['key'], 'layer': 'Trigger',
+                'pos': [c + 0.5, self.top_y(r) - 0.5, 0],
+                'components': [
+                    {'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [4, 3], 'isTrigger': True}},
+                    {'id': self.nid(), 'type': 'TutorialTip', 'fields': {'iconType': TIP_ICONS[tip['key']]}},
+                ],
+            })
+
+        for r, c0, c1 in self.runs('='):
+            n = c1 - c0 + 1
+            self.children.append({
+                'id': self.nid(), 'name': 'Girder', 'layer': 'OneWay', 'tag': 'Ground',
+                'pos': [c0 + n / 2, self.top_y(r) - 0.15, 0],
+                'components': [
+                    {'id': self.nid(), 'type': 'Body', 'fields': {'bodyType': 'Static'}},
+                    {'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [n, 0.3]}},
+                    {'id': self.nid(), 'type': 'OneWayPlatform'},
+                ],
+            })
+
+        for r, c0, c1 in self.runs('^'):
+            n = c1 - c0 + 1
+            self.children.append({
+                'id': self.nid(), 'name': 'Spikes', 'layer': 'HurtLayer',
+                'pos': [c0 + n / 2, self.top_y(r + 1) + 0.3, 0],
+                'components': [
+                    {'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [n - 0.5, 0.45], 'isTrigger': True}},
+                    {'id': self.nid(), 'type': 'HurtArea', 'fields': {'hurtType': 'stick'}},
+                ],
+            })
+
+        objects = [{'id': 1, 'name': 'LevelObject',
+                    'comment': (self.src.get('comment', '') + '; made by tools/Levels/levelkit.py from '
+                                + 'tools/Levels/src/' + self.id + '.toml').lstrip('; '),
+                    'children': self.children}]
+        objects += self.tile_maps()
+        objects += self.backdrop()
+        return {'name': 'Level' + self.id, 'objects': objects}
+
+    def runs(self, ch):
+        """Horizontal runs of one map character: (row, first column, last column)."""
+        out = []
+        for r in range(self.H):
+            c = 0
+            while c < self.W:
+                if self.cell(c, r) == ch:
+                    s = c
+                    while c + 1 < self.W and self.cell(c + 1, r) == ch:
+                        c += 1
+                    out.append((r, s, c))
+                c += 1
+        return out
+
+    # ------------------------------------------------------------------ drawing
+
+    def tile_of(self, c, r):
+        """Edge and corner tiles: the top row of a run gets the lip, open sides the rim."""
+        top = not self.is_solid(c, r - 1) and r > 0
+        left = not self.is_solid(c - 1, r) and c > 0
+        right = not self.is_solid(c + 1, r) and c < self.W - 1
+        if top:
+            return {(True, True): 'E', (True, False): 'A', (False, True): 'C', (False, False): 'B'}[(left, right)]
+        return {(True, True): 'I', (True, False): 'F', (False, True): 'H', (False, False): 'G'}[(left, right)]
+
+    def tilemap(self, name, rows, legend):
+        return {'id': self.nid(), 'name': name, 'pos': [0, self.H, 0],
+                'components': [{'type': 'TileMap', 'id': self.nid(),
+                                'fields': {'cellSize': 1, 'rows': rows, 'legend': legend}}]}
+
+    def tile_maps(self):
+        rows = []
+        for r in range(self.H):
+            line = []
+            for c in range(self.W):
+                ch = self.cell(c, r)
+                if ch == '#':
+                    line.append(self.tile_of(c, r))
+                elif ch == '=':
+                    left = c == 0 or self.cell(c - 1, r) != '='
+                    right = c == self.W - 1 or self.cell(c + 1, r) != '='
+                    line.append('<' if left else '>' if right else '-')
+                elif ch == '^':
+                    line.append('^')
+                else:
+                    line.append('.')
+            rows.append(''.join(line))
+        T = self.world['tiles']
+        legend = [{'symbol': s, 'sprite': T + n, 'solid': True, 'sortingLayer': 'Props'} for s, n in
+                  (('A', 'top_l'), ('B', 'top'), ('C', 'top_r'), ('E', 'top_lr'), ('F', 'side_l'), ('G', 'fill'),
+                   ('H', 'side_r'), ('I', 'side_lr'))]
+        # girders and spikes are drawn here; their colliders are objects of their own
+        legend += [{'symbol': s, 'sprite': T + n, 'solid': False, 'sortingLayer': 'Props'} for s, n in
+                   (('<', 'girder_l'), ('-', 'girder'), ('>', 'girder_r'), ('^', 'spikes'))]
+        out = [self.tilemap('TiledMap', rows, legend)]
+        # the undersides of plates that hang over open space get their rim, laid over the plates
+        rims = [''.join('u' if self.is_solid(c, r) and r + 1 < self.H and not self.is_solid(c, r + 1) else '.'
+                        for c in range(self.W)) for r in range(self.H)]
+        out.append(self.tilemap('EdgeMap', rims, [{'symbol': 'u', 'sprite': T + 'rim_b', 'solid': False,
+                                                   'sortingLayer': 'Props', 'sortingOrder': 1}]))
+        names = self.world['decor']
+        for r, row in enumerate(self.decor):
+            for c, ch in enumerate(row):
+                if ch not in names and ch not in '. ':
+                    fail(self.path, f'decor character {ch!r} at column {c}, row {r} is not one of {"".join(names)}')
+        decor_legend = [{'symbol': k, 'sprite': T + v, 'solid': False, 'sortingLayer': 'MidLayer'} for k, v in names.items()]
+        out.append(self.tilemap('DecorMap', [row.replace(' ', '.') for row in self.decor], decor_legend))
+        return out
+
+    def backdrop(self):
+        """Sky fixed to the view, far works and near girders trailing the camera."""
+        F = self.world['backdrop']
+        sky = {'id': self.nid(), 'name': 'Sky', 'pos': [0, 0, 0], 'scale': [400, 6, 1],
+               'components': [
+                   {'id': self.nid(), 'type': 'SpriteRenderer', 'fields': {'sprite': {'asset': F + 'sky'}, 'sortingLayerName': 'Background'}},
+                   {'id': self.nid(), 'type': 'ParallaxLayer', 'fields': {'follow': [1, 1]}},
+               ]}
+        return [sky, self.strip('FarWorks', F + 'far', [0.75, 0.85], -1.2, 0),
+                self.strip('NearGirders', F + 'near', [0.45, 0.6], 3.4, 1)]
+
+    def strip(self, name, sprite, follow, y, order, width_px=1024, scale=1.5):
+        w = width_px / 100 * scale
+        span = self.W * (1 - follow[0]) + 40
+        count = int(span / w) + 2
+        children = []
+        for i in range(count):
+            children.append({'id': self.nid(), 'name': f'{name} {i}', 'pos': [-20 + w * (i + 0.5), 0, 0], 'scale': [scale, scale, 1],
+                             'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
+                                             'fields': {'sprite': {'asset': sprite}, 'sortingLayerName': 'FarLayer',
+                                                        'sortingOrder': order}}]})
+        return {'id': self.nid(), 'name': name, 'pos': [0, y, 0],
+                'components': [{'id': self.nid(), 'type': 'ParallaxLayer', 'fields': {'follow': follow}}],
+                'children': children}
+
+
+def grid_rows(text):
+    rows = text.split('\n')
+    # a ''' block starts on the line after the quotes and ends on its own line
+    while rows and rows[0].strip() == '':
+        rows.pop(0)
+    while rows and rows[-1].strip() == '':
+        rows.pop()
+    return [r.rstrip() for r in rows]
+
+
+def fail(path, what):
+    raise LevelError(f'{os.path.relpath(path, ROOT)}: {what}')
+
+
+def build(level_id):
+    path = os.path.join(SOURCES, level_id + '.toml')
+    with open(path, 'rb') as f:
+        source = tomllib.load(f)
+    level = Level(source, path)
+    if level.id != level_id:
+        fail(path, f'its id {level.id!r} is not its file name')
+    scene = level.build()
+    out = os.path.join(SCENES, 'Level' + level.id + '.scene.json')
+    with open(out, 'w') as f:
+        json.dump(scene, f, indent=1)
+        f.write('\n')
+    return out
+
+
+def main(args):
+    ids = args or sorted(n[:-5] for n in os.listdir(SOURCES) if n.endswith('.toml'))
+    try:
+        for i in ids:
+            print('wrote', os.path.relpath(build(i), ROOT))
+    except LevelError as e:
+        print(e, file=sys.stderr)
+        return 1
+    return 0
+
+
+if __name__ == '__main__':
+    sys.exit(main(sys.argv[1:]))
