@@ -21,6 +21,9 @@ internal sealed class PathMessages
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly Dictionary<Type, Action<Behaviour, TransformAround>?[]> byType = new();
 
+    /// <summary>Back to the start of a run (the delegates are built again on demand).</summary>
+    static void ResetState() => byType.Clear();
+
     readonly List<(Behaviour receiver, Action<Behaviour, TransformAround>?[] calls)> receivers = new();
     readonly List<Behaviour> bound = new(), scratch = new();
     Entity? boundTo;
