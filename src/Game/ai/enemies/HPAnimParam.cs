@@ -1,6 +1,6 @@
 namespace Game.AI;
 
-/// <summary>One row of an HP-phased actor's animations: the row applies once that many hit points are lost.</summary>
+/// <summary>The animation names and pace of an <see cref="HPEnemy"/> after a number of hit points lost.</summary>
 [Serializable]
 public class HPAnimParam
 {
@@ -14,6 +14,6 @@ public class HPAnimParam
     public string disappear = "";
     public string rest = "";
     public string wakeup = "";
-    /// <summary>0 keeps the actor's own speed.</summary>
+    /// <summary>0 keeps the enemy's own base speed.</summary>
     public float moveSpeed;
 }
