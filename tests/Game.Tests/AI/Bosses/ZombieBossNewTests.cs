@@ -198,3 +198,36 @@ public class ZombieBossNewTests : StatesFixture
         Assert.True(boss.GravityEnable);
     }
 }
+
+/// <summary>The new zombie boss's rig as shipped, on the states fixture's floor.</summary>
+public class ZombieBossNewRigTests : StatesFixture
+{
+    [Fact]
+    public void The_rig_wakes_attacks_flinches_drops_onto_the_hero_and_lands_into_its_next_phase()
+    {
+        var rig = VeskTool.Instance(TemplateCache.Get("Templates/Bosses/ZombieBossNew"), null);
+        rig.Transform.Position = new Vector3(12, 0, 0);
+        var hero = Make<Hero>("Hero", new Vector2(6, 0));
+        Vesk.hero = hero;
+        Step();
+        var boss = rig.GetComponentInChildren<ZombieBossNew>()!;
+        Assert.Equal(3, boss.skullAnchors.Count);
+        Assert.Same(boss, Game.AI.Boss.CurrentBoss);
+        StepSeconds(2.5f);
+        Assert.IsType<Game.AI.Zombie.FSMAttack>(boss.CurrentFSMState is FSMWait ? boss.hpAIs[0] : boss.CurrentFSMState);
+        Assert.NotEqual(Game.AI.Zombie.AttackType.None, boss.AttackType);
+
+        boss.Hurt(hero);
+        Assert.Equal(2, boss.HP);
+        StepSeconds(1f);
+        Assert.IsType<Game.AI.ZombieNew.FSMReborn>(boss.CurrentFSMState);
+        Assert.True(boss.HasState(ActorState.disappear));
+        // the warning ends, the boss falls from above the hero, lands and takes up its second phase
+        StepSeconds(3f);
+        Assert.False(boss.HasState(ActorState.disappear));
+        Assert.InRange(boss.Transform.Position.X, hero.CenterPosition.X - 0.5f, hero.CenterPosition.X + 0.5f);
+        Assert.True(boss.CurrentFSMState == boss.hpAIs[1] || boss.CurrentFSMState is FSMWait,
+            $"in {boss.CurrentFSMState?.Entity.Name}");
+        Assert.Empty(Errors);
+    }
+}

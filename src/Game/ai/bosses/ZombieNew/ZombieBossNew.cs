@@ -342,6 +342,7 @@ public class ZombieBossNew : HPEnemy
     void BornDone()
     {
         PlayAudio(AudioId.ZombieBossOutWarning);
-        RemoveState(ActorState.wakeup);
+        // the wake-up's own end: the bit goes and a waking state hears of it
+        WakeUpFinish();
     }
 }
