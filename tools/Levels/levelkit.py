@@ -52,7 +52,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     speed = 2                    units a second where a waypoint gives none; delay = 0.5 the wait at the start
     pingpong = true              back along the path at its end, else round from the last waypoint to the first
 
-    > and < in the map           a conveyor belt running right or left, in runs of 8 cells, its top at its row's top;
+    > and < in the map           a conveyor belt running right or left, in runs of 8 cells, laid on a plate of its row;
     belt = { speed = 3 }         the level's belt speed (units a second; the template's own without it)
 
     H in the map                 a hostage in the world's prison, numbered by its order in the level (hostageId);
@@ -137,7 +137,8 @@ class Level:
     def cell(self, c, r):
         if 0 <= r < self.H and 0 <= c < self.W:
             ch = self.rows[r][c]
-            return ch if ch in '#=^' else '.'
+            # a belt lies on a plate of its own cell
+            return ch if ch in '#=^' else '#' if ch in '<>' else '.'
         return '.'
 
     def is_solid(self, c, r):
@@ -352,7 +353,9 @@ class Level:
                 for k in range(n // 8):
                     self.children.append({'id': self.nid(), 'template': self.world['belt'], 'name': f'Belt{count("belt")}',
                                           'pos': [c0 + 8 * k + 4, self.top_y(r) - 0.25, 0],
-                                          'overrides': [{'component': 'Conveyor', 'fields': fields}]})
+                                          'overrides': [{'component': 'Conveyor', 'fields': fields}],
+                                          # its arrows point the way it runs
+                                          **({'scale': [-1, 1, 1]} if direction < 0 else {})})
 
         for r, c0, c1 in self.runs('^'):
             n = c1 - c0 + 1
