@@ -13,7 +13,9 @@ namespace Bench.Bullets;
 /// 500 straight bullets kept in flight over the level-sized scene's map, each probing a line every physics
 /// step; those that hit the map or fall out are given back and shot again, so copies are spawned and despawned
 /// every frame. Reports the bullets' own share of the frame (their behaviours and the spawner, bracketed in
-/// creation order), the whole frame, and the bytes allocated per frame outside the physics step.
+/// creation order), the whole frame, and the bytes allocated per frame outside the physics step (inside it the
+/// level's trigger contacts allocate, as the level bench shows). The bullets' own code allocates nothing; the
+/// engine's line cast allocates 64 bytes on about one frame in a hundred, which the worst frame shows.
 /// dotnet run -c Release --project bench -- bullets [frames] [bullets]
 /// </summary>
 internal static class BulletFrameBench
@@ -104,13 +106,16 @@ internal static class BulletFrameBench
         after.timer = timer;
         after.end = true;
 
+        // the physics step's own bytes (the library's and our layer's contact delivery) are the level's, not the bullets'
+        var physics = new Probe();
+        physics.Install();
         var builder = new FrameBuilder();
         const float dt = 1f / 60f;
         for (int i = 0; i < 600; i++) { Runtime.Step(dt); builder.Build(1280, 720); }
 
         var share = new FrameStats("bullets", frames);
         var whole = new FrameStats("whole frame", frames);
-        long bytesOutside = 0, physicsBytesStart = PhysicsWorld.LibraryBytes;
+        long bytesOutside = 0, physicsBytes = 0;
         int shotsBefore = feeder.shots;
         int gcBefore = GC.CollectionCount(0);
         double toMicro = 1e6 / Stopwatch.Frequency;
@@ -122,13 +127,14 @@ internal static class BulletFrameBench
         for (int i = 0; i < frames; i++)
         {
             timer.ticks = 0;
-            long libBefore = PhysicsWorld.LibraryBytes;
+            physics.Clear();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             Runtime.Step(dt);
             builder.Build(1280, 720);
             long t1 = Stopwatch.GetTimestamp();
-            long ours = GC.GetAllocatedBytesForCurrentThread() - bytes - (PhysicsWorld.LibraryBytes - libBefore);
+            long ours = GC.GetAllocatedBytesForCurrentThread() - bytes - physics.physicsBytes;
+            physicsBytes += physics.physicsBytes;
             bytesOutside += ours;
             worstBytes = Math.Max(worstBytes, ours);
             whole.Add((t1 - t0) * toMicro);
@@ -146,7 +152,8 @@ internal static class BulletFrameBench
         foreach (var s in new[] { share, whole })
             Console.WriteLine($"{s.Name,-16}{s.Mean,10:F1}{s.Percentile(99),10:F1}{s.Worst,10:F1}");
         Console.WriteLine($"bullets, quietest {Block}-frame block: mean {quietest:F1} µs");
-        Console.WriteLine($"bytes per frame outside the library's physics step: {(double)bytesOutside / frames:F1} (worst frame {worstBytes}); " +
-                          $"library {(double)(PhysicsWorld.LibraryBytes - physicsBytesStart) / frames:F1}; gen-0 collections {gcs}");
+        Console.WriteLine($"bytes per frame outside the physics step (bullets, spawner, pool): {(double)bytesOutside / frames:F1} " +
+                          $"(worst frame {worstBytes}); inside the physics step {(double)physicsBytes / frames:F1}; gen-0 collections {gcs}");
+        physics.Remove();
     }
 }

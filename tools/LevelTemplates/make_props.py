@@ -3,7 +3,8 @@
 
 Run by hand from this folder: python3 make_props.py
 Pictures come from tools/SpriteArt/PropArt.cs (Sprites/Props/props), skeletons from tools/SkeletonArt/make_props.py.
-Every template is named KIND_WORLD (Rope_factory, Seesaw_egypt, SnakeBlocks_jungle ...).
+Every template is named KIND_WORLD (Rope_factory, Seesaw_egypt, SnakeBlocks_jungle ...). The moving floors and the
+crates are on the Platform layer, tagged "Stick" and "Box", so actors that ride platforms go with them.
 """
 import json
 import os
@@ -108,10 +109,10 @@ def spring(w):
 
 
 def box(w):
-    return {"id": 1, "name": "Box_" + w, "layer": "Platform", "tag": "Ground",
-            "comment": "a crate heroes push, stand and jump on; springs throw it",
+    return {"id": 1, "name": "Box_" + w, "layer": "Platform", "tag": "Box",
+            "comment": "a crate heroes push, stand and jump on; springs throw it; riders standing on it go with it; it falls as heavily as a hero (gravity scale 5)",
             "components": [
-                comp("Body", 2, mass=1.5, constraints="FreezeRotation"),
+                comp("Body", 2, mass=1.5, gravityScale=5, constraints="FreezeRotation"),
                 comp("BoxCollider", 3, size=[0.8, 0.8], friction=0.4),
                 draw(4, sprite("box", w), order=4),
                 comp("Box", 5)]}
@@ -124,9 +125,9 @@ def drop_land(w):
             "comment": "sinks 3 units a second while switched on (a trigger area's enter list), resting on ground its probe finds; rises back when switched off",
             "components": [comp("DropLand", 2, target=ref(10), fallSpeed=3, raiseSpeed=3,
                                 phyCheckParam={"target": ref(10), "checkType": "Rectange", "center": [0, -0.3], "size": [1.8, 0.1],
-                                               "checkLayer": ["Ground", "Wall"]})],
+                                               "checkLayer": ["Ground", "Wall", "Platform"]})],
             "children": [
-                {"id": 10, "name": "Floor", "layer": "Ground", "tag": "Ground", "components": [
+                {"id": 10, "name": "Floor", "layer": "Platform", "tag": "Stick", "components": [
                     comp("Body", 11, bodyType="Kinematic"),
                     comp("BoxCollider", 12, size=[2, 0.4]),
                     draw(13, sprite("drop", w), order=4)]},
@@ -175,7 +176,7 @@ def fly_up_wood(w):
             "components": [comp("FlyUpWood", 2, upTween=ref(13), downTween=ref(14), child=ref(10), upDistance=[0, 4, 0],
                                 downDelay=1, nextUpDelay=1)],
             "children": [
-                {"id": 10, "name": "Wood", "layer": "Ground", "tag": "Ground", "components": [
+                {"id": 10, "name": "Wood", "layer": "Platform", "tag": "Stick", "components": [
                     comp("Body", 11, bodyType="Kinematic"),
                     comp("BoxCollider", 12, size=[2, 0.32]),
                     comp("MoveTween", 13, enabled=False, duration=1.2, ease="EaseInOut", onFinished=[{"target": 2, "method": "FlyUpFinish"}]),
@@ -191,7 +192,7 @@ def fall_stick(w):
                                 fallDuration=0.3, raiseDuration=1, raiseDelay=0.5,
                                 fallCurve=[[0, 0], [0.5, 0.25], [1, 1]], raiseCurve=[[0, 0], [0.3, 0.45], [1, 1]])],
             "children": [
-                {"id": 10, "name": "Stick", "layer": "Ground", "tag": "Ground", "components": [
+                {"id": 10, "name": "Stick", "layer": "Platform", "tag": "Stick", "components": [
                     comp("Body", 11, bodyType="Kinematic"),
                     comp("BoxCollider", 12, size=[0.6, 2.4]),
                     comp("MoveTween", 13, enabled=False, onFinished=[{"target": 2, "method": "TweenFinish"}]),

@@ -204,7 +204,8 @@ def back_hint(ids, name, dialog):
 def shop_scene():
     ids = m.Ids()
     root = m.obj("ShopScene", [0, 0], [m.comp("ShopScene", {})], [
-        m.loc_label(ids, "Title", "ShopSceneTitle", 56, [0, 470], m.GOLD, 900, 30),
+        # under the ceiling fans and lamps, clear of both
+        m.loc_label(ids, "Title", "ShopSceneTitle", 56, [0, 300], m.GOLD, 900, 30),
         back_hint(ids, "Back", "Back"),
     ], active=False)
     m.write("ShopScene", root)

@@ -325,8 +325,9 @@ def chapter_scene():
     root = obj("ChapterScene", comps=[comp("ChapterScene", {"defaultFocus": ref(hits[0])}, scene)], active=False, children=[
         {"template": "Templates/Screens/MenuBackdrop"},
         obj("Shade", [0, 0], [comp("SolidRect", {"width": 6000, "height": 3000, "depth": 8, "color": "#0B0F1860"})]),
-        loc_label(ids, "Title", "ChapterSelectTitle", 72, [0, 430], GOLD, 1400, 20),
-        obj("Chapters", [0, 0], children=items),
+        loc_label(ids, "Title", "ChapterSelectTitle", 72, [0, 470], GOLD, 1400, 20),
+        # raised so the lock captions under the names stand clear of the floor's hazard stripe
+        obj("Chapters", [0, 40], children=items),
         loc_label(ids, "Hint", "MenuHint", 32, [0, -480], DIM, 1600, 12),
         obj("Back", [-840, -480], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
                                    comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "onClick": [call(scene, "ClickBack")]})],

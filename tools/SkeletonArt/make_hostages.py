@@ -7,12 +7,7 @@ airship. Each has a skin per world (factory steel, Egypt sand, jungle greens) an
 "idle" (locked), "break" (the rescue) and "broken" (the freed state, also shown when a saved rescue is loaded).
 The figure inside is the hero skeleton in the hostage's skin.
 """
-import json
-import os
-
-from make_skeletons import Anim, ellipse, poly, rect, cycle
-
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Skeletons")
+from make_skeletons import Anim, ellipse, poly, rect, cycle, write
 
 # one palette a world: frame, frame shade, accent, light
 WORLDS = {
@@ -206,14 +201,6 @@ def handle():
     a = Anim()
     a.color("knob", *cycle(0.9, WHITE, "#FFFFFF99"))
     return skeleton("hostageHandle", bones, slots, skin, {"idle": a, "broken": Anim()})
-
-
-def write(name, data):
-    path = os.path.join(OUT, name + ".json")
-    with open(path, "w") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
-    print("wrote", os.path.relpath(path))
 
 
 if __name__ == "__main__":

@@ -268,7 +268,7 @@ public static class FactoryArt
         return c;
     }
 
-    static void MatchEdges(Canvas c)
+    internal static void MatchEdges(Canvas c)
     {
         for (int y = 0; y < c.Height; y++)
             for (int k = 0; k < 16; k++)
@@ -280,7 +280,7 @@ public static class FactoryArt
             }
     }
 
-    static uint Lerp(uint a, uint b, float t)
+    internal static uint Lerp(uint a, uint b, float t)
     {
         uint Ch(int s) => (uint)MathF.Round(((a >> s) & 0xFF) + ((((b >> s) & 0xFF) - (float)((a >> s) & 0xFF)) * t));
         return (Ch(24) << 24) | (Ch(16) << 16) | (Ch(8) << 8) | Ch(0);

@@ -324,21 +324,7 @@ public static class WorldTileArt
         return c;
     }
 
-    static void MatchEdges(Canvas c)
-    {
-        for (int y = 0; y < c.Height; y++)
-            for (int k = 0; k < 16; k++)
-            {
-                int b = (y * c.Width + c.Width - 16 + k) * 4;
-                float t = k / 16f;
-                for (int ch = 0; ch < 4; ch++)
-                    c.Pixels[b + ch] = (byte)(c.Pixels[b + ch] * (1 - t) + c.Pixels[(y * c.Width) * 4 + ch] * t);
-            }
-    }
+    static void MatchEdges(Canvas c) => FactoryArt.MatchEdges(c);
 
-    static uint Lerp(uint a, uint b, float t)
-    {
-        uint Ch(int s) => (uint)MathF.Round(((a >> s) & 0xFF) + ((((b >> s) & 0xFF) - (float)((a >> s) & 0xFF)) * t));
-        return (Ch(24) << 24) | (Ch(16) << 16) | (Ch(8) << 8) | Ch(0);
-    }
+    static uint Lerp(uint a, uint b, float t) => FactoryArt.Lerp(a, b, t);
 }

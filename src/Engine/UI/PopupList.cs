@@ -31,6 +31,8 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
     static PopupList? current;
 
     readonly List<object?> data = new();
+    // an entry may bring its own face: a language list shows each language in its own letters
+    readonly List<Font?> fonts = new();
     Entity? open;
     Action<Entity?>? selectionWatch;
 
@@ -62,11 +64,23 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
         SenderScope.Fire(ref current, this, onChange, Changed);
     }
 
-    public void AddItem(string text, object? itemData = null)
+    public void AddItem(string text, object? itemData = null) => AddItem(text, itemData, null);
+
+    /// <summary>An entry drawn in <paramref name="itemFont"/> (the list's font when null).</summary>
+    public void AddItem(string text, object? itemData, Font? itemFont)
     {
         items.Add(text);
         while (data.Count < items.Count - 1) data.Add(null);
         data.Add(itemData);
+        while (fonts.Count < items.Count - 1) fonts.Add(null);
+        fonts.Add(itemFont);
+    }
+
+    /// <summary>The face entry <paramref name="index"/> is drawn in: its own, else the list's.</summary>
+    public Font FontOf(int index)
+    {
+        var own = index >= 0 && index < fonts.Count ? fonts[index] : null;
+        return own ?? font ?? (label ? label.Font : Font.Default);
     }
 
     public void RemoveItem(string text)
@@ -75,12 +89,14 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
         if (i < 0) return;
         items.RemoveAt(i);
         if (i < data.Count) data.RemoveAt(i);
+        if (i < fonts.Count) fonts.RemoveAt(i);
     }
 
     public void Clear()
     {
         items.Clear();
         data.Clear();
+        fonts.Clear();
     }
 
     protected internal override void Start()
@@ -164,7 +180,7 @@ public sealed class PopupList : Behaviour, IPointerHandler, IKeyHandler
             text.Transform.SetParent(item.Transform, false);
             text.Transform.LocalPosition = new Vector3(padding.X, -padding.Y, 0);
             var lbl = text.AddComponent<Label>();
-            lbl.font = f;
+            lbl.font = FontOf(i);
             lbl.fontSize = fontSize;
             lbl.supportEncoding = false;
             lbl.color = textColor;

@@ -275,6 +275,9 @@ public class ActorAnimationTests : ActorFixture
         w.faceIsRight = false;
         w.ChangeFace(-1);
         Assert.Equal(2, w.Transform.LocalScale.X);
+        // turned away from its first scale, a checkpoint reset turns it back
+        w.ChangeFace(1);
+        Assert.Equal(-2, w.Transform.LocalScale.X);
         w.SendMessage("TCheckPointReset");
         Assert.Equal(2, w.Transform.LocalScale.X);
     }

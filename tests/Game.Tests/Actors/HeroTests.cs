@@ -229,10 +229,22 @@ public class HeroTests : ActorFixture
         Assert.Equal(0, hero.extraHeart);
     }
 
+    sealed class CountingEmit : EmitControll
+    {
+        public readonly List<string> calls = new();
+        public override void ShootResource(ResourceType type, Vector2 pos, int count) => calls.Add($"{type} {count}");
+    }
+
     [Fact]
     public void Treading_on_a_head_bounces_kills_and_throws_the_diamonds_once()
     {
+        ConfigManager.Init();
         var hero = Standing();
+        UserData.currentLevel = "1-01";   // a level row: only in a level are the diamonds thrown and the kill counted
+        Assert.True(hero.CurrentLevelVO.inited && hero.CurrentLevelVO.isLevel);
+        var main = Vesk.MainControl!;
+        var emit = main.Entity.AddComponent<CountingEmit>();
+        main.emitControll = emit;
         var enemy = Make<Enemy>("stomped", new Vector2(0, 0.05f));
         enemy.camp = CampType.enemy;
         enemy.HP = 1;
@@ -242,15 +254,26 @@ public class HeroTests : ActorFixture
         head.normalJumpForce = new Vector2(0, 12);
         head.killJumpForce = new Vector2(0, 14);
         int kills = UserData.KillEnemyCount;
+
+        // a tread on a live head bounces and neither kills nor pays
         hero.KillSomeOneByHead(head);
         Assert.Equal(12, hero.CurVelocity.Y, 1);
+        Assert.Empty(emit.calls);
+        Assert.Equal(kills, UserData.KillEnemyCount);
+
         enemy.SetDead();
         hero.KillSomeOneByHead(head);
         Assert.Equal(14, hero.CurVelocity.Y, 1);
-        Assert.True(enemy.hasShootDiamond || !hero.CurrentLevelVO.inited);
+        Assert.Equal(new[] { "blueDiamond 3" }, emit.calls);
+        Assert.True(enemy.hasShootDiamond);
+        Assert.Equal(kills + 1, UserData.KillEnemyCount);
         Assert.Equal(0, hero.CurrentJumpTime);
         Assert.Contains(VibrationControl.Instance.requests, r => r.id == VibrationID.HeroKillOtherByHead);
-        _ = kills;
+
+        // a second tread on the same dead head: a bounce, but no second payout or kill
+        hero.KillSomeOneByHead(head);
+        Assert.Single(emit.calls);
+        Assert.Equal(kills + 1, UserData.KillEnemyCount);
     }
 
     // cause, grounded at the last hit -> vibration and achievement counted

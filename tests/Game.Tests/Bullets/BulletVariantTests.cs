@@ -119,4 +119,31 @@ public class BulletVariantTests : BulletFixture
         // the view is about 7 units wide: it left it, then it went
         Assert.InRange(shot.Transform.Position.X, 3.5f, 6f);
     }
+
+    [Fact]
+    public void A_thrown_rock_crumbles_where_it_lands_and_leaves_when_its_crumbling_ends()
+    {
+        Ground(0, 0, 20);
+        var template = Template<ThrowRock>(b => b.checkLayer = LayerMask.GetMask("Ground"), e =>
+        {
+            e.AddComponent<Body>();
+            var c = e.AddComponent<CircleCollider>();
+            c.Radius = 0.15f;
+            c.IsTrigger = true;
+        });
+        template.GetComponent<ThrowRock>()!.deadAnimTrigger = Trigger(template);
+        var gun = Spawner(template);
+        var rock = gun.ShootByForce(new Vector3(0, 1, 0), new Vector2(2, 3))!.GetComponent<ThrowRock>()!;
+        Assert.False(rock.deadAnimTrigger!.IsTurnOn);
+        StepsUntil(() => rock.IsDead, 200);
+        // stuck where it landed, crumbling
+        Assert.True(rock.Entity.ActiveSelf);
+        Assert.True(rock.deadAnimTrigger.IsTurnOn);
+        Assert.True(rock.rigid2D!.IsKinematic);
+        var at = Pos(rock);
+        FixedSteps(5);
+        Assert.Equal(at, Pos(rock));
+        Assert.InRange(StepsUntil(() => !rock.Entity.ActiveSelf, 300), 1, 299);
+        Assert.Empty(gun.bullets);
+    }
 }

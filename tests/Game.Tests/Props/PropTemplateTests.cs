@@ -147,4 +147,21 @@ public class PropTemplateTests : PropFixture
         StepSeconds(2);
         Assert.Equal(4, stick.target.Position.Y, 3);
     }
+
+    [Fact]
+    public void A_rider_standing_on_the_flying_wood_template_goes_up_and_down_with_it()
+    {
+        GroundMasks().goWithLayer = LayerMask.GetMask("Platform");
+        var wood = Spawn("Templates/Props/Floors/FlyUpWood_factory", new Vector2(0, 1)).GetComponent<FlyUpWood>()!;
+        var rider = Make<Game.Actors.Role>("rider", new Vector2(0, 1.2f), body: true, before: e => e.AddComponent<CheckGoWith>());
+        rider.Entity.GetComponent<CheckGoWith>()!.target = rider;
+        float highest = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            Step();
+            highest = MathF.Max(highest, rider.Transform.Position.Y);
+        }
+        Assert.True(highest > 4.8f, "the rider only reached " + highest);
+        Assert.Same(wood.child, rider.Transform.Parent);
+    }
 }

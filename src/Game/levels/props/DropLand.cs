@@ -69,6 +69,13 @@ public class DropLand : TriggerObject
         if (skAnimTrigger) skAnimTrigger!.TurnOff();
     }
 
+    /// <summary>The editor shows the probe of the selected floor.</summary>
+    public override void DrawGizmosSelectedHandle()
+    {
+        base.DrawGizmosSelectedHandle();
+        phyCheckParam.OnGizmosHandle();
+    }
+
     protected internal override void OnCheckPointReset()
     {
         base.OnCheckPointReset();

@@ -108,7 +108,7 @@ public class OptionWindow : VeskWindow
                 if (id == LanguageId.None) continue;
                 var row = ConfigManager.GetLanguageConfig(id);
                 if (!row.inited) continue;
-                languageList.AddItem(row.name, id);
+                languageList.AddItem(row.name, id, LanguageFont(id));
             }
             languageList.Set(ConfigManager.GetLanguageConfig(UserData.CurrentLanguage).name, false);
             languageHandler ??= _ => LanguageChanged();
@@ -117,6 +117,15 @@ public class OptionWindow : VeskWindow
         }
         if (!Config.IsRunOnConsole) UpdateResolutionList();
         MobileNotDisplay();
+    }
+
+    /// <summary>The language's own UI face when its font data names one; none leaves the list's face.</summary>
+    static Font? LanguageFont(LanguageId id)
+    {
+        var data = Game.Actors.ResourceData.Instance;
+        if (data == null) return null;
+        var fd = data.GetFontData(id);
+        return fd.languageId == id ? fd.UIFont : null;
     }
 
     public void UpdateResolutionList()

@@ -129,4 +129,20 @@ public class HeroBotTests : StatesFixture
         bot.ChangeFSMState(on);
         Assert.True(bot.MoveControlEnable);
     }
+
+    [Fact]
+    public void A_running_bot_ticks_without_allocating()
+    {
+        var bot = SpawnHero(0);
+        SpawnHero(9);
+        var (think, run, _, _) = Bot(bot, nearWidth: 0.5f);
+        Step(20);
+        bot.ChangeFSMState(think);
+        var m = bot.stateMechine!;
+        for (int i = 0; i < 10; i++) m.Excute();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) m.Excute();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(run, bot.CurrentFSMState);
+    }
 }

@@ -4,8 +4,8 @@ using Game.Actors;
 
 namespace Game.Tests.Actors;
 
-/// <summary>The hero's animations against its skeleton, and a death whose animation is missing.</summary>
-public class HeroDeathAnimationTests : ActorFixture
+/// <summary>The shipped hero: its animations against its skeleton, a death whose animation is missing, its own camera settings.</summary>
+public class HeroTemplateTests : ActorFixture
 {
     Hero Standing(Action<Hero>? setup = null)
     {
@@ -48,5 +48,20 @@ public class HeroDeathAnimationTests : ActorFixture
         hero.SetDead(HurtType.none);
         for (int i = 0; i < 300 && done is null; i++) Step();
         Assert.Same(hero, done);
+    }
+
+    [Fact]
+    public void Each_hero_works_on_its_own_camera_settings()
+    {
+        GroundMasks();
+        var a = TemplateCache.Spawn("Templates/Actors/Hero").GetComponent<Hero>()!;
+        var b = TemplateCache.Spawn("Templates/Actors/Hero").GetComponent<Hero>()!;
+        Assert.NotNull(a.camFollowParam);
+        Assert.NotSame(a.camFollowParam, b.camFollowParam);
+        Assert.Same(a.camFollowParam, a.originalFollowParam);
+        // the hero template's view offset, the one the level camera has
+        Assert.Equal(new Vector3(0, 1.2f, 0), a.camFollowParam!.distanceToTarget);
+        a.camFollowParam.focusSpeed = 9;
+        Assert.NotEqual(9, b.camFollowParam!.focusSpeed);
     }
 }
