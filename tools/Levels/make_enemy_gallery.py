@@ -64,6 +64,12 @@ def main():
             x = round(left + step * (i + 0.5), 2)
             y = TOPS[w] + 0.02 + (1.8 if n == "ParachuteBoy" else 0)
             figures.append({"id": nid(), "template": "Templates/Enemies/" + n, "name": n, "pos": [x, y + Y0, 0]})
+            if n == "ClimbMummy":
+                # the stone pillar it climbs: decor behind its path, not solid
+                objects.append({"id": nid(), "name": "Pillar", "pos": [x - 0.7, y + Y0 + 3, 0], "components": [{"id": nid(), "type": "TileMap", "fields": {
+                    "cellSize": 1, "rows": ["A"] + ["G"] * 2, "solidLayer": "Ground",
+                    "legend": [{"symbol": "A", "sprite": "Sprites/Egypt/tiles#top", "solid": False, "sortingLayer": "Props"},
+                               {"symbol": "G", "sprite": "Sprites/Egypt/tiles#fill", "solid": False, "sortingLayer": "Props"}]}}]})
     # the hero for scale, at the middle shelf's right end (the worked enemy, DoubleBoy, ends the jungle row)
     figures.append({"id": nid(), "template": "Templates/Actors/Hero", "name": "Hero", "pos": [8.4, TOPS["egypt"] + 0.02 + Y0, 0]})
     objects.append({"id": 60, "name": "LevelObject", "comment": "made by tools/Levels/make_enemy_gallery.py", "children": figures})
