@@ -254,14 +254,84 @@ def stab_box(world):
         ], children=[
             obj(ids, "Low", (0, -0.8, 0), [comp(ids, "AdvAnchor", cid=low)]),
             obj(ids, "High", (0, 0.6, 0), [comp(ids, "AdvAnchor", cid=high)]),
-            obj(ids, "Spike", (0, -0.8, 0), oid=spike, comps=[render(ids, world, "stab", 4)],
+            # behind the floor tiles and the housing: a spike drawn in is hidden, not poking out below
+            obj(ids, "Spike", (0, -0.8, 0), oid=spike, comps=[render(ids, world, "stab", -1)],
                 children=[hurt_box(ids, "Hurt", (0, 0, 0), (0.3, 0.9), (0, 0.75))]),
         ]))
         movers.append(ref(mover))
     return obj(ids, "StabBox", comps=[comp(ids, "StabBox", stabs=movers, speed=5, tick=0.5)], children=children)
 
 
+# ---------------------------------------------------------------- animated hazards
+
+
+def skeleton_parts(ids, data, start, cid_player, order=4):
+    return [
+        comp(ids, "SkeletonPlayer", cid=cid_player, skeletonData={"asset": "Skeletons/Hazards/" + data}, startAnimation=start, loop=True),
+        comp(ids, "SkeletonRenderer", sortingLayerName="Props", sortingOrder=order),
+    ]
+
+
+def fire_dragon():
+    """A dragon head breathing fire straight up: rests 1 s, the flame rises 2.5 in 0.4 s, burns 1 s, draws back."""
+    ids = Ids()
+    sk, anim, box, up, down = 100, 101, 102, 103, 104
+    return obj(ids, "FireDragon", comps=skeleton_parts(ids, "fireDragon_egypt", "idle", sk) + [
+        comp(ids, "SKBaseTrigger", cid=anim, skAnim=ref(sk)),
+        comp(ids, "FireDragon", skAnimTrigger=ref(anim), normal="idle", outAnim="out", outNormal="burn", backAnim="back",
+             hurtArea=ref(box), hurtUp=ref(up), hurtDown=ref(down), showDelay=1, closeDelay=1),
+    ], children=[
+        obj(ids, "FlameDown", (0, 0.5, 0), [comp(ids, "BoneFollower", cid=down, player=ref(sk), boneName="flameDown", followRotation=False)]),
+        obj(ids, "FlameUp", (0, 0.5, 0), [comp(ids, "BoneFollower", cid=up, player=ref(sk), boneName="flameUp", followRotation=False)]),
+        obj(ids, "Fire", (0, 0.5, 0), [
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "BoxCollider", cid=box, size=[0.5, 0.1], offset=[0, 0.05], isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
+def poison_spout():
+    """An urn that spits a poison shot straight up at once and every 3 s."""
+    ids = Ids()
+    sk, anim, gun, muzzle, aim, msg, root = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "PoisonSpout", oid=root, comps=skeleton_parts(ids, "poison_egypt", "idle", sk) + [
+        comp(ids, "SKAnimTrigger", cid=anim, skAnim=ref(sk), turnOn="spit", turnOff="idle", turnOffLoop=True, autoTurnOff=True),
+        comp(ids, "SkEventTrigger", skAnim=ref(sk), events=[{"eventName": "shoot", "triggers": [ref(msg)]}]),
+        comp(ids, "VeskMessage", cid=msg, target=ref(root), handle="ShootPoison"),
+        comp(ids, "Poison", skAnimTrigger=ref(anim), bulletCtl=ref(gun), tick=3),
+    ], children=[
+        obj(ids, "Muzzle", (0, 1.0, 0), [comp(ids, "BulletControll", cid=gun, bulletPrefab={"template": "Templates/Bullets/EnemyShot"},
+                                               anchor=ref(muzzle), animTo=ref(aim), speed=4, camp="enemy")], oid=muzzle),
+        obj(ids, "Aim", (0, 3.0, 0), oid=aim),
+    ])
+
+
+def eat_flower():
+    """A flower that snaps shut on a hero stepping up to it, stays shut 1 s and opens; only the shut jaws hurt."""
+    ids = Ids()
+    sk, flower, bite = 100, 101, 102
+    return obj(ids, "EatFlower", comps=skeleton_parts(ids, "eatFlower_jungle", "opened", sk) + [
+        comp(ids, "EatFlower", cid=flower, skAnim=ref(sk), opening="opening", opened="opened", closing="closing", closed="closed",
+             rebornDelay=1),
+    ], children=[
+        obj(ids, "Area", (0, 1.0, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[1.6, 2.0], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(flower)]),
+        ]),
+        obj(ids, "Bite", (0, -3.0, 0), comps=[
+            comp(ids, "BoneFollower", player=ref(sk), boneName="bite", followRotation=False),
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.4, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
 def main():
+    write("FireDragon", fire_dragon())
+    write("PoisonSpout", poison_spout())
+    write("EatFlower", eat_flower())
     for world in WORLDS:
         suffix = "" if world == "Factory" else world
         write("Buzzsaw" + suffix, buzzsaw(world))

@@ -103,4 +103,52 @@ public class HazardTemplateTests : HazardFixture
         foreach (var m in ring.circleMovements)
             Assert.Equal(2, new Vector2(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Y).Length(), 2);
     }
+
+    [Fact]
+    public void The_fire_dragon_template_burns_a_hero_above_it_only_while_its_flame_is_out()
+    {
+        var d = Place<FireDragon>("FireDragon", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(0, 1.5f));
+        var side = PlaceVictim(new Vector2(2, 1.5f));
+        Assert.Equal(0, hero.HitsOver(40));
+        // out at 1 s, back in by 2.8 s; a box that follows the flame reaches the hero once it has risen
+        int during = 0, after = 0;
+        for (int i = 0; i < 60; i++) during += hero.HitsOver(1);
+        Assert.True(during > 0);
+        Assert.True(d.hurtArea!.Size.Y > 2);
+        FixedSteps(50);
+        for (int i = 0; i < 40; i++) after += hero.HitsOver(1);
+        Assert.False(d.canHurt);
+        Assert.Equal(0, after);
+        Assert.Equal(0, side.hits);
+    }
+
+    [Fact]
+    public void The_poison_spout_template_spits_a_shot_up_at_once_and_again_three_seconds_later()
+    {
+        var p = Place<Poison>("PoisonSpout", Vector2.Zero);
+        StepSeconds(0.6f);
+        var shots = p.bulletCtl!.bullets;
+        Assert.Single(shots);
+        Assert.True(shots[0].Transform.Position.Y > 1);
+        StepSeconds(3);
+        Assert.Equal(2, shots.Count);
+    }
+
+    [Fact]
+    public void The_eat_flower_template_snaps_on_a_hero_walking_up_hurts_only_while_shut_and_opens_again()
+    {
+        var f = Place<EatFlower>("EatFlower", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(6, 0));
+        Assert.Equal(0, hero.HitsOver(30));
+        hero.Transform.Position = new Vector3(0, 0, 0);
+        FixedSteps(2);
+        Assert.True(f.IsTurnOn);
+        Assert.True(hero.HitsOver(20) > 0);
+        hero.Transform.Position = new Vector3(6, 0, 0);
+        StepSeconds(2.5f);
+        Assert.False(f.IsTurnOn);
+        hero.Transform.Position = new Vector3(0.9f, 0, 0);
+        Assert.Equal(0, hero.HitsOver(20));
+    }
 }
