@@ -110,9 +110,9 @@ def spring(w):
 
 def box(w):
     return {"id": 1, "name": "Box_" + w, "layer": "Platform", "tag": "Box",
-            "comment": "a crate heroes push, stand and jump on; springs throw it; riders standing on it go with it",
+            "comment": "a crate heroes push, stand and jump on; springs throw it; riders standing on it go with it; it falls as heavily as a hero (gravity scale 5)",
             "components": [
-                comp("Body", 2, mass=1.5, constraints="FreezeRotation"),
+                comp("Body", 2, mass=1.5, gravityScale=5, constraints="FreezeRotation"),
                 comp("BoxCollider", 3, size=[0.8, 0.8], friction=0.4),
                 draw(4, sprite("box", w), order=4),
                 comp("Box", 5)]}

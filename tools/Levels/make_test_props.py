@@ -65,7 +65,7 @@ for i, w in enumerate(["factory", "egypt", "jungle"]):
           [{"path": "End", "component": "Body", "fields": {"bodyType": "Dynamic"}}])
     place(P + "Seesaw_" + w, "Seesaw " + w, cx + 2, 1.66)
     place(P + "Box_" + w, "Crate on the seesaw " + w, cx + 3.5, 4.5)
-    place(P + "Spring_" + w, "Spring " + w, cx - 3.6, -6, [{"component": "SpringZone", "fields": {"velocity": [0, 10]}}])
+    place(P + "Spring_" + w, "Spring " + w, cx - 3.6, -6, [{"component": "SpringZone", "fields": {"velocity": [0, 16]}}])
     place(P + "Box_" + w, "Crate on the spring " + w, cx - 3.6, -3.5)
     if w == "factory":
         started.append(place(F + "SnakeBlocks_factory", "Snake blocks", cx - 2, -2.5))

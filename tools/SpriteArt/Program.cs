@@ -30,6 +30,7 @@ public static class Program
         WaterArt.Write(Path.Combine(root, "Sprites"));
         WorldTileArt.Write(Path.Combine(root, "Sprites"));
         HazardArt.Write(Path.Combine(root, "Sprites"));
+        LaserArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

@@ -15,7 +15,7 @@ internal sealed class PhysicsQueries
     readonly List<PhysicsHit> hits = new(16);
     readonly List<Collider> found = new(16);
     readonly RayCastReportFixtureDelegate rayCallback;
-    readonly QueryReportFixtureDelegate pointCallback, shapeCallback;
+    readonly QueryReportFixtureDelegate pointCallback, shapeCallback, segmentCallback;
     readonly CircleShape circle = new(1f, 0f);
     readonly PolygonShape box = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
     readonly Vertices boxVertices = new(4);
@@ -35,6 +35,7 @@ internal sealed class PhysicsQueries
         rayCallback = OnRay;
         pointCallback = OnPoint;
         shapeCallback = OnShape;
+        segmentCallback = OnSegment;
     }
 
     bool Wanted(Fixture f, out Collider c)
@@ -55,15 +56,57 @@ internal sealed class PhysicsQueries
         start = Vec.ToAether(from);
         end = Vec.ToAether(to);
         length = (to - from).Length();
+        if (length <= SinglePassLength)
+        {
+            // a short line (a probe, a bullet's step): one walk of the tree over the line's box finds both the
+            // colliders it starts in and those it crosses, where the two queries below walk it twice
+            var lo = new AVector2(MathF.Min(start.X, end.X) - 0.001f, MathF.Min(start.Y, end.Y) - 0.001f);
+            var hi = new AVector2(MathF.Max(start.X, end.X) + 0.001f, MathF.Max(start.Y, end.Y) + 0.001f);
+            var aabb = new AABB(lo, hi);
+            owner.world.QueryAABB(segmentCallback, ref aabb);
+        }
+        else
+        {
+            if (Physics.QueriesStartInColliders)
+            {
+                var p = start;
+                var aabb = new AABB(p - new AVector2(0.001f), p + new AVector2(0.001f));
+                owner.world.QueryAABB(pointCallback, ref aabb);
+            }
+            owner.world.RayCast(rayCallback, start, end);
+        }
+        hits.Sort(byFraction);
+        return hits;
+    }
+
+    /// <summary>Lines up to this long are cast in one pass over their bounding box; longer ones, whose box can
+    /// hold many colliders the line never meets, by the tree's own ray walk.</summary>
+    internal const float SinglePassLength = 3f;
+
+    bool OnSegment(Fixture f)
+    {
+        if (!Wanted(f, out var c)) return true;
         if (Physics.QueriesStartInColliders)
         {
             var p = start;
-            var aabb = new AABB(p - new AVector2(0.001f), p + new AVector2(0.001f));
-            owner.world.QueryAABB(pointCallback, ref aabb);
+            if (f.TestPoint(ref p))
+            {
+                var dir = end - start;
+                var n = dir.LengthSquared() > 0 ? -Vec.FromAether(dir) / dir.Length() : Vector2.Zero;
+                AddHit(new PhysicsHit(c, Vec.FromAether(start), n, 0f, 0f));
+                return true;
+            }
         }
-        if (length > 1e-6f) owner.world.RayCast(rayCallback, start, end);
-        hits.Sort(byFraction);
-        return hits;
+        if (length <= 1e-6f) return true;
+        var input = new RayCastInput { Point1 = start, Point2 = end, MaxFraction = 1f };
+        int children = f.Shape.ChildCount;
+        for (int i = 0; i < children; i++)
+        {
+            if (!f.RayCast(out var output, ref input, i)) continue;
+            var point = start + output.Fraction * (end - start);
+            AddHit(new PhysicsHit(c, Vec.FromAether(point), Vec.FromAether(output.Normal), output.Fraction, output.Fraction * length));
+        }
+        return true;
     }
 
     float OnRay(Fixture f, AVector2 point, AVector2 normal, float fraction)

@@ -68,8 +68,8 @@ public class LevelMendTests : LevelFlowFixture
         var main = BootMainScene();
         var music = main.levelControll!;
         int replays = 0, reattacks = 0;
-        LevelControll.ReplayBossAttack = () => replays++;
-        LevelControll.BossReAttack = () => reattacks++;
+        Game.AI.Boss.On_ReplayBossAttackHandle += () => replays++;
+        Game.AI.Boss.On_ReAttackHandle += () => reattacks++;
         var level = LevelData.Instance;
         level.LevelEnter("1-06");
         music.LevelLoaded("1-06");

@@ -165,6 +165,8 @@ public class LevelControll : BaseObject
     public void LevelExitHandle(string level)
     {
         DetachBossHandlers();
+        // a boss whose scene goes without disabling it first would stay on the HP bar into the next level
+        Game.AI.Boss.SetBoss(null);
         darkFinishHandle = null;
         needReviveAll = false;
         StopDarkEffect();
@@ -172,19 +174,12 @@ public class LevelControll : BaseObject
 
     // ---- boss levels ----
 
-    /// <summary>The level's boss starts its attack over after a game over; set by the boss while it fights.</summary>
-    public static Action? ReplayBossAttack;
-    /// <summary>The level's boss takes up its attack again after a hero's death; set by the boss while it fights.</summary>
-    public static Action? BossReAttack;
-
     Game.Actors.Hero.HeroHandle? heroDeadHandler, heroDoneDeadHandler;
+    Game.AI.Boss.BossHandle? bossChangedHandler;
     bool bossHandlersOn;
 
-    internal static void ResetState()
-    {
-        ReplayBossAttack = null;
-        BossReAttack = null;
-    }
+    /// <summary>Whether the handlers of a boss level are attached (from its load to its exit).</summary>
+    public bool BossHandlersOn => bossHandlersOn;
 
     void AttachBossHandlers()
     {
@@ -192,6 +187,7 @@ public class LevelControll : BaseObject
         bossHandlersOn = true;
         Game.Actors.Hero.On_HerDead += heroDeadHandler ??= OnHeroDeadHandle;
         Game.Actors.Hero.On_HeroDoneDead += heroDoneDeadHandler ??= OnHeroDoneDeadHandle;
+        Game.AI.Boss.On_BossChangeHandle += bossChangedHandler ??= OnBossChangedHandle;
     }
 
     void DetachBossHandlers()
@@ -200,6 +196,7 @@ public class LevelControll : BaseObject
         bossHandlersOn = false;
         Game.Actors.Hero.On_HerDead -= heroDeadHandler;
         Game.Actors.Hero.On_HeroDoneDead -= heroDoneDeadHandler;
+        Game.AI.Boss.On_BossChangeHandle -= bossChangedHandler;
     }
 
     /// <summary>The last hero fell with no lives left: grey slow motion, then the fight starts over.</summary>
@@ -209,7 +206,7 @@ public class LevelControll : BaseObject
         PlayDarkEffect(() =>
         {
             LevelData.Instance.CleanDeadCountInLevel();
-            ReplayBossAttack?.Invoke();
+            Game.AI.Boss.ReplayBossAttack();
             if (Vesk.IsCoOpLevel) Vesk.ReviveAllHero();
         });
     }
@@ -220,7 +217,7 @@ public class LevelControll : BaseObject
         if (!LevelData.Instance.HasHeroLife()) return;
         if (!Vesk.IsCoOpLevel)
         {
-            BossReAttack?.Invoke();
+            Game.AI.Boss.ReAttack();
             return;
         }
         CheckPointManager.getInstance.Reset(hero.ID, false);

@@ -81,9 +81,11 @@ public class TransformAround : TriggerEnemy
         if (runAudio) runAudio!.SetActive(on);
     }
 
-    void Send(string message)
+    readonly PathMessages messages = new();
+
+    void Send(int message)
     {
-        if (eventTarget) eventTarget!.Entity.SendMessage(message, this);
+        if (eventTarget) messages.Send(eventTarget!.Entity, message, this);
     }
 
     AdvAnchor? AnchorAt(int i) => i >= 0 && i < anchorPoints.Length && anchorPoints[i] ? anchorPoints[i] : null;
@@ -227,7 +229,7 @@ public class TransformAround : TriggerEnemy
         time = 0;
         float d = Vector3.Distance(fromPos, targetPos);
         timeRatio = d > 0 ? curSpeed / d : float.PositiveInfinity;
-        Send(StartWalking);
+        Send(PathMessages.StartWalking);
     }
 
     protected override void FixedUpdate()
@@ -250,7 +252,7 @@ public class TransformAround : TriggerEnemy
         var arrived = currentAnchor!;
         arrived.Arrived();
         isPlaying = false;
-        Send(StopWalking);
+        Send(PathMessages.StopWalking);
         curSpeed = SpeedOf(arrived);
         if (!isTurnOn || !hasTurnOn) return;
         if (arrived.delay == -1) StopRun();
@@ -270,7 +272,7 @@ public class TransformAround : TriggerEnemy
         isPlaying = true;
         curSpeed = speed;
         NextStep();
-        Send(AroundTurnOn);
+        Send(PathMessages.AroundTurnOn);
     }
 
     protected override void TurnOffHandle()
@@ -279,7 +281,7 @@ public class TransformAround : TriggerEnemy
         direction = oldDir;
         if (Enabled) GotoIndex(fromIndex, true);
         StopRun();
-        Send(AroundTurnOff);
+        Send(PathMessages.AroundTurnOff);
     }
 
     protected internal override void OnCheckPointReset()
@@ -295,6 +297,6 @@ public class TransformAround : TriggerEnemy
             curSpeed = speed;
             NextStep();
         }
-        Send(CheckPointResetMessage);
+        Send(PathMessages.CheckPointReset);
     }
 }

@@ -16,6 +16,7 @@ public class BossHPUI : BaseObject
     [NonSerialized] public List<BossHPItem> hpItems = new();
 
     HpChangeHandle? hpHandler;
+    Game.AI.Boss.BossHandle? bossChangeHandler;
 
     protected override void OnStart()
     {
@@ -28,6 +29,16 @@ public class BossHPUI : BaseObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        // the level's boss, when one is fighting, is the bar's; every change of boss rebinds it
+        bossChangeHandler ??= OnBossChangeHandle;
+        Game.AI.Boss.On_BossChangeHandle -= bossChangeHandler;
+        Game.AI.Boss.On_BossChangeHandle += bossChangeHandler;
+        var boss = Game.AI.Boss.CurrentBoss;
+        if (boss && boss != bindRole)
+        {
+            Bind(boss);
+            return;
+        }
         if (!bindRole) return;
         hpHandler ??= OnHpChangeHandle;
         bindRole!.OnHpChangeHandle -= hpHandler;
@@ -38,6 +49,7 @@ public class BossHPUI : BaseObject
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        if (bossChangeHandler is not null) Game.AI.Boss.On_BossChangeHandle -= bossChangeHandler;
         if (bindRole && hpHandler is not null) bindRole!.OnHpChangeHandle -= hpHandler;
     }
 
@@ -57,7 +69,7 @@ public class BossHPUI : BaseObject
 
     public void CreateHPItems()
     {
-        if (!bindRole || hpParent == null) return;
+        if (hpParent == null) return;
         for (int i = hpParent.ChildCount - 1; i >= 0; i--)
         {
             var child = hpParent.GetChild(i);
@@ -65,6 +77,8 @@ public class BossHPUI : BaseObject
             EngineObject.Destroy(child.Entity);
         }
         hpItems = new List<BossHPItem>();
+        // unbound (the boss left): no cells
+        if (!bindRole) return;
         int count = (int)bindRole!.OriginalHp;
         for (int i = 0; i < count; i++)
         {
@@ -88,4 +102,7 @@ public class BossHPUI : BaseObject
     }
 
     public void OnHpChangeHandle(float oldHP, float newHP) => UpdateHP();
+
+    /// <summary>The hub's boss changed (also to none): the bar shows the new one, or no cells.</summary>
+    public void OnBossChangeHandle() => Bind(Game.AI.Boss.CurrentBoss);
 }

@@ -26,6 +26,7 @@ public class HPUI : BaseObject
     LevelData.PropertyChanged? propertyHandler;
     Vesk.InitHeroHandle? heroInitHandler;
     HpChangeHandle? hpHandler;
+    Game.AI.Boss.BossHandle? bossChangeHandler;
 
     public IReadOnlyList<HPItem> Items => hpItems ??= new List<HPItem>();
 
@@ -34,6 +35,15 @@ public class HPUI : BaseObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        if (hpUIType == HPUIType.boss)
+        {
+            bossChangeHandler ??= OnBossChangeHandle;
+            Game.AI.Boss.On_BossChangeHandle -= bossChangeHandler;
+            Game.AI.Boss.On_BossChangeHandle += bossChangeHandler;
+            var boss = Game.AI.Boss.CurrentBoss;
+            if (boss) SetBindRole(boss);
+            return;
+        }
         if (hpUIType != HPUIType.hero) return;
         var hero = Vesk.hero;
         if (hero) UpdateIcon(hero!.skin);
@@ -49,6 +59,7 @@ public class HPUI : BaseObject
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        if (bossChangeHandler is not null) Game.AI.Boss.On_BossChangeHandle -= bossChangeHandler;
         if (propertyHandler is not null) LevelData.On_PropertyChanged -= propertyHandler;
         if (heroInitHandler is not null) Vesk.On_InitHeroHandle -= heroInitHandler;
         SetBindRole(null);
@@ -143,6 +154,14 @@ public class HPUI : BaseObject
     }
 
     public void OnHpChangeHandle(float oldHP, float newHP) => UpdateBindHP();
+
+    /// <summary>A boss row follows the hub's boss; none leaves the row empty.</summary>
+    public void OnBossChangeHandle()
+    {
+        var boss = Game.AI.Boss.CurrentBoss;
+        SetBindRole(boss);
+        if (!boss) UpdateHP(0, 0);
+    }
 
     /// <summary>Full and current HP of the bound role, each cut towards zero.</summary>
     public virtual void UpdateBindHP()

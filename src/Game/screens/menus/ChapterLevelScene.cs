@@ -63,9 +63,19 @@ public class ChapterLevelScene : BaseObject
     /// <summary>The hero stays hidden until the next scene opens.</summary>
     protected virtual void HideHero(Game.Actors.Hero hero) => hero.Show(false);
 
-    /// <summary>Flies a totem from a hero to the door and calls <paramref name="complete"/> when it lands.</summary>
+    /// <summary>
+    /// Flies a totem from a hero to the door (the level's effect spawner) and calls <paramref name="complete"/> when
+    /// it lands; without a spawner the flight is only waited out.
+    /// </summary>
     protected virtual void ShootTotem(Vector3 from, Vector3 to, Action? complete)
     {
+        var m = Vesk.MainControl;
+        var emit = m ? m!.emitControll : null;
+        if (emit && emit!.totemEffectPrefab)
+        {
+            emit.ShootTotem(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), complete);
+            return;
+        }
         if (complete is null) return;
         StartRoutine(AfterFlight(complete));
     }

@@ -12,7 +12,11 @@ public class TransformAroundTests : ActorFixture
     sealed class Listener : BaseObject
     {
         public readonly List<string> log = new();
-        void Note(string m, TransformAround t) => log.Add(m + " " + t.CurIndex);
+        public bool enabledLog = true;
+        void Note(string m, TransformAround t)
+        {
+            if (enabledLog) log.Add(m + " " + t.CurIndex);
+        }
         public void TStartWalking(TransformAround t) => Note("start", t);
         public void TStopWalking(TransformAround t) => Note("stop", t);
         public void TAroundTurnOn(TransformAround t) => Note("on", t);
@@ -246,6 +250,24 @@ public class TransformAroundTests : ActorFixture
         StepSeconds(1.5f);
         Assert.Equal(2, block.Position.X, 3);
         Assert.False(m.IsPlaying);
+    }
+
+    [Fact]
+    public void Segments_starting_and_ending_with_listeners_allocate_nothing()
+    {
+        var (m, heard, block) = Mover(new AdvAnchor?[] { Point(0), Point(0.1f) });
+        block.Entity.AddComponent<MoveBlock>();
+        block.Entity.AddComponent<LookAtAnchor>().target = block;
+        FixedSteps(20);
+        int before = heard.log.Count;
+        heard.enabledLog = false;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        FixedSteps(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        heard.enabledLog = true;
+        FixedSteps(4);
+        Assert.True(heard.log.Count > before, "the listener still hears the mover");
+        _ = m;
     }
 
     sealed class Vec3Near(float tolerance) : IEqualityComparer<Vector3>
