@@ -328,7 +328,43 @@ def eat_flower():
     ])
 
 
+def catch_mechine():
+    """The launcher a saw sets off from: its jaws spring open when the saw's path starts, shut at a checkpoint reset."""
+    ids = Ids()
+    sk, shoot, close = 100, 101, 102
+    return obj(ids, "CatchMechine", comps=skeleton_parts(ids, "catchMechine_factory", "idle", sk, order=6) + [
+        comp(ids, "SKAnimTrigger", cid=shoot, skAnim=ref(sk), turnOn="shoot"),
+        comp(ids, "SKAnimTrigger", cid=close, skAnim=ref(sk), turnOn="close"),
+        comp(ids, "CatchMechine", shootTrigger=ref(shoot), offTrigger=ref(close)),
+    ])
+
+
+def buzzsaw_launcher():
+    """A saw that waits in its launcher until switched on (by a trigger area), then runs 8 to the right and stops;
+    a death before the next checkpoint puts it back in the launcher, which shuts."""
+    ids = Ids()
+    saw, a, b, r, anchor = 100, 101, 102, 103, 104
+    return obj(ids, "BuzzsawLauncher", comps=[
+        comp(ids, "TransformAround", target=ref(saw), eventTarget=ref(saw), anchorPoints=[ref(a + 1000), ref(b + 1000)], speed=6,
+             runAtStart=False, triggerType="managerByCheckpoint", useLocalPosition=True),
+    ], children=[
+        obj(ids, "Start", (0, 0, 0), [comp(ids, "AdvAnchor", cid=a + 1000)]),
+        obj(ids, "End", (8, 0, 0), [comp(ids, "AdvAnchor", cid=b + 1000, delay=-1)]),
+        obj(ids, "MechineAnchor", (-0.2, 0, 0), oid=anchor),
+        obj(ids, "Saw", oid=saw, comps=[
+            render(ids, "Factory", "saw", 5, cid=r),
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.6, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+            comp(ids, "Buzzsaw", targetRenderer=ref(r), speed=8, showMechine=True, mechineShootId="RollBallShoot",
+                 mechineProp={"mechinePrefab": {"template": "Templates/Hazards/CatchMechine"}, "mechineAnchor": ref(anchor)}),
+        ]),
+    ])
+
+
 def main():
+    write("CatchMechine", catch_mechine())
+    write("BuzzsawLauncher", buzzsaw_launcher())
     write("FireDragon", fire_dragon())
     write("PoisonSpout", poison_spout())
     write("EatFlower", eat_flower())

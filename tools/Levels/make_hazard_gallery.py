@@ -62,6 +62,8 @@ place("SwingMace", "Swinging mace", -1.6, 0.4)
 # on the ground (its top at y -6)
 place("BuzzsawPath", "Saw on its rail", -9.5, -5.2)
 place("StabBox", "Stab box", -4.6, -6)
+# a launcher whose saw sets off at once here (in a level a trigger area starts it) and stops 8 along
+place("BuzzsawLauncher", "Saw launcher", -12.4, -3.0, [{"component": "TransformAround", "fields": {"runAtStart": True}}])
 place("BombRock", "Bursting rock", -2.2, -5.5)
 place("FlipStick", "Flip stick", 0, -3.6)
 place("FireDragon", "Fire dragon", 2.2, -5.7)

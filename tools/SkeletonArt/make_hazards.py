@@ -8,6 +8,8 @@ fireDragon_egypt: a sandstone dragon head breathing straight up. "idle" at rest;
 poison_egypt: a turquoise urn spout. "idle"; "spit" (0.5 s) rears up and fires its "shoot" event at 0.25 s.
 eatFlower_jungle: a snapping flower on a stem. "opened" jaws wide; "closing" (0.2 s) snaps; "closed"; "opening"
   (0.4 s). Its "bite" bone sits under the ground while open and in the mouth while shut: the hurting box follows it.
+catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
+  stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
 """
 import json
@@ -118,6 +120,36 @@ def eat_flower():
     return skeleton("eatFlower_jungle", bones, slots, default, A)
 
 
+STEEL, STEEL_LIGHT, STEEL_DARK, STRIPE, STRIPE_DARK = "#5B7290FF", "#86A0BCFF", "#3E4F66FF", "#FF8A1EFF", "#2A2A30FF"
+
+
+def catch_mechine():
+    bones = [{"name": "root"}, {"name": "base", "parent": "root"},
+             {"name": "jawTop", "parent": "base", "x": 0.55, "y": 0.55}, {"name": "jawBottom", "parent": "base", "x": 0.55, "y": -0.55}]
+    slots = [{"name": "jawTop", "bone": "jawTop", "attachment": "jawTop"}, {"name": "jawBottom", "bone": "jawBottom", "attachment": "jawBottom"},
+             {"name": "base", "bone": "base", "attachment": "base"}, {"name": "stripe", "bone": "base", "attachment": "stripe"},
+             {"name": "lamp", "bone": "base", "attachment": "lamp"}]
+    default = {
+        "jawTop": {"jawTop": poly([(0.0, 0.0), (0.7, 0.0), (0.7, -0.42), (0.0, -0.2)], STEEL_DARK)},
+        "jawBottom": {"jawBottom": poly([(0.0, 0.0), (0.7, 0.0), (0.7, 0.42), (0.0, 0.2)], STEEL_DARK)},
+        "base": {"base": rect(0.0, 0.0, 1.2, 1.3, STEEL)},
+        "stripe": {"stripe": rect(0.0, -0.42, 1.1, 0.16, STRIPE)},
+        "lamp": {"lamp": ellipse(-0.3, 0.34, 0.22, 0.22, STRIPE_DARK)},
+    }
+    A = {}
+    a = Anim(1.0)
+    a.rot("jawTop", (0, 0), (1.0, 0)).rot("jawBottom", (0, 0), (1.0, 0)).color("lamp", (0, STRIPE_DARK), (1.0, STRIPE_DARK))
+    A["idle"] = a
+    a = Anim(0.4)
+    a.rot("jawTop", (0, 0, "outBack"), (0.25, 50), (0.4, 50)).rot("jawBottom", (0, 0, "outBack"), (0.25, -50), (0.4, -50))
+    a.color("lamp", (0, WARN), (0.4, WARN))
+    A["shoot"] = a
+    a = Anim(0.4)
+    a.rot("jawTop", (0, 50, "inQuad"), (0.4, 0)).rot("jawBottom", (0, -50, "inQuad"), (0.4, 0)).color("lamp", (0, STRIPE_DARK), (0.4, STRIPE_DARK))
+    A["close"] = a
+    return skeleton("catchMechine_factory", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -131,3 +163,4 @@ if __name__ == "__main__":
     write("fireDragon_egypt", fire_dragon())
     write("poison_egypt", poison())
     write("eatFlower_jungle", eat_flower())
+    write("catchMechine_factory", catch_mechine())

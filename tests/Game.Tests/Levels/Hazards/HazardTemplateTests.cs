@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Skeleton;
+using Game.Framework;
 using Game.Levels;
 
 namespace Game.Tests.Levels.Hazards;
@@ -150,5 +152,57 @@ public class HazardTemplateTests : HazardFixture
         Assert.False(f.IsTurnOn);
         hero.Transform.Position = new Vector3(0.9f, 0, 0);
         Assert.Equal(0, hero.HitsOver(20));
+    }
+
+    [Fact]
+    public void The_saw_launcher_opens_its_machine_as_the_saw_sets_off_and_a_death_puts_the_saw_back_and_shuts_it()
+    {
+        var mover = Place<TransformAround>("BuzzsawLauncher", Vector2.Zero);
+        var saw = mover.target!.Entity.GetComponent<Buzzsaw>()!;
+        var hero = PlaceVictim(new Vector2(4, -0.5f));
+        StepSeconds(0.3f);
+        var machine = saw.mechineProp.bindMechine!;
+        Assert.NotNull(machine);
+        var skeleton = machine.Entity.GetComponent<SkeletonPlayer>()!;
+        Assert.Equal("idle", skeleton.AnimationName);
+        Assert.Equal(0, hero.HitsOver(60));
+
+        mover.TurnOn();
+        Assert.Equal("shoot", skeleton.AnimationName);
+        Assert.True(hero.HitsOver(60) > 0);
+        FixedSteps(30);
+        Assert.Equal(8, saw.Transform.Position.X, 2);
+        Assert.Equal(0, hero.HitsOver(30));
+
+        ResetToCheckpoint();
+        Assert.Equal(0, saw.Transform.Position.X, 2);
+        Assert.False(mover.IsTurnOn || machine.IsTurnOn);
+        Assert.Equal("close", skeleton.AnimationName);
+        Assert.Equal(0, hero.HitsOver(60));
+        // the trigger can start it again
+        mover.TurnOn();
+        Assert.True(hero.HitsOver(60) > 0);
+    }
+
+    [Fact]
+    public void A_fire_dragon_switched_on_by_its_area_is_off_and_harmless_after_a_death_and_can_be_switched_on_again()
+    {
+        var e = TemplateCache.Spawn("Templates/Hazards/FireDragon");
+        var d = e.GetComponent<FireDragon>()!;
+        d.runAtStart = false;
+        d.triggerType = TriggerType.managerByCheckpoint;
+        e.SetActive(true);
+        var hero = PlaceVictim(new Vector2(0, 1.5f));
+        Step();
+        Assert.Equal(0, hero.HitsOver(120));
+        d.TurnOn();
+        StepSeconds(1.6f);
+        Assert.True(hero.HitsOver(5) > 0);
+        ResetToCheckpoint();
+        Assert.False(d.IsTurnOn || d.canHurt || d.hurtArea!.Entity.ActiveSelf);
+        Assert.Equal(0, hero.HitsOver(200));
+        d.TurnOn();
+        StepSeconds(1.6f);
+        Assert.True(hero.HitsOver(5) > 0);
     }
 }
