@@ -362,7 +362,26 @@ def buzzsaw_launcher():
     ])
 
 
+def stick_monster():
+    """A spiked creature in a hole: up 1 s, down 1 s, over and over; only the raised spikes hurt. Drawn behind the
+    floor tiles, so it is hidden while down."""
+    ids = Ids()
+    sk = 100
+    return obj(ids, "StickMonster", comps=skeleton_parts(ids, "stickMonster_egypt", "closed", sk, order=-1) + [
+        comp(ids, "StickMonster", skAnim=ref(sk), openingA="opening", openingB="opening", openedA="opened", openedB="opened",
+             closingA="closing", closingB="closing", closed="closed", closeDelay=1, nextOpenDelay=1),
+    ], children=[
+        obj(ids, "Spikes", (0, -0.9, 0), comps=[
+            comp(ids, "BoneFollower", player=ref(sk), boneName="tip", followRotation=False),
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.35, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
 def main():
+    write("StickMonster", stick_monster())
     write("CatchMechine", catch_mechine())
     write("BuzzsawLauncher", buzzsaw_launcher())
     write("FireDragon", fire_dragon())

@@ -8,6 +8,9 @@ fireDragon_egypt: a sandstone dragon head breathing straight up. "idle" at rest;
 poison_egypt: a turquoise urn spout. "idle"; "spit" (0.5 s) rears up and fires its "shoot" event at 0.25 s.
 eatFlower_jungle: a snapping flower on a stem. "opened" jaws wide; "closing" (0.2 s) snaps; "closed"; "opening"
   (0.4 s). Its "bite" bone sits under the ground while open and in the mouth while shut: the hurting box follows it.
+stickMonster_egypt: a spiked sand creature in a hole. "opening" (0.3 s) it shoots up out of the hole; "opened" it
+  sways up there; "closing" (0.3 s) it drops back; "closed" it lies 1.8 under the ground, only the hole showing.
+  Its "tip" bone carries the hurting box.
 catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
   stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
@@ -150,6 +153,37 @@ def catch_mechine():
     return skeleton("catchMechine_factory", bones, slots, default, A)
 
 
+def stick_monster():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root"}, {"name": "tip", "parent": "body", "y": 0.9},
+             {"name": "hole", "parent": "root"}]
+    slots = [{"name": "body", "bone": "body", "attachment": "body"}, {"name": "spikes", "bone": "body", "attachment": "spikes"},
+             {"name": "eyes", "bone": "body", "attachment": "eyes"}, {"name": "hole", "bone": "hole", "attachment": "hole"}]
+    spikes = []
+    for i in range(5):
+        x = -0.32 + i * 0.16
+        spikes += [(x - 0.07, 0.78 - abs(i - 2) * 0.08), (x, 1.12 - abs(i - 2) * 0.1), (x + 0.07, 0.78 - abs(i - 2) * 0.08)]
+    default = {
+        "body": {"body": poly([(-0.36, -0.2), (0.36, -0.2), (0.4, 0.5), (0.26, 0.78), (-0.26, 0.78), (-0.4, 0.5)], SAND_DARK)},
+        "spikes": {"spikes": poly([(-0.42, 0.62)] + spikes + [(0.42, 0.62)], WARN)},
+        "eyes": {"eyes": rect(0.0, 0.45, 0.42, 0.1, TURQ)},
+        "hole": {"hole": ellipse(0.0, 0.02, 1.1, 0.18, "#2A1E12FF")},
+    }
+    A = {}
+    a = Anim(0.3)
+    a.move("body", (0, (0, -1.8), "outBack"), (0.3, (0, 0)))
+    A["opening"] = a
+    a = Anim(0.8)
+    a.move("body", (0, (0, 0)), (0.8, (0, 0))).rot("body", *cycle(0.8, -4, 4))
+    A["opened"] = a
+    a = Anim(0.3)
+    a.move("body", (0, (0, 0), "inQuad"), (0.3, (0, -1.8)))
+    A["closing"] = a
+    a = Anim(1.0)
+    a.move("body", (0, (0, -1.8)), (1.0, (0, -1.8)))
+    A["closed"] = a
+    return skeleton("stickMonster_egypt", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -164,3 +198,4 @@ if __name__ == "__main__":
     write("poison_egypt", poison())
     write("eatFlower_jungle", eat_flower())
     write("catchMechine_factory", catch_mechine())
+    write("stickMonster_egypt", stick_monster())

@@ -205,4 +205,22 @@ public class HazardTemplateTests : HazardFixture
         StepSeconds(1.6f);
         Assert.True(hero.HitsOver(5) > 0);
     }
+
+    [Fact]
+    public void The_stick_monster_template_hurts_a_hero_above_its_hole_only_while_it_is_up()
+    {
+        var m = Place<StickMonster>("StickMonster", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(0, 0));
+        // up from 0 to 1.3 s (rising 0.3, up 1), down from 1.6 s to 2.6 s, up again from 2.6 s
+        var table = new (float at, bool hurts)[] { (0.9f, true), (2.1f, false), (3.3f, true), (4.5f, false) };
+        float now = 0;
+        foreach (var (at, hurts) in table)
+        {
+            StepSeconds(at - now - 0.1f);
+            now = at;
+            Assert.Equal(hurts, hero.HitsOver(5) > 0);
+        }
+        m.TurnOff();
+        Assert.Equal(0, hero.HitsOver(120));
+    }
 }
