@@ -380,7 +380,28 @@ def stick_monster():
     ])
 
 
+def red_dragon():
+    """A dragon leaping 3.5 out of its pit and back in 1.2 s, then again 1.5 s later; it hurts only in the leap."""
+    ids = Ids()
+    sk, jump, msg, root, hurts = 100, 101, 102, 103, 104
+    return obj(ids, "RedDragon", oid=root, comps=skeleton_parts(ids, "redDragon_egypt", "rest", sk, order=-1) + [
+        comp(ids, "VeskMessage", cid=msg, target=ref(root), handle="JumpFinish"),
+        comp(ids, "SKAnimTrigger", cid=jump, skAnim=ref(sk), turnOn="jump", turnOff="rest", turnOffLoop=True, onCompleteTriggers=[ref(msg)]),
+        comp(ids, "RedDragon", skAnimTrigger=ref(jump), hurtAreas=ref(hurts), delayNextTime=1.5),
+    ], children=[
+        obj(ids, "Hurts", oid=hurts, children=[
+            obj(ids, "Head", (0, -1.1, 0), comps=[
+                comp(ids, "BoneFollower", player=ref(sk), boneName="head", followRotation=False),
+                comp(ids, "Body", bodyType="Kinematic"),
+                comp(ids, "CircleCollider", radius=0.4, isTrigger=True),
+                comp(ids, "HurtArea", hurtType="stick"),
+            ]),
+        ]),
+    ])
+
+
 def main():
+    write("RedDragon", red_dragon())
     write("StickMonster", stick_monster())
     write("CatchMechine", catch_mechine())
     write("BuzzsawLauncher", buzzsaw_launcher())

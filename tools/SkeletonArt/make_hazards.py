@@ -11,6 +11,8 @@ eatFlower_jungle: a snapping flower on a stem. "opened" jaws wide; "closing" (0.
 stickMonster_egypt: a spiked sand creature in a hole. "opening" (0.3 s) it shoots up out of the hole; "opened" it
   sways up there; "closing" (0.3 s) it drops back; "closed" it lies 1.8 under the ground, only the hole showing.
   Its "tip" bone carries the hurting box.
+redDragon_egypt: a fiery dragon that leaps out of its pit: "rest" under the ground; "jump" (1.2 s) it arcs 3.5 up
+  and falls back in. Its body is all warning red: all of it hurts; the "head" bone carries the hurting box.
 catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
   stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
@@ -184,6 +186,30 @@ def stick_monster():
     return skeleton("stickMonster_egypt", bones, slots, default, A)
 
 
+def red_dragon():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root", "y": -1.6}, {"name": "head", "parent": "body", "y": 0.5},
+             {"name": "pit", "parent": "root"}]
+    slots = [{"name": "tail", "bone": "body", "attachment": "tail"}, {"name": "body", "bone": "body", "attachment": "body"},
+             {"name": "head", "bone": "head", "attachment": "head"}, {"name": "eye", "bone": "head", "attachment": "eye"},
+             {"name": "pit", "bone": "pit", "attachment": "pit"}]
+    default = {
+        "tail": {"tail": poly([(-0.12, -0.2), (0.12, -0.2), (0.04, -0.9), (-0.04, -0.9)], WARN_DARK)},
+        "body": {"body": ellipse(0.0, 0.0, 0.5, 0.8, WARN)},
+        "head": {"head": poly([(-0.3, -0.1), (0.3, -0.1), (0.24, 0.3), (0.0, 0.46), (-0.24, 0.3)], WARN)},
+        "eye": {"eye": ellipse(0.1, 0.16, 0.12, 0.1, FLAME_CORE)},
+        "pit": {"pit": ellipse(0.0, 0.02, 1.0, 0.18, "#2A1E12FF")},
+    }
+    A = {}
+    a = Anim(1.0)
+    a.move("body", (0, (0, 0)), (1.0, (0, 0)))
+    A["rest"] = a
+    a = Anim(1.2)
+    a.move("body", (0, (0, 0), "outQuad"), (0.6, (0, 5.1), "inQuad"), (1.2, (0, 0)))
+    a.rot("body", (0, 0), (0.6, 0), (1.2, 180))
+    A["jump"] = a
+    return skeleton("redDragon_egypt", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -199,3 +225,4 @@ if __name__ == "__main__":
     write("eatFlower_jungle", eat_flower())
     write("catchMechine_factory", catch_mechine())
     write("stickMonster_egypt", stick_monster())
+    write("redDragon_egypt", red_dragon())

@@ -223,4 +223,20 @@ public class HazardTemplateTests : HazardFixture
         m.TurnOff();
         Assert.Equal(0, hero.HitsOver(120));
     }
+
+    [Fact]
+    public void The_red_dragon_template_leaps_through_a_hero_over_its_pit_and_rests_between_leaps()
+    {
+        var d = Place<RedDragon>("RedDragon", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(0, 1.5f));
+        // leaping 0 to 1.2 s, resting to 2.7 s, leaping again
+        Assert.True(hero.HitsOver(50) > 0);
+        StepSeconds(0.5f);
+        Assert.Equal(0, hero.HitsOver(60));
+        Assert.False(d.hurtAreas!.ActiveSelf);
+        StepSeconds(0.4f);
+        Assert.True(hero.HitsOver(50) > 0);
+        d.TurnOff();
+        Assert.Equal(0, hero.HitsOver(200));
+    }
 }
