@@ -400,7 +400,35 @@ def red_dragon():
     ])
 
 
+def corpse_flower():
+    """A bud that lunges 1.8 up 0.3 s after a hero steps up to it, bites there for 1 s and draws back; the open red
+    jaws up there are what hurts."""
+    ids = Ids()
+    sk, out_anim, back_anim, flower, bite, root, m_out, m_back = 100, 101, 102, 103, 104, 105, 106, 107
+    return obj(ids, "CorpseFlower", oid=root, comps=skeleton_parts(ids, "corpseFlower_jungle", "idle", sk) + [
+        comp(ids, "VeskMessage", cid=m_out, target=ref(root), handle="ShootComplete"),
+        comp(ids, "VeskMessage", cid=m_back, target=ref(root), handle="BackComplete"),
+        comp(ids, "SKAnimTrigger", cid=out_anim, skAnim=ref(sk), turnOn="shoot", turnOff="out", turnOffLoop=True, autoTurnOff=True,
+             onCompleteTriggers=[ref(m_out)]),
+        comp(ids, "SKAnimTrigger", cid=back_anim, skAnim=ref(sk), turnOn="back", turnOff="idle", turnOffLoop=True, autoTurnOff=True,
+             onCompleteTriggers=[ref(m_back)]),
+        comp(ids, "CorpseFlower", cid=flower, turnOnAnim=ref(out_anim), turnOffAnim=ref(back_anim), turnOnObj=ref(bite),
+             shootDelay=0.3, backDelay=1),
+    ], children=[
+        obj(ids, "Area", (0, 1.0, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[2.4, 2.0], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(flower)]),
+        ]),
+        obj(ids, "Bite", (0, 2.3, 0), oid=bite, comps=[
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.45, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
 def main():
+    write("CorpseFlower", corpse_flower())
     write("RedDragon", red_dragon())
     write("StickMonster", stick_monster())
     write("CatchMechine", catch_mechine())

@@ -13,6 +13,8 @@ stickMonster_egypt: a spiked sand creature in a hole. "opening" (0.3 s) it shoot
   Its "tip" bone carries the hurting box.
 redDragon_egypt: a fiery dragon that leaps out of its pit: "rest" under the ground; "jump" (1.2 s) it arcs 3.5 up
   and falls back in. Its body is all warning red: all of it hurts; the "head" bone carries the hurting box.
+corpseFlower_jungle: a bud on a coiled stem. "idle" the bud at rest; "shoot" (0.3 s) the head lunges 1.8 up with
+  its red jaws open; "out" holds it there; "back" (0.4 s) draws it down again.
 catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
   stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
@@ -210,6 +212,37 @@ def red_dragon():
     return skeleton("redDragon_egypt", bones, slots, default, A)
 
 
+def corpse_flower():
+    bones = [{"name": "root"}, {"name": "stem", "parent": "root"}, {"name": "head", "parent": "root", "y": 0.5}]
+    slots = [{"name": "stem", "bone": "stem", "attachment": "stem"}, {"name": "leafL", "bone": "root", "attachment": "leafL"},
+             {"name": "leafR", "bone": "root", "attachment": "leafR"}, {"name": "head", "bone": "head", "attachment": "head"},
+             {"name": "jaws", "bone": "head", "attachment": None}]
+    default = {
+        "stem": {"stem": rect(0.0, 0.5, 0.16, 1.0, LEAF_DARK)},
+        "leafL": {"leafL": poly([(0.0, 0.0), (-0.6, 0.14), (-0.7, 0.3), (-0.2, 0.22)], LEAF)},
+        "leafR": {"leafR": poly([(0.0, 0.0), (0.6, 0.14), (0.7, 0.3), (0.2, 0.22)], LEAF)},
+        "head": {"head": ellipse(0.0, 0.0, 0.6, 0.56, LEAF_LIGHT)},
+        "jaws": {"jaws": poly([(-0.34, 0.0), (-0.2, 0.36), (-0.08, 0.1), (0.0, 0.4), (0.08, 0.1), (0.2, 0.36), (0.34, 0.0),
+                               (0.2, -0.3), (0.08, -0.06), (0.0, -0.34), (-0.08, -0.06), (-0.2, -0.3)], WARN)},
+    }
+    A = {}
+    a = Anim(1.0)
+    a.move("head", (0, (0, 0)), (1.0, (0, 0))).scale("stem", (0, (1, 1)), (1.0, (1, 1))).show("jaws", (0, None))
+    A["idle"] = a
+    a = Anim(0.3)
+    a.move("head", (0, (0, 0), "outBack"), (0.3, (0, 1.8))).scale("stem", (0, (1, 1), "outBack"), (0.3, (1, 2.4)))
+    a.show("jaws", (0, "jaws"))
+    A["shoot"] = a
+    a = Anim(0.6)
+    a.move("head", *cycle(0.6, (0, 1.8), (0, 1.7))).scale("stem", *cycle(0.6, (1, 2.4), (1, 2.3))).show("jaws", (0, "jaws"))
+    A["out"] = a
+    a = Anim(0.4)
+    a.move("head", (0, (0, 1.8), "inQuad"), (0.4, (0, 0))).scale("stem", (0, (1, 2.4), "inQuad"), (0.4, (1, 1)))
+    a.show("jaws", (0, "jaws"), (0.3, None))
+    A["back"] = a
+    return skeleton("corpseFlower_jungle", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -226,3 +259,4 @@ if __name__ == "__main__":
     write("catchMechine_factory", catch_mechine())
     write("stickMonster_egypt", stick_monster())
     write("redDragon_egypt", red_dragon())
+    write("corpseFlower_jungle", corpse_flower())

@@ -239,4 +239,26 @@ public class HazardTemplateTests : HazardFixture
         d.TurnOff();
         Assert.Equal(0, hero.HitsOver(200));
     }
+
+    [Fact]
+    public void The_corpse_flower_template_lunges_at_a_hero_stepping_up_bites_a_second_and_draws_back()
+    {
+        var f = Place<CorpseFlower>("CorpseFlower", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(6, 1.4f));
+        Assert.Equal(0, hero.HitsOver(30));
+        Assert.False(f.turnOnObj!.ActiveSelf);
+        hero.Transform.Position = new Vector3(0, 1.4f, 0);
+        FixedSteps(2);
+        Assert.True(f.IsTurnOn);
+        // out after 0.3 s plus the 0.3 s lunge, biting for 1 s
+        Assert.Equal(0, hero.HitsOver(20));
+        StepSeconds(0.4f);
+        Assert.True(f.turnOnObj.ActiveSelf);
+        Assert.True(hero.HitsOver(20) > 0);
+        StepSeconds(1.2f);
+        Assert.False(f.turnOnObj.ActiveSelf);
+        Assert.Equal(0, hero.HitsOver(10));
+        StepSeconds(0.5f);
+        Assert.False(f.IsTurnOn);
+    }
 }
