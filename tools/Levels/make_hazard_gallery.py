@@ -74,7 +74,7 @@ place("BuzzsawEgypt", "Egypt saw", 4.2, 1.0)
 place("CorpseFlower", "Corpse flower", -3.6, 1.0)
 place("RedDragon", "Red dragon", 11.9, -6)
 place("StabBoxJungle", "Jungle stab box", 9.9, -6)
-items.append({"template": "Templates/Actors/Hero", "name": "Hero", "pos": [13.2, -6 + Y0, 0]})
+items.append({"template": "Templates/Actors/Hero", "name": "Hero", "pos": [12.8, -6 + Y0, 0]})
 
 objects.append({"id": 50, "name": "LevelObject", "comment": "made by tools/Levels/make_hazard_gallery.py", "children": items})
 
