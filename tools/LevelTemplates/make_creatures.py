@@ -95,6 +95,12 @@ def main():
         {"id": 732, "type": "CircleCollider", "fields": {"isTrigger": True, "radius": 0.1}},
         {"id": 734, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(enemy_node(fly)["components"][-1]["id"])}}]})
     write("FlyBug", fly)
+    ball = make("MummyBall", "MummyBall", "mummyBall", lambda r: {"track": ref(740), "bulletCtl": ref(r["gun"]), "hp": 2, "attackDelay": 0.2,
+                "checkBackPhy": {"checkLayer": ["Wall", "Ground"], "checkType": "Line", "center": [0, 0.3], "lineTo": [-0.5, 0.3]}},
+                (0.56, 0.6), walker=False, head=True, states=2.0, hp=2, gun=dict(SHOT, muzzle=(0.4, 0.3), speed=5),
+                comment="a bandaged Egypt ball: once started it hunts the hero, flies home when its back bumps a wall, and shoots")
+    add_components(ball, track(740, 2.5))
+    write("MummyBall", watch(ball, (0, 0.3), (12, 8), 2.0))
 
 
 if __name__ == "__main__":

@@ -22,13 +22,19 @@ public class Bat : BasicAnimObject
     protected override void OnAwake()
     {
         base.OnAwake();
-        startWorldPos = Transform.Position;
         if (!tweenPos)
         {
             tweenPos = Entity.AddComponent<MoveTween>();
             tweenPos.Enabled = false;
             tweenPos.AddOnFinished(repositionFinish ??= RepositionFinish);
         }
+    }
+
+    protected override void OnStart()
+    {
+        // a spawned copy is placed after it wakes: its home in the world is where it stands at its first frame
+        startWorldPos = Transform.Position;
+        base.OnStart();
     }
 
     protected override void UpdateAnimation()

@@ -31,7 +31,6 @@ public class MummyBall : BasicAnimObject
         checkBackPhy.aiObject = this;
         var p = Transform.LocalPosition;
         originalLocalPos = new Vector2(p.X, p.Y);
-        startWorldPos = Transform.Position;
         if (flyingAudio) flyingAudio!.SetActive(false);
     }
 
@@ -105,6 +104,13 @@ public class MummyBall : BasicAnimObject
         tweenPos.to = to;
         tweenPos.duration = MathF.Max(0.3f, Vector3.Distance(from, to) * 0.3f);
         tweenPos.Replay(true);
+    }
+
+    protected override void OnStart()
+    {
+        // a spawned copy is placed after it wakes: its home in the world is where it stands at its first frame
+        startWorldPos = Transform.Position;
+        base.OnStart();
     }
 
     protected override void UpdateAnimation()
