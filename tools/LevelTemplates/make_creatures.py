@@ -101,6 +101,16 @@ def main():
                 comment="a bandaged Egypt ball: once started it hunts the hero, flies home when its back bumps a wall, and shoots")
     add_components(ball, track(740, 2.5))
     write("MummyBall", watch(ball, (0, 0.3), (12, 8), 2.0))
+    for name, cls, skel, extra, comment in (
+            ("JungleFish", "JungleFish", "jungleFish", {"force": [6, 20], "gravity": 65}, "a jungle fish leaping from the surface at the hero"),
+            ("RuddFish", "RuddFish", "ruddFish", {"attackSpeed": 4, "attackDuration": 3}, "an Egypt fish rushing at the hero in a trail of bubbles")):
+        fish = make(name, cls, skel, lambda r, extra=extra: dict(extra, areaAnchor=ref(750), areaCenter=[0, 0], areaSize=[8, 3], hp=1,
+                    idle="stand", attack="attack", attackDelay=0.3,
+                    phyCheckParam={"checkLayer": ["Wall", "Ground"], "checkType": "Line", "center": [0, 0.18], "lineTo": [0.5, 0.18]},
+                    phyCheckVParam={"checkLayer": ["Wall", "Ground"], "checkType": "Line", "center": [0, 0.18], "lineTo": [0, -0.3]}),
+                    (0.66, 0.36), walker=False, head=True, states=2.5, comment=comment + "; it swims in an 8 by 3 water box around its root")
+        fish["root"]["children"].append({"id": 751, "name": "Water", "pos": [0, 0, 0], "components": [{"id": 750, "type": "AdvAnchor", "fields": {}}]})
+        write(name, watch(fish, (0, 2), (10, 7), 2.5))
 
 
 if __name__ == "__main__":
