@@ -112,6 +112,57 @@ def main():
         fish["root"]["children"].append({"id": 751, "name": "Water", "pos": [0, 0, 0], "components": [{"id": 750, "type": "AdvAnchor", "fields": {}}]})
         write(name, watch(fish, (0, 2), (10, 7), 2.5))
 
+    wild_man()
+    double_ball()
+    climb_train_man()
+
+
+def state_of(data, name):
+    for r in data["root"]["children"]:
+        if r["name"] == name:
+            return r
+    raise KeyError(name)
+
+
+def wild_man():
+    walker = dict(WALKER, beforeAttack="beforeAttack", afterAttack="afterAttack", attackDelay=0.2)
+    data = make("WildMan", "WildMan", "wildMan", lambda r: dict(walker, hp=2, patrolAI=ref(r["patrol"]), defenseBefore="defenseBefore",
+                defense="defense", headCheckParam={"checkLayer": ["HeroArea"], "checkType": "Rectange", "center": [0, 0.75], "size": [0.5, 0.3]}),
+                (0.58, 0.7), hp=2, comment="a jungle wild man: clubs the hero, or curls up to defend while someone stands on him")
+    # the attack picks one of two poses at random
+    attack = state_of(data, "Attack")
+    attack["components"] = [{"id": attack["components"][0]["id"], "type": "FSMRandomFSM", "fields": {"states": [ref(760), ref(761)]}}]
+    data["root"]["children"] += [
+        {"id": 762, "name": "Strike", "components": [{"id": 760, "type": "FSMWildManAttack", "fields": {"attackType": "attack"}}]},
+        {"id": 763, "name": "Defend", "components": [{"id": 761, "type": "FSMWildManAttack", "fields": {"attackType": "defense"}}]}]
+    write("WildMan", data)
+
+
+def double_ball():
+    """One ball of a column; the column object stacks copies of it."""
+    data = make("DoubleBall", "DoubleBall", "doubleBall", lambda r: dict(WALKER, hp=1, headObj=ref(r["head"]), idle="upperNormal",
+                falling="upperNormal", jumping="upperNormal", attack="upperNormal", dead="upperNormal", stopAnimInvisible=False,
+                optimizeAIByCamera=False), (0.6, 0.5), comment="one steel ball of a stacked column; only the top one can be stomped")
+    enemy = data["root"]["children"][0]
+    enemy["components"] = [c for c in enemy["components"] if c["type"] != "FSMControll"]
+    data["root"]["children"] = [enemy]
+    write("DoubleBall", data)
+
+
+def climb_train_man():
+    walker = dict(WALKER, beforeAttack="beforeAttack", afterAttack="afterAttack", attackDelay=0.2, wakeup="climb")
+    data = make("ClimbTrainMan", "ClimbTrainMan", "climbTrainMan", lambda r: dict(walker, hp=1, climbAnchor=ref(771), standAnchor=ref(772),
+                fsmWalkBy=ref(770)), (0.44, 0.66), comment="a factory worker climbing up onto the train, then following the hero along it")
+    fsm = next(c for c in data["root"]["children"][0]["components"] if c["type"] == "FSMControll")
+    fsm["fields"]["firstState"] = ref(773)
+    guard = next(c for r in data["root"]["children"] for c in r.get("components", []) if c["type"] == "FSMGuard")
+    data["root"]["children"] += [
+        {"id": 774, "name": "Climb", "components": [{"id": 773, "type": "FSMWakeUp", "fields": {"nextState": ref(770)}}]},
+        {"id": 775, "name": "Follow", "components": [{"id": 770, "type": "FSMWalkBy", "fields": {"minDistance": 1.2, "nextState": ref(guard["id"])}}]},
+        {"id": 771, "name": "ClimbAnchor", "pos": [0, -0.7, 0]},
+        {"id": 772, "name": "StandAnchor", "pos": [0.5, 0, 0]}]
+    write("ClimbTrainMan", data)
+
 
 if __name__ == "__main__":
     main()
