@@ -115,6 +115,34 @@ def main():
     wild_man()
     double_ball()
     climb_train_man()
+    big_spider()
+    normal_enemy()
+
+
+def big_spider():
+    data = make("BigSpider", "BigSpider", "bigSpider", lambda r: {"inSkAnim": ref(790), "outSkAnim": ref(791), "hp": 3, "attackAudio": "None"},
+                (0.8, 0.7), walker=False, head=True, states=0.5, hp=3, comment="a big jungle spider in its hole: shows itself while the hero is near")
+    enemy = enemy_node(data)
+    skel = next(c["id"] for c in enemy["components"] if c["type"] == "SkeletonPlayer")
+    for cid, eid, name, anim in ((790, 792, "Hide", "hidden"), (791, 793, "Show", "shown")):
+        enemy["children"].append({"id": eid, "name": name, "components": [{"id": cid, "type": "SKAnimTrigger", "fields": {
+            "skAnim": ref(skel), "turnOn": anim, "turnOnLoop": True, "multiTurnOn": True, "multiTurnOff": True}}]})
+    write("BigSpider", watch(data, (0, 1), (5, 3), 0.5, exit_rest=0.6))
+
+
+def normal_enemy():
+    """A creature carried back and forth along a path by its mover, which tells it when it walks."""
+    data = make("NormalEnemy", "NormalEnemy", "normalEnemy", {"walk": "walk", "idle": "stand", "hp": 1}, (0.5, 0.5), walker=False,
+                head=True, states=5.0, comment="a jungle critter carried along its path, walking while it moves")
+    enemy = enemy_node(data)
+    enemy["components"] = [c for c in enemy["components"] if c["type"] != "FSMControll"]
+    data["root"]["children"] = [enemy,
+        {"id": 780, "name": "Path", "components": [{"id": 781, "type": "TransformAround", "fields": {
+            "target": ref(enemy["id"]), "eventTarget": ref(enemy["id"]), "anchorPoints": [ref(782), ref(783)], "pingpong": True,
+            "runAtStart": True, "speed": 1.2, "useLocalPosition": True}}]},
+        {"id": 784, "name": "PathLeft", "pos": [0, 0, 0], "components": [{"id": 782, "type": "AdvAnchor", "fields": {"delay": 1}}]},
+        {"id": 785, "name": "PathRight", "pos": [3, 0, 0], "components": [{"id": 783, "type": "AdvAnchor", "fields": {"delay": 1}}]}]
+    write("NormalEnemy", data)
 
 
 def state_of(data, name):
