@@ -427,7 +427,29 @@ def corpse_flower():
     ])
 
 
+def white_bug():
+    """A spined grub pacing 6 back and forth while a hero is near it (its area), standing still while none is."""
+    ids = Ids()
+    sk, anim, bug, mover, a, b, walker = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "WhiteBug", comps=[
+        comp(ids, "TransformAround", cid=mover, target=ref(bug), eventTarget=ref(bug), anchorPoints=[ref(a), ref(b)], speed=1.5,
+             pingpong=True, runAtStart=False),
+    ], children=[
+        obj(ids, "Left", (-3, 0, 0), [comp(ids, "AdvAnchor", cid=a)]),
+        obj(ids, "Right", (3, 0, 0), [comp(ids, "AdvAnchor", cid=b)]),
+        obj(ids, "Area", (0, 1.5, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[12, 4], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(walker)], exitTriggers=[ref(walker)], exitTriggerOn=False),
+        ]),
+        obj(ids, "Bug", (-3, 0, 0), oid=bug, comps=skeleton_parts(ids, "whiteBug_jungle", "idle", sk) + [
+            comp(ids, "SKAnimTrigger", cid=anim, skAnim=ref(sk), turnOn="walk", turnOnLoop=True, turnOff="idle", turnOffLoop=True),
+            comp(ids, "WhiteBugNew", cid=walker, transformAround=ref(mover), skAnimTrigger=ref(anim)),
+        ], children=[hurt_box(ids, "Hurt", (0, 0.3, 0), (0.8, 0.5))]),
+    ])
+
+
 def main():
+    write("WhiteBug", white_bug())
     write("CorpseFlower", corpse_flower())
     write("RedDragon", red_dragon())
     write("StickMonster", stick_monster())

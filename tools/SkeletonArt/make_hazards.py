@@ -15,6 +15,7 @@ redDragon_egypt: a fiery dragon that leaps out of its pit: "rest" under the grou
   and falls back in. Its body is all warning red: all of it hurts; the "head" bone carries the hurting box.
 corpseFlower_jungle: a bud on a coiled stem. "idle" the bud at rest; "shoot" (0.3 s) the head lunges 1.8 up with
   its red jaws open; "out" holds it there; "back" (0.4 s) draws it down again.
+whiteBug_jungle: a pale grub with a ridge of red spines, facing +x. "idle" breathes; "walk" scuttles its legs.
 catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
   stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
@@ -243,6 +244,34 @@ def corpse_flower():
     return skeleton("corpseFlower_jungle", bones, slots, default, A)
 
 
+def white_bug():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root", "y": 0.3}]
+    slots, default = [], {}
+    for i, x in enumerate([-0.3, -0.1, 0.1, 0.3]):
+        bones.append({"name": "leg%d" % i, "parent": "body", "x": x, "y": -0.12})
+        slots.append({"name": "leg%d" % i, "bone": "leg%d" % i, "attachment": "leg"})
+        default["leg%d" % i] = {"leg": rect(0.0, -0.1, 0.05, 0.2, LEAF_DARK)}
+    slots += [{"name": "spines", "bone": "body", "attachment": "spines"}, {"name": "body", "bone": "body", "attachment": "body"},
+              {"name": "eye", "bone": "body", "attachment": "eye"}]
+    spines = []
+    for i in range(5):
+        x = -0.36 + i * 0.16
+        spines += [(x - 0.06, 0.1), (x, 0.32), (x + 0.06, 0.1)]
+    default["spines"] = {"spines": poly([(-0.44, 0.05)] + spines + [(0.44, 0.05)], WARN)}
+    default["body"] = {"body": ellipse(0.0, 0.0, 0.9, 0.36, "#ECE6D2FF")}
+    default["eye"] = {"eye": ellipse(0.32, 0.04, 0.08, 0.08, "#1A1822FF", outline=False)}
+    A = {}
+    a = Anim(1.0)
+    a.scale("body", *cycle(1.0, (1, 1), (1.03, 0.97)))
+    A["idle"] = a
+    a = Anim(0.3)
+    for i in range(4):
+        a.rot("leg%d" % i, *cycle(0.3, 25 if i % 2 else -25, -25 if i % 2 else 25))
+    a.move("body", *cycle(0.3, (0, 0), (0, 0.03)))
+    A["walk"] = a
+    return skeleton("whiteBug_jungle", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -260,3 +289,4 @@ if __name__ == "__main__":
     write("stickMonster_egypt", stick_monster())
     write("redDragon_egypt", red_dragon())
     write("corpseFlower_jungle", corpse_flower())
+    write("whiteBug_jungle", white_bug())

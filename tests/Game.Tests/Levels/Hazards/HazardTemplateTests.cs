@@ -261,4 +261,27 @@ public class HazardTemplateTests : HazardFixture
         StepSeconds(0.5f);
         Assert.False(f.IsTurnOn);
     }
+
+    [Fact]
+    public void The_white_bug_template_paces_while_a_hero_is_near_stands_while_none_is_and_hurts_on_touch()
+    {
+        var bug = Place<WhiteBugNew>("WhiteBug", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(20, 0));
+        StepSeconds(1);
+        Assert.Equal(-3, bug.Transform.Position.X, 2);
+        hero.Transform.Position = new Vector3(1, 0, 0);
+        StepSeconds(1);
+        var area = bug.Transform.Parent!.Entity.GetComponentInChildren<TriggerArea>()!;
+        Assert.True(area.IsTriggerIn);
+        Assert.True(bug.IsTurnOn);
+        Assert.InRange(bug.Transform.Position.X, -2, -1);
+        Assert.Equal(1, bug.Transform.LocalScale.X);
+        // it reaches the hero standing in its way
+        Assert.True(hero.HitsOver(150) > 0);
+        hero.Transform.Position = new Vector3(20, 0, 0);
+        FixedSteps(3);
+        float x = bug.Transform.Position.X;
+        StepSeconds(1);
+        Assert.Equal(x, bug.Transform.Position.X, 3);
+    }
 }
