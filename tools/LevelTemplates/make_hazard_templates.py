@@ -448,7 +448,31 @@ def white_bug():
     ])
 
 
+def spider_rock():
+    """A spider over a round rock 3 across: it drops onto the rock and crawls round its outline for good."""
+    import math
+    ids = Ids()
+    spider, mover, anchor, sk = 100, 101, 102, 103
+    outline = [[round(1.5 * math.cos(2 * math.pi * i / 16), 3), round(1.5 * math.sin(2 * math.pi * i / 16), 3)] for i in range(16)]
+    return obj(ids, "SpiderRock", comps=[
+        comp(ids, "TransformAround", cid=mover, target=ref(spider), eventTarget=ref(spider), speed=1.2),
+    ], children=[
+        obj(ids, "Rock", layer="Ground", comps=[
+            render(ids, "Jungle", "ball", 2),
+            comp(ids, "Body", bodyType="Static"),
+            comp(ids, "PolygonCollider", paths=[outline]),
+        ]),
+        obj(ids, "AnchorTemplate", oid=anchor, active=False, comps=[comp(ids, "AdvAnchor")]),
+        obj(ids, "Spider", (0, 2.6, 0), oid=spider, layer="Enemy", comps=skeleton_parts(ids, "spider_jungle", "crawl", sk, order=5) + [
+            comp(ids, "Body", gravityScale=1, constraints="FreezeRotation"),
+            comp(ids, "CircleCollider", radius=0.2),
+            comp(ids, "Spider", transAround=ref(mover), anchorPrefab=ref(anchor)),
+        ], children=[hurt_circle(ids, "Hurt", (0, 0, 0), 0.3)]),
+    ])
+
+
 def main():
+    write("SpiderRock", spider_rock())
     write("WhiteBug", white_bug())
     write("CorpseFlower", corpse_flower())
     write("RedDragon", red_dragon())

@@ -16,6 +16,7 @@ redDragon_egypt: a fiery dragon that leaps out of its pit: "rest" under the grou
 corpseFlower_jungle: a bud on a coiled stem. "idle" the bud at rest; "shoot" (0.3 s) the head lunges 1.8 up with
   its red jaws open; "out" holds it there; "back" (0.4 s) draws it down again.
 whiteBug_jungle: a pale grub with a ridge of red spines, facing +x. "idle" breathes; "walk" scuttles its legs.
+spider_jungle: a black spider with a red back, seen from above, "crawl" stepping its eight legs.
 catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
   stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
@@ -272,6 +273,27 @@ def white_bug():
     return skeleton("whiteBug_jungle", bones, slots, default, A)
 
 
+def spider():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root"}]
+    slots, default = [], {}
+    for i in range(8):
+        side = -1 if i < 4 else 1
+        k = i % 4
+        name = "leg%d" % i
+        bones.append({"name": name, "parent": "body", "x": side * 0.1, "y": 0.15 - k * 0.1, "rotation": side * (60 - k * 40) + (0 if side > 0 else 180)})
+        slots.append({"name": name, "bone": name, "attachment": "leg"})
+        default[name] = {"leg": poly([(0.0, -0.02), (0.22, 0.06), (0.36, -0.04), (0.22, 0.02), (0.0, 0.02)], "#1A1822FF")}
+    slots += [{"name": "body", "bone": "body", "attachment": "body"}, {"name": "mark", "bone": "body", "attachment": "mark"}]
+    default["body"] = {"body": ellipse(0.0, 0.0, 0.34, 0.44, "#2A2630FF")}
+    default["mark"] = {"mark": poly([(0.0, 0.14), (0.09, 0.0), (0.0, -0.16), (-0.09, 0.0)], WARN, outline=False)}
+    A = {}
+    a = Anim(0.4)
+    for i in range(8):
+        a.rot("leg%d" % i, *cycle(0.4, 12 if i % 2 else -12, -12 if i % 2 else 12))
+    A["crawl"] = a
+    return skeleton("spider_jungle", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -290,3 +312,4 @@ if __name__ == "__main__":
     write("redDragon_egypt", red_dragon())
     write("corpseFlower_jungle", corpse_flower())
     write("whiteBug_jungle", white_bug())
+    write("spider_jungle", spider())

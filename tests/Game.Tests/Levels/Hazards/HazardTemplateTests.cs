@@ -284,4 +284,27 @@ public class HazardTemplateTests : HazardFixture
         StepSeconds(1);
         Assert.Equal(x, bug.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void The_spider_template_drops_onto_its_rock_and_crawls_round_the_outline_hurting_a_hero_on_its_way()
+    {
+        var spider = Place<Spider>("SpiderRock", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(2.0f, -0.5f));
+        for (int i = 0; i < 200 && !spider.isInit; i++) FixedSteps(1);
+        Assert.True(spider.isInit);
+        Assert.Equal(16, spider.transAround!.anchorPoints.Length);
+        // it starts at the top of the rock, the outline point nearest to where it landed
+        Assert.Equal(4, spider.transAround.fromIndex);
+        var seen = new List<Vector2>();
+        int hits = 0;
+        for (int i = 0; i < 500; i++)
+        {
+            hits += hero.HitsOver(1);
+            var p = spider.Transform.Position;
+            seen.Add(new Vector2(p.X, p.Y));
+        }
+        Assert.All(seen, p => Assert.InRange(p.Length(), 1.35f, 1.55f));
+        Assert.Contains(seen, p => p.Y < -1);
+        Assert.True(hits > 0);
+    }
 }
