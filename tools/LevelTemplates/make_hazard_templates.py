@@ -471,7 +471,30 @@ def spider_rock():
     ])
 
 
+def run_mummy():
+    """A mummy that stands groaning until a hero comes within 3 of it, then chases 12 to the right at 4 a second
+    and stops; a death before the next checkpoint puts it back, facing as before, waiting again."""
+    ids = Ids()
+    sk, mummy, mover, body, a, b, root = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "RunMummy", oid=root, comps=[
+        comp(ids, "RunMummy", cid=mummy, skAnim=ref(sk), idle="idle", walk="walk", transformAround=ref(mover), speed=4,
+             anchorPoints=[ref(a), ref(b)], runAtStart=False, triggerType="managerByCheckpoint"),
+        comp(ids, "TransformAround", cid=mover, target=ref(body), eventTarget=ref(root), runAtStart=False),
+    ], children=[
+        obj(ids, "Start", (0, 0, 0), [comp(ids, "AdvAnchor", cid=a)]),
+        obj(ids, "End", (12, 0, 0), [comp(ids, "AdvAnchor", cid=b, delay=-1)]),
+        obj(ids, "Area", (0, 1.5, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[6, 3], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(mummy)]),
+        ]),
+        obj(ids, "Body", oid=body, comps=skeleton_parts(ids, "runMummy_egypt", "idle", sk), children=[
+            hurt_box(ids, "Hurt", (0, 0.8, 0), (0.6, 1.5)),
+        ]),
+    ])
+
+
 def main():
+    write("RunMummy", run_mummy())
     write("SpiderRock", spider_rock())
     write("WhiteBug", white_bug())
     write("CorpseFlower", corpse_flower())

@@ -17,6 +17,7 @@ corpseFlower_jungle: a bud on a coiled stem. "idle" the bud at rest; "shoot" (0.
   its red jaws open; "out" holds it there; "back" (0.4 s) draws it down again.
 whiteBug_jungle: a pale grub with a ridge of red spines, facing +x. "idle" breathes; "walk" scuttles its legs.
 spider_jungle: a black spider with a red back, seen from above, "crawl" stepping its eight legs.
+runMummy_egypt: a bandaged mummy, arms reaching forward (+x), with glowing red eyes. "idle" sways; "walk" strides.
 catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
   stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
@@ -294,6 +295,36 @@ def spider():
     return skeleton("spider_jungle", bones, slots, default, A)
 
 
+def run_mummy():
+    wrap, wrap_dark = "#E6DCC0FF", "#B8AC8CFF"
+    bones = [{"name": "root"}, {"name": "hip", "parent": "root", "y": 0.7},
+             {"name": "legF", "parent": "hip", "x": 0.06}, {"name": "legB", "parent": "hip", "x": -0.06},
+             {"name": "torso", "parent": "hip"}, {"name": "armF", "parent": "torso", "x": 0.05, "y": 0.55},
+             {"name": "armB", "parent": "torso", "x": -0.05, "y": 0.55}]
+    slots = [{"name": "armB", "bone": "armB", "attachment": "arm"}, {"name": "legB", "bone": "legB", "attachment": "leg"},
+             {"name": "legF", "bone": "legF", "attachment": "leg"}, {"name": "torso", "bone": "torso", "attachment": "torso"},
+             {"name": "bands", "bone": "torso", "attachment": "bands"}, {"name": "eyes", "bone": "torso", "attachment": "eyes"},
+             {"name": "armF", "bone": "armF", "attachment": "arm"}]
+    default = {
+        "armB": {"arm": rect(0.26, 0.0, 0.52, 0.13, wrap_dark)},
+        "armF": {"arm": rect(0.26, 0.0, 0.52, 0.13, wrap_dark)},
+        "legB": {"leg": rect(0.0, -0.35, 0.16, 0.7, wrap_dark)},
+        "legF": {"leg": rect(0.0, -0.35, 0.16, 0.7, wrap_dark)},
+        "torso": {"torso": poly([(-0.2, 0.0), (0.2, 0.0), (0.22, 0.6), (0.16, 0.9), (-0.14, 0.9), (-0.2, 0.6)], wrap)},
+        "bands": {"bands": poly([(-0.2, 0.3), (0.21, 0.4), (0.21, 0.46), (-0.2, 0.36)], wrap_dark, outline=False)},
+        "eyes": {"eyes": rect(0.08, 0.76, 0.14, 0.05, WARN, outline=False)},
+    }
+    A = {}
+    a = Anim(1.6)
+    a.rot("torso", *cycle(1.6, -3, 3)).rot("armF", *cycle(1.6, -5, 5)).rot("armB", *cycle(1.6, 5, -5))
+    A["idle"] = a
+    a = Anim(0.6)
+    a.rot("legF", *cycle(0.6, 28, -28)).rot("legB", *cycle(0.6, -28, 28)).rot("torso", *cycle(0.6, -6, -10))
+    a.move("hip", *cycle(0.6, (0, 0), (0, 0.05)))
+    A["walk"] = a
+    return skeleton("runMummy_egypt", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -313,3 +344,4 @@ if __name__ == "__main__":
     write("corpseFlower_jungle", corpse_flower())
     write("whiteBug_jungle", white_bug())
     write("spider_jungle", spider())
+    write("runMummy_egypt", run_mummy())

@@ -307,4 +307,36 @@ public class HazardTemplateTests : HazardFixture
         Assert.Contains(seen, p => p.Y < -1);
         Assert.True(hits > 0);
     }
+
+    [Fact]
+    public void The_mummy_template_chases_once_a_hero_comes_near_and_a_death_sends_it_back_to_wait()
+    {
+        var mummy = Place<RunMummy>("RunMummy", Vector2.Zero);
+        var body = mummy.transformAround!.target!;
+        var ahead = PlaceVictim(new Vector2(8, 0));
+        var hero = PlaceVictim(new Vector2(20, 0));
+        StepSeconds(1);
+        Assert.Equal(0, body.Position.X, 2);
+        Assert.Equal("idle", mummy.skAnim!.AnimationName);
+        Assert.Equal(0, ahead.hits);
+
+        hero.Transform.Position = new Vector3(2, 0, 0);
+        FixedSteps(3);
+        Assert.True(mummy.IsTurnOn);
+        StepSeconds(1);
+        Assert.Equal("walk", mummy.skAnim.AnimationName);
+        Assert.InRange(body.Position.X, 3, 5);
+        Assert.True(ahead.HitsOver(80) > 0);
+        StepSeconds(2);
+        Assert.Equal(12, body.Position.X, 2);
+        Assert.Equal("idle", mummy.skAnim.AnimationName);
+
+        hero.Transform.Position = new Vector3(20, 0, 0);
+        ResetToCheckpoint();
+        Assert.False(mummy.IsTurnOn);
+        Assert.Equal(0, body.Position.X, 2);
+        StepSeconds(1);
+        Assert.Equal(0, body.Position.X, 2);
+        Assert.Equal("idle", mummy.skAnim.AnimationName);
+    }
 }
