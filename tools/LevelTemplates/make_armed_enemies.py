@@ -180,7 +180,7 @@ def main():
     shot = {"bullet": "EnemyShot", "speed": 6}
     write("HPEnemy", make("HPEnemy", "HPEnemy", "hpBrute", hp_fields(attack="attack", hp=3), (0.62, 0.62), hp=3,
                           comment="a horned jungle brute: each hit it survives cracks its shell and speeds it up (rows of hpParams)"))
-    write("Shooter", make("Shooter", "Shooter", "shooter", lambda r: hp_fields(hp=2, shootCount=3, shootInterval=0.2, attackDelay=0.2,
+    write("Shooter", make("Shooter", "Shooter", "shooter", lambda r: hp_fields(hp=2, shootCount=3, shootInterval=0.2, attackDelay=0.05,
                           recordPosition={"aimToHero": True}), (0.46, 0.68), gun=dict(shot, bulletField="bulletControll", muzzle=(0.45, 0.4)), hp=2,
                           comment="a factory rifleman: three shots a volley at the hero's centre"))
     write("ParachuteBoy", make("ParachuteBoy", "ParachuteBoy", "parachuteBoy", lambda r: hp_fields(hp=1, jumping="fly", falling="fly",
@@ -198,8 +198,8 @@ def main():
                          (0.7, 0.56), walker=False, head=False, states=2.0, extra_children=[dust_child],
                          gun=dict(bulletField="bulletCtl", bullet="LobBomb", muzzle=(0.55, 0.55), audio="CannonShoot", speed=5),
                          comment="a striped factory mortar: two fire bombs then a rolling shot"))
-    write("RotationGun", make("RotationGun", "RotationGun", "rotationGun", lambda r: {"attackDelay": 0.8, "beforeAttack": "beforeAttack",
-                              "shootTo": ref(r["aim"]), "trackSpeed": 1.5, "hp": 2}, (0.5, 0.6), walker=False, head=False, states=1.8,
+    write("RotationGun", make("RotationGun", "RotationGun", "rotationGun", lambda r: {"attackDelay": 0.4, "beforeAttack": "beforeAttack",
+                              "shootTo": ref(r["aim"]), "trackSpeed": 4, "hp": 2}, (0.5, 0.6), walker=False, head=False, states=1.8,
                               gun=dict(shot, bulletField="bulletCtl", muzzle=(0.5, 0.4)), comment="a dome turret that swings its aim onto the hero during its wind-up"))
     write("ZZLineBox", make("ZZLineBox", "ZZLineBox", "zzLineBox", lambda r: {"fromPoints": [ref(i) for i in r["from"]], "toPoints": [ref(i) for i in r["to"]],
                             "headPrefab": tpl("AnimShot"), "tailPrefab": tpl("EnemyShot"), "repeatDelay": 0.2, "totalCount": 4, "hp": 3},

@@ -329,14 +329,16 @@ def animations(name, p):
     a = Anim(0.5)
     a.rot("body", *cycle(0.125, -8, 8)).show("pupil", (0, "angry")).color("body", (0, "#FFB0A0FF"), (0.5, WHITE))
     A["toUnFriendly"] = a
-    # the crushing robot punches to one side without turning: its arm swings across
+    # the crushing robot punches to one side without turning: its arm swings across and it rolls, rattling, for the
+    # length of its charge (the charge's own timer ends it before this does)
     for n, sign in (("attackLeft", -1), ("attackRight", 1)):
-        a = Anim(0.6)
-        a.scale("arm", (0, (1, 1)), (0.2, (sign, 1)), (0.6, (sign, 1)))
-        a.rot("arm", (0, 0), (0.25, -10, "outQuad"), (0.4, 12), (0.6, 0))
-        a.move("body", (0, (0, 0)), (0.25, (0.08 * sign, 0), "outQuad"), (0.6, (0, 0)))
-        a.scale("body", (0, (1, 1)), (0.25, (1.08, 0.94)), (0.6, (1, 1))).show("pupil", (0, "angry"))
-        a.event(0.25, "attack")
+        a = Anim(1.4)
+        a.scale("arm", (0, (1, 1)), (0.2, (sign, 1)), (1.4, (sign, 1)))
+        a.rot("arm", (0, 0), (0.2, -10, "outQuad"), (0.35, 12), (1.4, 12))
+        a.move("body", *[(round(0.1 * i, 2), (0.05 * sign, 0.02 if i % 2 else 0)) for i in range(15)])
+        a.rot("legFront", (0, 0), (1.4, -720 * sign)).rot("legBack", (0, 0), (1.4, -720 * sign))
+        a.show("pupil", (0, "angry"))
+        a.event(0.2, "attack")
         A[n] = a
     # a charge: leaning forward, legs a blur
     a = walk(0.24)

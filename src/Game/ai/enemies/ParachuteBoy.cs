@@ -32,7 +32,10 @@ public class ParachuteBoy : Shooter
     {
         SetDrag(airDrag);
         SetParachute(true);
+        // leaving its state stops the walk and the body with it; the push that lifted it must carry on
+        var v = CurVelocity;
         ExitStateMechine();
+        SetVelocity(v);
     }
 
     protected override void JustFall()
@@ -50,6 +53,11 @@ public class ParachuteBoy : Shooter
     protected override void JustGrounded()
     {
         base.JustGrounded();
+        Land();
+    }
+
+    void Land()
+    {
         SetDrag(groundDrag);
         SetParachute(false);
         AddState(ActorState.wakeup);

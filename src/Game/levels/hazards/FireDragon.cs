@@ -40,6 +40,13 @@ public class FireDragon : TriggerEnemy
         ShowHurtArea(false);
     }
 
+    protected override void OnStart()
+    {
+        // at rest until its first burst, whether or not it starts by itself
+        PlayAnimation(normal, true, null);
+        base.OnStart();
+    }
+
     // the dragon's switch-on waits only for its first-time delay
     public override float TurnOnDelay => delayOnAtFirstTime;
 

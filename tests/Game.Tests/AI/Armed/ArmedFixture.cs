@@ -52,9 +52,9 @@ public abstract class ArmedFixture : LevelObjectFixture
     }
 
     /// <summary>The main hero, a standing box whose centre anchor is 0.5 above its feet.</summary>
-    protected static Hero Hero(Vector2 pos)
+    protected static Hero Hero(Vector2 pos, bool walker = false)
     {
-        var hero = PlaceHero("hero", pos);
+        var hero = PlaceHero("hero", pos, walker: walker);
         var c = new Entity("center");
         c.Transform.SetParent(hero.Transform, false);
         c.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
