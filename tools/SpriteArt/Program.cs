@@ -29,6 +29,7 @@ public static class Program
         BulletArt.Write(Path.Combine(root, "Sprites"));
         WaterArt.Write(Path.Combine(root, "Sprites"));
         WorldTileArt.Write(Path.Combine(root, "Sprites"));
+        EditorArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }
