@@ -223,18 +223,21 @@ def menu_scene():
         ("Achievements", "Achievement_Menu", "Achievement", "scene"),
         ("Credits", "Credit_Menu", "CreditScene", "scene"),
         ("Multiplayer", "MultiPlayer_Menu", "ModeScene", "multi"),
+        ("Editor", "EditorMenu", "EditorEntryScene", "scene"),
     ]
     from_states = {"Start": "ChapterScene", "Options": "OptionWindow", "Shop": "ShopScene", "Hostages": "HostageHouse",
-                   "Challenge": "ChallengeScene", "Achievements": "Achievement", "Credits": "CreditScene", "Multiplayer": "ModeScene"}
+                   "Challenge": "ChallengeScene", "Achievements": "Achievement", "Credits": "CreditScene", "Multiplayer": "ModeScene",
+                   "Editor": "EditorEntryScene"}
     eids = {name: ids() for name, *_ in entries}
     grid_id, hostage_btn = ids(), ids()
     cols, rows = 2, (len(entries) + 1) // 2
     buttons = []
     for i, (name, dialog, target, kind) in enumerate(entries):
         r, c = divmod(i, cols)
-        up = entries[((r - 1) % rows) * cols + c][0]
-        down = entries[((r + 1) % rows) * cols + c][0]
-        side = entries[r * cols + (1 - c)][0]
+        # an odd last entry sits alone in its row: moves into the empty cell land on it
+        up = entries[min(((r - 1) % rows) * cols + c, len(entries) - 1)][0]
+        down = entries[min(((r + 1) % rows) * cols + c, len(entries) - 1)][0]
+        side = entries[min(r * cols + (1 - c), len(entries) - 1)][0]
         nav = {"up": ref(eids[up]), "down": ref(eids[down]), "left": ref(eids[side]), "right": ref(eids[side])}
         cid = ids()
         if kind == "scene":
