@@ -1,11 +1,9 @@
 #!/usr/bin/env python3
 """Writes the title, menu, chapter and settings screens into content/Templates/Screens.
 
-Run by hand from the repository (python3 tools/MenuLayout/make_menus.py [CONTENT_DIR]); the output is committed. Layouts are
-for the 1920 x 1080 design space of the UI root (y up, origin in the middle), which scales to every window.
-
-ControllerMapWindow.template.json is no longer written here: its keyboard, two-player and controller pages behind
-tabs were built by hand on top of the first generated window, and the hand-built file is the one to edit.
+Run by hand from the repository (python3 tools/MenuLayout/make_menus.py [CONTENT_DIR]); the output is committed.
+Layouts are for the 1920 x 1080 design space of the UI root (y up, origin in the middle), which scales to every
+window.
 
 Every MenuLayout generator writes into the repository's content/ folder, or into the content folder named by its
 first argument or by MENU_LAYOUT_CONTENT (the content tests run them into a copy to check the committed output).
@@ -133,12 +131,13 @@ def button(ids, name, dialog, pos, on_click, w=520, h=92, size=40, extra=None, n
     return obj(name, pos, comps, [loc_label(ids, "Text", dialog, size, [0, 4], TEXT, w - 40, 12)], oid=oid)
 
 
-def write(name, root):
+def write(name, root, final_newline=True):
     os.makedirs(ROOT, exist_ok=True)
     path = os.path.join(ROOT, name + ".template.json")
     with open(path, "w", encoding="utf-8") as f:
         json.dump({"root": root}, f, ensure_ascii=False, indent=1)
-        f.write("\n")
+        if final_newline:
+            f.write("\n")
 
 
 # ---------------------------------------------------------------- backdrop
@@ -560,6 +559,76 @@ def unknown_device_window():
                                              fields, children, win, panel))
 
 
+def controller_map_window():
+    """Keyboard, PS4 and Xbox pages behind tabs (shown while a controller is plugged in), and a split keyboard page
+    for two players. The one-player rows keep the ids the first window had; what came later numbers from 1500 up."""
+    ids = Ids()
+    win, panel, close = ids(), ids(), ids()
+    actions = ["MoveLabel", "JumpLabel", "DownLabel", "UseItemLabel", "CameraMoveLabel", "PauseBtnLabel", "BackLabel"]
+    keyboard = ["A  D   /   \u2190  \u2192", "Space   /   J", "S   /   \u2193", "K   /   Enter", "Num 4  8  6  5", "Esc   /   P", "Esc"]
+    two_players = [("A  D", "\u2190  \u2192"), ("J / Space", "Num 0 / Num 6"), ("S", "\u2193"), ("K / Alt", "Right Shift / Num +"),
+                   ("-", "-"), ("Esc / P", "Esc / P"), ("Esc", "Backspace")]
+    ps4 = ["Left stick  /  D-pad", "\u2715", "Left stick down", "\u25b3", "Right stick", "OPTIONS", "\u25cb"]
+    xbox = ["Left stick  /  D-pad", "A", "Left stick down", "Y", "Right stick", "Menu", "B"]
+    later = Ids()
+    later.n = 5000
+
+    def row_y(i):
+        return 200 - i * 66
+
+    def caption(i, lid=None):
+        return loc_label(ids, actions[i], actions[i], 36, [-420, row_y(i)], TEXT, 440, 20, "Left", lid=lid or later())
+
+    def keys(name, x, y, text, size, w=520):
+        return obj(name, [x, y], [label(text, size, GOLD, w, 54, 20, "Left")])
+
+    def group(name, oid, active, children):
+        return {"name": name, "id": oid, "layer": "UI", "active": active, "pos": [0, 0], "children": children}
+
+    def pad_page(name, oid, texts):
+        rows = []
+        for i, text in enumerate(texts):
+            rows += [caption(i), keys(actions[i] + "Keys", 40, row_y(i), text, 32)]
+        return group(name, oid, False, rows)
+
+    one = []
+    for i, text in enumerate(keyboard):
+        one += [caption(i, ids()), keys(actions[i] + "Keys", 40, row_y(i), text, 36)]
+    title = loc_label(ids, "Title", "ViewControllerMap", 60, [0, 300], GOLD, 900, 20)
+    close_btn = small_button(ids, "Close", "Back", [0, -300], [call(win, "CloseScreen")], 320, 80, oid=close)
+    two = []
+    for i, (p1, p2) in enumerate(two_players):
+        two += [caption(i), keys(actions[i] + "P1", 0, row_y(i), p1, 32, 260), keys(actions[i] + "P2", 280, row_y(i), p2, 32, 260)]
+    two += [keys("P1Title", 0, 250, "1P", 32, 200), keys("P2Title", 280, 250, "2P", 32, 200)]
+    ps4_page, xbox_page = pad_page("Ps4Page", 1510, ps4), pad_page("XboxPage", 1520, xbox)
+
+    def tab(name, x, toggle_id, text):
+        lbl = comp("Label", {"text": text, "fontSize": 30, "color": TEXT, "width": 220, "height": 50, "depth": 12, "pivot": "Center",
+                             "overflow": "ShrinkContent"}, later())
+        return obj(name, [x, 250], [image("button", 240, 64, 10, PLATE, 24, raycast=True),
+                                    comp("Toggle", {"group": 7, "hover": PLATE_HOVER, "pressed": PLATE_PRESS}, toggle_id)],
+                   [obj("Text", [0, 2], [lbl])])
+
+    keyboard_tab, ps4_tab, xbox_tab = tab("KeyboardTab", -260, 1601, "Keyboard"), tab("Ps4Tab", 0, 1602, "PS4"), tab("XboxTab", 260, 1603, "Xbox")
+    ps4_tab["id"] = 1604
+    tabs = {"name": "Tabs", "id": 1600, "layer": "UI", "active": False, "pos": [0, 0], "children": [
+        keyboard_tab, ps4_tab, xbox_tab,
+        # in place of the PS4 tab where PS4 pads are not told apart
+        {"name": "Ps4Off", "id": 1605, "layer": "UI", "active": False, "pos": [0, 250],
+         "components": [comp("Label", {"text": "-", "fontSize": 30, "color": "#7F8AA0FF", "width": 220, "height": 50, "depth": 12,
+                                       "pivot": "Center"})]},
+    ]}
+    fields = {"controllerTargets": [ref(1500), ref(1510), ref(1520)], "keyboardTargets": [ref(1501), ref(1502)],
+              "tabToggles": [ref(1601), ref(1602), ref(1603)], "tabTarget": ref(1600), "tab2Target": ref(1606),
+              "fakeHover": ref(close), "ps4Btn": ref(1604), "ps4DisableTarget": ref(1605)}
+    children = [title, tabs, {"name": "NoTabs", "id": 1606, "layer": "UI", "pos": [0, 0]},
+                group("KeyboardPage", 1500, True, [group("OnePlayer", 1501, True, one), group("TwoPlayers", 1502, False, two)]),
+                ps4_page, xbox_page, close_btn]
+    write("ControllerMapWindow", window_root("ControllerMapWindow", "ControllerMapWindow", "ControllerMap", 48, 1100, 740,
+                                             fields, children, win, panel),
+          final_newline=False)  # as the file was saved when it was laid out by hand
+
+
 if __name__ == "__main__":
     backdrop()
     start_page()
@@ -568,4 +637,5 @@ if __name__ == "__main__":
     option_window()
     mode_select_window()
     unknown_device_window()
+    controller_map_window()
     print("wrote", ROOT)
