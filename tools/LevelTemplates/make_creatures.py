@@ -124,9 +124,11 @@ def big_spider():
                 (0.8, 0.7), walker=False, head=True, states=0.5, hp=3, comment="a big jungle spider in its hole: shows itself while the hero is near")
     enemy = enemy_node(data)
     skel = next(c["id"] for c in enemy["components"] if c["type"] == "SkeletonPlayer")
-    for cid, eid, name, anim in ((790, 792, "Hide", "hidden"), (791, 793, "Show", "shown")):
+    # both switches play on the spider's one skeleton: switching one off shows the other's look, never an empty one
+    for cid, eid, name, anim, other in ((790, 792, "Hide", "hidden", "shown"), (791, 793, "Show", "shown", "hidden")):
         enemy["children"].append({"id": eid, "name": name, "components": [{"id": cid, "type": "SKAnimTrigger", "fields": {
-            "skAnim": ref(skel), "turnOn": anim, "turnOnLoop": True, "multiTurnOn": True, "multiTurnOff": True}}]})
+            "skAnim": ref(skel), "turnOn": anim, "turnOnLoop": True, "turnOff": other, "turnOffLoop": True,
+            "multiTurnOn": True, "multiTurnOff": True}}]})
     write("BigSpider", watch(data, (0, 1), (5, 3), 0.5, exit_rest=0.6))
 
 

@@ -11,7 +11,7 @@ import os
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Scenes")
 FLOOR = ["HatBoy", "SlamAdvance", "Apollo", "Eny01", "ClimbTrainMan", "DoubleBall", "FireBall", "Closer", "Cellattack",
-         "WildMan", "LeafMan", "EcilFlower"]
+         "WildMan", "LeafMan", "EcilFlower", "BigSpider", "NormalEnemy"]
 AIR = ["Bat", "MummyBall", "RuddFish", "JungleSpider", "JungleFish", "Bee", "FlyBug"]
 
 
@@ -21,14 +21,14 @@ def main():
     scene = copy.deepcopy(scene)
     scene["name"] = "CreatureGallery"
     level = next(o for o in scene["objects"] if o["name"] == "LevelObject")
-    kids = [{"template": "Templates/Actors/Hero", "name": "Hero", "pos": [3.2, 0.05, 0]}]
+    kids = [{"template": "Templates/Actors/Hero", "name": "Hero", "pos": [1.4, 0.05, 0]}]
     for i, name in enumerate(FLOOR):
-        kids.append({"template": "Templates/Enemies/" + name, "name": name, "pos": [4.6 + i * 1.35, 0.05, 0]})
+        kids.append({"template": "Templates/Enemies/" + name, "name": name, "pos": [4.3 + i * 1.2, 0.05, 0]})
     for i, name in enumerate(AIR):
         kids.append({"template": "Templates/Enemies/" + name, "name": name, "pos": [5.2 + i * 2.2, 3.6, 0]})
     level["children"] = kids
     cam = next(o for o in scene["objects"] if o["name"] == "Main Camera")
-    cam["pos"] = [12, 2.6, -10]
+    cam["pos"] = [11.2, 2.6, -10]
     path = os.path.join(ROOT, "CreatureGallery.scene.json")
     with open(path, "w") as f:
         json.dump(scene, f, indent=1, ensure_ascii=False)
