@@ -139,4 +139,47 @@ public class EmitterTests : BulletFixture
         Assert.False(ball.Entity.ActiveSelf);
         Assert.True(area.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void A_stone_emitter_wakes_first_fires_one_stone_per_shoot_animation_and_once_when_a_peer_asks()
+    {
+        var e = new Entity("stones");
+        e.SetActive(false);
+        var shoot = new Entity("shoot").AddComponent<SKAnimTrigger>();
+        var awake = new Entity("awake").AddComponent<SKAnimTrigger>();
+        var sleep = new Entity("sleep").AddComponent<SKAnimTrigger>();
+        var face = new Entity("face");
+        var s = e.AddComponent<StoneEmitter>();
+        s.shootAnimTrigger = shoot;
+        s.awakeAnimTrigger = awake;
+        s.sleepAnimTrigger = sleep;
+        s.stoneSp = face;
+        s.direction = VeskDirection.left;
+        s.target = BallTemplate(b => b.runAtStart = false);
+        s.runAtStart = false;
+        e.SetActive(true);
+        Assert.Equal(-1f, face.Transform.LocalScale.X);
+
+        s.TurnOn();
+        Assert.True(awake.IsTurnOn);
+        Assert.Empty(s.emitted);
+        s.AwakeFinish();
+        Assert.True(shoot.IsTurnOn);
+        StepSeconds(0.35f);
+        Assert.Single(s.emitted);
+        // the shoot animation has not ended: a second request is ignored
+        s.ShootHandle();
+        StepSeconds(0.35f);
+        Assert.Single(s.emitted);
+
+        shoot.TurnOff();
+        s.NetworkTurnOn();
+        StepSeconds(0.35f);
+        Assert.Equal(2, s.emitted.Count);
+
+        s.TurnOff();
+        Assert.True(sleep.IsTurnOn);
+        Assert.False(shoot.IsTurnOn);
+        Assert.False(s.IsInvoking(StoneEmitter.ShootCall));
+    }
 }
