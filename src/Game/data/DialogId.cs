@@ -278,6 +278,7 @@ public enum DialogId
     EditorSaved = 1414,
     EditorSaveFailed = 1415,
     EditorTrying = 1416,
+    AdNetworkRetry = 1420,
 
     HostageName1 = 5000,
 
