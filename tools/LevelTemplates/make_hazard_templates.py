@@ -427,7 +427,76 @@ def corpse_flower():
     ])
 
 
+def white_bug():
+    """A spined grub pacing 6 back and forth while a hero is near it (its area), standing still while none is."""
+    ids = Ids()
+    sk, anim, bug, mover, a, b, walker = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "WhiteBug", comps=[
+        comp(ids, "TransformAround", cid=mover, target=ref(bug), eventTarget=ref(bug), anchorPoints=[ref(a), ref(b)], speed=1.5,
+             pingpong=True, runAtStart=False),
+    ], children=[
+        obj(ids, "Left", (-3, 0, 0), [comp(ids, "AdvAnchor", cid=a)]),
+        obj(ids, "Right", (3, 0, 0), [comp(ids, "AdvAnchor", cid=b)]),
+        obj(ids, "Area", (0, 1.5, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[12, 4], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(walker)], exitTriggers=[ref(walker)], exitTriggerOn=False),
+        ]),
+        obj(ids, "Bug", (-3, 0, 0), oid=bug, comps=skeleton_parts(ids, "whiteBug_jungle", "idle", sk) + [
+            comp(ids, "SKAnimTrigger", cid=anim, skAnim=ref(sk), turnOn="walk", turnOnLoop=True, turnOff="idle", turnOffLoop=True),
+            comp(ids, "WhiteBugNew", cid=walker, transformAround=ref(mover), skAnimTrigger=ref(anim)),
+        ], children=[hurt_box(ids, "Hurt", (0, 0.3, 0), (0.8, 0.5))]),
+    ])
+
+
+def spider_rock():
+    """A spider over a round rock 3 across: it drops onto the rock and crawls round its outline for good."""
+    import math
+    ids = Ids()
+    spider, mover, anchor, sk = 100, 101, 102, 103
+    outline = [[round(1.5 * math.cos(2 * math.pi * i / 16), 3), round(1.5 * math.sin(2 * math.pi * i / 16), 3)] for i in range(16)]
+    return obj(ids, "SpiderRock", comps=[
+        comp(ids, "TransformAround", cid=mover, target=ref(spider), eventTarget=ref(spider), speed=1.2),
+    ], children=[
+        obj(ids, "Rock", layer="Ground", comps=[
+            render(ids, "Jungle", "ball", 2),
+            comp(ids, "Body", bodyType="Static"),
+            comp(ids, "PolygonCollider", paths=[outline]),
+        ]),
+        obj(ids, "AnchorTemplate", oid=anchor, active=False, comps=[comp(ids, "AdvAnchor")]),
+        obj(ids, "Spider", (0, 2.6, 0), oid=spider, layer="Enemy", comps=skeleton_parts(ids, "spider_jungle", "crawl", sk, order=5) + [
+            comp(ids, "Body", gravityScale=1, constraints="FreezeRotation"),
+            comp(ids, "CircleCollider", radius=0.2),
+            comp(ids, "Spider", transAround=ref(mover), anchorPrefab=ref(anchor)),
+        ], children=[hurt_circle(ids, "Hurt", (0, 0, 0), 0.3)]),
+    ])
+
+
+def run_mummy():
+    """A mummy that stands groaning until a hero comes within 3 of it, then chases 12 to the right at 4 a second
+    and stops; a death before the next checkpoint puts it back, facing as before, waiting again."""
+    ids = Ids()
+    sk, mummy, mover, body, a, b, root = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "RunMummy", oid=root, comps=[
+        comp(ids, "RunMummy", cid=mummy, skAnim=ref(sk), idle="idle", walk="walk", transformAround=ref(mover), speed=4,
+             anchorPoints=[ref(a), ref(b)], runAtStart=False, triggerType="managerByCheckpoint"),
+        comp(ids, "TransformAround", cid=mover, target=ref(body), eventTarget=ref(root), runAtStart=False),
+    ], children=[
+        obj(ids, "Start", (0, 0, 0), [comp(ids, "AdvAnchor", cid=a)]),
+        obj(ids, "End", (12, 0, 0), [comp(ids, "AdvAnchor", cid=b, delay=-1)]),
+        obj(ids, "Area", (0, 1.5, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[6, 3], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(mummy)]),
+        ]),
+        obj(ids, "Body", oid=body, comps=skeleton_parts(ids, "runMummy_egypt", "idle", sk), children=[
+            hurt_box(ids, "Hurt", (0, 0.8, 0), (0.6, 1.5)),
+        ]),
+    ])
+
+
 def main():
+    write("RunMummy", run_mummy())
+    write("SpiderRock", spider_rock())
+    write("WhiteBug", white_bug())
     write("CorpseFlower", corpse_flower())
     write("RedDragon", red_dragon())
     write("StickMonster", stick_monster())

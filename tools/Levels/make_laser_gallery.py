@@ -49,7 +49,7 @@ def tiles():
 
 
 def main():
-    cam = obj("Main Camera", (10.4, 1.5, -10), [comp("Camera", orthographicSize=4.3, backgroundColor="#2B3A52FF")], tag="MainCamera")
+    cam = obj("Main Camera", (10.5, 1.5, -10), [comp("Camera", orthographicSize=4.3, backgroundColor="#2B3A52FF")], tag="MainCamera")
     sky = obj("Sky", (10, 2, 0), [comp("SpriteRenderer", sprite={"asset": "Sprites/Factory/sky"}, sortingLayerName="Background")], scale=[40, 6, 1])
     far = obj("Far", (10, 1.6, 0), [comp("SpriteRenderer", sprite={"asset": "Sprites/Factory/far"}, sortingLayerName="FarLayer")], scale=[3, 1, 1])
 
@@ -68,10 +68,14 @@ def main():
         placed("LaserBeam", "OpenLaser", (8.5, 2.6, 0)),
         placed("LaserBeam", "CeilingLaser", (13.5, 3.8, 0), euler=[0, 0, -90]),
         placed("BlinkLaser", "BlinkLaser", (3.2, 3.2, 0)),
-        placed("BrokenRock_factory", "RockFactory", (15, 0, 0)),
-        placed("BrokenRock_egypt", "RockEgypt", (16.4, 0, 0)),
-        placed("BrokenRock_jungle", "RockJungle", (17.8, 0, 0)),
+        placed("BrokenRock_factory", "RockFactory", (13.9, 0, 0)),
+        placed("BrokenRock_egypt", "RockEgypt", (15.1, 0, 0)),
+        placed("BrokenRock_jungle", "RockJungle", (16.3, 0, 0)),
         dropper,
+        placed("BallEmitter_egypt", "BallEmitter", (17.6, 0.5, 0), overrides=[{"component": "EmitterInterval", "fields": {"runAtStart": True, "tick": 3}}]),
+        placed("EmitterDeadArea", "BallSink", (9, 1, 0)),
+        placed("DisappearBlock", "VanishingPlateA", (11.5, 1.9, 0)),
+        placed("DisappearBlock", "VanishingPlateB", (12.5, 1.9, 0), overrides=[{"component": "DisappearBlock", "fields": {"turnOnDelay": 0.75}}]),
     ])
     pool = obj("ObjectPool", (0, 0, 0), [comp("ObjectPool"), comp("SandboxScene")])
     scene = {"name": "LaserGallery", "objects": [cam, sky, far, pool, level, tiles()]}

@@ -15,6 +15,9 @@ redDragon_egypt: a fiery dragon that leaps out of its pit: "rest" under the grou
   and falls back in. Its body is all warning red: all of it hurts; the "head" bone carries the hurting box.
 corpseFlower_jungle: a bud on a coiled stem. "idle" the bud at rest; "shoot" (0.3 s) the head lunges 1.8 up with
   its red jaws open; "out" holds it there; "back" (0.4 s) draws it down again.
+whiteBug_jungle: a pale grub with a ridge of red spines, facing +x. "idle" breathes; "walk" scuttles its legs.
+spider_jungle: a black spider with a red back, seen from above, "crawl" stepping its eight legs.
+runMummy_egypt: a bandaged mummy, arms reaching forward (+x), with glowing red eyes. "idle" sways; "walk" strides.
 catchMechine_factory: the steel launcher a saw sets off from. "idle" shut; "shoot" (0.4 s) its jaws spring open and
   stay; "close" (0.4 s) they shut again.
 What hurts is drawn in the shared warning red (#F0452E), as on every other hazard.
@@ -243,6 +246,85 @@ def corpse_flower():
     return skeleton("corpseFlower_jungle", bones, slots, default, A)
 
 
+def white_bug():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root", "y": 0.3}]
+    slots, default = [], {}
+    for i, x in enumerate([-0.3, -0.1, 0.1, 0.3]):
+        bones.append({"name": "leg%d" % i, "parent": "body", "x": x, "y": -0.12})
+        slots.append({"name": "leg%d" % i, "bone": "leg%d" % i, "attachment": "leg"})
+        default["leg%d" % i] = {"leg": rect(0.0, -0.1, 0.05, 0.2, LEAF_DARK)}
+    slots += [{"name": "spines", "bone": "body", "attachment": "spines"}, {"name": "body", "bone": "body", "attachment": "body"},
+              {"name": "eye", "bone": "body", "attachment": "eye"}]
+    spines = []
+    for i in range(5):
+        x = -0.36 + i * 0.16
+        spines += [(x - 0.06, 0.1), (x, 0.32), (x + 0.06, 0.1)]
+    default["spines"] = {"spines": poly([(-0.44, 0.05)] + spines + [(0.44, 0.05)], WARN)}
+    default["body"] = {"body": ellipse(0.0, 0.0, 0.9, 0.36, "#ECE6D2FF")}
+    default["eye"] = {"eye": ellipse(0.32, 0.04, 0.08, 0.08, "#1A1822FF", outline=False)}
+    A = {}
+    a = Anim(1.0)
+    a.scale("body", *cycle(1.0, (1, 1), (1.03, 0.97)))
+    A["idle"] = a
+    a = Anim(0.3)
+    for i in range(4):
+        a.rot("leg%d" % i, *cycle(0.3, 25 if i % 2 else -25, -25 if i % 2 else 25))
+    a.move("body", *cycle(0.3, (0, 0), (0, 0.03)))
+    A["walk"] = a
+    return skeleton("whiteBug_jungle", bones, slots, default, A)
+
+
+def spider():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root"}]
+    slots, default = [], {}
+    for i in range(8):
+        side = -1 if i < 4 else 1
+        k = i % 4
+        name = "leg%d" % i
+        bones.append({"name": name, "parent": "body", "x": side * 0.1, "y": 0.15 - k * 0.1, "rotation": side * (60 - k * 40) + (0 if side > 0 else 180)})
+        slots.append({"name": name, "bone": name, "attachment": "leg"})
+        default[name] = {"leg": poly([(0.0, -0.02), (0.22, 0.06), (0.36, -0.04), (0.22, 0.02), (0.0, 0.02)], "#1A1822FF")}
+    slots += [{"name": "body", "bone": "body", "attachment": "body"}, {"name": "mark", "bone": "body", "attachment": "mark"}]
+    default["body"] = {"body": ellipse(0.0, 0.0, 0.34, 0.44, "#2A2630FF")}
+    default["mark"] = {"mark": poly([(0.0, 0.14), (0.09, 0.0), (0.0, -0.16), (-0.09, 0.0)], WARN, outline=False)}
+    A = {}
+    a = Anim(0.4)
+    for i in range(8):
+        a.rot("leg%d" % i, *cycle(0.4, 12 if i % 2 else -12, -12 if i % 2 else 12))
+    A["crawl"] = a
+    return skeleton("spider_jungle", bones, slots, default, A)
+
+
+def run_mummy():
+    wrap, wrap_dark = "#E6DCC0FF", "#B8AC8CFF"
+    bones = [{"name": "root"}, {"name": "hip", "parent": "root", "y": 0.7},
+             {"name": "legF", "parent": "hip", "x": 0.06}, {"name": "legB", "parent": "hip", "x": -0.06},
+             {"name": "torso", "parent": "hip"}, {"name": "armF", "parent": "torso", "x": 0.05, "y": 0.55},
+             {"name": "armB", "parent": "torso", "x": -0.05, "y": 0.55}]
+    slots = [{"name": "armB", "bone": "armB", "attachment": "arm"}, {"name": "legB", "bone": "legB", "attachment": "leg"},
+             {"name": "legF", "bone": "legF", "attachment": "leg"}, {"name": "torso", "bone": "torso", "attachment": "torso"},
+             {"name": "bands", "bone": "torso", "attachment": "bands"}, {"name": "eyes", "bone": "torso", "attachment": "eyes"},
+             {"name": "armF", "bone": "armF", "attachment": "arm"}]
+    default = {
+        "armB": {"arm": rect(0.26, 0.0, 0.52, 0.13, wrap_dark)},
+        "armF": {"arm": rect(0.26, 0.0, 0.52, 0.13, wrap_dark)},
+        "legB": {"leg": rect(0.0, -0.35, 0.16, 0.7, wrap_dark)},
+        "legF": {"leg": rect(0.0, -0.35, 0.16, 0.7, wrap_dark)},
+        "torso": {"torso": poly([(-0.2, 0.0), (0.2, 0.0), (0.22, 0.6), (0.16, 0.9), (-0.14, 0.9), (-0.2, 0.6)], wrap)},
+        "bands": {"bands": poly([(-0.2, 0.3), (0.21, 0.4), (0.21, 0.46), (-0.2, 0.36)], wrap_dark, outline=False)},
+        "eyes": {"eyes": rect(0.08, 0.76, 0.14, 0.05, WARN, outline=False)},
+    }
+    A = {}
+    a = Anim(1.6)
+    a.rot("torso", *cycle(1.6, -3, 3)).rot("armF", *cycle(1.6, -5, 5)).rot("armB", *cycle(1.6, 5, -5))
+    A["idle"] = a
+    a = Anim(0.6)
+    a.rot("legF", *cycle(0.6, 28, -28)).rot("legB", *cycle(0.6, -28, 28)).rot("torso", *cycle(0.6, -6, -10))
+    a.move("hip", *cycle(0.6, (0, 0), (0, 0.05)))
+    A["walk"] = a
+    return skeleton("runMummy_egypt", bones, slots, default, A)
+
+
 def write(name, data):
     os.makedirs(OUT, exist_ok=True)
     path = os.path.join(OUT, name + ".json")
@@ -260,3 +342,6 @@ if __name__ == "__main__":
     write("stickMonster_egypt", stick_monster())
     write("redDragon_egypt", red_dragon())
     write("corpseFlower_jungle", corpse_flower())
+    write("whiteBug_jungle", white_bug())
+    write("spider_jungle", spider())
+    write("runMummy_egypt", run_mummy())

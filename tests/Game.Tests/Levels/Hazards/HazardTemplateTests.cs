@@ -261,4 +261,82 @@ public class HazardTemplateTests : HazardFixture
         StepSeconds(0.5f);
         Assert.False(f.IsTurnOn);
     }
+
+    [Fact]
+    public void The_white_bug_template_paces_while_a_hero_is_near_stands_while_none_is_and_hurts_on_touch()
+    {
+        var bug = Place<WhiteBugNew>("WhiteBug", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(20, 0));
+        StepSeconds(1);
+        Assert.Equal(-3, bug.Transform.Position.X, 2);
+        hero.Transform.Position = new Vector3(1, 0, 0);
+        StepSeconds(1);
+        var area = bug.Transform.Parent!.Entity.GetComponentInChildren<TriggerArea>()!;
+        Assert.True(area.IsTriggerIn);
+        Assert.True(bug.IsTurnOn);
+        Assert.InRange(bug.Transform.Position.X, -2, -1);
+        Assert.Equal(1, bug.Transform.LocalScale.X);
+        // it reaches the hero standing in its way
+        Assert.True(hero.HitsOver(150) > 0);
+        hero.Transform.Position = new Vector3(20, 0, 0);
+        FixedSteps(3);
+        float x = bug.Transform.Position.X;
+        StepSeconds(1);
+        Assert.Equal(x, bug.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void The_spider_template_drops_onto_its_rock_and_crawls_round_the_outline_hurting_a_hero_on_its_way()
+    {
+        var spider = Place<Spider>("SpiderRock", Vector2.Zero);
+        var hero = PlaceVictim(new Vector2(2.0f, -0.5f));
+        for (int i = 0; i < 200 && !spider.isInit; i++) FixedSteps(1);
+        Assert.True(spider.isInit);
+        Assert.Equal(16, spider.transAround!.anchorPoints.Length);
+        // it starts at the top of the rock, the outline point nearest to where it landed
+        Assert.Equal(4, spider.transAround.fromIndex);
+        var seen = new List<Vector2>();
+        int hits = 0;
+        for (int i = 0; i < 500; i++)
+        {
+            hits += hero.HitsOver(1);
+            var p = spider.Transform.Position;
+            seen.Add(new Vector2(p.X, p.Y));
+        }
+        Assert.All(seen, p => Assert.InRange(p.Length(), 1.35f, 1.55f));
+        Assert.Contains(seen, p => p.Y < -1);
+        Assert.True(hits > 0);
+    }
+
+    [Fact]
+    public void The_mummy_template_chases_once_a_hero_comes_near_and_a_death_sends_it_back_to_wait()
+    {
+        var mummy = Place<RunMummy>("RunMummy", Vector2.Zero);
+        var body = mummy.transformAround!.target!;
+        var ahead = PlaceVictim(new Vector2(8, 0));
+        var hero = PlaceVictim(new Vector2(20, 0));
+        StepSeconds(1);
+        Assert.Equal(0, body.Position.X, 2);
+        Assert.Equal("idle", mummy.skAnim!.AnimationName);
+        Assert.Equal(0, ahead.hits);
+
+        hero.Transform.Position = new Vector3(2, 0, 0);
+        FixedSteps(3);
+        Assert.True(mummy.IsTurnOn);
+        StepSeconds(1);
+        Assert.Equal("walk", mummy.skAnim.AnimationName);
+        Assert.InRange(body.Position.X, 3, 5);
+        Assert.True(ahead.HitsOver(80) > 0);
+        StepSeconds(2);
+        Assert.Equal(12, body.Position.X, 2);
+        Assert.Equal("idle", mummy.skAnim.AnimationName);
+
+        hero.Transform.Position = new Vector3(20, 0, 0);
+        ResetToCheckpoint();
+        Assert.False(mummy.IsTurnOn);
+        Assert.Equal(0, body.Position.X, 2);
+        StepSeconds(1);
+        Assert.Equal(0, body.Position.X, 2);
+        Assert.Equal("idle", mummy.skAnim.AnimationName);
+    }
 }
