@@ -117,4 +117,29 @@ public class SmallCreatureTests : ArmedFixture
         ball.AddState(ActorState.hurt);
         Assert.False(ball.track.IsTurnOn);
     }
+
+    [Fact]
+    public void The_flower_spits_one_seed_per_force_and_the_trooper_one_shot_per_attack()
+    {
+        var flower = Idle<EcilFlower>("EcilFlower", new Vector2(-6, 0.1f));
+        var trooper = Idle<Eny01>("Eny01", new Vector2(6, 0.1f));
+        Hero(new Vector2(0, 0));
+        AttackOnce(flower);
+        AttackOnce(trooper);
+        Until(() => flower.bulletControll!.bullets.Count > 0 && trooper.bulletControll!.bullets.Count > 0, 120);
+        Assert.Equal(flower.forces.Length, flower.bulletControll!.bullets.Count);
+        Assert.Single(trooper.bulletControll!.bullets);
+    }
+
+    [Fact]
+    public void The_launchers_cell_passes_through_its_own_floor()
+    {
+        var cell = Idle<Cellattack>("Cellattack", new Vector2(0, 0.1f));
+        var floor = Ground(0, 0, 60);
+        cell.floor = floor.GetComponent<BoxCollider>();
+        AttackOnce(cell);
+        Until(() => cell.bulletControll!.bullets.Count > 0, 120);
+        var shot = cell.bulletControll!.bullets[0].GetComponent<Collider>()!;
+        Assert.True(Physics.GetIgnoreCollision(shot, cell.floor!));
+    }
 }
