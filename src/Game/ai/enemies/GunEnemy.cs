@@ -23,6 +23,20 @@ public class GunEnemy : BasicAnimObject
         if (!faceEnable) autoChangeFace = false;
     }
 
+    // a gun is no enemy of the walking chain, which would mark a hit one for the checkpoint and heal it there:
+    // without this a gun shot before the hero's death would come back from the checkpoint still damaged
+    protected override void BeHurted(object? by, System.Numerics.Vector2 hitPoint)
+    {
+        base.BeHurted(by, hitPoint);
+        CheckPointMarked();
+    }
+
+    protected internal override void OnCheckPointReset()
+    {
+        base.OnCheckPointReset();
+        if (!IsDead) SetHP(originalHp);
+    }
+
     protected override void DoAttack()
     {
         base.DoAttack();

@@ -47,6 +47,16 @@ public class GunEnemyTests : ArmedFixture
     }
 
     [Fact]
+    public void A_gun_hit_before_a_checkpoint_reset_comes_back_whole()
+    {
+        var g = Idle<GunEnemy>("GunEnemy", new Vector2(0, 0));
+        Assert.True(g.Hurt((object?)null));
+        Assert.Equal(g.originalHp - 1, g.HP);
+        Reset();
+        Assert.Equal(g.originalHp, g.HP);
+    }
+
+    [Fact]
     public void A_cannon_cycles_its_bomb_kinds_and_starts_again_when_the_hero_leaves()
     {
         var c = Idle<Cannon>("Cannon", new Vector2(0, 0));
