@@ -16,6 +16,7 @@ public sealed class FactoryRouteTests : GameFixture
         { "1-02", 63, 1, 1, 1, 35 },
         { "1-03", 34, 1, 1, 1, 35 },
         { "1-04", 39, 1, 1, 1, 30 },
+        { "1-05", 45, 1, 1, 1, 30 },
     };
 
     [Theory]
