@@ -39,11 +39,24 @@ last=""
 # shoot NAME [DELAY]: a screenshot a moment after the stop came up, checked not blank and new
 shoot() {
   sleep "${2:-0.8}"
-  n=$((n + 1))
-  xdotool keydown F9; sleep 0.1; xdotool keyup F9
-  local f; f="$(printf '%s/shot-%02d.png' "$out" "$n")"
-  for _ in $(seq 1 100); do [ -s "$f" ] && break; sleep 0.1; done
-  [ -s "$f" ] || fail "no screenshot $f"
+  local f="" shots
+  # a loaded machine can drop a key event or take long over a frame: press again, up to three times, and take
+  # the newest picture (a late first press may save one more)
+  for _ in 1 2 3; do
+    xdotool keydown F9; sleep 0.1; xdotool keyup F9
+    for _ in $(seq 1 100); do
+      shots=$(find "$out" -maxdepth 1 -name 'shot-*.png' -size +0 | wc -l)
+      [ "$shots" -gt "$n" ] && break
+      sleep 0.1
+    done
+    if [ "$shots" -gt "$n" ]; then
+      sleep 0.3
+      n=$(find "$out" -maxdepth 1 -name 'shot-*.png' | wc -l)
+      f="$(printf '%s/shot-%02d.png' "$out" "$n")"
+      break
+    fi
+  done
+  [ -n "$f" ] && [ -s "$f" ] || fail "no screenshot after three presses of F9"
   cp "$f" "$out/road-$1.png"
   echo -n "road: $1: "
   dotnet "$check" "$out/road-$1.png" || fail "$1 looks blank"

@@ -43,6 +43,26 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     key = "jump"
     at = [19, 13]
 
+    [[mover]]                    a carrier on a path: a girder platform riders go with, or a crusher block
+    name = "Lift1"
+    kind = "platform"            "platform" (a girder band, width cells) or "crusher" (a plate block width by
+    at = [40, 10]                height cells, hurting on its underside); at is its top-left cell
+    width = 3
+    path = [[0, -4], [0, 0, 6, 0.5]]   waypoints after the start, in cells from at: [dx, dy, speed, delay]
+    speed = 2                    units a second where a waypoint gives none; delay = 0.5 the wait at the start
+    pingpong = true              back along the path at its end, else round from the last waypoint to the first
+
+    > and < in the map           a conveyor belt running right or left, in runs of 8 cells, laid on a plate of its row;
+    belt = { speed = 3 }         the level's belt speed (units a second; the template's own without it)
+
+    H in the map                 a hostage in the world's prison, numbered by its order in the level (hostageId);
+    hostages = ["hero1"]         the skins of the level's hostages, in that order
+
+    [[part]]                     instead of one map: the level as parts laid side by side, left to right, each
+    map = '''...'''              with its own map and decor rows (bottom-aligned; shorter parts are open above)
+    [[part.object]]              and its own objects, areas, hidden rooms, tips and movers, whose cells count
+                                 from the part's own top-left cell
+
 Wiring by name: any string "@Name" in fields, overrides or lists becomes a reference to the object of that name.
 """
 import json
@@ -64,6 +84,7 @@ BUILTIN = {
     'C': 'checkpoint',
     'h': 'heart',       # a heart, in easy difficulty
     'm': 'moneybag',
+    'H': 'hostage',     # a hostage in the world's prison; its switch stands to its right
 }
 
 WORLDS = {
@@ -71,6 +92,9 @@ WORLDS = {
         'tiles': 'Sprites/Factory/tiles#',
         'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
         'backdrop': 'Sprites/Factory/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'factory',
     },
 }
 
@@ -87,6 +111,11 @@ class Level:
         self.src = source
         self.id = source.get('id') or fail(path, 'no id')
         self.world = WORLDS.get(source.get('world', 'factory')) or fail(path, f"no world {source.get('world')!r}")
+        if 'part' in source:
+            if 'map' in source:
+                fail(path, 'a level has one map or parts, not both')
+            source = join_parts(source)
+            self.src = source
         rows = grid_rows(source.get('map', ''))
         if not rows:
             fail(path, 'no map')
@@ -97,7 +126,7 @@ class Level:
         self.decor = [(decor[r] if r < len(decor) else '').ljust(self.W, '.')[:self.W] for r in range(self.H)]
         self.legend = source.get('legend', {})
         for ch in self.legend:
-            if len(ch) != 1 or ch in '#=^. ' or ch in BUILTIN:
+            if len(ch) != 1 or ch in '#=^<>. ' or ch in BUILTIN:
                 fail(path, f'legend character {ch!r} is taken or not one character')
         self.next_id = 100
         self.names = {}      # name -> entity id
@@ -108,7 +137,8 @@ class Level:
     def cell(self, c, r):
         if 0 <= r < self.H and 0 <= c < self.W:
             ch = self.rows[r][c]
-            return ch if ch in '#=^' else '.'
+            # a belt lies on a plate of its own cell
+            return ch if ch in '#=^' else '#' if ch in '<>' else '.'
         return '.'
 
     def is_solid(self, c, r):
@@ -174,9 +204,10 @@ class Level:
         areas = self.src.get('area', [])
         ids = [self.name_id(o.get('name') or fail(self.path, 'an object without a name')) for o in named]
         area_ids = [self.name_id(a.get('name') or f'Area{i + 1}') for i, a in enumerate(areas)]
+        self.mover_ids = [self.name_id(m.get('name') or fail(self.path, 'a mover without a name')) for m in self.src.get('mover', [])]
 
         cells = [(c, r, self.rows[r][c]) for r in range(self.H) for c in range(self.W)
-                 if self.rows[r][c] not in '#=^. ']
+                 if self.rows[r][c] not in '#=^<>. ']
         ships = [(c, r) for c, r, ch in cells if ch == 'S']
         if len(ships) != 1:
             fail(self.path, f'the map needs one S (born ship), it has {len(ships)}')
@@ -216,6 +247,17 @@ class Level:
                                           {'id': show_id, 'type': 'ActiveTrigger', 'fields': {'target': {'ref': heart_id}}},
                                           {'id': self.nid(), 'type': 'TriggerOnStart', 'fields': {'triggers': [{'ref': show_id}]}},
                                       ]})
+            elif kind == 'hostage':
+                n = count(kind)
+                skins = self.src.get('hostages', [])
+                if n > len(skins):
+                    fail(self.path, f'hostage {n} has no skin in hostages')
+                skin, prison = skins[n - 1], self.world['prisonSkin']
+                self.children.append({'id': self.nid(), 'template': self.world['prison'], 'name': f'Hostage{n}', 'pos': floor,
+                                      'overrides': [{'component': 'Hostage', 'fields': {'hostageId': n, 'skin': skin}},
+                                                    {'path': 'Figure', 'component': 'SkeletonPlayer', 'fields': {'initialSkin': skin}},
+                                                    {'path': 'HostageCage', 'component': 'SkeletonPlayer', 'fields': {'initialSkin': prison}},
+                                                    {'path': 'Switch/Box', 'component': 'SkeletonPlayer', 'fields': {'initialSkin': prison}}]})
             elif kind == 'moneybag':
                 n = count(kind)
                 self.children.append({'id': self.nid(), 'template': 'Templates/Level/Collect/Moneybag',
@@ -272,6 +314,9 @@ class Level:
                                   'pos': [c + 0.64 * sx, self.top_y(r) - 0.64 * sy, 0], 'scale': [sx, sy, 1],
                                   'overrides': [{'component': 'HiddenLayer', 'fields': {'group': n}}]})
 
+        for mv, mid in zip(self.src.get('mover', []), self.mover_ids):
+            self.mover(mv, mid)
+
         for tip in self.src.get('tip', []):
             if tip['key'] not in TIP_ICONS:
                 continue
@@ -297,6 +342,21 @@ class Level:
                 ],
             })
 
+        for ch, direction in (('>', 1), ('<', -1)):
+            for r, c0, c1 in self.raw_runs(ch):
+                n = c1 - c0 + 1
+                if n % 8:
+                    fail(self.path, f'the belt at column {c0}, row {r} is {n} long, not a run of 8s')
+                fields = {'dir': direction}
+                if 'speed' in self.src.get('belt', {}):
+                    fields['speed'] = self.src['belt']['speed']
+                for k in range(n // 8):
+                    self.children.append({'id': self.nid(), 'template': self.world['belt'], 'name': f'Belt{count("belt")}',
+                                          'pos': [c0 + 8 * k + 4, self.top_y(r) - 0.25, 0],
+                                          'overrides': [{'component': 'Conveyor', 'fields': fields}],
+                                          # its arrows point the way it runs
+                                          **({'scale': [-1, 1, 1]} if direction < 0 else {})})
+
         for r, c0, c1 in self.runs('^'):
             n = c1 - c0 + 1
             self.children.append({
@@ -315,6 +375,84 @@ class Level:
         objects += self.tile_maps()
         objects += self.backdrop()
         return {'name': 'Level' + self.id, 'objects': objects}
+
+    def mover(self, mv, body_id):
+        """A kinematic carrier and its path mover: waypoints are where the carrier's centre goes."""
+        name = mv.get('name') or fail(self.path, 'a mover without a name')
+        kind = mv.get('kind', 'platform')
+        c, r = mv['at']
+        w = mv.get('width', 3)
+        h = mv.get('height', 1) if kind == 'crusher' else 0.4
+        T = self.world['tiles']
+        cx, top = c + w / 2, self.top_y(r)
+        cy = top - h / 2
+        sprites = []
+        if kind == 'platform':
+            for i in range(w):
+                n = 'girder_l' if i == 0 else 'girder_r' if i == w - 1 else 'girder'
+                sprites.append((i - (w - 1) / 2, -0.3 + h / 2, n, 1))
+            tag, extra = 'Band', []
+        elif kind == 'crusher':
+            for j in range(h):
+                for i in range(w):
+                    left, right = i == 0, i == w - 1
+                    if j == 0:
+                        n = {(True, True): 'top_lr', (True, False): 'top_l', (False, True): 'top_r'}.get((left, right), 'top')
+                    else:
+                        n = {(True, True): 'side_lr', (True, False): 'side_l', (False, True): 'side_r'}.get((left, right), 'fill')
+                    sprites.append((i - (w - 1) / 2, h / 2 - j - 0.5, n, 1))
+            # spikes hung under it, the hazard's own look, and the area that hurts below them
+            for i in range(w):
+                sprites.append((i - (w - 1) / 2, -h / 2 - 0.5, 'spikes', -1))
+            tag = 'Stick'
+            extra = [{'id': self.nid(), 'name': 'Teeth', 'layer': 'HurtLayer', 'pos': [0, -h / 2 - 0.2, 0],
+                      'components': [{'id': self.nid(), 'type': 'BoxCollider',
+                                      'fields': {'size': [w - 0.3, 0.4], 'isTrigger': True}},
+                                     {'id': self.nid(), 'type': 'HurtArea', 'fields': {'hurtType': 'stick'}}]}]
+        else:
+            fail(self.path, f'{name}: no mover kind {kind!r}')
+        children = [{'id': self.nid(), 'name': 'Tile', 'pos': [x, y, 0], **({'scale': [1, sy, 1]} if sy != 1 else {}),
+                     'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
+                                     'fields': {'sprite': {'asset': T + n}, 'sortingLayerName': 'Props'}}]}
+                    for x, y, n, sy in sprites] + extra
+        self.children.append({'id': body_id, 'name': name, 'tag': tag, 'layer': 'Platform', 'pos': [cx, cy, 0],
+                              'components': [{'id': self.nid(), 'type': 'Body', 'fields': {'bodyType': 'Kinematic'}},
+                                             {'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [w, h]}}],
+                              'children': children})
+        anchors, anchor_ids = [], []
+        points = [[0, 0, 0, mv.get('delay', 0)]] + [list(p) + [0] * (4 - len(p)) for p in mv.get('path', [])]
+        if len(points) < 2:
+            fail(self.path, f'{name}: a mover needs a path')
+        for i, (dx, dy, speed, delay) in enumerate(points):
+            aid = self.nid()
+            anchor_ids.append(aid)
+            fields = {}
+            if speed:
+                fields['speed'] = speed
+            if delay:
+                fields['delay'] = delay
+            anchors.append({'id': self.nid(), 'name': f'{name}Point{i}', 'pos': [cx + dx, cy - dy, 0],
+                            'components': [{'id': aid, 'type': 'AdvAnchor', 'fields': fields}]})
+        self.children.append({'id': self.nid(), 'name': name + 'Path',
+                              'components': [{'id': self.nid(), 'type': 'TransformAround',
+                                              'fields': {'target': {'ref': body_id}, 'speed': mv.get('speed', 2),
+                                                         'pingpong': mv.get('pingpong', True),
+                                                         'anchorPoints': [{'ref': a} for a in anchor_ids]}}],
+                              'children': anchors})
+
+    def raw_runs(self, ch):
+        """Runs of a map character that is no tile (belts): (row, first column, last column)."""
+        out = []
+        for r, row in enumerate(self.rows):
+            c = 0
+            while c < self.W:
+                if row[c] == ch:
+                    s = c
+                    while c + 1 < self.W and row[c + 1] == ch:
+                        c += 1
+                    out.append((r, s, c))
+                c += 1
+        return out
 
     def runs(self, ch):
         """Horizontal runs of one map character: (row, first column, last column)."""
@@ -409,6 +547,36 @@ class Level:
         return {'id': self.nid(), 'name': name, 'pos': [0, y, 0],
                 'components': [{'id': self.nid(), 'type': 'ParallaxLayer', 'fields': {'follow': follow}}],
                 'children': children}
+
+
+def join_parts(source):
+    """The level of parts side by side as one map, with each part's objects moved to where the part stands."""
+    parts = source['part']
+    grids = [(grid_rows(p.get('map', '')), grid_rows(p.get('decor', ''))) for p in parts]
+    H = max([len(m) for m, _ in grids] + [source.get('height', 0)])
+    rows, decor = [''] * H, [''] * H
+    out = {k: v for k, v in source.items() if k != 'part'}
+    col = 0
+    for p, (m, d) in zip(parts, grids):
+        w = max(len(r) for r in m) if m else 0
+        shift = H - len(m)
+        for r in range(H):
+            rows[r] += (m[r - shift] if r >= shift else '').ljust(w, '.')
+            dr = r - (H - len(d))
+            decor[r] += (d[dr] if 0 <= dr < len(d) else '').ljust(w, '.')[:w]
+        for key, cellkey in (('object', 'at'), ('area', 'cells'), ('hidden', 'cells'), ('tip', 'at'), ('mover', 'at')):
+            for o in p.get(key, []):
+                o = dict(o)
+                if cellkey in o:
+                    cells = list(o[cellkey])
+                    cells[0] += col
+                    cells[1] += shift
+                    o[cellkey] = cells
+                out.setdefault(key, []).append(o)
+        col += w
+    out['map'] = '\n'.join(rows)
+    out['decor'] = '\n'.join(decor)
+    return out
 
 
 def grid_rows(text):

@@ -2,7 +2,8 @@
 """Tunes a generated route's jump frames by playing it: each jump line carries the x it is meant for ("@x"); the
 level's route test is run, the hero's path read back, and the first jump taken more than a quarter unit off has
 it and every later line moved by the difference at running speed. Repeats until every jump is on its mark.
-Run from the repository: python3 tools/Levels/tune_route.py LEVEL [SPEED] [TEST CLASS, MiniGameRouteTests by default]
+Run from the repository: python3 tools/Levels/tune_route.py LEVEL [SPEED] [TEST]  (TEST: the route test class's name,
+MiniGameRoute unless given, e.g. FactoryRoute)
 The route test writes the hero's path to the temp folder as route-LEVEL.txt (frame:(x,y) pairs).
 """
 import os
@@ -13,12 +14,12 @@ import tempfile
 
 level = sys.argv[1]
 speed = float(sys.argv[2]) if len(sys.argv) > 2 else 8.46
-tests = sys.argv[3] if len(sys.argv) > 3 else 'MiniGameRoute'
+test = sys.argv[3] if len(sys.argv) > 3 else 'MiniGameRoute'
 route = os.path.join('content', 'Routes', level + '.input')
 trace = os.path.join(tempfile.gettempdir(), f'route-{level}.txt')
 
 for attempt in range(40):
-    subprocess.run(['dotnet', 'test', 'tests/Game.Tests', '--no-build', '--filter', f'FullyQualifiedName~{tests}&DisplayName~{level}'],
+    subprocess.run(['dotnet', 'test', 'tests/Game.Tests', '--no-build', '--filter', f'FullyQualifiedName~{test}&DisplayName~{level}'],
                    stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     path = {}
     for tok in open(trace).read().split()[1:]:

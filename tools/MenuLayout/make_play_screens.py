@@ -31,8 +31,9 @@ def alert_window():
         obj("Buttons", [0, -150], [comp("Grid", {"cellWidth": 360, "cellHeight": 90, "pivot": "Center"}, grid)], children=[
             small_button(ids, "Confirm", "AlertConfirm", [0, 0], [call(win, "ConfirmHandle")], 320, 80,
                          {"right": ref(cancel), "left": ref(cancel)}, ok),
+            # a question opens on its harmless answer, so a key pressed once too often quits nothing
             small_button(ids, "Cancel", "AlertCancle", [0, 0], [call(win, "CancleHandle")], 320, 80,
-                         {"left": ref(ok), "right": ref(ok)}, cancel),
+                         {"left": ref(ok), "right": ref(ok), "startsSelected": True}, cancel),
         ]),
     ]
     fields = {"descLabel": ref(desc), "grid": ref(grid), "confirmObj": ref(ok), "cancleObj": ref(cancel), "hoverObjectWhenClose": None}

@@ -29,6 +29,8 @@ public static class Program
         BulletArt.Write(Path.Combine(root, "Sprites"));
         WaterArt.Write(Path.Combine(root, "Sprites"));
         WorldTileArt.Write(Path.Combine(root, "Sprites"));
+        HazardArt.Write(Path.Combine(root, "Sprites"));
+        LaserArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

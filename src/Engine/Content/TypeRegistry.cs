@@ -39,6 +39,9 @@ public static class TypeRegistry
                 foreach (var asm in assemblies)
                     foreach (var candidate in SafeTypes(asm))
                         if (candidate.Name == name && !candidate.IsNested) matches.Add(candidate);
+                // a family's own namespace (a boss's states beside the shared ones) may reuse a shared name: the
+                // simple name means the shallowest one, and the family's is named in full
+                if (matches.Count > 1) matches = Shallowest(matches);
                 if (matches.Count > 1)
                     throw new InvalidOperationException($"type name \"{name}\" is ambiguous: {string.Join(", ", matches.Select(m => m.FullName))}");
                 t = matches.Count == 1 ? matches[0] : null;
@@ -46,6 +49,13 @@ public static class TypeRegistry
             cache[name] = t;
             return t;
         }
+    }
+
+    static List<Type> Shallowest(List<Type> types)
+    {
+        static int Depth(Type t) => t.Namespace is null ? 0 : t.Namespace.Count(c => c == '.') + 1;
+        int min = types.Min(Depth);
+        return types.Where(t => Depth(t) == min).ToList();
     }
 
     static Type[] SafeTypes(Assembly asm)

@@ -16,6 +16,8 @@ public sealed class FrameBuilder
         public Renderer Renderer;
     }
 
+    static readonly Comparison<Item> ByOrder = new ItemOrder().Compare;
+
     struct ItemOrder : IComparer<Item>
     {
         public int Compare(Item a, Item b)
@@ -149,7 +151,8 @@ public sealed class FrameBuilder
             }
         }
         if (!dirty) return;
-        order.AsSpan(0, orderCount).Sort(new ItemOrder());
+        // a cached delegate: sorting by a comparer struct makes a new delegate for it on every sort
+        order.AsSpan(0, orderCount).Sort(ByOrder);
         SortCount++;
     }
 

@@ -129,6 +129,9 @@ public class BulletControll : VeskObject
             case HurtAreaBullet h:
                 h.dir = sign;
                 break;
+            case LaserMaskBullet m:
+                m.dir = d2.X >= 0 ? 1 : -1;
+                break;
         }
         bullet.TurnOn();
         return copy;

@@ -232,7 +232,7 @@ public class WeaponTests : ActorFixture
             // a release does not cut the beam short
             hero.EquipmentAttack(true);
             Frames(20);
-            Assert.True(mask.laser.isReady);
+            Assert.True(mask.laser.IsLaserReady);
             Assert.True(mask.IsInvoking(EquipLaserMask.CloseMaskCall));
             Frames(60);
             Assert.False(mask.laser.IsTurnOn);

@@ -23,6 +23,7 @@ public abstract class LevelFlowFixture : GameFixture
         "T-02,,T-03,1,0,,1,",
         "T-03,,,1,0,,0,",
         "T-64,,,1,0,,1,",
+        "T-05,,,1,0,,1,",   // a level row with no scene
     };
 
     protected LevelFlowFixture()

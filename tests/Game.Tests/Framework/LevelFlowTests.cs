@@ -151,10 +151,10 @@ public class LevelFlowTests : LevelFlowFixture
     public void A_level_whose_scene_is_missing_goes_back_to_the_chapter_scene_instead_of_hanging()
     {
         BootMainScene();
-        Vesk.GotoLevel("1-01");
+        Vesk.GotoLevel("T-05");
         StepUntil(() => !Vesk.IsLoadingLevel);
         Assert.Equal(SceneState.ChapterScene, GUIControl.currentScene);
-        Assert.Contains(Errors, e => e.Contains("Level1-01", StringComparison.Ordinal));
+        Assert.Contains(Errors, e => e.Contains("LevelT-05", StringComparison.Ordinal));
         // and the next request is heard
         PlayLevel("T-02");
         Assert.Equal(SceneState.Game, GUIControl.currentScene);

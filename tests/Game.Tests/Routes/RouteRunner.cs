@@ -35,7 +35,7 @@ public sealed class RouteRunner
     public int Diamonds { get; private set; }
     public int HiddenFound { get; private set; }
     public int MoneybagsOpened { get; private set; }
-    /// <summary>Hostages freed in this run.</summary>
+    /// <summary>Hostages of the level rescued on the way.</summary>
     public int HostagesRescued { get; private set; }
     public int Deaths { get; private set; }
     /// <summary>Enemies alive when the level was entered and not at the end.</summary>
@@ -101,8 +101,8 @@ public sealed class RouteRunner
             run.Diamonds = data.CollectedDiamonds;
             run.HiddenFound = data.DiscoverCount;
             run.MoneybagsOpened = data.moneyBagOpenCount + data.openMoneybags.Count;
-            run.Deaths = data.DeadCountInLevel;
             run.HostagesRescued = data.rescueHostages.Count;
+            run.Deaths = data.DeadCountInLevel;
             run.Completed |= data.IsLevelComplete;
         }
         finally

@@ -69,4 +69,14 @@ public class WindowFocusTests : MenuFixture
         Step();
         Assert.False(UiCamera.HoveredObject && !UiCamera.HoveredObject!.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(AlertButtonType.confirmAndCancle, "Cancel")]
+    [InlineData(AlertButtonType.confirm, "Confirm")]
+    public void A_question_opens_on_its_harmless_answer_and_a_notice_on_its_only_button(AlertButtonType type, string focused)
+    {
+        GoTo(SceneState.Main);
+        Vesk.ShowAlert("?", type, null, null, null, null);
+        Assert.Equal(focused, Focused);
+    }
 }

@@ -37,8 +37,6 @@ public class AIObject : AdvObject
     [NonSerialized] public bool isAttacking;
     [NonSerialized] public float oldScale;
 
-    Routine? delayAttackOnce, delayAttackDone;
-
     FSMControll? Machine => stateMechine ? stateMechine : null;
 
     // ---- hooks ----
@@ -297,7 +295,8 @@ public class AIObject : AdvObject
         PlayAudio(attackAudio);
         AttackReady();
         StopDelayAttackOnce();
-        if (attackDelay > 0) delayAttackOnce = StartRoutine(DelayAttackOnce());
+        // named delayed calls, not routines: an attack every second or so must not allocate a routine each time
+        if (attackDelay > 0) Invoke(nameof(DelayAttackOnce), attackDelay);
         else AttackOnce();
     }
 
@@ -313,7 +312,7 @@ public class AIObject : AdvObject
         RemoveState(ActorState.attack);
         AttackDoneBefore();
         StopDelayAttackDone();
-        if (attackDoneDelay > 0) delayAttackDone = StartRoutine(DelayAttackDone());
+        if (attackDoneDelay > 0) Invoke(nameof(DelayAttackDone), attackDoneDelay);
         else AttackDone();
     }
 
@@ -335,33 +334,13 @@ public class AIObject : AdvObject
         CleanAttack();
     }
 
-    IEnumerator DelayAttackOnce()
-    {
-        yield return Wait.Seconds(attackDelay);
-        delayAttackOnce = null;
-        AttackOnce();
-    }
+    void DelayAttackOnce() => AttackOnce();
 
-    IEnumerator DelayAttackDone()
-    {
-        yield return Wait.Seconds(attackDoneDelay);
-        delayAttackDone = null;
-        AttackDone();
-    }
+    void DelayAttackDone() => AttackDone();
 
-    protected void StopDelayAttackOnce()
-    {
-        if (delayAttackOnce is null) return;
-        StopRoutine(delayAttackOnce);
-        delayAttackOnce = null;
-    }
+    protected void StopDelayAttackOnce() => CancelInvoke(nameof(DelayAttackOnce));
 
-    void StopDelayAttackDone()
-    {
-        if (delayAttackDone is null) return;
-        StopRoutine(delayAttackDone);
-        delayAttackDone = null;
-    }
+    void StopDelayAttackDone() => CancelInvoke(nameof(DelayAttackDone));
 
     // ---- appearing ----
 

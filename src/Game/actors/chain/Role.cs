@@ -199,11 +199,15 @@ public class Role : BasicAnimObject
             var v = rigid2D!.Velocity;
             float dt = Clock.DeltaTime;
             bool controllable = Controllable;
+            float carryBefore = carrySpeed;
             carrySpeed = controllable ? pendingCarry : 0;
             pendingCarry = 0;
             if (controllable && IsWalking)
             {
                 float s = RealMoveSpeed * dt;
+                // walking is relative to the carrier: a carry that changes (a belt left, or one running the
+                // other way) takes its own part of the speed with it, so a faster push alone is kept
+                v.X += carrySpeed - carryBefore;
                 if (MathF.Abs(v.X - carrySpeed) <= MathF.Abs(s)) v.X = carrySpeed + s * faceDir;
             }
             else if (Grounded && !isAirObject) v.X = MoveToward(v.X, carrySpeed, groundBrake * dt);

@@ -71,7 +71,7 @@ public class EquipLaserMask : BaseEquipment
     public void ShowLaser()
     {
         StartVibration(VibrationID.EquipLaserMask);
-        if (laser) { laser!.isReady = false; laser.TurnOn(); }
+        if (laser) { laser!.IsLaserReady = false; laser.TurnOn(); }
         Disable(shootTween);
         Replay(readyTween);
     }
@@ -84,7 +84,7 @@ public class EquipLaserMask : BaseEquipment
 
     public void ShootLaser()
     {
-        if (laser) laser!.isReady = true;
+        if (laser) laser!.IsLaserReady = true;
         PlayAudio(shootAudio);
         Disable(readyTween);
         Replay(shootTween);

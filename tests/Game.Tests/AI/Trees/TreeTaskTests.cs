@@ -455,3 +455,15 @@ public class TreeTaskTests : StatesFixture
         Assert.Same(enemy, tree.GetValue<AIObject>("boss"));
     }
 }
+
+/// <summary>Every shipped tree file loads and builds with the game's tasks known.</summary>
+public class ShippedTreeTests : Game.Tests.Framework.GameFixture
+{
+    [Fact]
+    public void Every_tree_file_loads_and_builds()
+    {
+        var trees = Engine.Content.LoadAll<TreeAsset>("Trees");
+        Assert.Contains(trees, t => t.Name == "ZombiePhase1");
+        foreach (var t in trees) Assert.NotNull(t.Instantiate(out _));
+    }
+}
