@@ -121,7 +121,7 @@ public sealed class FactoryChapterTests : GameFixture
                 output.WriteLine($"played {level}: {stars} stars");
             }
             Assert.Contains("1-00", played);
-            Assert.Contains("1-01", played);
+            Assert.Contains("1-07", played);
 
             // the save file holds the progress: read it back as the next start does
             PlayerPrefsFile.saveData!.SaveDataNow();

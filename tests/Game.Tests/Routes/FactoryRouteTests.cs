@@ -17,6 +17,7 @@ public sealed class FactoryRouteTests : GameFixture
         { "1-03", 34, 1, 1, 1, 35 },
         { "1-04", 39, 1, 1, 1, 30 },
         { "1-05", 45, 1, 1, 1, 30 },
+        { "1-07", 35, 1, 1, 1, 55 },
     };
 
     [Theory]
