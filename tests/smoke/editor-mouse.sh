@@ -70,7 +70,7 @@ press space
 wait_line "scene-ui: Main (0)"
 shoot menu
 
-click_ui -290 -320                           # the menu's editor entry
+click_ui -290 -265                           # the menu's editor entry
 wait_line "scene-ui: EditorEntryScene (19)"
 grep -q "关卡目录是否存在:False" "$log" || fail "a fresh save folder should hold no editor levels"
 shoot entry-empty

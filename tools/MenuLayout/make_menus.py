@@ -286,7 +286,7 @@ def menu_scene():
             obj("Title", [40, 0], [label("HERO PLATFORMER", 96, GOLD, 1000, 120, 12)]),
         ]),
         obj("Panel", [0, -20], [image("frame", 1320, 600, 9, "#FFFFFFE8", 40)]),
-        obj("Buttons", [-290, 160], [comp("Grid", {"maxPerLine": cols, "cellWidth": 580, "cellHeight": 120}, grid_id)], buttons),
+        obj("Buttons", [-290, 175], [comp("Grid", {"maxPerLine": cols, "cellWidth": 580, "cellHeight": 110}, grid_id)], buttons),
         loc_label(ids, "Hint", "MenuHint", 32, [0, -415], DIM, 1600, 12),
         obj("Back", [-840, -415], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
                                    comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "onClick": [call(menu, "ClickBack")]})],

@@ -103,4 +103,18 @@ public sealed class AdHeartStationTests : LevelObjectFixture
         s.hpAddValue = value;
         Assert.Equal(expected, s.GetAnimName(name));
     }
+
+    [Fact]
+    public void The_screen_button_gives_every_hero_one_heart_per_watched_ad()
+    {
+        var a = PlaceHero("HeroA", new Vector2(20, 0));
+        var b = PlaceHero("HeroB", new Vector2(30, 0), "second");
+        var button = new Entity("AdsBtn").AddComponent<AdsSceneBtn>();
+        Step();
+        button.OnClickAdsBtn();
+        Assert.Equal((1, 1), (a.HeartCount, b.HeartCount));
+        button.OnClickAdsBtn();
+        Assert.Equal((2, 2), (a.HeartCount, b.HeartCount));
+        Assert.Equal(2, ads.shown);
+    }
 }
