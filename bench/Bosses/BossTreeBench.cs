@@ -121,6 +121,12 @@ internal static class BossTreeBench
         feeder.gun = gun;
         feeder.target = count;
 
+        // the boss's own shots fly on over the open map: every copy its run will need is pooled here, as for the bullets
+        var bossGun = boss.bulletCtl!;
+        bossGun.bulletPrefab = boss.shootBulletPrefab;
+        for (int i = 0; i < 40; i++) bossGun.Shoot(new Vector3(i, 60, 0), new Vector3(i, 61, 0));
+        bossGun.CleanBullets();
+
         var builder = new FrameBuilder();
         const float dt = 1f / 60f;
         // wake-up, then a full cycle of each phase so every path has run once before measuring
@@ -178,5 +184,6 @@ internal static class BossTreeBench
             Console.WriteLine($"{s.Name,-16}{s.Mean,10:F1}{s.Percentile(99),10:F1}{s.Worst,10:F1}");
         Console.WriteLine($"bytes per frame outside the library's physics step: {(double)bytesOutside / frames:F1} (worst frame {worstBytes}); gen-0 collections {gcs}");
         Console.WriteLine($"bytes per frame in the trees' updates: {(double)treeBytes / frames:F1} (worst frame {treeWorst})");
+        // what is left outside is the head area shown again after the last phase's leap (its collider is made anew)
     }
 }

@@ -20,6 +20,8 @@ public static class Program
         Platform.Arguments = args;
         Engine.Trace.Enabled = options.Trace;
         if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
+        // a run with its own save folder keeps its editor levels there too, beside the save it plays
+        if (options.SaveDir is not null) Game.Levels.EditorLevelUtil.folderOverride = Path.Combine(options.SaveDir, "CustomLevels");
         if (options.Touch) Platform.IsMobile = true;
         // every frame of a scripted run takes the fixed frame time; its random draws start from one seed too
         if (options.Scripted) SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;

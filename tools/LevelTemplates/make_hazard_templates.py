@@ -254,14 +254,257 @@ def stab_box(world):
         ], children=[
             obj(ids, "Low", (0, -0.8, 0), [comp(ids, "AdvAnchor", cid=low)]),
             obj(ids, "High", (0, 0.6, 0), [comp(ids, "AdvAnchor", cid=high)]),
-            obj(ids, "Spike", (0, -0.8, 0), oid=spike, comps=[render(ids, world, "stab", 4)],
+            # behind the floor tiles and the housing: a spike drawn in is hidden, not poking out below
+            obj(ids, "Spike", (0, -0.8, 0), oid=spike, comps=[render(ids, world, "stab", -1)],
                 children=[hurt_box(ids, "Hurt", (0, 0, 0), (0.3, 0.9), (0, 0.75))]),
         ]))
         movers.append(ref(mover))
     return obj(ids, "StabBox", comps=[comp(ids, "StabBox", stabs=movers, speed=5, tick=0.5)], children=children)
 
 
+# ---------------------------------------------------------------- animated hazards
+
+
+def skeleton_parts(ids, data, start, cid_player, order=4):
+    return [
+        comp(ids, "SkeletonPlayer", cid=cid_player, skeletonData={"asset": "Skeletons/Hazards/" + data}, startAnimation=start, loop=True),
+        comp(ids, "SkeletonRenderer", sortingLayerName="Props", sortingOrder=order),
+    ]
+
+
+def fire_dragon():
+    """A dragon head breathing fire straight up: rests 1 s, the flame rises 2.5 in 0.4 s, burns 1 s, draws back."""
+    ids = Ids()
+    sk, anim, box, up, down = 100, 101, 102, 103, 104
+    return obj(ids, "FireDragon", comps=skeleton_parts(ids, "fireDragon_egypt", "idle", sk) + [
+        comp(ids, "SKBaseTrigger", cid=anim, skAnim=ref(sk)),
+        comp(ids, "FireDragon", skAnimTrigger=ref(anim), normal="idle", outAnim="out", outNormal="burn", backAnim="back",
+             hurtArea=ref(box), hurtUp=ref(up), hurtDown=ref(down), showDelay=1, closeDelay=1),
+    ], children=[
+        obj(ids, "FlameDown", (0, 0.5, 0), [comp(ids, "BoneFollower", cid=down, player=ref(sk), boneName="flameDown", followRotation=False)]),
+        obj(ids, "FlameUp", (0, 0.5, 0), [comp(ids, "BoneFollower", cid=up, player=ref(sk), boneName="flameUp", followRotation=False)]),
+        obj(ids, "Fire", (0, 0.5, 0), [
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "BoxCollider", cid=box, size=[0.5, 0.1], offset=[0, 0.05], isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
+def poison_spout():
+    """An urn that spits a poison shot straight up at once and every 3 s."""
+    ids = Ids()
+    sk, anim, gun, muzzle, aim, msg, root = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "PoisonSpout", oid=root, comps=skeleton_parts(ids, "poison_egypt", "idle", sk) + [
+        comp(ids, "SKAnimTrigger", cid=anim, skAnim=ref(sk), turnOn="spit", turnOff="idle", turnOffLoop=True, autoTurnOff=True),
+        comp(ids, "SkEventTrigger", skAnim=ref(sk), events=[{"eventName": "shoot", "triggers": [ref(msg)]}]),
+        comp(ids, "VeskMessage", cid=msg, target=ref(root), handle="ShootPoison"),
+        comp(ids, "Poison", skAnimTrigger=ref(anim), bulletCtl=ref(gun), tick=3),
+    ], children=[
+        obj(ids, "Muzzle", (0, 1.0, 0), [comp(ids, "BulletControll", cid=gun, bulletPrefab={"template": "Templates/Bullets/EnemyShot"},
+                                               anchor=ref(muzzle), animTo=ref(aim), speed=4, camp="enemy")], oid=muzzle),
+        obj(ids, "Aim", (0, 3.0, 0), oid=aim),
+    ])
+
+
+def eat_flower():
+    """A flower that snaps shut on a hero stepping up to it, stays shut 1 s and opens; only the shut jaws hurt."""
+    ids = Ids()
+    sk, flower, bite = 100, 101, 102
+    return obj(ids, "EatFlower", comps=skeleton_parts(ids, "eatFlower_jungle", "opened", sk) + [
+        comp(ids, "EatFlower", cid=flower, skAnim=ref(sk), opening="opening", opened="opened", closing="closing", closed="closed",
+             rebornDelay=1),
+    ], children=[
+        obj(ids, "Area", (0, 1.0, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[1.6, 2.0], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(flower)]),
+        ]),
+        obj(ids, "Bite", (0, -3.0, 0), comps=[
+            comp(ids, "BoneFollower", player=ref(sk), boneName="bite", followRotation=False),
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.4, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
+def catch_mechine():
+    """The launcher a saw sets off from: its jaws spring open when the saw's path starts, shut at a checkpoint reset."""
+    ids = Ids()
+    sk, shoot, close = 100, 101, 102
+    return obj(ids, "CatchMechine", comps=skeleton_parts(ids, "catchMechine_factory", "idle", sk, order=6) + [
+        comp(ids, "SKAnimTrigger", cid=shoot, skAnim=ref(sk), turnOn="shoot"),
+        comp(ids, "SKAnimTrigger", cid=close, skAnim=ref(sk), turnOn="close"),
+        comp(ids, "CatchMechine", shootTrigger=ref(shoot), offTrigger=ref(close)),
+    ])
+
+
+def buzzsaw_launcher():
+    """A saw that waits in its launcher until switched on (by a trigger area), then runs 8 to the right and stops;
+    a death before the next checkpoint puts it back in the launcher, which shuts."""
+    ids = Ids()
+    saw, a, b, r, anchor = 100, 101, 102, 103, 104
+    return obj(ids, "BuzzsawLauncher", comps=[
+        comp(ids, "TransformAround", target=ref(saw), eventTarget=ref(saw), anchorPoints=[ref(a + 1000), ref(b + 1000)], speed=6,
+             runAtStart=False, triggerType="managerByCheckpoint", useLocalPosition=True),
+    ], children=[
+        obj(ids, "Start", (0, 0, 0), [comp(ids, "AdvAnchor", cid=a + 1000)]),
+        obj(ids, "End", (8, 0, 0), [comp(ids, "AdvAnchor", cid=b + 1000, delay=-1)]),
+        obj(ids, "MechineAnchor", (-0.2, 0, 0), oid=anchor),
+        obj(ids, "Saw", oid=saw, comps=[
+            render(ids, "Factory", "saw", 5, cid=r),
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.6, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+            comp(ids, "Buzzsaw", targetRenderer=ref(r), speed=8, showMechine=True, mechineShootId="RollBallShoot",
+                 mechineProp={"mechinePrefab": {"template": "Templates/Hazards/CatchMechine"}, "mechineAnchor": ref(anchor)}),
+        ]),
+    ])
+
+
+def stick_monster():
+    """A spiked creature in a hole: up 1 s, down 1 s, over and over; only the raised spikes hurt. Drawn behind the
+    floor tiles, so it is hidden while down."""
+    ids = Ids()
+    sk = 100
+    return obj(ids, "StickMonster", comps=skeleton_parts(ids, "stickMonster_egypt", "closed", sk, order=-1) + [
+        comp(ids, "StickMonster", skAnim=ref(sk), openingA="opening", openingB="opening", openedA="opened", openedB="opened",
+             closingA="closing", closingB="closing", closed="closed", closeDelay=1, nextOpenDelay=1),
+    ], children=[
+        obj(ids, "Spikes", (0, -0.9, 0), comps=[
+            comp(ids, "BoneFollower", player=ref(sk), boneName="tip", followRotation=False),
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.35, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
+def red_dragon():
+    """A dragon leaping 3.5 out of its pit and back in 1.2 s, then again 1.5 s later; it hurts only in the leap."""
+    ids = Ids()
+    sk, jump, msg, root, hurts = 100, 101, 102, 103, 104
+    return obj(ids, "RedDragon", oid=root, comps=skeleton_parts(ids, "redDragon_egypt", "rest", sk, order=-1) + [
+        comp(ids, "VeskMessage", cid=msg, target=ref(root), handle="JumpFinish"),
+        comp(ids, "SKAnimTrigger", cid=jump, skAnim=ref(sk), turnOn="jump", turnOff="rest", turnOffLoop=True, onCompleteTriggers=[ref(msg)]),
+        comp(ids, "RedDragon", skAnimTrigger=ref(jump), hurtAreas=ref(hurts), delayNextTime=1.5),
+    ], children=[
+        obj(ids, "Hurts", oid=hurts, children=[
+            obj(ids, "Head", (0, -1.1, 0), comps=[
+                comp(ids, "BoneFollower", player=ref(sk), boneName="head", followRotation=False),
+                comp(ids, "Body", bodyType="Kinematic"),
+                comp(ids, "CircleCollider", radius=0.4, isTrigger=True),
+                comp(ids, "HurtArea", hurtType="stick"),
+            ]),
+        ]),
+    ])
+
+
+def corpse_flower():
+    """A bud that lunges 1.8 up 0.3 s after a hero steps up to it, bites there for 1 s and draws back; the open red
+    jaws up there are what hurts."""
+    ids = Ids()
+    sk, out_anim, back_anim, flower, bite, root, m_out, m_back = 100, 101, 102, 103, 104, 105, 106, 107
+    return obj(ids, "CorpseFlower", oid=root, comps=skeleton_parts(ids, "corpseFlower_jungle", "idle", sk) + [
+        comp(ids, "VeskMessage", cid=m_out, target=ref(root), handle="ShootComplete"),
+        comp(ids, "VeskMessage", cid=m_back, target=ref(root), handle="BackComplete"),
+        comp(ids, "SKAnimTrigger", cid=out_anim, skAnim=ref(sk), turnOn="shoot", turnOff="out", turnOffLoop=True, autoTurnOff=True,
+             onCompleteTriggers=[ref(m_out)]),
+        comp(ids, "SKAnimTrigger", cid=back_anim, skAnim=ref(sk), turnOn="back", turnOff="idle", turnOffLoop=True, autoTurnOff=True,
+             onCompleteTriggers=[ref(m_back)]),
+        comp(ids, "CorpseFlower", cid=flower, turnOnAnim=ref(out_anim), turnOffAnim=ref(back_anim), turnOnObj=ref(bite),
+             shootDelay=0.3, backDelay=1),
+    ], children=[
+        obj(ids, "Area", (0, 1.0, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[2.4, 2.0], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(flower)]),
+        ]),
+        obj(ids, "Bite", (0, 2.3, 0), oid=bite, comps=[
+            comp(ids, "Body", bodyType="Kinematic"),
+            comp(ids, "CircleCollider", radius=0.45, isTrigger=True),
+            comp(ids, "HurtArea", hurtType="stick"),
+        ]),
+    ])
+
+
+def white_bug():
+    """A spined grub pacing 6 back and forth while a hero is near it (its area), standing still while none is."""
+    ids = Ids()
+    sk, anim, bug, mover, a, b, walker = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "WhiteBug", comps=[
+        comp(ids, "TransformAround", cid=mover, target=ref(bug), eventTarget=ref(bug), anchorPoints=[ref(a), ref(b)], speed=1.5,
+             pingpong=True, runAtStart=False),
+    ], children=[
+        obj(ids, "Left", (-3, 0, 0), [comp(ids, "AdvAnchor", cid=a)]),
+        obj(ids, "Right", (3, 0, 0), [comp(ids, "AdvAnchor", cid=b)]),
+        obj(ids, "Area", (0, 1.5, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[12, 4], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(walker)], exitTriggers=[ref(walker)], exitTriggerOn=False),
+        ]),
+        obj(ids, "Bug", (-3, 0, 0), oid=bug, comps=skeleton_parts(ids, "whiteBug_jungle", "idle", sk) + [
+            comp(ids, "SKAnimTrigger", cid=anim, skAnim=ref(sk), turnOn="walk", turnOnLoop=True, turnOff="idle", turnOffLoop=True),
+            comp(ids, "WhiteBugNew", cid=walker, transformAround=ref(mover), skAnimTrigger=ref(anim)),
+        ], children=[hurt_box(ids, "Hurt", (0, 0.3, 0), (0.8, 0.5))]),
+    ])
+
+
+def spider_rock():
+    """A spider over a round rock 3 across: it drops onto the rock and crawls round its outline for good."""
+    import math
+    ids = Ids()
+    spider, mover, anchor, sk = 100, 101, 102, 103
+    outline = [[round(1.5 * math.cos(2 * math.pi * i / 16), 3), round(1.5 * math.sin(2 * math.pi * i / 16), 3)] for i in range(16)]
+    return obj(ids, "SpiderRock", comps=[
+        comp(ids, "TransformAround", cid=mover, target=ref(spider), eventTarget=ref(spider), speed=1.2),
+    ], children=[
+        obj(ids, "Rock", layer="Ground", comps=[
+            render(ids, "Jungle", "ball", 2),
+            comp(ids, "Body", bodyType="Static"),
+            comp(ids, "PolygonCollider", paths=[outline]),
+        ]),
+        obj(ids, "AnchorTemplate", oid=anchor, active=False, comps=[comp(ids, "AdvAnchor")]),
+        obj(ids, "Spider", (0, 2.6, 0), oid=spider, layer="Enemy", comps=skeleton_parts(ids, "spider_jungle", "crawl", sk, order=5) + [
+            comp(ids, "Body", gravityScale=1, constraints="FreezeRotation"),
+            comp(ids, "CircleCollider", radius=0.2),
+            comp(ids, "Spider", transAround=ref(mover), anchorPrefab=ref(anchor)),
+        ], children=[hurt_circle(ids, "Hurt", (0, 0, 0), 0.3)]),
+    ])
+
+
+def run_mummy():
+    """A mummy that stands groaning until a hero comes within 3 of it, then chases 12 to the right at 4 a second
+    and stops; a death before the next checkpoint puts it back, facing as before, waiting again."""
+    ids = Ids()
+    sk, mummy, mover, body, a, b, root = 100, 101, 102, 103, 104, 105, 106
+    return obj(ids, "RunMummy", oid=root, comps=[
+        comp(ids, "RunMummy", cid=mummy, skAnim=ref(sk), idle="idle", walk="walk", transformAround=ref(mover), speed=4,
+             anchorPoints=[ref(a), ref(b)], runAtStart=False, triggerType="managerByCheckpoint"),
+        comp(ids, "TransformAround", cid=mover, target=ref(body), eventTarget=ref(root), runAtStart=False),
+    ], children=[
+        obj(ids, "Start", (0, 0, 0), [comp(ids, "AdvAnchor", cid=a)]),
+        obj(ids, "End", (12, 0, 0), [comp(ids, "AdvAnchor", cid=b, delay=-1)]),
+        obj(ids, "Area", (0, 1.5, 0), layer="Trigger", comps=[
+            comp(ids, "BoxCollider", size=[6, 3], isTrigger=True),
+            comp(ids, "TriggerArea", enterTriggers=[ref(mummy)]),
+        ]),
+        obj(ids, "Body", oid=body, comps=skeleton_parts(ids, "runMummy_egypt", "idle", sk), children=[
+            hurt_box(ids, "Hurt", (0, 0.8, 0), (0.6, 1.5)),
+        ]),
+    ])
+
+
 def main():
+    write("RunMummy", run_mummy())
+    write("SpiderRock", spider_rock())
+    write("WhiteBug", white_bug())
+    write("CorpseFlower", corpse_flower())
+    write("RedDragon", red_dragon())
+    write("StickMonster", stick_monster())
+    write("CatchMechine", catch_mechine())
+    write("BuzzsawLauncher", buzzsaw_launcher())
+    write("FireDragon", fire_dragon())
+    write("PoisonSpout", poison_spout())
+    write("EatFlower", eat_flower())
     for world in WORLDS:
         suffix = "" if world == "Factory" else world
         write("Buzzsaw" + suffix, buzzsaw(world))

@@ -51,6 +51,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     path = [[0, -4], [0, 0, 6, 0.5]]   waypoints after the start, in cells from at: [dx, dy, speed, delay]
     speed = 2                    units a second where a waypoint gives none; delay = 0.5 the wait at the start
     pingpong = true              back along the path at its end, else round from the last waypoint to the first
+    start = "stand"              sets off when a hero steps on it (else "always", from the level's start)
 
     > and < in the map           a conveyor belt running right or left, in runs of 8 cells, laid on a plate of its row;
     belt = { speed = 3 }         the level's belt speed (units a second; the template's own without it)
@@ -433,11 +434,20 @@ class Level:
                 fields['delay'] = delay
             anchors.append({'id': self.nid(), 'name': f'{name}Point{i}', 'pos': [cx + dx, cy - dy, 0],
                             'components': [{'id': aid, 'type': 'AdvAnchor', 'fields': fields}]})
+        path_id = self.nid()
+        fields = {'target': {'ref': body_id}, 'speed': mv.get('speed', 2), 'pingpong': mv.get('pingpong', True),
+                  'anchorPoints': [{'ref': a} for a in anchor_ids]}
+        start = mv.get('start', 'always')
+        if start == 'stand':
+            # it sets off once a hero steps on: its rhythm starts from the rider, not from the level's start
+            fields['runAtStart'] = False
+            self.children.append({'id': self.nid(), 'name': name + 'Start', 'layer': 'Trigger', 'pos': [cx, top + 0.75, 0],
+                                  'components': [{'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [w - 0.5, 1.5], 'isTrigger': True}},
+                                                 {'id': self.nid(), 'type': 'TriggerArea', 'fields': {'enterTriggers': [{'ref': path_id}]}}]})
+        elif start != 'always':
+            fail(self.path, f'{name}: start is "always" or "stand", not {start!r}')
         self.children.append({'id': self.nid(), 'name': name + 'Path',
-                              'components': [{'id': self.nid(), 'type': 'TransformAround',
-                                              'fields': {'target': {'ref': body_id}, 'speed': mv.get('speed', 2),
-                                                         'pingpong': mv.get('pingpong', True),
-                                                         'anchorPoints': [{'ref': a} for a in anchor_ids]}}],
+                              'components': [{'id': path_id, 'type': 'TransformAround', 'fields': fields}],
                               'children': anchors})
 
     def raw_runs(self, ch):

@@ -102,6 +102,95 @@ def rig():
                      "children": [boss, states] + anchors + [trees, warning]}}
 
 
+def rig_new():
+    """The new zombie boss: an HP-phased enemy whose attack states draw from a seeded list; volley trees switched by
+    its animation events; the drop's warning; the staged death played by a trigger on its own skeleton."""
+    A = "Game.AI.Zombie.AttackType"
+    boss = {
+        "id": 2, "name": "Boss", "tag": "Enemy", "layer": "Enemy", "scale": [SCALE, SCALE, 1],
+        "components": [
+            {"id": 3, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/zombieBossNew"}, "startAnimation": "idle", "loop": True}},
+            {"id": 4, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Characters", "sortingOrder": 3}},
+            {"id": 5, "type": "Body", "fields": {"bodyType": "Dynamic", "gravityScale": 0, "constraints": "FreezeRotation"}},
+            {"id": 6, "type": "BoxCollider", "fields": {"size": [1.8, 2.8], "offset": [0, 1.4], "friction": 0}},
+            {"id": 7, "type": "FSMControll", "fields": {"firstState": ref(101)}},
+            {"id": 8, "type": "ZombieBossNew", "fields": {
+                "camp": "enemy", "hp": 3, "moveSpeed": 150, "runAttackSpeed": 420, "idle": "idle", "walk": "walk", "hurt": "hurt",
+                "dead": "", "attack": "", "autoTweenDead": False,
+                "born": "born", "shootSkull": "shootSkull", "shootFloorHand": "shootFloorHand", "handAttack": "handAttack",
+                "handShoot": "handShoot", "bodyShoot": "bodyShoot", "runAttackBefore": "runAttackBefore", "runAttack": "runAttack",
+                "runAttackAfter": "runAttackAfter", "poisonShoot": "poisonShoot", "trackShoot": "trackShoot", "nothing": "nothing",
+                "justGrounded": "justGrounded", "badKestrinBorn": "badKestrinBorn",
+                "hpParams": [{"idle": "idle", "walk": "walk", "hurt": "hurt"}, {"idle": "idle2", "walk": "walk2", "hurt": "hurt2"},
+                             {"idle": "idle3", "walk": "walk3", "hurt": "hurt3"}],
+                "hpAIs": [ref(111), ref(113), ref(115)],
+                "heroDeadAI": ref(117), "behurtAI": ref(119), "rebornAI": ref(131), "deadAI": ref(141),
+                "bulletCtl": ref(51), "skullBullet": {"template": "Templates/Bullets/EnemyShot"},
+                "trackBullet": {"template": "Templates/Bullets/HomingShot"},
+                "skullAnchorParent": ref(60), "floorAnchor": ref(160), "mouseAnchor": ref(54), "bornPoint": ref(150),
+                "heroBornAnchor": ref(162),
+                "skullBehavoius": ref(171), "handBehavoius": ref(173), "trackBehavoius": ref(175),
+                "poisonForceList": [{"forceList": [[3.5, 9.5], [5.25, 8.0]]}],
+            }},
+        ],
+        "children": [
+            {"id": 20, "name": "HurtArea", "layer": "HurtLayer", "pos": [0, 0.75, 0], "components": [
+                {"id": 21, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.9, 1.5]}},
+                {"id": 22, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8)}}]},
+            {"id": 30, "name": "HeadArea", "layer": "HeroHead", "pos": [0.1, 2.55, 0], "components": [
+                {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.2, 0.3]}},
+                {"id": 32, "type": "HeadArea", "fields": {"normalJumpForce": [0, 14], "killJumpForce": [0, 16]}}]},
+            {"id": 50, "name": "Gun", "components": [{"id": 51, "type": "BulletControll", "fields": {"camp": "enemy", "bindOwner": ref(8), "speed": 7}}]},
+            {"id": 54, "name": "Mouth", "pos": [1.0, 2.9, 0]},
+            {"id": 60, "name": "Skulls", "children": [
+                {"id": 61 + i, "name": str(i + 1), "pos": [1.2, 1.8 + 0.5 * i, 0], "children": [{"id": 70 + i, "name": "to", "pos": [1, 0.35 * (i - 1), 0]}]}
+                for i in range(3)]},
+            {"id": 80, "name": "FakeDeath", "components": [
+                {"id": 81, "type": "SKAnimTrigger", "fields": {"skAnim": ref(3), "turnOn": "fakeDead"}}]},
+        ],
+    }
+    attack = lambda eid, cid, types, seed, rest: [
+        {"id": eid, "name": f"Attack{cid}", "components": [{"id": cid, "type": "Game.AI.Zombie.FSMAttack", "fields": {
+            "attackTypes": types, "seed": seed, "actorState": "ATTACK", "nextStateCondition": "currentStateExit", "nextState": ref(cid + 100)}}]},
+        {"id": eid + 100, "name": f"Rest{cid}", "components": [{"id": cid + 100, "type": "FSMWait", "fields": {"delay": rest, "nextState": ref(cid)}}]},
+    ]
+    states = {"id": 100, "name": "States", "children": [
+        {"id": 102, "name": "WakeUp", "components": [{"id": 101, "type": "FSMWakeUp", "fields": {"nextState": ref(111)}}]},
+        *attack(112, 111, ["ShootSkull", "HandAttack", "PoisonShoot"], 3, 2.2),
+        *attack(114, 113, ["FloorHand", "BodyShoot", "HandShoot", "ShootSkull"], 5, 1.8),
+        *attack(116, 115, ["TrackShoot", "RunAttack", "FloorHand", "PoisonShoot"], 7, 1.4),
+        {"id": 118, "name": "HeroDead", "components": [{"id": 117, "type": "FSMWait", "fields": {"delay": 2.0, "nextState": ref(111)}}]},
+        {"id": 120, "name": "BeHurt", "components": [{"id": 119, "type": "FSMNone"}]},
+        {"id": 132, "name": "Reborn", "components": [{"id": 131, "type": "Game.AI.ZombieNew.FSMReborn", "fields": {
+            "nextState": ref(133), "bornPoint": ref(150), "warnPoint": ref(152), "dangerWarning": ref(182), "focusDuration": 1.0}}]},
+        {"id": 134, "name": "Falling", "components": [{"id": 133, "type": "FSMNone"}]},
+        {"id": 142, "name": "Dead", "components": [{"id": 141, "type": "Game.AI.ZombieNew.FSMDead", "fields": {
+            "fakeCompleteTrigger": ref(81), "anchorLeft": ref(164), "anchorRight": ref(166)}}]},
+    ]}
+    anchors = [
+        {"id": 150, "name": "DropPoint", "pos": [0, 9, 0]},
+        {"id": 152, "name": "WarnPoint", "pos": [0, 1.0, 0]},
+        {"id": 160, "name": "FloorPoint", "pos": [0, 0, 0]},
+        {"id": 162, "name": "HeroBorn", "pos": [-12, 1, 0]},
+        {"id": 164, "name": "AnchorLeft", "pos": [-8, 0, 0]},
+        {"id": 166, "name": "AnchorRight", "pos": [8, 0, 0]},
+    ]
+    volley = lambda eid, cid, name, asset: {"id": eid, "name": name, "components": [
+        {"id": cid, "type": "BehaviourTree", "enabled": False, "fields": {"asset": {"asset": "Trees/" + asset}, "bindings": [{"name": "boss", "entity": ref(2)}]}}]}
+    trees = {"id": 170, "name": "Volleys", "children": [
+        volley(172, 171, "Skulls", "ZombieNewSkulls"), volley(174, 173, "Hands", "ZombieNewHands"), volley(176, 175, "Track", "ZombieNewTrack")]}
+    warning = {"id": 180, "name": "DropWarning", "pos": [0, 1.0, 0], "components": [
+        {"id": 181, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/dangerWarning"}, "startAnimation": "idle", "loop": True}},
+        {"id": 183, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Effects", "sortingOrder": 8}},
+        {"id": 182, "type": "DangerWarning", "fields": {"warningTime": 1.6, "autoDestroy": False, "turnoffTriggers": [ref(186)]}},
+    ], "children": [
+        {"id": 185, "name": "Closed", "components": [{"id": 186, "type": "VeskMessage", "fields": {"target": ref(132), "handle": "WarningClosed"}}]},
+    ]}
+    return {"root": {"id": 1, "name": "ZombieBossNew",
+                     "comment": "the new zombie boss's rig: boss, HP-phase attack machine, volley trees, drop warning, staged death",
+                     "children": [boss, states] + anchors + [trees, warning]}}
+
+
 def invoke(method, *args):
     node = {"type": "InvokeMethod", "fields": {"targetEntity": {"shared": "boss"}, "componentName": "ZombieBoss", "methodName": method}}
     if args:
@@ -118,6 +207,25 @@ def phase(rest, moves, comment):
             "variables": {"boss": {"type": "SharedEntity"}, "actor": {"type": "SharedAIObject"}},
             "root": {"type": "Repeater", "fields": {"repeatForever": True}, "children": [
                 {"type": "Sequence", "children": [invoke("PlayIdleAnim"), wait(rest)] + moves}]}}
+
+
+def volleys():
+    def new(method, *args):
+        n = invoke(method, *args)
+        n["fields"]["componentName"] = "ZombieBossNew"
+        return n
+    skull = [new("ShootSkull", {"type": "SharedInt", "value": i}) for i in (1, 2, 3)]
+    return {
+        "ZombieNewSkulls": {"comment": "the skull volley while the skull animation runs: the three mouths in turn",
+                            "variables": {"boss": {"type": "SharedEntity"}},
+                            "root": {"type": "Sequence", "children": [x for s_ in skull for x in (s_, wait(0.2))]}},
+        "ZombieNewHands": {"comment": "two hands out of the floor under the hero, a beat apart",
+                           "variables": {"boss": {"type": "SharedEntity"}},
+                           "root": {"type": "Sequence", "children": [new("ShootHand"), wait(0.5), new("ShootHand")]}},
+        "ZombieNewTrack": {"comment": "one homing shot from the mouth",
+                           "variables": {"boss": {"type": "SharedEntity"}},
+                           "root": {"type": "Sequence", "children": [new("ShootTrackBullet")]}},
+    }
 
 
 def trees():
@@ -143,5 +251,6 @@ def dump(path, data):
 
 if __name__ == '__main__':
     dump(os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'ZombieBoss.template.json'), rig())
-    for name, t in trees().items():
+    dump(os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'ZombieBossNew.template.json'), rig_new())
+    for name, t in list(trees().items()) + list(volleys().items()):
         dump(os.path.join(ROOT, 'content', 'Trees', name + '.json'), t)

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the chapter maps, the story, shop and hostage-house screens and levels, and the story skeletons.
 
-Run by hand from the repository (python3 tools/MenuLayout/make_hubs.py); the output is committed. The maps are
+Run by hand from the repository (python3 tools/MenuLayout/make_hubs.py [CONTENT_DIR]); the output is committed. The maps are
 world objects seen by the main camera (100 pixels a unit, a 19.2 x 10.8 view around the origin); the screens
 over the story, shop and house are UI in the 1920 x 1080 design space of the UI root.
 """
@@ -13,7 +13,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import make_menus as m  # noqa: E402
 
-CONTENT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content")
+CONTENT = m.CONTENT
 HUB = "Sprites/Hubs/hub#"
 LEVEL_CSV = os.path.join(CONTENT, "Config", "level.csv")
 
@@ -101,10 +101,10 @@ def hub_map(state, chapter, backdrop, title_color):
             m.comp("LevelPathItem", {
                 "level": lvl, "spRender": m.ref(spr_id), "lightRender": m.ref(light_id), "levelText": m.ref(num_id),
                 "starTemplate": m.ref(star_tpl), "startParent": m.ref(stars_id),
-                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id), "bubbleOffset": [0, 0.6],
+                "starAnchors": [m.ref(a) for a in anchors], "prompt": m.ref(prompt_id),
                 "controlArea": m.ref(ctl),
                 "sprites": [{"asset": HUB + s} for s in ("nodeDone", "nodeDoing", "nodeLocked", "nodeGame")],
-                "lights": [{"asset": HUB + s} for s in ("lightDoing", "lightDone", "lightGame")],
+                "lights": [{"asset": HUB + s} for s in ("lightDoing", "lightDone", "lightGame")], "bubbleOffset": [0, 0.6],
             }, item),
             m.comp("BoxCollider", {"isTrigger": True, "size": [1.0, 1.0]}),
             m.comp("TriggerArea", {}, area),
@@ -197,7 +197,7 @@ def story_scene():
 
 
 def back_hint(ids, name, dialog):
-    return m.obj(name, [-760, -480], [m.image("button", 300, 72, 30, "#141A26C0", 24)], [
+    return m.obj(name, [-760, -415], [m.image("button", 300, 72, 30, "#141A26C0", 24)], [
         m.loc_label(ids, "Text", dialog, 32, [0, 2], m.TEXT, 260, 31)])
 
 
@@ -216,7 +216,7 @@ def hostage_scene():
     menu, win = ids(), ids()
     root = m.obj("HostageScene", [0, 0], [m.comp("HostageScene", {"menuBtn": m.ref(menu)}, win)], [
         m.loc_label(ids, "Title", "HostageSceneTitle", 56, [0, 470], m.GOLD, 900, 30),
-        m.button(ids, "Menu", "Back", [-760, -480], [m.call(win, "ClickBack")], 300, 72, 32, oid=menu),
+        m.button(ids, "Menu", "Back", [-760, -415], [m.call(win, "ClickBack")], 300, 72, 32, oid=menu),
     ], active=False)
     m.write("HostageScene", root)
 
@@ -429,7 +429,7 @@ def shop_level():
 
 def hostage_rows():
     """The hostage skins of the skin table in table order: (skin, level)."""
-    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Config", "skin.csv")
+    path = os.path.join(CONTENT, "Config", "skin.csv")
     rows = []
     with open(path) as f:
         next(f)

@@ -2,7 +2,7 @@
 """Writes the list level select (content/Templates/Screens/LevelListScene.template.json): chapter buttons, then a
 grid of the chosen chapter's levels, and a back button. The level-end "back to the level list" button opens it.
 
-Run by hand from the repository (python3 tools/MenuLayout/make_level_list.py); the output is committed.
+Run by hand from the repository (python3 tools/MenuLayout/make_level_list.py [CONTENT_DIR]); the output is committed.
 """
 from make_menus import Ids, ref, call, obj, comp, label, loc_label, image, button, write, TEXT, GOLD, PLATE, \
     PLATE_HOVER, PLATE_PRESS, PLATE_OFF

@@ -1,13 +1,28 @@
 #!/usr/bin/env python3
 """Writes the title, menu, chapter and settings screens into content/Templates/Screens.
 
-Run by hand from the repository (python3 tools/MenuLayout/make_menus.py); the output is committed. Layouts are
-for the 1920 x 1080 design space of the UI root (y up, origin in the middle), which scales to every window.
+Run by hand from the repository (python3 tools/MenuLayout/make_menus.py [CONTENT_DIR]); the output is committed.
+Layouts are for the 1920 x 1080 design space of the UI root (y up, origin in the middle), which scales to every
+window.
+
+Every MenuLayout generator writes into the repository's content/ folder, or into the content folder named by its
+first argument or by MENU_LAYOUT_CONTENT (the content tests run them into a copy to check the committed output).
 """
 import json
 import os
+import sys
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Templates", "Screens")
+
+def content_root():
+    if len(sys.argv) > 1:
+        return os.path.abspath(sys.argv[1])
+    if os.environ.get("MENU_LAYOUT_CONTENT"):
+        return os.path.abspath(os.environ["MENU_LAYOUT_CONTENT"])
+    return os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content")
+
+
+CONTENT = content_root()
+ROOT = os.path.join(CONTENT, "Templates", "Screens")
 ATLAS = "Sprites/Menus/menu#"
 
 # palette: steel blue and grey, hazard orange, gold for focus, cyan for diamonds
@@ -116,12 +131,13 @@ def button(ids, name, dialog, pos, on_click, w=520, h=92, size=40, extra=None, n
     return obj(name, pos, comps, [loc_label(ids, "Text", dialog, size, [0, 4], TEXT, w - 40, 12)], oid=oid)
 
 
-def write(name, root):
+def write(name, root, final_newline=True):
     os.makedirs(ROOT, exist_ok=True)
     path = os.path.join(ROOT, name + ".template.json")
     with open(path, "w", encoding="utf-8") as f:
         json.dump({"root": root}, f, ensure_ascii=False, indent=1)
-        f.write("\n")
+        if final_newline:
+            f.write("\n")
 
 
 # ---------------------------------------------------------------- backdrop
@@ -196,11 +212,12 @@ def start_page():
             obj("Text", [0, 0], [label("", 60, TEXT, 1400, 90, 20, overflow="ResizeFreely", cid=title_lbl),
                                  comp("SceneLabel", {"label": ref(title_lbl)}, title_scene)]),
             obj("Cap", [0, 0], [image("keycap", 120, 76, 21, "#FFFFFFFF", 18, cap)]),
-            obj("Glyph", [0, 2], [label("SPACE", 34, INK, 300, 60, 22, overflow="ResizeFreely", effect=None, cid=icon_lbl)]),
+            # a sprite token until the page puts the confirm key's own picture in it
+            obj("Glyph", [0, 2], [label("<J>", 56, "#FFFFFFFF", 300, 60, 22, overflow="ResizeFreely", effect=None, cid=icon_lbl)]),
         ]),
-        button(ids, "ControllerSetup", "UnknownDeviceTitle", [700, -470], [call(page, "ClickUnknowJoystick")], 440, 80, 32,
+        button(ids, "ControllerSetup", "UnknownDeviceTitle", [700, -415], [call(page, "ClickUnknowJoystick")], 440, 80, 32,
                oid=unknown),
-        obj("Quit", [-840, -480], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
+        obj("Quit", [-840, -415], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
                                    comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "onClick": [call(page, "ClickQuit")]})],
             [loc_label(ids, "Text", "Quit", 30, [0, 3], TEXT, 160, 12)]),
     ])
@@ -223,18 +240,21 @@ def menu_scene():
         ("Achievements", "Achievement_Menu", "Achievement", "scene"),
         ("Credits", "Credit_Menu", "CreditScene", "scene"),
         ("Multiplayer", "MultiPlayer_Menu", "ModeScene", "multi"),
+        ("Editor", "EditorMenu", "EditorEntryScene", "scene"),
     ]
     from_states = {"Start": "ChapterScene", "Options": "OptionWindow", "Shop": "ShopScene", "Hostages": "HostageHouse",
-                   "Challenge": "ChallengeScene", "Achievements": "Achievement", "Credits": "CreditScene", "Multiplayer": "ModeScene"}
+                   "Challenge": "ChallengeScene", "Achievements": "Achievement", "Credits": "CreditScene", "Multiplayer": "ModeScene",
+                   "Editor": "EditorEntryScene"}
     eids = {name: ids() for name, *_ in entries}
     grid_id, hostage_btn = ids(), ids()
     cols, rows = 2, (len(entries) + 1) // 2
     buttons = []
     for i, (name, dialog, target, kind) in enumerate(entries):
         r, c = divmod(i, cols)
-        up = entries[((r - 1) % rows) * cols + c][0]
-        down = entries[((r + 1) % rows) * cols + c][0]
-        side = entries[r * cols + (1 - c)][0]
+        # an odd last entry sits alone in its row: moves into the empty cell land on it
+        up = entries[min(((r - 1) % rows) * cols + c, len(entries) - 1)][0]
+        down = entries[min(((r + 1) % rows) * cols + c, len(entries) - 1)][0]
+        side = entries[min(r * cols + (1 - c), len(entries) - 1)][0]
         nav = {"up": ref(eids[up]), "down": ref(eids[down]), "left": ref(eids[side]), "right": ref(eids[side])}
         cid = ids()
         if kind == "scene":
@@ -267,8 +287,8 @@ def menu_scene():
         ]),
         obj("Panel", [0, -20], [image("frame", 1320, 600, 9, "#FFFFFFE8", 40)]),
         obj("Buttons", [-290, 160], [comp("Grid", {"maxPerLine": cols, "cellWidth": 580, "cellHeight": 120}, grid_id)], buttons),
-        loc_label(ids, "Hint", "MenuHint", 32, [0, -470], DIM, 1600, 12),
-        obj("Back", [-840, -480], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
+        loc_label(ids, "Hint", "MenuHint", 32, [0, -415], DIM, 1600, 12),
+        obj("Back", [-840, -415], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
                                    comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "onClick": [call(menu, "ClickBack")]})],
             [loc_label(ids, "Text", "Back", 30, [0, 3], TEXT, 160, 12)]),
     ])
@@ -328,8 +348,8 @@ def chapter_scene():
         loc_label(ids, "Title", "ChapterSelectTitle", 72, [0, 470], GOLD, 1400, 20),
         # raised so the lock captions under the names stand clear of the floor's hazard stripe
         obj("Chapters", [0, 40], children=items),
-        loc_label(ids, "Hint", "MenuHint", 32, [0, -480], DIM, 1600, 12),
-        obj("Back", [-840, -480], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
+        loc_label(ids, "Hint", "MenuHint", 32, [0, -415], DIM, 1600, 12),
+        obj("Back", [-840, -415], [image("button", 180, 70, 10, PLATE, 24, raycast=True),
                                    comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "onClick": [call(scene, "ClickBack")]})],
             [loc_label(ids, "Text", "Back", 30, [0, 3], TEXT, 160, 12)]),
     ])
@@ -338,17 +358,27 @@ def chapter_scene():
 
 # ---------------------------------------------------------------- windows
 
-def window_root(name, cls, window_name, depth, w, h, fields, children, wid, panel_id):
+# the frame's id sits after its fields, as it was first written by hand
+FRAME_ID = 1990
+
+
+def window_root(name, cls, window_name, depth, w, h, fields, children, wid, panel_id, framed=False):
+    """A modal window; framed gives the window a reference to its frame, which it fits to the rows it shows."""
     f = {"windowName": window_name, "modal": True, "panel": ref(panel_id)}
     f.update(fields)
+    frame = image("frame", w, h, 1, "#FFFFFFFF", 40)
+    if framed:
+        f["frame"] = ref(FRAME_ID)
+        frame["id"] = FRAME_ID
     return obj(name, [0, 0], [comp("Panel", {"depth": depth, "width": w, "height": h}, panel_id), comp(cls, f, wid)], active=False,
                children=[obj("Dim", [0, 0], [comp("SolidRect", {"width": 6000, "height": 3000, "depth": 0, "color": "#05080FB0", "raycastTarget": True})]),
-                         obj("Frame", [0, 0], [image("frame", w, h, 1, "#FFFFFFFF", 40)])] + children)
+                         obj("Frame", [0, 0], [frame])] + children)
 
 
-def focus_ring(oid, w, h, depth):
+def focus_ring(oid, img_id, w, h, depth):
     """A gold plate behind a checkbox or slider, clear until the control has the focus."""
-    return obj("FocusRing", [0, 0], [image("button", w, h, depth, "#FFC83D00", 24)], oid=oid)
+    return obj("FocusRing", [0, 0], [comp("Image", {"sprite": sprite("button"), "type": "Sliced", "border": [24, 24, 24, 24],
+                                                    "width": w, "height": h, "depth": depth, "color": "#FFC83D00"}, img_id)], oid=oid)
 
 
 def small_button(ids, name, dialog, pos, click, w=300, h=80, nav=None, oid=None, bid=None):
@@ -367,6 +397,11 @@ def option_window():
     full_row, rnd_row, lang_row, res_row, checks = ids(), ids(), ids(), ids(), ids()
     navs = {k: ids() for k in ("vib", "rnd", "lang", "close", "reset", "ctrl")}
     order = [music, sound, vib, full, rnd, lang, res, ctrl]
+    # the phone's touch-controls row and the focus rings came later: their ids follow on from 1900, so the ids above
+    # stay as saved games and tests know them
+    later = Ids()
+    later.n = 1900
+    touch, mode_btn, custom_btn, touch_cap, mode_lbl, mode_scene, custom_lbl = (later() for _ in range(7))
 
     def nav_for(e, left=None, right=None):
         i = order.index(e)
@@ -378,13 +413,14 @@ def option_window():
                    oid=row_id)
 
     def slider(eid, sid, handler):
-        fill, knob, ring = ids(), ids(), ids()
+        fill, knob = ids(), ids()
+        ring, ring_img = later(), later()
         return obj("Slider", [60, 0], [image("bar", 520, 28, 20, "#FFFFFFFF", 10, raycast=True),
                                        # focus shows as a gold ring around the track, as a focused button turns gold
-                                       comp("Button", {"tweenTarget": ref(ring), "hover": PLATE_HOVER, "pressed": PLATE_PRESS, "duration": 0.12}),
+                                       comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "tweenTarget": ref(ring), "duration": 0.12}),
                                        comp("Slider", {"foreground": ref(fill), "thumb": {"ref": knob}, "onChange": [call(win, handler)]}, sid),
                                        comp("FocusLinks", nav_for(eid), ids())],
-                   [focus_ring(ring, 548, 60, 19),
+                   [focus_ring(ring, ring_img, 548, 60, 19),
                     obj("Fill", [-256, 0], [comp("Image", {"sprite": sprite("button"), "type": "Sliced", "border": [10, 10, 10, 10],
                                                            "width": 512, "height": 20, "depth": 21, "color": GOLD, "pivot": "Left"}, fill)]),
                     obj("Knob", [0, 0], [image("knob", 48, 48, 22)], oid=knob)], oid=eid)
@@ -392,12 +428,12 @@ def option_window():
     def toggle(eid, tid, handler, nav_id):
         mark = ids()
         box = ids()
-        ring = ids()
+        ring, ring_img = later(), later()
         return obj("Toggle", [60 - 260 + 28, 0], [comp("Image", {"sprite": sprite("box"), "width": 56, "height": 56, "depth": 20, "raycastTarget": True}, box),
-                                                  comp("Toggle", {"activeMark": ref(mark), "tweenTarget": ref(ring), "hover": PLATE_HOVER, "pressed": PLATE_PRESS, "duration": 0.12,
-                                                                  "onChange": [call(win, handler)]}, tid),
+                                                  comp("Toggle", {"activeMark": ref(mark), "hover": PLATE_HOVER, "pressed": PLATE_PRESS,
+                                                                  "onChange": [call(win, handler)], "tweenTarget": ref(ring), "duration": 0.12}, tid),
                                                   comp("FocusLinks", nav_for(eid), nav_id)],
-                   [focus_ring(ring, 80, 80, 19),
+                   [focus_ring(ring, ring_img, 80, 80, 19),
                     obj("Check", [0, 0], [comp("Image", {"sprite": sprite("check"), "width": 56, "height": 56, "depth": 21}, mark)])], oid=eid)
 
     def popup(eid, pid, lbl, nav_id):
@@ -423,6 +459,24 @@ def option_window():
         obj("ResolutionRow", [0, -235], children=[loc_label(ids, "Caption", "ResolutionTitle", 40, [-470, 0], TEXT, 460, 20, "Left"),
                                                  popup(res, res_p, res_lbl, ids())], oid=res_row),
     ]
+
+    def touch_button(name, oid, x, method, lbl, dialog, scene_id=None):
+        caption = loc_label(ids, "Text", dialog, 32, [0, 4], TEXT, 260, 12, lid=lbl)
+        if scene_id is not None:
+            caption["components"][1]["id"] = scene_id
+        b = obj(name, [x, 0], [image("button", 300, 70, 10, PLATE, 24, raycast=True),
+                               comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "disabledColor": PLATE_OFF, "duration": 0.12,
+                                               "onClick": [call(touch, method)]})], [caption])
+        return {"name": b.pop("name"), "id": oid, **b}
+
+    # on a phone this row takes the resolution row's place: stick or buttons, and the layout editor
+    touch_caption = loc_label(ids, "Caption", "ControlMode", 40, [-470, 0], TEXT, 400, 20, "Left", lid=touch_cap)
+    rows.append(obj("TouchControlsRow", [0, -235], [comp("AndroidControlModeBtn", {"btnLabel": ref(mode_scene), "controllerBtn": ref(mode_btn),
+                                                                                  "customBtn": ref(custom_btn)}, touch)], [
+        touch_caption,
+        touch_button("ModeBtn", mode_btn, 10, "AndroidControlModeChanged", mode_lbl, "RockerMode", mode_scene),
+        touch_button("CustomBtn", custom_btn, 330, "OnClickCustomBtn", custom_lbl, "JoystickModeTitle"),
+    ]))
     bottom = [
         small_button(ids, "ControllerMap", "ViewControllerMap", [-330, -345], [call(win, "ClickControllerMapBtn")], 300, 80,
                      {"up": ref(res), "down": ref(music), "left": ref(done), "right": ref(reset)}, ctrl, ctrl_b),
@@ -446,7 +500,9 @@ def option_window():
               "closeBtnNav": ref(navs["close"]), "resetBtnNav": ref(navs["reset"]), "controllerMapBtnNav": ref(navs["ctrl"]),
               "fullScreenObj": ref(full_row), "randomSkinBtn": ref(rnd_row), "languageObj": ref(lang_row),
               "resoultionObj": ref(res_row), "checkBoxObj": ref(checks), "languageFixPos": [0, -70]}
-    write("OptionWindow", window_root("OptionWindow", "OptionWindow", "Option", 40, 1200, 900, fields, children, win, panel))
+    root = window_root("OptionWindow", "OptionWindow", "Option", 40, 1200, 900, fields, children, win, panel, framed=True)
+    root["components"].append(comp("AndroidCustomController", {"bindList": [ref(res_row)], "reverse": True}))
+    write("OptionWindow", root)
 
 
 def mode_select_window():
@@ -507,22 +563,73 @@ def unknown_device_window():
 
 
 def controller_map_window():
+    """Keyboard, PS4 and Xbox pages behind tabs (shown while a controller is plugged in), and a split keyboard page
+    for two players. The one-player rows keep the ids the first window had; what came later numbers from 1500 up."""
     ids = Ids()
     win, panel, close = ids(), ids(), ids()
-    lines = [("MoveLabel", "A  D   /   \u2190  \u2192"), ("JumpLabel", "Space   /   J"), ("DownLabel", "S   /   \u2193"),
-             ("UseItemLabel", "K   /   Enter"), ("CameraMoveLabel", "Num 4  8  6  5"), ("PauseBtnLabel", "Esc   /   P"),
-             ("BackLabel", "Esc")]
-    rows = []
-    for i, (dialog, keys) in enumerate(lines):
-        y = 200 - i * 66
-        rows.append(loc_label(ids, dialog, dialog, 36, [-420, y], TEXT, 440, 20, "Left"))
-        rows.append(obj(dialog + "Keys", [40, y], [label(keys, 36, GOLD, 520, 54, 20, "Left")]))
-    children = [loc_label(ids, "Title", "ViewControllerMap", 60, [0, 300], GOLD, 900, 20)] + rows + [
-        small_button(ids, "Close", "Back", [0, -300], [call(win, "CloseScreen")], 320, 80, oid=close)]
-    root = window_root("ControllerMapWindow", "VeskWindow", "ControllerMap", 48, 1100, 740, {"hoverObjectWhenClose": None},
-                       children, win, panel)
-    root["components"][1]["fields"].pop("hoverObjectWhenClose")
-    write("ControllerMapWindow", root)
+    actions = ["MoveLabel", "JumpLabel", "DownLabel", "UseItemLabel", "CameraMoveLabel", "PauseBtnLabel", "BackLabel"]
+    keyboard = ["A  D   /   \u2190  \u2192", "Space   /   J", "S   /   \u2193", "K   /   Enter", "Num 4  8  6  5", "Esc   /   P", "Esc"]
+    two_players = [("A  D", "\u2190  \u2192"), ("J / Space", "Num 0 / Num 6"), ("S", "\u2193"), ("K / Alt", "Right Shift / Num +"),
+                   ("-", "-"), ("Esc / P", "Esc / P"), ("Esc", "Backspace")]
+    ps4 = ["Left stick  /  D-pad", "\u2715", "Left stick down", "\u25b3", "Right stick", "OPTIONS", "\u25cb"]
+    xbox = ["Left stick  /  D-pad", "A", "Left stick down", "Y", "Right stick", "Menu", "B"]
+    later = Ids()
+    later.n = 5000
+
+    def row_y(i):
+        return 200 - i * 66
+
+    def caption(i, lid=None):
+        return loc_label(ids, actions[i], actions[i], 36, [-420, row_y(i)], TEXT, 440, 20, "Left", lid=lid or later())
+
+    def keys(name, x, y, text, size, w=520):
+        return obj(name, [x, y], [label(text, size, GOLD, w, 54, 20, "Left")])
+
+    def group(name, oid, active, children):
+        return {"name": name, "id": oid, "layer": "UI", "active": active, "pos": [0, 0], "children": children}
+
+    def pad_page(name, oid, texts):
+        rows = []
+        for i, text in enumerate(texts):
+            rows += [caption(i), keys(actions[i] + "Keys", 40, row_y(i), text, 32)]
+        return group(name, oid, False, rows)
+
+    one = []
+    for i, text in enumerate(keyboard):
+        one += [caption(i, ids()), keys(actions[i] + "Keys", 40, row_y(i), text, 36)]
+    title = loc_label(ids, "Title", "ViewControllerMap", 60, [0, 300], GOLD, 900, 20)
+    close_btn = small_button(ids, "Close", "Back", [0, -300], [call(win, "CloseScreen")], 320, 80, oid=close)
+    two = []
+    for i, (p1, p2) in enumerate(two_players):
+        two += [caption(i), keys(actions[i] + "P1", 0, row_y(i), p1, 32, 260), keys(actions[i] + "P2", 280, row_y(i), p2, 32, 260)]
+    two += [keys("P1Title", 0, 250, "1P", 32, 200), keys("P2Title", 280, 250, "2P", 32, 200)]
+    ps4_page, xbox_page = pad_page("Ps4Page", 1510, ps4), pad_page("XboxPage", 1520, xbox)
+
+    def tab(name, x, toggle_id, text):
+        lbl = comp("Label", {"text": text, "fontSize": 30, "color": TEXT, "width": 220, "height": 50, "depth": 12, "pivot": "Center",
+                             "overflow": "ShrinkContent"}, later())
+        return obj(name, [x, 250], [image("button", 240, 64, 10, PLATE, 24, raycast=True),
+                                    comp("Toggle", {"group": 7, "hover": PLATE_HOVER, "pressed": PLATE_PRESS}, toggle_id)],
+                   [obj("Text", [0, 2], [lbl])])
+
+    keyboard_tab, ps4_tab, xbox_tab = tab("KeyboardTab", -260, 1601, "Keyboard"), tab("Ps4Tab", 0, 1602, "PS4"), tab("XboxTab", 260, 1603, "Xbox")
+    ps4_tab["id"] = 1604
+    tabs = {"name": "Tabs", "id": 1600, "layer": "UI", "active": False, "pos": [0, 0], "children": [
+        keyboard_tab, ps4_tab, xbox_tab,
+        # in place of the PS4 tab where PS4 pads are not told apart
+        {"name": "Ps4Off", "id": 1605, "layer": "UI", "active": False, "pos": [0, 250],
+         "components": [comp("Label", {"text": "-", "fontSize": 30, "color": "#7F8AA0FF", "width": 220, "height": 50, "depth": 12,
+                                       "pivot": "Center"})]},
+    ]}
+    fields = {"controllerTargets": [ref(1500), ref(1510), ref(1520)], "keyboardTargets": [ref(1501), ref(1502)],
+              "tabToggles": [ref(1601), ref(1602), ref(1603)], "tabTarget": ref(1600), "tab2Target": ref(1606),
+              "fakeHover": ref(close), "ps4Btn": ref(1604), "ps4DisableTarget": ref(1605)}
+    children = [title, tabs, {"name": "NoTabs", "id": 1606, "layer": "UI", "pos": [0, 0]},
+                group("KeyboardPage", 1500, True, [group("OnePlayer", 1501, True, one), group("TwoPlayers", 1502, False, two)]),
+                ps4_page, xbox_page, close_btn]
+    write("ControllerMapWindow", window_root("ControllerMapWindow", "ControllerMapWindow", "ControllerMap", 48, 1100, 740,
+                                             fields, children, win, panel),
+          final_newline=False)  # as the file was saved when it was laid out by hand
 
 
 if __name__ == "__main__":

@@ -2,7 +2,7 @@
 """Writes the play screens into content/Templates/Screens: alert, pause, lives card, loading card, the bottom hint
 bar, the prompt bubble, the mission banners and the health HUD (hero row, boss bar, progress bar).
 
-Run by hand from the repository (python3 tools/MenuLayout/make_play_screens.py); the output is committed. Same
+Run by hand from the repository (python3 tools/MenuLayout/make_play_screens.py [CONTENT_DIR]); the output is committed. Same
 1920 x 1080 design space and palette as the menus.
 """
 from make_menus import (Ids, ref, call, obj, comp, label, loc_label, image, small_button, window_root, write,
@@ -75,7 +75,7 @@ def pause_window():
     children[-1]["active"] = False
     fields = {"addPointBtn": ref(addp), "exitBtn": ref(exit_), "replayBtn": ref(replay_btn), "replayLabel": ref(replay_lbl),
               "optionBtnNav": ref(nav_opt), "exitBtnNav": ref(nav_exit)}
-    write("PauseWindow", window_root("PauseWindow", "PauseWindow", "Pause", 20, 760, 760, fields, children, win, panel))
+    write("PauseWindow", window_root("PauseWindow", "PauseWindow", "Pause", 20, 760, 760, fields, children, win, panel, framed=True))
 
 
 def life_scene():
@@ -166,9 +166,10 @@ def banners():
 
 def level_extras():
     ids = Ids()
-    extras, progress = ids(), ids()
-    root = obj("LevelExtras", [0, 0], [comp("ExtraGameScene", {"progressUI": ref(progress)}, extras)], children=[
+    extras, progress, hp = ids(), ids(), ids()
+    root = obj("LevelExtras", [0, 0], [comp("ExtraGameScene", {"progressUI": ref(progress), "hpUI": ref(hp)}, extras)], children=[
         {"id": progress, "template": "Templates/Screens/ProgressBar"},
+        {"id": hp, "template": "Templates/Screens/BossBar"},
     ])
     write("LevelExtras", root)
 

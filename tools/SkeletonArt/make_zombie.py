@@ -28,7 +28,15 @@ WARN = "#FF8C1AFF"     # the hazard colour shared by every warning
 WARN_DARK = "#8A3A00FF"
 
 
-def zombie():
+def zombie(pal=None, skel_name="zombieBoss"):
+    pal = pal or {}
+    SKIN = pal.get("skin", globals()["SKIN"])
+    SKIN_DARK = pal.get("skinDark", globals()["SKIN_DARK"])
+    ROT = pal.get("rot", globals()["ROT"])
+    CLOTH = pal.get("cloth", globals()["CLOTH"])
+    CLOTH_DARK = pal.get("clothDark", globals()["CLOTH_DARK"])
+    STEEL = pal.get("steel", globals()["STEEL"])
+    STEEL_DARK = pal.get("steelDark", globals()["STEEL_DARK"])
     bones = [
         {"name": "hip", "parent": "root", "y": 1.2},
         {"name": "legL", "parent": "hip", "x": -0.38, "y": -0.05},
@@ -173,9 +181,105 @@ def zombie():
     a.move("hip", (0, (0, -0.4)), (0.3, (0, 0)))
     a.rot("armL", (0, 60), (0.6, 8)).rot("armR", (0, -60), (0.6, -6))
     A["fallStand"] = a
-    return {"name": "zombieBoss", "bones": [{"name": "root"}] + bones, "slots": slots, "events": {},
+    return {"name": skel_name, "bones": [{"name": "root"}] + bones, "slots": slots, "events": {},
             "skins": {"default": skin}, "mix": {"default": 0.08, "pairs": []},
-            "animations": {n: a.json() for n, a in A.items()}}
+            "animations": {n: a.json() for n, a in A.items()}, "_parts": (all_slots, tint)}
+
+
+# the Egypt zombie: bandaged, sand-pale, a scarab-green eye; it carries the second character inside it
+EGYPT = {"skin": "#B8A77AFF", "skinDark": "#857650FF", "rot": "#5E7A3AFF", "cloth": "#D8C49AFF", "clothDark": "#A08A5AFF",
+         "steel": "#2FB5A8FF", "steelDark": "#1E6E66FF"}
+
+
+def zombie_new():
+    """Every animation and event of the new zombie boss: its HP rows, eight attacks with the events that fire
+    them, the hide and land of its drop, and the staged death (fake death with its "vibrate", the birth of the
+    second character)."""
+    data = zombie(EGYPT, "zombieBossNew")
+    all_slots, tint = data.pop("_parts")
+    A = {}
+
+    def add(name, a):
+        A[name] = a
+
+    # HP rows: walk and hurt per row (idle, idle2, idle3 come from the base)
+    for name, period in (("walk", 0.9), ("walk2", 0.7), ("walk3", 0.5)):
+        a = Anim()
+        a.rot("legL", *cycle(period, 25, -25)).rot("legR", *cycle(period, -25, 25))
+        a.rot("body", *cycle(period, -6, -2)).move("hip", *cycle(period, (0, -0.05), (0, 0.05)))
+        a.rot("armL", *cycle(period, -20, 20)).rot("armR", *cycle(period, 20, -20))
+        add(name, a)
+    for name in ("hurt", "hurt2", "hurt3"):
+        a = Anim(0.6)
+        a.rot("body", (0, 0), (0.15, -16), (0.6, 0)).rot("head", (0, 0), (0.15, 20), (0.6, 0))
+        a.show("eye", (0, "shut"), (0.5, "eye"))
+        tint(a, 0, 0.45, HURT)
+        add(name, a)
+    a = Anim(1.6)
+    a.move("root", (0, (0, -3.2)), (1.0, (0, 0.15), "outQuad"), (1.3, (0, 0)))
+    a.rot("armL", (0, 150), (1.0, 60), (1.6, 8)).rot("armR", (0, -150), (1.0, -60), (1.6, -6))
+    a.show("eye", (0, "shut"), (0.8, "hot"), (1.6, "eye"))
+    add("born", a)
+    a = Anim(1.4)
+    a.rot("head", (0, 0), (0.3, 25), (1.4, 0)).show("jaw", (0.3, "open"), (1.2, "jaw"))
+    a.event(0.35, "skullStart").event(1.1, "skullEnd")
+    add("shootSkull", a)
+    a = Anim(1.4)
+    a.rot("armR", (0, 0), (0.3, 120), (0.5, -90, "inQuad"), (1.4, 0)).rot("body", (0, 0), (0.5, -20), (1.4, 0))
+    a.event(0.5, "handStart").event(1.2, "handEnd")
+    add("shootFloorHand", a)
+    a = Anim(1.0)
+    a.rot("armR", (0, 0), (0.35, 150), (0.55, -70, "inQuad"), (1.0, 0)).rot("armL", (0, 0), (0.35, 130), (0.55, -80, "inQuad"), (1.0, 0))
+    add("handAttack", a)
+    a = Anim(1.2)
+    a.rot("armR", (0, 0), (0.4, 170), (1.2, 0)).rot("armL", (0, 0), (0.4, -170), (1.2, 0))
+    add("handShoot", a)
+    a = Anim(1.0)
+    a.scale("body", (0, (1, 1)), (0.3, (1.15, 0.9)), (0.45, (0.95, 1.08)), (1.0, (1, 1)))
+    add("bodyShoot", a)
+    a = Anim(0.6)
+    a.move("hip", (0, (0, 0)), (0.6, (0, -0.35))).rot("body", (0, 0), (0.6, -25))
+    add("runAttackBefore", a)
+    a = Anim(2.0)
+    a.rot("legL", *[(t, v) for t, v in cycle(0.4, 40, -40)] + [(0.8, 40), (1.2, -40), (1.6, 40), (2.0, 0)])
+    a.rot("legR", *[(t, v) for t, v in cycle(0.4, -40, 40)] + [(0.8, -40), (1.2, 40), (1.6, -40), (2.0, 0)])
+    a.rot("body", (0, -25), (1.8, -25), (2.0, 0)).show("eye", (0, "hot"))
+    a.event(0.1, "run").event(1.8, "runEnd")
+    add("runAttack", a)
+    a = Anim(0.5)
+    a.rot("body", (0, -25), (0.5, 0))
+    add("runAttackAfter", a)
+    a = Anim(1.3)
+    a.rot("body", (0, 0), (0.4, 18), (0.6, -12), (1.3, 0)).show("jaw", (0.5, "open"), (1.1, "jaw"))
+    a.event(0.6, "poison", int=1)
+    add("poisonShoot", a)
+    a = Anim(1.6)
+    a.rot("head", (0, 0), (0.4, 20), (1.6, 0)).show("eye", (0.2, "hot"), (1.4, "eye"))
+    a.event(0.4, "trackStart").event(1.4, "trackEnd")
+    add("trackShoot", a)
+    a = Anim(0.3)
+    for sl in all_slots:
+        a.color(sl, (0, CLEAR))
+    add("nothing", a)
+    a = Anim(0.8)
+    a.scale("hip", (0, (1.25, 0.7)), (0.25, (0.9, 1.1)), (0.5, (1, 1))).move("hip", (0, (0, -0.4)), (0.3, (0, 0)))
+    add("justGrounded", a)
+    a = Anim(2.0)
+    a.rot("body", (0, 0), (0.6, -30), (1.2, -80, "inQuad")).move("hip", (0, (0, 0)), (1.2, (-0.6, -0.9), "inQuad"))
+    a.show("eye", (0, "hot"), (0.6, "shut"))
+    a.event(1.3, "vibrate")
+    add("fakeDead", a)
+    a = Anim(1.8)
+    a.scale("body", (0, (1, 1)), (0.6, (1.2, 1.2)), (1.0, (1.4, 0.2)))
+    a.event(0.9, "born")
+    for sl in all_slots:
+        a.color(sl, (0, WHITE), (1.2, "#FFFFFF80"), (1.8, CLEAR))
+    add("badKestrinBorn", a)
+    data["animations"].update({n: x.json() for n, x in A.items()})
+    data["events"] = {n: {} for n in ("run", "runEnd", "skullStart", "skullEnd", "handStart", "handEnd", "trackStart",
+                                      "trackEnd", "born", "vibrate")}
+    data["events"]["poison"] = {"int": 1}
+    return data
 
 
 def warning():
@@ -195,5 +299,8 @@ def warning():
 
 
 if __name__ == "__main__":
-    write("zombieBoss", zombie())
+    z = zombie()
+    z.pop("_parts")
+    write("zombieBoss", z)
+    write("zombieBossNew", zombie_new())
     write("dangerWarning", warning())

@@ -46,7 +46,7 @@ public static class LaserArt
             for (int i = 0; i < 3; i++) Put($"piece_{w.world}_{i}", Rock(20 + i * 4, w.light, w.mid, w.dark, w.accent, i + 2));
         }
 
-        atlas.Save(Path.Combine(dir, "hazards.png"));
+        atlas.Save(Path.Combine(dir, "lasers.png"));
         var json = new StringBuilder("{\n  \"pixelsPerUnit\": 100,\n  \"regions\": {\n");
         for (int i = 0; i < regions.Count; i++)
         {
@@ -55,7 +55,7 @@ public static class LaserArt
             json.Append(i + 1 < regions.Count ? ",\n" : "\n");
         }
         json.Append("  }\n}\n");
-        File.WriteAllText(Path.Combine(dir, "hazards.atlas.json"), json.ToString());
+        File.WriteAllText(Path.Combine(dir, "lasers.atlas.json"), json.ToString());
     }
 
     /// <summary>A riveted steel box with a dark lens on its right face, where the beam leaves.</summary>

@@ -31,6 +31,7 @@ public static class Program
         WorldTileArt.Write(Path.Combine(root, "Sprites"));
         HazardArt.Write(Path.Combine(root, "Sprites"));
         LaserArt.Write(Path.Combine(root, "Sprites"));
+        EditorArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

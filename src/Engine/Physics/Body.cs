@@ -21,6 +21,8 @@ public sealed class Body : Behaviour
     [Serialized] bool continuous;
 
     internal AetherBody? aether;
+    // the library body kept, out of the simulation, while this one is disabled
+    internal AetherBody? parked;
     internal readonly List<Collider> attached = new(2);
     internal int syncedVersion = int.MinValue;
     internal AVector2 lastPos;
@@ -228,4 +230,5 @@ public sealed class Body : Behaviour
 
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddBody(this);
     protected internal override void OnDisable() => PhysicsWorld.Instance.RemoveBody(this);
+    protected internal override void OnDestroy() => PhysicsWorld.Instance.ForgetBody(this);
 }

@@ -24,6 +24,9 @@ public abstract class Collider : Behaviour
     internal AetherBody? host;
     internal AetherBody? ownStatic;
     internal readonly List<Fixture> fixtures = new(1);
+    // fixtures taken off spareHost when the collider left it, put back as they are if it returns unchanged
+    internal readonly List<Fixture> spare = new(1);
+    internal AetherBody? spareHost;
     internal int slot = -1;
     internal bool queuedDirty;
     internal int receiverEpoch = -1;

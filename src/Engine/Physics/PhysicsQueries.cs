@@ -20,6 +20,8 @@ internal sealed class PhysicsQueries
     readonly PolygonShape box = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
     readonly Vertices boxVertices = new(4);
     static readonly HitOrder byFraction = new();
+    // sorting by a comparer builds a delegate from it on every call; a cached one sorts without allocating
+    static readonly Comparison<PhysicsHit> byFractionCall = byFraction.Compare;
 
     // state of the running query
     int mask;
@@ -75,7 +77,7 @@ internal sealed class PhysicsQueries
             }
             owner.world.RayCast(rayCallback, start, end);
         }
-        hits.Sort(byFraction);
+        hits.Sort(byFractionCall);
         return hits;
     }
 

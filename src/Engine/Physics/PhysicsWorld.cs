@@ -42,6 +42,7 @@ internal sealed partial class PhysicsWorld
     readonly HashSet<ulong> ignoredPairs = new();
     readonly List<Shape> shapeScratch = new(4);
     readonly List<Collider> colliderScratch = new();
+    readonly List<Collider> movingScratch = new();
     readonly QueryReportFixtureDelegate wakeCallback;
     readonly uint[] defaultMatrix = new uint[32];
     readonly ProjectSettings matrixOwner;
@@ -354,8 +355,23 @@ internal sealed partial class PhysicsWorld
         var p = t.Position;
         var pos = new AVector2(p.X, p.Y);
         float rot = t.EulerAngles.Z * Angles.Deg2Rad;
-        var ab = world.CreateBody(pos, rot, Body.ToAether(b.BodyType));
-        ab.Tag = b;
+        AetherBody ab;
+        var kept = b.parked;
+        b.parked = null;
+        if (kept is not null && ReferenceEquals(kept.World, world))
+        {
+            // the library body kept from the last disable: back in place, at rest, as a fresh one would be
+            ab = kept;
+            ab.BodyType = Body.ToAether(b.BodyType);
+            ab.SetTransformIgnoreContacts(ref pos, rot);
+            ab.ResetDynamics();
+            ab.Awake = true;
+        }
+        else
+        {
+            ab = world.CreateBody(pos, rot, Body.ToAether(b.BodyType));
+            ab.Tag = b;
+        }
         b.aether = ab;
         b.ApplySettings();
         b.lastPos = pos;
@@ -376,9 +392,15 @@ internal sealed partial class PhysicsWorld
         if (ab is null) return;
         foreach (var j in joints)
             if (j.aether is not null && (ReferenceEquals(j.builtOwn, ab) || ReferenceEquals(j.builtOther, ab))) DropJoint(j);
-        var moving = b.attached.ToArray();
+        var moving = movingScratch;
+        moving.Clear();
+        moving.AddRange(b.attached);
         foreach (var c in moving) Detach(c);
-        world.Remove(ab);
+        // kept out of the simulation rather than removed: enabling again reuses it (and the fixtures its colliders
+        // keep), so pooled objects allocate nothing when they come back
+        ab.Awake = false;
+        ab.Enabled = false;
+        b.parked = ab;
         b.aether = null;
         b.hasMoveTarget = b.hasRotationTarget = false;
         bodies.Remove(b);
@@ -391,6 +413,16 @@ internal sealed partial class PhysicsWorld
             if (active) Attach(c);
             else MarkDirty(c); // on its way out; attached again at the next sync if it stays
         }
+        moving.Clear();
+    }
+
+    /// <summary>The body is destroyed: the library body kept for a later enable goes for good.</summary>
+    public void ForgetBody(Body b)
+    {
+        RemoveBody(b);
+        var kept = b.parked;
+        b.parked = null;
+        if (kept is not null && ReferenceEquals(kept.World, world)) world.Remove(kept);
     }
 
     /// <summary>Mass from the body's setting, spread over its shapes by area so the centre of mass is right.</summary>
@@ -476,6 +508,8 @@ internal sealed partial class PhysicsWorld
     public void ForgetCollider(Collider c)
     {
         RemoveCollider(c);
+        c.spare.Clear();
+        c.spareHost = null;
         if (ignoredPairs.Count == 0) return;
         ignoredPairs.RemoveWhere(k => (int)(k >> 32) == c.InstanceId || (int)(k & 0xFFFFFFFF) == c.InstanceId);
     }
@@ -505,6 +539,14 @@ internal sealed partial class PhysicsWorld
         var host = c.host;
         if (host is null) return;
         foreach (var f in c.fixtures) host.Remove(f);
+        // off its body, the fixtures are kept to be put back if the collider returns to the same body unchanged
+        c.spare.Clear();
+        c.spareHost = null;
+        if (c.ownStatic is null)
+        {
+            c.spare.AddRange(c.fixtures);
+            c.spareHost = host;
+        }
         c.fixtures.Clear();
         if (c.ownStatic is not null) { world.Remove(c.ownStatic); c.ownStatic = null; }
         var body = c.attachedBody;
@@ -531,27 +573,52 @@ internal sealed partial class PhysicsWorld
         var host = c.host!;
         foreach (var f in c.fixtures) host.Remove(f);
         c.fixtures.Clear();
-        c.relative = rel;
-        c.shapeDirty = false;
-        shapeScratch.Clear();
-        c.BuildShapes(rel, shapeScratch);
         int layer = c.Entity.Layer;
         var category = (Category)(1 << layer);
         var mask = (Category)ProjectSettings.Current.CollisionMask(layer);
-        foreach (var shape in shapeScratch)
+        if (CanReuse(c, host, rel, category, mask))
         {
-            var f = host.CreateFixture(shape);
-            f.Tag = c;
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
-            f.CollisionCategories = category;
-            f.CollidesWith = mask;
-            c.fixtures.Add(f);
+            foreach (var f in c.spare)
+            {
+                f.IsSensor = c.IsTrigger;
+                f.Friction = c.Friction;
+                f.Restitution = c.Bounciness;
+                host.Add(f);
+                c.fixtures.Add(f);
+            }
         }
-        shapeScratch.Clear();
+        else
+        {
+            c.relative = rel;
+            shapeScratch.Clear();
+            c.BuildShapes(rel, shapeScratch);
+            foreach (var shape in shapeScratch)
+            {
+                var f = host.CreateFixture(shape);
+                f.Tag = c;
+                f.IsSensor = c.IsTrigger;
+                f.Friction = c.Friction;
+                f.Restitution = c.Bounciness;
+                f.CollisionCategories = category;
+                f.CollidesWith = mask;
+                c.fixtures.Add(f);
+            }
+            shapeScratch.Clear();
+        }
+        c.shapeDirty = false;
+        c.spare.Clear();
+        c.spareHost = null;
         if (c.attachedBody is not null) ApplyMass(c.attachedBody);
         WakeAround(host);
+    }
+
+    /// <summary>The kept fixtures fit: same body, same shape in its space, same filters.</summary>
+    static bool CanReuse(Collider c, AetherBody host, in Matrix3x2 rel, Category category, Category mask)
+    {
+        if (c.spare.Count == 0 || !ReferenceEquals(c.spareHost, host) || c.shapeDirty || !Vec.Near(rel, c.relative)) return false;
+        foreach (var f in c.spare)
+            if (f.Body is not null || f.CollisionCategories != category || f.CollidesWith != mask) return false;
+        return true;
     }
 
     /// <summary>

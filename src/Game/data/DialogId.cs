@@ -261,6 +261,25 @@ public enum DialogId
 
     AchievementDesc1 = 4001,
 
+    EditorMenu = 1400,
+    EditorPlay = 1401,
+    EditorEdit = 1402,
+    EditorCreate = 1403,
+    EditorEntryTitle = 1404,
+    EditorNoLevels = 1405,
+    EditorSave = 1406,
+    EditorItems = 1407,
+    EditorGrid = 1408,
+    EditorNewLayer = 1409,
+    EditorNextLayer = 1410,
+    EditorHint = 1411,
+    EditorPrevPage = 1412,
+    EditorNextPage = 1413,
+    EditorSaved = 1414,
+    EditorSaveFailed = 1415,
+    EditorTrying = 1416,
+    AdNetworkRetry = 1420,
+
     HostageName1 = 5000,
 
     HostageContent1 = 6000,

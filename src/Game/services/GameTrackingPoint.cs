@@ -14,4 +14,7 @@ public static class GameTrackingPoint
 
     /// <summary>A level was left before its end; no tracking service is attached in this build.</summary>
     public static void PostLevelExit(string level, DateTime time, Action? success, Action? fail) { }
+
+    /// <summary>An ad was asked for at a placement in a level.</summary>
+    public static void PostAdsClick(string level, string adsId) { }
 }

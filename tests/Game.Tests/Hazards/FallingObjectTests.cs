@@ -66,6 +66,32 @@ public class FallingObjectTests : BulletFixture
         Assert.Equal(start.Y - 1f, rock.Transform.Position.Y, 1);
     }
 
+    [Fact]
+    public void With_a_danger_warning_in_its_template_the_rock_waits_for_the_marker_to_switch_off()
+    {
+        var sign = new Entity("sign");
+        sign.SetActive(false);
+        sign.AddComponent<DangerWarning>();
+        var template = Template<FallObject>(f => { f.warnPrefab = sign; f.warnTime = 0.5f; });
+        var rock = Fire<FallObject>(Spawner(template), new Vector2(3, 0), new Vector2(3, -1));
+        var marker = rock.dangerWarning!;
+        Assert.True(marker.IsTurnOn);
+        Assert.Equal(VeskDirection.up, marker.matchCamDirection);
+        Assert.False(marker.autoDestroy);
+        Assert.Equal(0.5f, marker.warningTime);
+        StepSeconds(0.45f);
+        Assert.True(rock.isWarning);
+        StepSeconds(0.1f);
+        Assert.False(rock.isWarning);
+        Assert.False(marker.Entity.ActiveSelf);
+        Assert.Equal(3.5f, rock.Transform.Position.X, 2);
+
+        // leaving play during a later warning does not drop it
+        var again = Fire<FallObject>(Spawner(template), new Vector2(1, 0), new Vector2(1, -1));
+        again.TurnOff();
+        Assert.Equal(1f, again.Transform.Position.X, 3);
+    }
+
     public static TheoryData<string, CampType, bool, bool, bool> Contacts => new()
     {
         // what it touches, camp of that, hurt, dead

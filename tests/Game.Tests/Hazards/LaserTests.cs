@@ -179,4 +179,54 @@ public class LaserTests : BulletFixture
         Assert.False(mask.Entity.ActiveSelf);
         Assert.False(mask.laser.IsTurnOn);
     }
+
+    [Fact]
+    public void A_laser_enemy_fires_one_attack_delay_after_its_attack_aims_at_the_hero_during_the_warning_and_fires_nothing_alone()
+    {
+        var laser = Beam(10, on: false, setup: l =>
+        {
+            var tw = l.laserLine!.Entity.AddComponent<ColorTween>();
+            tw.duration = 0.5f;
+            l.tweenColor = tw;
+            l.toAnchor = null;
+        });
+        var enemy = Make<LaserEnemy>("gunner", Vector2.Zero, before: e => laser.Transform.SetParent(e.Transform, false));
+        enemy.laser = laser;
+        enemy.laserEffect!.laser = laser;
+        enemy.attackDelay = 0.5f;
+        enemy.recordPosition.recordPosBeforeAttack = true;
+        enemy.laserEffect.laserLength = 4;
+        Step();
+
+        // nobody to aim at: nothing fires
+        enemy.AttackStart();
+        StepSeconds(0.6f);
+        Assert.False(laser.IsTurnOn);
+        enemy.CleanAttackState();
+
+        var hero = PlaceHero("hero", new Vector2(6, 2.5f));
+        Game.Framework.Vesk.hero = hero;
+        Step();
+        enemy.AttackStart();
+        StepSeconds(0.45f);
+        Assert.False(laser.IsTurnOn);
+        StepSeconds(0.1f);
+        Assert.True(laser.IsTurnOn);
+        Step(2);
+        // kept 4 along the line toward the hero's centre while it warns
+        var aim = Vector2.Normalize(hero.CenterPosition - Vector2.Zero);
+        var end = laser.toAnchor!.Position;
+        Assert.Equal(aim.X * 4, end.X, 2);
+        Assert.Equal(aim.Y * 4, end.Y, 2);
+
+        // once ready the end stays where it was when the hero moves
+        StepSeconds(0.6f);
+        Assert.True(laser.LaserReady);
+        hero.Transform.Position = new Vector3(-6, 0, 0);
+        Step(3);
+        Assert.Equal(aim.X * 4, laser.toAnchor.Position.X, 2);
+
+        enemy.CleanAttackState();
+        Assert.False(laser.IsTurnOn);
+    }
 }

@@ -13,6 +13,10 @@ public sealed class FactoryRouteTests : GameFixture
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
         { "1-01", 35, 1, 1, 1, 35 },
+        { "1-02", 63, 1, 1, 1, 35 },
+        { "1-03", 34, 1, 1, 1, 35 },
+        { "1-04", 39, 1, 1, 1, 30 },
+        { "1-05", 45, 1, 1, 1, 30 },
         { "1-07", 35, 1, 1, 1, 55 },
     };
 

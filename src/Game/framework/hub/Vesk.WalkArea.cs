@@ -88,7 +88,13 @@ public static partial class Vesk
         leftWall = CreateWall(oldWalkAreaPos, area.Size.Y, parent, true);
         rightWall = CreateWall(new Vector2(pos.X + area.Size.X, pos.Y), area.Size.Y, parent, false);
         deadSkyline = pos.Y - area.Size.Y;
-        // no level property can switch camera following off in this build
+        // a level that does not let the camera follow keeps it where the scene put it
+        var property = Entity.FindObjectOfType<Game.Levels.LevelProperty>();
+        if (property != null && !property.supportCameraFollow)
+        {
+            cam.Release(true);
+            return;
+        }
         cam.UpdateWalkZone(area, false);
         cam.UpdateCameraPos(false);
     }

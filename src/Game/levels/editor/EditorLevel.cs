@@ -23,6 +23,13 @@ public class EditorLevel : BaseEditorLevel
     public Transform? selectFrame;
     public Entity? editObject;
     public Entity? testObject;
+    /// <summary>
+    /// Where the camera rests while editing. The cursor frame follows the mouse, so a camera on the frame would
+    /// slide under the pointer and drag the frame on with it; without a view the frame is used.
+    /// </summary>
+    public Transform? editView;
+    /// <summary>The camera size while editing, so the whole grid is in view; 0 keeps the level's size.</summary>
+    public float editCameraSize;
     public string authorName = "Player";
     public int difficult = 1;
     [NonSerialized] public EditorLayer? selectLayer;
@@ -115,6 +122,7 @@ public class EditorLevel : BaseEditorLevel
             if (selectFrame) selectFrame!.Entity.SetActive(false);
             PrepareTest();
             UpdateNecessaryData();
+            SetCameraSize(Vesk.CameraSize);
             if (curHero) CameraFocus(curHero!.Entity);
         }
         else
@@ -123,9 +131,17 @@ public class EditorLevel : BaseEditorLevel
             if (selectFrame) selectFrame!.Entity.SetActive(true);
             DestroyTestHero();
             UpdateNecessaryData();
-            if (selectFrame) CameraFocus(selectFrame!.Entity);
+            if (editCameraSize > 0) SetCameraSize(editCameraSize);
+            var view = editView ? editView : selectFrame;
+            if (view) CameraFocus(view!.Entity);
         }
         Engine.Trace.Write("editor-mode: " + mode);
+    }
+
+    static void SetCameraSize(float size)
+    {
+        var m = Vesk.MainControl;
+        if (m && m!.cameraFollow && size > 0) m.cameraFollow!.UpdateCameraSize(size, 0, false);
     }
 
     void PrepareTest()
@@ -186,7 +202,9 @@ public class EditorLevel : BaseEditorLevel
         if (!isInited || !Vesk.inited || controlMode != ControlMode.edit || !lineMap) return;
         // the panels take the clicks that land on them
         if (Engine.UI.UiCamera.IsOverUi) return;
-        var world = VeskTool.GetWorldPos(Mouse.Position);
+        // the mouse counts pixels down from the window's top, the camera's screen up from its bottom
+        var m = Mouse.Position;
+        var world = VeskTool.GetWorldPos(new Vector2(m.X, Engine.Screen.Height - m.Y));
         EditAt(world, Mouse.Held(0), Mouse.Held(1));
     }
 

@@ -180,7 +180,7 @@ public static class EditorLevelUtil
         return "";
     }
 
-    /// <summary>The saved level names (file names without the extension text), in listing order.</summary>
+    /// <summary>The saved level names (file names without their extension), in name order.</summary>
     public static List<string> ListLevels()
     {
         var list = new List<string>();
@@ -199,7 +199,12 @@ public static class EditorLevelUtil
         }
         Array.Sort(files, StringComparer.Ordinal);
         Log.Info("关卡数量:" + files.Length);
-        foreach (var f in files) list.Add(Path.GetFileName(f).Replace(Extension, "", StringComparison.Ordinal));
+        // only the final extension goes: a.level.level is the level "a.level", which reads back from its own file
+        foreach (var f in files)
+        {
+            var name = Path.GetFileName(f);
+            list.Add(name[..^Extension.Length]);
+        }
         return list;
     }
 }

@@ -16,7 +16,7 @@ public class AutoRotate : TriggerEnemy
     /// <summary>(time, value) points of a step's easing: linear.</summary>
     public Vector2[] normalCurve = { new(0, 0), new(1, 1) };
     /// <summary>(time, value) points of a swing's easing: eases in and out.</summary>
-    public Vector2[] pingpongCurve = SmoothCurve();
+    public Vector2[] pingpongCurve = CircleMovement.SmoothCurve();
     public bool updateInEditor = true;
     public Vector3 startRot;
     /// <summary>每次旋转角度,pingpong为true时则是结束角度</summary>
@@ -29,17 +29,6 @@ public class AutoRotate : TriggerEnemy
     public bool isforward = true;
 
     Action? finished;
-
-    public static Vector2[] SmoothCurve()
-    {
-        var pts = new Vector2[17];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float t = i / (float)(pts.Length - 1);
-            pts[i] = new Vector2(t, t * t * (3 - 2 * t));
-        }
-        return pts;
-    }
 
     /// <summary>The tween, made on the target when the scene gave none.</summary>
     public RotateTween Tween

@@ -29,7 +29,11 @@ public class FallObject : SimpleBullet, IObjectTrigger
     /// <summary>Degrees per physics step.</summary>
     public float rotateSpeed = 5f;
     [NonSerialized] public Entity? warnObj;
+    /// <summary>The copy's warning marker, when the template carries one; it then keeps to the view and times itself.</summary>
+    [NonSerialized] public DangerWarning? dangerWarning;
     [NonSerialized] public bool isWarning;
+
+    Action? warnClose;
 
     protected override void OnAwake()
     {
@@ -39,6 +43,17 @@ public class FallObject : SimpleBullet, IObjectTrigger
         {
             warnObj = VeskTool.Instance(warnPrefab!, Entity);
             warnObj.Transform.LocalPosition = Vector3.Zero;
+            dangerWarning = warnObj.GetComponent<DangerWarning>();
+            if (dangerWarning)
+            {
+                var w = dangerWarning!;
+                w.alwaysMatchCamera = true;
+                w.matchCamDirection = VeskDirection.up;
+                w.autoDestroy = false;
+                w.warningTime = warnTime;
+                w.size = size;
+                w.warnOffHandle = warnClose ??= WarnCloseHandle;
+            }
             warnObj.SetActive(false);
         }
     }
@@ -57,14 +72,20 @@ public class FallObject : SimpleBullet, IObjectTrigger
     public void ShowWarning()
     {
         isWarning = true;
+        if (child) child!.SetActive(false);
+        CancelInvoke(WarnCloseCall);
+        if (dangerWarning)
+        {
+            warnObj!.Transform.LocalPosition = Vector3.Zero;
+            dangerWarning!.TurnOn();
+            return;
+        }
         if (warnObj)
         {
             warnObj!.Transform.LocalPosition = Vector3.Zero;
             warnObj.SetActive(true);
             StickToViewTop();
         }
-        if (child) child!.SetActive(false);
-        CancelInvoke(WarnCloseCall);
         Invoke(WarnCloseCall, warnTime);
     }
 
@@ -83,14 +104,17 @@ public class FallObject : SimpleBullet, IObjectTrigger
 
     void StickToViewTop()
     {
-        if (warnObj) warnObj!.Transform.Position = WarningPosition;
+        if (warnObj && !dangerWarning) warnObj!.Transform.Position = WarningPosition;
     }
 
     public void WarnCloseHandle()
     {
+        // the marker also reports its switch-off when the rock itself leaves play
+        if (!isWarning) return;
         isWarning = false;
         var at = warnObj ? warnObj!.Transform.Position : Transform.Position;
-        if (warnObj) warnObj!.SetActive(false);
+        if (dangerWarning) { if (dangerWarning!.IsTurnOn) dangerWarning.TurnOff(); }
+        else if (warnObj) warnObj!.SetActive(false);
         if (child) child!.SetActive(true);
         Transform.Position = new Vector3(at.X + fallOffset.X, at.Y + fallOffset.Y, 0);
     }
@@ -139,6 +163,7 @@ public class FallObject : SimpleBullet, IObjectTrigger
         base.TurnOffHandle();
         CancelInvoke(WarnCloseCall);
         isWarning = false;
-        if (warnObj) warnObj!.SetActive(false);
+        if (dangerWarning) { if (dangerWarning!.IsTurnOn) dangerWarning.TurnOff(); }
+        else if (warnObj) warnObj!.SetActive(false);
     }
 }

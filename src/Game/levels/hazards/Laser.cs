@@ -87,11 +87,12 @@ public class Laser : BaseBullet
         bool ready = LaserReady;
         if (from != to)
         {
-            var (hit, found) = CheckHit(from, to);
+            var (hit, found) = CastBeam(from, to);
             if (found)
             {
                 to = hit.Point;
-                if (ready)
+                // walls are asked cheaply first: the attack itself lists the hit-point actors in a new array
+                if (ready && HasHP(hit.Entity))
                 {
                     attackScratch.Clear();
                     Attack(hit.Entity, hit.Point, hurtType, attackScratch);
@@ -106,5 +107,25 @@ public class Laser : BaseBullet
         lastReady = ready;
         redraws++;
         if (laserLine) laserLine!.UpdatePosition(from, to, ready);
+    }
+
+    /// <summary>Beams are cast in pieces at most this long: the physics layer walks short lines without allocating.</summary>
+    public const float CastPiece = 2.5f;
+
+    /// <summary>The first hit along the beam, piece by piece from its start; the same hit a single cast would find.</summary>
+    (PhysicsHit hit, bool found) CastBeam(Vector2 from, Vector2 to)
+    {
+        float length = Vector2.Distance(from, to);
+        int pieces = Math.Max(1, (int)MathF.Ceiling(length / CastPiece));
+        var step = (to - from) / pieces;
+        var a = from;
+        for (int i = 0; i < pieces; i++)
+        {
+            var b = i == pieces - 1 ? to : a + step;
+            var r = CheckHit(a, b);
+            if (r.found) return r;
+            a = b;
+        }
+        return (default, false);
     }
 }

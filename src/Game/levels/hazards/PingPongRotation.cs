@@ -24,7 +24,7 @@ public class PingPongRotation : TriggerEnemy
                 tw = Entity.AddComponent<RotateTween>();
                 // a pendulum made here rather than in the scene swings both ways, easing at the ends
                 tw.style = TweenStyle.PingPong;
-                tw.curve = AutoRotate.SmoothCurve();
+                tw.curve = CircleMovement.SmoothCurve();
                 tw.from = leftRotation;
                 tw.to = rightRotation;
                 tw.duration = duration;

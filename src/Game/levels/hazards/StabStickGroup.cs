@@ -21,7 +21,7 @@ public class StabStickGroup : TriggerEnemy
     /// <summary>如果此数组不为空，则使用此绑定项，否则从stickPrefab生成</summary>
     public Entity?[] bindItems = Array.Empty<Entity?>();
     public Vector2[] normalCurve = { new(0, 0), new(1, 1) };
-    public Vector2[] pingpongCurve = AutoRotate.SmoothCurve();
+    public Vector2[] pingpongCurve = CircleMovement.SmoothCurve();
     /// <summary>是否生效</summary>
     public bool useSticks = true;
     /// <summary>围绕的半径</summary>

@@ -24,7 +24,8 @@ public class CircleMovement : TriggerObject
     [NonSerialized] public TweenRotateMovement? tweenMovement;
     [NonSerialized] public bool isforward = true;
 
-    static Vector2[] SmoothCurve()
+    /// <summary>(time, value) points of a smooth step: eases in and out.</summary>
+    public static Vector2[] SmoothCurve()
     {
         var pts = new Vector2[17];
         for (int i = 0; i < pts.Length; i++)

@@ -4,6 +4,7 @@ using Game.AI;
 using Game.Data;
 using Game.Framework;
 using Game.Screens;
+using System.Numerics;
 
 namespace Game.Tests.AI.Bosses;
 
@@ -101,5 +102,48 @@ public class BossHubTests : Game.Tests.Framework.GameFixture
         Assert.Equal(before, Listeners(typeof(Boss), nameof(Boss.On_BossChangeHandle)));
         // the next level starts with no boss on its bar
         Assert.Null(Boss.CurrentBoss);
+    }
+}
+
+/// <summary>The hub's fight protocol end to end: the level controller on a boss level and the new zombie boss's rig.</summary>
+public class BossFightProtocolTests : Game.Tests.Framework.GameFixture
+{
+    [Fact]
+    public void A_death_with_lives_left_sends_the_boss_to_its_hero_dead_state_and_the_last_life_refills_it_after_the_grey_slow_motion()
+    {
+        var main = BootMainScene();
+        var loader = main.levelControll!;
+        var data = LevelData.Instance;
+        data.LevelEnter("1-06");
+        loader.LevelLoaded("1-06");
+        var rig = VeskTool.Instance(TemplateCache.Get("Templates/Bosses/ZombieBossNew"), null);
+        var boss = rig.GetComponentInChildren<ZombieBossNew>()!;
+        // no floor here: the boss must not fall out of the level while the deaths play out
+        boss.GravityEnable = false;
+        var hero = new Entity("Hero").AddComponent<Hero>();
+        Vesk.hero = hero;
+        Step(10);
+        boss.SetHP(1);
+        var heroBorn = boss.heroBornAnchor!.Position;
+
+        // lives left: the boss starts over from its hero-dead state, the hero is revived at its anchor
+        loader.OnHeroDoneDeadHandle(hero);
+        Assert.Same(boss.heroDeadAI, boss.CurrentFSMState);
+        Assert.Equal(heroBorn, data.bornPos);
+        Assert.Equal(1, boss.HP);
+
+        // the last life: half speed and grey for 0.7 s, then the deaths are forgotten and the boss is whole again
+        data.deadCountInLevel = Game.Data.Config.bossGameLife;
+        hero.SetDead();
+        Assert.Equal(0.5f, Clock.TimeScale);
+        Assert.Equal(1, boss.HP);
+        // 0.7 s of game time at half speed
+        StepSeconds(1.2f);
+        Assert.Equal(1, boss.HP);
+        StepSeconds(0.4f);
+        Assert.Equal(boss.originalHp, boss.HP);
+        Assert.Equal(0, data.DeadCountInLevel);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Same(boss.heroDeadAI, boss.CurrentFSMState);
     }
 }

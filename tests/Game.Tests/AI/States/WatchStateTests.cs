@@ -109,6 +109,7 @@ public class WatchStateTests : StatesFixture
         man.ChangeFSMState(pose);
         Assert.Equal(WildManAttackType.defense, man.attackType);
         Assert.True(man.HasState(ActorState.attack));
-        Assert.Same(pose, man.CurrentFSMState);
+        // with no delay the hit comes at once, and a wild man pauses its machine for as long as the attack lasts
+        Assert.Null(man.CurrentFSMState);
     }
 }
