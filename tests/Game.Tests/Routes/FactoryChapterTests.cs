@@ -176,8 +176,15 @@ public sealed class FactoryChapterTests : GameFixture
         }
         StepUntil(() => route.Started, "the entry of " + level, 1800);
         int last = route.Script!.LastFrame + RouteRunner.Grace;
-        while (route.ScriptFrame < last && !trace.Contains(RouteRunner.CountWindowOpened)) Step();
-        Assert.True(trace.Contains(RouteRunner.CountWindowOpened), $"{level}: no count window after {route.ScriptFrame} frames");
+        var path = new List<string>();
+        while (route.ScriptFrame < last && !trace.Contains(RouteRunner.CountWindowOpened))
+        {
+            Step();
+            var hero = Vesk.Hero;
+            if (route.ScriptFrame % 30 == 0 && hero != null)
+                path.Add($"{route.ScriptFrame}:({hero.Transform.Position.X:0.0},{hero.Transform.Position.Y:0.0})");
+        }
+        Assert.True(trace.Contains(RouteRunner.CountWindowOpened), $"{level}: no count window after {route.ScriptFrame} frames: {string.Join(" ", path)}");
         Backends.Input = keys;
         Step(240);
         Tap(Key.Escape);
