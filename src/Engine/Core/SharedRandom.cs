@@ -25,4 +25,10 @@ public static class SharedRandom
     static Random New() => fixedSeed is { } s ? new Random(s) : new Random();
 
     internal static void Reset() => Generator = New();
+
+    /// <summary>Starts a fixed-seed generator over from its seed (nothing without one), as a scripted level entry does.</summary>
+    public static void Restart()
+    {
+        if (fixedSeed is not null) Reset();
+    }
 }

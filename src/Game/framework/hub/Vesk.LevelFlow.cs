@@ -159,6 +159,13 @@ public static partial class Vesk
     public static void LevelEntered()
     {
         isEnterLevel = true;
+        // a scripted run draws each level's randomness from the same start, so a level's route plays the same
+        // however the run got there (its own test, the whole chapter, a route recorded in the window)
+        if (SharedRandom.FixedSeed is not null)
+        {
+            SharedRandom.Restart();
+            VeskTool.ResetRandom();
+        }
         string id = UserData.currentLevel;
         if (currentPlayMode == GamePlayMode.normal && !string.IsNullOrEmpty(id)) UserData.SetLevelState(id, LevelState.LevelEntered, true);
         if (cacheSceneState != SceneState.None) GUIControl.ChangeSceneUI(cacheSceneState, GUIControl.NoArgs);
