@@ -39,8 +39,8 @@ BODIES = [
 ]
 
 
-def body(name, tile, spec):
-    layer, tag, size, extra = spec
+def body(name, tile, entry):
+    layer, tag, size, extra = entry
     comps = []
     offset = [0, 0]
     if layer == "OneWay":
@@ -78,8 +78,8 @@ def backdrop(oid, name, picture, follow, y, xs, order):
 
 def main():
     items = []
-    for name, tile, kind, spec in BODIES:
-        write(os.path.join(TEMPLATES, "Bodies", name + ".template.json"), body(name, tile, spec))
+    for name, tile, kind, entry in BODIES:
+        write(os.path.join(TEMPLATES, "Bodies", name + ".template.json"), body(name, tile, entry))
         write(os.path.join(TEMPLATES, "Items", name + ".template.json"), item(name, "Templates/Level/Editor/Bodies/" + name, kind))
         items.append("Templates/Level/Editor/Items/" + name)
     write(os.path.join(TEMPLATES, "Items", "Diamond.template.json"), item("Diamond", "Templates/Level/Collect/BlueDiamond", "block"))

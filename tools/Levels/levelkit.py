@@ -181,16 +181,16 @@ class Level:
         y = (self.top_y(r) - 0.5 if centre else self.top_y(r + 1)) + offset[1]
         return [x, y, 0]
 
-    def templated(self, name, template, pos, spec, eid=None):
+    def templated(self, name, template, pos, entry, eid=None):
         e = {'id': eid or self.nid(), 'template': template, 'name': name, 'pos': pos}
-        overrides = list(spec.get('overrides', []))
-        for comp, fields in spec.get('fields', {}).items():
+        overrides = list(entry.get('overrides', []))
+        for comp, fields in entry.get('fields', {}).items():
             overrides.append({'component': comp, 'fields': fields})
         if overrides:
             e['overrides'] = overrides
         for k in ('scale', 'euler', 'active', 'layer', 'tag'):
-            if k in spec:
-                e[k] = spec[k]
+            if k in entry:
+                e[k] = entry[k]
         return e
 
     def build(self):
@@ -265,12 +265,12 @@ class Level:
                                       'name': f'Moneybag{n}', 'pos': floor,
                                       'overrides': [{'component': 'Moneybag', 'fields': {'bagId': n}}]})
             elif ch in self.legend:
-                spec = self.legend[ch]
-                template = spec.get('template') or fail(self.path, f'legend {ch!r} has no template')
-                name = spec.get('name', os.path.basename(template))
+                entry = self.legend[ch]
+                template = entry.get('template') or fail(self.path, f'legend {ch!r} has no template')
+                name = entry.get('name', os.path.basename(template))
                 n = count('legend:' + ch)
-                pos = self.place(c, r, spec.get('centre', False), spec.get('offset', (0, 0)))
-                self.children.append(self.resolve(self.templated(f'{name}{n}', template, pos, spec)))
+                pos = self.place(c, r, entry.get('centre', False), entry.get('offset', (0, 0)))
+                self.children.append(self.resolve(self.templated(f'{name}{n}', template, pos, entry)))
             else:
                 fail(self.path, f'map character {ch!r} at column {c}, row {r} is neither built in nor in the legend')
 
