@@ -20,22 +20,6 @@ namespace Bench.Bullets;
 /// </summary>
 internal static class BulletFrameBench
 {
-    /// <summary>Starts or stops the bullets' clock in FixedUpdate and Update; made before and after every bullet.</summary>
-    sealed class Bracket : Behaviour
-    {
-        public Timer timer = null!;
-        public bool end;
-        protected internal override void FixedUpdate() => Tick();
-        protected internal override void Update() => Tick();
-        void Tick()
-        {
-            if (!end) timer.mark = Stopwatch.GetTimestamp();
-            else timer.ticks += Stopwatch.GetTimestamp() - timer.mark;
-        }
-    }
-
-    sealed class Timer { public long mark, ticks; }
-
     /// <summary>Keeps the count of bullets in flight topped up, from spread-out points, shooting left and right.</summary>
     sealed class Feeder : Behaviour
     {
@@ -90,8 +74,8 @@ internal static class BulletFrameBench
         shot.checkLayer = solid;
         shot.lineLength = 0.2f;
 
-        var timer = new Timer();
-        new Entity("bullets: before").AddComponent<Bracket>().timer = timer;
+        var timer = new ShareClock();
+        new Entity("bullets: before").AddComponent<ShareBracket>().timer = timer;
         var gunEntity = new Entity("Gun");
         var gun = gunEntity.AddComponent<BulletControll>();
         gun.bulletPrefab = template;
@@ -102,7 +86,7 @@ internal static class BulletFrameBench
         var feeder = gunEntity.AddComponent<Feeder>();
         feeder.gun = gun;
         feeder.target = count;
-        var after = new Entity("bullets: after").AddComponent<Bracket>();
+        var after = new Entity("bullets: after").AddComponent<ShareBracket>();
         after.timer = timer;
         after.end = true;
 

@@ -18,21 +18,6 @@ namespace Bench.Hazards;
 /// </summary>
 internal static class LaserFrameBench
 {
-    sealed class Bracket : Behaviour
-    {
-        public Timer timer = null!;
-        public bool end;
-        protected internal override void FixedUpdate() => Tick();
-        protected internal override void Update() => Tick();
-        void Tick()
-        {
-            if (!end) timer.mark = Stopwatch.GetTimestamp();
-            else timer.ticks += Stopwatch.GetTimestamp() - timer.mark;
-        }
-    }
-
-    sealed class Timer { public long mark, ticks; }
-
     /// <summary>Swings every laser's end round its start, one step a frame, so every beam is re-aimed and redrawn.</summary>
     sealed class Aimer : Behaviour
     {
@@ -140,8 +125,8 @@ internal static class LaserFrameBench
         Solid(40.5f, 6, 1, 14, "Wall");
         for (int i = 1; i < 8; i++) Solid(i * 5f, 2, 0.6f, 4, "Wall");
 
-        var timer = new Timer();
-        new Entity("hazards: before").AddComponent<Bracket>().timer = timer;
+        var timer = new ShareClock();
+        new Entity("hazards: before").AddComponent<ShareBracket>().timer = timer;
         var lasers = new Laser[laserCount];
         for (int i = 0; i < lasers.Length; i++) lasers[i] = MakeLaser(new Vector2(1 + i * 2f, 6 + (i % 3)));
         var aimer = new Entity("aimer").AddComponent<Aimer>();
@@ -164,7 +149,7 @@ internal static class LaserFrameBench
         }
         var recycler = new Entity("recycler").AddComponent<Recycler>();
         recycler.pieces = pieces;
-        var after = new Entity("hazards: after").AddComponent<Bracket>();
+        var after = new Entity("hazards: after").AddComponent<ShareBracket>();
         after.timer = timer;
         after.end = true;
 
