@@ -36,14 +36,14 @@ def beam(eid, name, y, anim, hurt):
 
 def rig():
     boss = {
-        "id": 2, "name": "Boss", "tag": "Enemy", "layer": "Enemy", "scale": [-1, 1, 1],
-        "comment": "drawn facing +x, mirrored to face the arena on its left",
+        "id": 2, "name": "Boss", "tag": "Enemy", "layer": "Enemy",
+        "comment": "drawn facing +x; its facing mirrors it to face the arena on its left (faceIsRight off)",
         "components": skeleton(3, "firstBoss", "outFire", 3, loop=False) + [
             {"id": 5, "type": "Body", "fields": {"bodyType": "Kinematic", "gravityScale": 0, "constraints": "FreezeRotation"}},
             {"id": 6, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [3.0, 2.1], "offset": [0, 1.05]}},
             {"id": 7, "type": "FSMControll", "fields": {"firstState": ref(101)}},
             {"id": 8, "type": "Boss_1", "fields": {
-                "camp": "enemy", "iconIndex": 0, "autoTweenDead": False, "faceIsRight": True,
+                "camp": "enemy", "iconIndex": 0, "autoTweenDead": False, "faceIsRight": False,
                 "idle": "idle", "outFire": "outFire", "idle_break": "idle_break",
                 "startFlash": "startFlash", "startFlash_break": "startFlash_break",
                 "flashing": "flashing", "flashing_break": "flashing_break",
@@ -54,16 +54,16 @@ def rig():
             }},
         ],
         "children": [
-            {"id": 20, "name": "HurtArea", "layer": "HurtLayer", "pos": [0, 0.9, 0], "components": [
-                {"id": 21, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.8, 1.8]}},
+            {"id": 20, "name": "HurtArea", "layer": "HurtLayer", "pos": [0, 1.0, 0], "components": [
+                {"id": 21, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.8, 2.0]}},
                 {"id": 22, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8)}}]},
-            {"id": 25, "name": "HeadArea", "layer": "HeroHead", "pos": [-0.35, 2.2, 0], "comment": "the shut hatch",
+            {"id": 25, "name": "HeadArea", "layer": "HeroHead", "pos": [-0.3, 2.15, 0], "comment": "the shut hatch (deep, so a fast fall cannot pass it)",
              "components": [
-                {"id": 26, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.6, 0.3]}},
+                {"id": 26, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.3, 0.6]}},
                 {"id": 27, "type": "HeadArea", "fields": {"normalJumpForce": [0, 14], "killJumpForce": [0, 16]}}]},
-            {"id": 30, "name": "FlashingArea", "layer": "HeroHead", "pos": [-0.35, 2.1, 0], "comment": "the open core: the weak spot",
+            {"id": 30, "name": "FlashingArea", "layer": "HeroHead", "pos": [-0.3, 2.1, 0], "comment": "the open core: the weak spot",
              "components": [
-                {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.5, 0.3]}},
+                {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.3, 0.6]}},
                 {"id": 32, "type": "HeadArea", "fields": {"normalJumpForce": [0, 14], "killJumpForce": [0, 16]}}]},
             {"id": 40, "name": "Arm", "tag": "Enemy", "layer": "Enemy", "pos": [0.9, 1.95, 0],
              "components": skeleton(41, "firstBossArm", "stand", 4) + [
