@@ -47,7 +47,7 @@ def rig():
                     "camp": "enemy", "bindOwner": ref(7), "anchor": ref(45), "shootAudio": "None",
                     "bulletPrefab": {"template": "Templates/Bullets/Stone"}}}]},
             {"id": 45, "name": "Mouth", "pos": [1.55, 0.3, 0]},
-            {"id": 50, "name": "SkinAnchor", "pos": [1.2, 1.8, 0]},
+            {"id": 50, "name": "SkinAnchor", "pos": [-4.0, 1.2, 0], "comment": "behind it, on the bank the killing stomp throws the hero to"},
             {"id": 100, "name": "States", "children": [
                 {"id": 102, "name": "Calm", "comment": "eats until the hero is within its look ahead",
                  "components": [{"id": 101, "type": "FSMGuard", "fields": {
