@@ -97,6 +97,14 @@ WORLDS = {
         'belt': 'Templates/Level/Effectors/Conveyor',
         'prisonSkin': 'factory',
     },
+    'jungle': {
+        'tiles': 'Sprites/Jungle/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
+        'backdrop': 'Sprites/Jungle/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'jungle',
+    },
 }
 
 TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}
