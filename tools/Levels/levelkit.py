@@ -12,7 +12,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     id = "1-01"                  the level id; the scene is "Level" + id
     world = "factory"            tiles, decor and backdrop of that world (WORLDS below)
     comment = "..."              what the level is about, kept in the scene
-    hero = { OneSideDownSupport = true }   fields of the hero's own component
+    hero = { OneSideDownSupport = true }   fields of the hero's own component (wired by "@Name" too)
 
     map = '''                    the level on a grid, one character a cell (1 unit), row 0 at the top;
     ....                         '#' plate, '=' girder (one-way, drop-through), '^' spikes, '.' or ' ' air,
@@ -74,7 +74,8 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     name = "pit"                 bottom-aligned to it; the rooms not named middle or end are drawn from
     map = '''...'''              in their order; the world's tiles, the built-in characters but S, and the legend
 
-Wiring by name: any string "@Name" in fields, overrides or lists becomes a reference to the object of that name.
+Wiring by name: any string "@Name" in fields, overrides or lists becomes a reference to the object of that name;
+"@Name/Child" to the object Child inside it (a part of a templated object).
 """
 import json
 import os
@@ -106,6 +107,14 @@ WORLDS = {
         'prison': 'Templates/Level/Hostages/HostageCage',
         'belt': 'Templates/Level/Effectors/Conveyor',
         'prisonSkin': 'factory',
+    },
+    'egypt': {
+        'tiles': 'Sprites/Egypt/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
+        'backdrop': 'Sprites/Egypt/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'egypt',
     },
 }
 
@@ -174,10 +183,11 @@ class Level:
 
     def resolve(self, value):
         if isinstance(value, str) and value.startswith('@'):
-            name = value[1:]
+            name, _, child = value[1:].partition('/')
             if name not in self.names:
                 fail(self.path, f'nothing is named {name!r}')
-            return {'ref': self.names[name]}
+            # "@Name/Child/Path": an object inside a templated one
+            return {'ref': self.names[name], 'path': child} if child else {'ref': self.names[name]}
         if isinstance(value, list):
             return [self.resolve(v) for v in value]
         if isinstance(value, dict):
@@ -285,7 +295,7 @@ class Level:
         sc, sr = ships[0]
         hero = {'id': 2, 'template': 'Templates/Actors/Hero', 'name': 'Hero', 'pos': [sc + 0.5, self.top_y(sr + 1), 0]}
         if self.src.get('hero'):
-            hero['overrides'] = [{'component': 'Hero', 'fields': self.src['hero']}]
+            hero['overrides'] = [{'component': 'Hero', 'fields': self.resolve(self.src['hero'])}]
         self.children.append(hero)
         self.cell_objects(cells, count)
 
