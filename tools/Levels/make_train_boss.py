@@ -46,7 +46,7 @@ def rig():
         # it covers the stretch just ahead of the ram: a hero who falls back towards it is shot at
         {"id": 40, "name": "Watch", "components": [
             {"id": 41, "type": "FSMAttackGuard", "fields": {
-                "checkType": "Rectange", "m_center": [7.1, 0], "m_size": [6, 10], "checkLayer": ["Hero"], "tick": 1.6}}]},
+                "checkType": "Rectange", "m_center": [6.1, 0], "m_size": [4, 10], "checkLayer": ["Hero"], "tick": 1.6}}]},
     ]}
     train = {"id": 10, "name": "Train", "components": [
         {"id": 13, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/trainBoss"}, "startAnimation": "idle", "loop": True}},
@@ -67,7 +67,10 @@ def rig():
             "idle": "idle", "wakeup": "wakeup", "wakenormal": "wakenormal", "nextState": ref(111)}}]},
         {"id": 112, "name": "Drive", "components": [{"id": 111, "type": "Game.AI.FSMTrainBoss.FSMWalk", "fields": {
             "checkType": "None"}}]},
-        {"id": 122, "name": "End", "components": [{"id": 121, "type": "FSMNone"}]},
+        # at the buffers: the wheels stop, the lamp stays lit
+        {"id": 122, "name": "End", "components": [{"id": 121, "type": "FSMTrigger", "fields": {"triggers": [ref(124)]}}],
+         "children": [{"id": 123, "name": "Halt", "components": [
+             {"id": 124, "type": "SKAnimTrigger", "fields": {"skAnim": ref(13), "turnOn": "stop", "turnOnLoop": True}}]}]},
     ]}
     end = {"id": 60, "name": "EndPoint", "layer": "Boss", "pos": [0, 2, 0], "components": [
         {"id": 61, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.4, 8]}}]}

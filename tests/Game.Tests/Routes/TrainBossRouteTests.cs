@@ -15,11 +15,12 @@ public sealed class TrainBossRouteTests : GameFixture
     public void The_train_chases_the_hero_down_the_streamed_track_to_its_end_and_the_level_ends_at_the_count_window()
     {
         bool woke = false, ended = false;
-        int roomsSeen = 0;
+        int roomsSeen = 0, totalDiamonds = 0;
         float trainX = 0, endX = 0;
         var log = new List<string>();
         var run = RouteRunner.Play("1-06", Engine.Input.InputScript.Load(RouteRunner.RouteFile("1-06")), everyFrame: f =>
         {
+            totalDiamonds = Math.Max(totalDiamonds, Game.Data.LevelData.Instance.TotalDiamonds);
             var train = Entity.FindObjectOfType<TrainBoss>();
             if (!train) return;
             woke |= train!.camFollow;
@@ -41,6 +42,8 @@ public sealed class TrainBossRouteTests : GameFixture
         Assert.Equal(10 + 23 * 8, endX, 2);
         Assert.True(ended, $"the train did not reach the end of its track (at {trainX:0.0} of {endX:0.0}): {path}");
         Assert.True(run.Completed, "the goal ship was not boarded: " + path);
+        // every diamond of the level is one the count knew of at the entry
+        Assert.True(run.Diamonds > 0 && run.Diamonds <= totalDiamonds, $"{run.Diamonds} diamonds of {totalDiamonds}");
         Assert.True(run.CountWindowOpen, $"no count window after {run.RouteFrames} frames: {path}");
     }
 }

@@ -90,6 +90,7 @@ public class TrainBossTests : StatesFixture
         StepSeconds(3f);
         Assert.True(train.isEnd);
         Assert.Same(train.endAI, train.CurrentFSMState);
+        Assert.Equal("stop", train.skAnimCtl!.AnimationName);
         float stopped = train.child!.Position.X;
         Assert.InRange(stopped, 3.5f, 5.2f);
         // with the buffers gone it neither moves nor probes again
@@ -103,5 +104,6 @@ public class TrainBossTests : StatesFixture
         Assert.False(train.IsWalking);
         Assert.Equal(train.OriginalPos.X, train.child.Position.X);
         Assert.IsType<FSWakeUp>(train.CurrentFSMState);
+        Assert.Equal("idle", train.skAnimCtl.AnimationName);
     }
 }
