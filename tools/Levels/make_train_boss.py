@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the train boss's rig (content/Templates/Bosses/TrainBoss.template.json).
+"""Writes the train boss's rig (content/Templates/Bosses/TrainBoss.template.json) and the chase's edge warning
+(content/Templates/Level/EdgeWarning.template.json).
 
 Run by hand: python3 tools/Levels/make_train_boss.py
 The rig: the boss object (it stays where it is placed: its machine, its end probe), the moving train (skeleton, the
@@ -79,12 +80,27 @@ def rig():
                      "children": [boss, train, states, end]}}
 
 
+def edge_warning():
+    """What the track throws up shows only as it comes into view at the right edge: a hero crossing this line gets
+    the warning sign at that edge first, about a room's third ahead of the danger."""
+    return {"root": {"id": 1, "name": "EdgeWarning", "comment": "a sign at the right edge of the view as the hero crosses it",
+                     "layer": "Trigger", "components": [
+                         {"id": 2, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [1, 6], "offset": [0, 3]}},
+                         {"id": 3, "type": "TriggerArea", "fields": {"enterTriggers": [ref(12)]}}],
+                     "children": [{"id": 10, "name": "Sign", "layer": "Effect", "pos": [0, 1.6, 0], "components": [
+                         {"id": 11, "type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Hazards/lasers#warning"},
+                                                                          "sortingLayerName": "Foreground", "sortingOrder": 20}},
+                         {"id": 12, "type": "DangerWarning", "fields": {"warningTime": 1.4, "autoDestroy": False, "matchCamDirection": "right",
+                                                                          "alwaysMatchCamera": True, "size": [0.9, 0.5]}}]}]}}
+
+
 def main():
-    path = os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'TrainBoss.template.json')
-    with open(path, 'w') as f:
-        json.dump(rig(), f, indent=1)
-        f.write('\n')
-    print('wrote', os.path.relpath(path, ROOT))
+    for name, data in (('Bosses/TrainBoss', rig()), ('Level/EdgeWarning', edge_warning())):
+        path = os.path.join(ROOT, 'content', 'Templates', name + '.template.json')
+        with open(path, 'w') as f:
+            json.dump(data, f, indent=1)
+            f.write('\n')
+        print('wrote', os.path.relpath(path, ROOT))
 
 
 if __name__ == '__main__':
