@@ -97,6 +97,22 @@ WORLDS = {
         'belt': 'Templates/Level/Effectors/Conveyor',
         'prisonSkin': 'factory',
     },
+    'jungle': {
+        'tiles': 'Sprites/Jungle/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent', 'h': 'pipe_h'},
+        'backdrop': 'Sprites/Jungle/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'jungle',
+    },
+    'egypt': {
+        'tiles': 'Sprites/Egypt/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent', 'h': 'pipe_h'},
+        'backdrop': 'Sprites/Egypt/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'egypt',
+    },
 }
 
 TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}
@@ -217,6 +233,7 @@ class Level:
         if self.src.get('hero'):
             hero['overrides'] = [{'component': 'Hero', 'fields': self.src['hero']}]
         self.children.append(hero)
+        self.names.setdefault('Hero', 2)   # "@Hero": what follows or aims at the player
 
         for c, r, ch in cells:
             floor = self.place(c, r)
