@@ -14,6 +14,7 @@ public sealed class TreeRouteTests : GameFixture
         int wokeAt = -1, deadAt = -1;
         float deadX = 0;
         var log = new List<string>();
+        int barShown = 0;
         var run = RouteRunner.Play("3-09", Engine.Input.InputScript.Load(RouteRunner.RouteFile("3-09")), everyFrame: f =>
         {
             var boss = Entity.FindObjectOfType<TreeBoss>();
@@ -26,6 +27,9 @@ public sealed class TreeRouteTests : GameFixture
                 deadAt = f;
                 deadX = boss.Transform.Position.X;
             }
+            // the tree never joins the boss hub: the level's boss bar keeps its empty frame out of sight
+            var bar = Entity.FindObjectOfType<Game.Screens.BossHPUI>();
+            if (bar && bar!.Entity.ActiveInHierarchy && bar.Entity.GetComponent<Engine.UI.Panel>()!.FinalAlpha > 0) barShown++;
             if (f % 30 == 0) log.Add($"{f}:{anim}@({boss.Transform.Position.X:0.0},{boss.Transform.Position.Y:0.0})");
         });
         string path = run.PathText() + "\ntree: " + string.Join(" ", log);
@@ -38,6 +42,7 @@ public sealed class TreeRouteTests : GameFixture
         foreach (var a in new[] { "fly", "shoot1", "shoot2", "shoot3", "dead" })
             Assert.True(anims.Contains(a), $"never played {a}: {path}");
         Assert.True(deadAt > 0, "the tree did not die: " + path);
+        Assert.Equal(0, barShown);
         // it died on the cliff face, not earlier
         Assert.InRange(deadX, 112f, 124f);
         Assert.True(run.Completed, "the goal ship was not boarded: " + path);
