@@ -95,7 +95,11 @@ def dragons():
         "children": [head(1, -6.5), head(2, -1.5), head(3, 3.5)],
     }
     states = {"id": 100, "name": "States", "children": [
-        {"id": 102, "name": "Wait", "components": [{"id": 101, "type": "FSMGuardTrigger", "fields": {"nextState": ref(103)}}]},
+        {"id": 102, "name": "Wait", "components": [{"id": 101, "type": "FSMGuardTrigger", "fields": {"nextState": ref(105)}}]},
+        {"id": 106, "name": "Mark", "comment": "once woken the heads go back up at a hero's death (the checkpoint reset)",
+         "components": [{"id": 105, "type": "FSMVeskMessage", "fields": {"veskMessage": ref(111), "nextState": ref(103)}}],
+         "children": [{"id": 110, "name": "Marked", "components": [
+             {"id": 111, "type": "VeskMessage", "fields": {"target": ref(2), "handle": "AITriggered"}}]}]},
         {"id": 104, "name": "Heads", "components": [{"id": 103, "type": "Game.AI.Egypt.FSMDragonBoss", "fields": {
             "attackDelay": 2.4, "skAnim": ref(21), "normal": "normal", "attack": "attack", "followTarget": ref(9),
             "dragons": [ref(23), ref(33), ref(43)]}}]},

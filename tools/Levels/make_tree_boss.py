@@ -5,7 +5,7 @@ Run by hand: python3 tools/Levels/make_tree_boss.py
 The rig: the tree (skeleton, kinematic body, machine, follow component, gun, its hurt areas, the stand collider and
 the three burst points) and its states: asleep (rest) -> watching its wake area -> wakeup -> flying (walking) ->
 an attack every few seconds. The wake area stands to the tree's right, so the hero walks past the sleeping tree
-before it stirs; the same area switches the tree's hurt areas on once it has torn itself out of the ground.
+before it stirs. The tree hurts only once it flies (its hurt areas are off while it stands and wakes).
 Place it with its root on the floor; the level points its dyingTriggers at what follows the fight.
 """
 import json
@@ -13,7 +13,6 @@ import os
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..'))
 SCALE = 0.9
-WAKE_SECONDS = 1.9   # the wake-up animation up to its "run" event
 
 
 def ref(i):
@@ -47,7 +46,7 @@ def rig():
             }},
         ],
         "children": [
-            {"id": 20, "name": "Hurt", "active": False, "children": [
+            {"id": 20, "name": "Hurt", "children": [
                 {"id": 21, "name": "Trunk", "layer": "HurtLayer", "pos": [0, 2.2, 0], "components": [
                     {"id": 22, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.3, 2.6]}},
                     {"id": 23, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8)}}]},
@@ -76,13 +75,11 @@ def rig():
             "comment": "past the tree: the hero has walked by it when it wakes",
             "components": [
                 {"id": 151, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.0, 4.0]}},
-                {"id": 152, "type": "TriggerArea", "fields": {"enterTriggers": [ref(161)]}},
+                {"id": 152, "type": "TriggerArea", "fields": {}},
             ]}
-    arm = {"id": 160, "name": "HurtOn", "components": [
-        {"id": 161, "type": "ActiveTrigger", "fields": {"target": ref(20), "turnOnDelay": WAKE_SECONDS}}]}
     return {"root": {"id": 1, "name": "TreeBoss",
-                     "comment": "the jungle tree boss: tree, states, its wake area and the switch of its hurt areas; root on the floor",
-                     "children": [boss, states, wake, arm]}}
+                     "comment": "the jungle tree boss: tree, states and its wake area; root on the floor",
+                     "children": [boss, states, wake]}}
 
 
 def dump(path, data):

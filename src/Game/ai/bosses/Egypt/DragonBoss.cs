@@ -1,4 +1,5 @@
 using Game.Actors;
+using Game.Framework;
 
 namespace Game.AI;
 
@@ -16,6 +17,9 @@ public class DragonBoss : BasicAnimObject
     protected internal override void OnCheckPointReset()
     {
         base.OnCheckPointReset();
+        // its start place holds until the heads are woken again: what trails the camera stops here
+        var follow = Entity.GetComponent<FollowTarget>();
+        if (follow) follow!.Enabled = false;
         Transform.Position = OriginalPos;
         // back to its first state, started afresh even when it is the one it is in
         ReloadStateMechine();

@@ -68,6 +68,7 @@ public class TreeBoss : BasicAnimObject
         {
             // the refresh also runs when another bit joins during the wake: shake and roar only as it starts
             SetStandCollider(false);
+            SetHurtAreaVisible(false);
             if (PlayAnimation(wakeup, false, wakeUpFinish ??= WakeUpFinish))
             {
                 ShakeControll.DoShake(this, true);
@@ -84,6 +85,7 @@ public class TreeBoss : BasicAnimObject
                 return;
             }
             PlayAnimation(fly, true);
+            SetHurtAreaVisible(true);
             if (Vesk.IsPlayMode(GameMode.multiPlayer))
             {
                 cacheHero = null;
@@ -93,7 +95,9 @@ public class TreeBoss : BasicAnimObject
             return;
         }
         PlayAnimation(idle, true);
+        // standing, it is a tree like any other: harmless until it tears itself out
         SetStandCollider(true);
+        SetHurtAreaVisible(false);
         SetFollow(false);
         ShakeControll.DoCancleShake(this, false);
     }

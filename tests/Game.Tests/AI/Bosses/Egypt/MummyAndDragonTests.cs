@@ -209,11 +209,16 @@ public class MummyAndDragonTests : StatesFixture
         StepSeconds(state.attackDelay + 0.5f);
         Assert.All(state.dragons, h => Assert.Equal("normal", Anim(h!)));
 
+        // woken (its wake marks it for the checkpoint), then a hero's death
         host.Transform.Position = new Vector3(9, 9, 0);
-        host.AITriggered();
-        host.ChangeFSMState(state);
+        host.ChangeFSMState(state.mechine!.firstState!.GetComponent<FSMGuardTrigger>()!.nextState);
+        Assert.Same(state, host.CurrentFSMState);
+        Assert.True(state.followTarget.Enabled);
         CheckPointManager.getInstance.Reset(0);
         Assert.Equal(host.OriginalPos, host.Transform.Position);
         Assert.IsType<FSMGuardTrigger>(host.CurrentFSMState);
+        Assert.False(state.followTarget.Enabled);
+        Step(5);
+        Assert.Equal(host.OriginalPos, host.Transform.Position);
     }
 }

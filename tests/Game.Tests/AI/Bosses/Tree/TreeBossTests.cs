@@ -57,7 +57,7 @@ public class TreeBossTests : StatesFixture
         Assert.Equal("idle", boss.skAnimCtl!.AnimationName);
         Assert.True(boss.standCollider!.ActiveSelf);
         Assert.False(boss.followTarget.Enabled);
-        var hurt = rig.Transform.Find("Boss/Hurt")!.Entity;
+        var hurt = rig.Transform.Find("Boss/Hurt/Trunk")!.Entity;
         Assert.False(hurt.ActiveSelf);
 
         // past the tree, into its wake area
@@ -66,6 +66,7 @@ public class TreeBossTests : StatesFixture
         Assert.Equal("wakeup", boss.skAnimCtl.AnimationName);
         Assert.False(boss.standCollider.ActiveSelf);
         Assert.False(boss.followTarget.Enabled);
+        Assert.False(hurt.ActiveSelf);
         StepSeconds(2.6f);
         Assert.False(boss.HasState(ActorState.rest));
         Assert.False(boss.HasState(ActorState.wakeup));
@@ -145,7 +146,7 @@ public class TreeBossTests : StatesFixture
     [Fact]
     public void Its_probe_kills_it_only_while_it_is_controllable_and_a_reset_without_checkpoint_puts_it_back_asleep()
     {
-        var (boss, _) = Rig();
+        var (boss, rig) = Rig();
         var start = boss.OriginalPos;
         Vesk.hero = PlaceHero("Hero", 2);
         Step(5);
@@ -175,6 +176,8 @@ public class TreeBossTests : StatesFixture
         Assert.True(boss.HasState(ActorState.rest));
         Assert.Equal("idle", boss.skAnimCtl.AnimationName);
         Assert.True(boss.standCollider!.ActiveSelf);
+        // asleep again, harmless again
+        Assert.False(rig.Transform.Find("Boss/Hurt/Crown")!.Entity.ActiveSelf);
     }
 
     [Fact]
