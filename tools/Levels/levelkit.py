@@ -110,7 +110,7 @@ WORLDS = {
     },
     'jungle': {
         'tiles': 'Sprites/Jungle/tiles#',
-        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent', 'h': 'pipe_h'},
         'backdrop': 'Sprites/Jungle/',
         'prison': 'Templates/Level/Hostages/HostageCage',
         'belt': 'Templates/Level/Effectors/Conveyor',
@@ -118,7 +118,7 @@ WORLDS = {
     },
     'egypt': {
         'tiles': 'Sprites/Egypt/tiles#',
-        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent', 'h': 'pipe_h'},
         'backdrop': 'Sprites/Egypt/',
         'prison': 'Templates/Level/Hostages/HostageCage',
         'belt': 'Templates/Level/Effectors/Conveyor',
@@ -305,6 +305,7 @@ class Level:
         if self.src.get('hero'):
             hero['overrides'] = [{'component': 'Hero', 'fields': self.resolve(self.src['hero'])}]
         self.children.append(hero)
+        self.names.setdefault('Hero', 2)   # "@Hero": what follows or aims at the player
         self.cell_objects(cells, count)
 
         for o, eid in zip(named, ids):
