@@ -97,6 +97,15 @@ WORLDS = {
         'belt': 'Templates/Level/Effectors/Conveyor',
         'prisonSkin': 'factory',
     },
+    'jungle': {
+        'tiles': 'Sprites/Jungle/tiles#',
+        # the jungle's set draws vines, bushes, flowers, a way-sign and a carved eye under the factory's names
+        'decor': {'v': 'pipe_v', 'b': 'barrel', 'f': 'lamp', 'a': 'sign_arrow', 'e': 'vent'},
+        'backdrop': 'Sprites/Jungle/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'jungle',
+    },
 }
 
 TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}

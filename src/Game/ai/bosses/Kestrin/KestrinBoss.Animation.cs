@@ -166,7 +166,7 @@ public partial class KestrinBoss
     public override void AfterAttack()
     {
         base.AfterAttack();
-        if (attackType is Kestrin.AttackType.FlySword or Kestrin.AttackType.DropSword && swordTree) swordTree!.EnableTree();
+        if (attackType is Kestrin.AttackType.FlySword or Kestrin.AttackType.DropSword) StartTree(swordTree);
     }
 
     protected override void DoneAttack()
@@ -174,6 +174,14 @@ public partial class KestrinBoss
         base.DoneAttack();
         if (attackType == Kestrin.AttackType.RunAttack) MoveStop();
         else if (attackType == Kestrin.AttackType.DropSword) ChangeHasSword(false);
+    }
+
+    /// <summary>Switches a tree on for a fresh run: one still on from the last attack (it ran to its end) starts over.</summary>
+    static void StartTree(Engine.BehaviourTrees.BehaviourTree? tree)
+    {
+        if (!tree) return;
+        if (tree!.Enabled) tree.Restart();
+        else tree.EnableTree();
     }
 
     protected override void OnHandleEvent(AnimationState state, int trackIndex, SkeletonEvent e)
@@ -184,12 +192,12 @@ public partial class KestrinBoss
             case "run": Move(); break;
             case "rain":
                 rainIndex = 0;
-                if (swordRainTree) swordRainTree!.EnableTree();
+                StartTree(swordRainTree);
                 break;
             case "stopRain": if (swordRainTree) swordRainTree!.DisableTree(); break;
             case "wave":
                 waveIndex = 0;
-                if (swordWaveTree) swordWaveTree!.EnableTree();
+                StartTree(swordWaveTree);
                 break;
             case "stopWave": if (swordWaveTree) swordWaveTree!.DisableTree(); break;
             case "die":

@@ -32,6 +32,8 @@ public class SwordItem : SimpleBulletExtra
         var message = copy.AddComponent<VeskMessage>();
         message.target = Entity;
         message.handle = nameof(WarnFinish);
+        // the sword is pooled: its message has to fire again at every warning
+        message.multiTurnOn = true;
         dangerWarn.turnoffTriggers = new TriggerObject?[] { message };
     }
 
