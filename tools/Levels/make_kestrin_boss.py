@@ -136,12 +136,12 @@ def rig():
                 {"id": 47, "type": "CircleCollider", "fields": {"isTrigger": True, "radius": 0.22}},
                 {"id": 48, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8)}}]},
             {"id": 50, "name": "Gun", "components": [{"id": 51, "type": "BulletControll", "fields": {
-                "camp": "enemy", "bindOwner": ref(8), "speed": 12, "anchor": ref(158), "cleanBulletsIfHeroDead": True}}]},
+                "camp": "enemy", "bindOwner": ref(8), "speed": 12, "anchor": ref(158), "parent": ref(160), "cleanBulletsIfHeroDead": True}}]},
             {"id": 58, "name": "WaveFrom", "pos": [1.0, 0.45, 0]},
             {"id": 60, "name": "Waves", "children": [
                 {"id": 61 + i, "name": str(i + 1), "pos": [1.0, 0.45, 0], "children": [
                     {"id": 70 + i, "name": "to", "pos": [3.0, dy, 0]}]}
-                for i, dy in enumerate((0.0, 1.0, 0.0))]},
+                for i, dy in enumerate((0.0, 0.0, 0.0))]},
         ],
     }
     anchors = [
@@ -150,6 +150,8 @@ def rig():
         {"id": 154, "name": "RainRight", "pos": [11.2, 0, 0]},
         {"id": 156, "name": "HeroBorn", "pos": [-9, 0.5, 0]},
         {"id": 158, "name": "Sky", "pos": [0, 7.0, 0]},
+        # swords and waves fly in the arena, not with the boss
+        {"id": 160, "name": "Shots"},
     ]
 
     def tree(eid, cid, name, asset):
@@ -188,7 +190,7 @@ def wave():
                          {"id": 2, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/kestrinWave"}, "startAnimation": "idle", "loop": True}},
                          {"id": 3, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Effects", "sortingOrder": 6}},
                          {"id": 4, "type": "Body", "fields": {"bodyType": "Kinematic", "gravityScale": 0}},
-                         {"id": 5, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.5, 1.2]}},
+                         {"id": 5, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.4, 0.9]}},
                          {"id": 6, "type": "SimpleBulletExtra", "fields": {
                              "checkLayer": ["Hero"], "lookAtRot": True, "lookZAngleOffset": 0, "autoDeadInvisible": True,
                              "spineAnim": ref(2), "normalAnimation": "idle", "deadAnimation": "dead"}},
@@ -220,16 +222,15 @@ def wait(t):
 def trees():
     v = {"boss": {"type": "SharedEntity"}}
     return {
-        "KestrinSword": {"comment": "the thrown sword comes down over the hero, three times a beat apart", "variables": v,
-                         "root": {"type": "Sequence", "children": [invoke("FallSword", 13), wait(0.9), invoke("FallSword", 13), wait(0.9),
-                                                                   invoke("FallSword", 13)]}},
+        "KestrinSword": {"comment": "the thrown sword comes down over the hero, twice a beat apart", "variables": v,
+                         "root": {"type": "Sequence", "children": [invoke("FallSword", 13), wait(0.8), invoke("FallSword", 13)]}},
         "KestrinSwordRain": {"comment": "the rain: one sword after another, marching away from the start anchor",
                              "variables": v,
                              "root": {"type": "Repeater", "fields": {"count": 9}, "children": [
                                  {"type": "Sequence", "children": [invoke("FallSwordRains", 13), wait(0.2)]}]}},
         "KestrinSwordWave": {"comment": "the waves: one at each cut, to the wave targets in turn", "variables": v,
                              "root": {"type": "Repeater", "fields": {"repeatForever": True}, "children": [
-                                 {"type": "Sequence", "children": [invoke("ShootSwordWaves", 9), wait(0.5)]}]}},
+                                 {"type": "Sequence", "children": [invoke("ShootSwordWaves", 5.5), wait(0.85)]}]}},
     }
 
 
