@@ -45,7 +45,7 @@ def states():
     hp_ais = []
     for p, ph in enumerate(PHASES):
         b = 200 + 20 * p   # component ids of this phase; entity ids are one more
-        wander, attack, near, far, up, rest, chase, recall = (b + 1, b + 3, b + 5, b + 7, b + 9, b + 11, b + 13, b + 15)
+        wander, attack, near, far, up, rest, chase, recall, bare = (b + 1, b + 3, b + 5, b + 7, b + 9, b + 11, b + 13, b + 15, b + 17)
 
         def attack_state(cid, name, types, seed):
             return {"id": cid + 1, "name": name, "components": [{"id": cid, "type": "Game.AI.Kestrin.FSMAttack", "fields": {
@@ -69,6 +69,8 @@ def states():
             attack_state(up, f"Up{p}", ["UpAttack"], 0),
             {"id": rest + 1, "name": f"Laugh{p}", "components": [{"id": rest, "type": "FSMAddState", "fields": {
                 "actorState": "REST", "nextStateCondition": "currentStateExit", "nextState": ref(wander)}}]},
+            # bare-handed it stands a moment while its thrown sword comes down, then runs at the hero
+            {"id": bare + 1, "name": f"Bare{p}", "components": [{"id": bare, "type": "FSMWait", "fields": {"delay": 2.0, "nextState": ref(chase)}}]},
             {"id": chase + 1, "name": f"Chase{p}", "components": [{"id": chase, "type": "Game.AI.Kestrin.FSMRunToHero", "fields": {
                 "minDistance": 1.6, "nextState": ref(recall),
                 "nearAttackCheck": probe([1.2, 1.0], [0.6, 1.6]), "nearAttackState": ref(recall)}}]},
@@ -76,7 +78,7 @@ def states():
             {"id": recall + 1, "name": f"Recall{p}", "components": [{"id": recall, "type": "FSMAddState", "fields": {
                 "actorState": "FRIENDLY", "nextStateCondition": "currentStateExit", "nextState": ref(wander)}}]},
         ]
-        hp_ais.append({"hasSwordAI": ref(wander), "notSwordAI": ref(chase)})
+        hp_ais.append({"hasSwordAI": ref(wander), "notSwordAI": ref(bare)})
     out += [
         {"id": 192, "name": "Behurt", "components": [{"id": 191, "type": "Game.AI.Kestrin.FSMBehurt", "fields": {
             "nextState": ref(193), "exitDelay": 0.8}}]},

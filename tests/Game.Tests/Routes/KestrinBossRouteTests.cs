@@ -10,11 +10,11 @@ namespace Game.Tests.Routes;
 public sealed class KestrinBossRouteTests : GameFixture
 {
     [Fact]
-    public void The_sword_boss_falls_to_three_stomps_through_its_phases_frees_the_hostage_and_the_level_ends_at_the_count_window()
+    public void The_sword_boss_falls_to_three_stomps_through_its_phases_with_and_without_its_sword_frees_the_hostage_and_the_level_ends_at_the_count_window()
     {
         var phases = new HashSet<string>();
         var attacks = new HashSet<Game.AI.Kestrin.AttackType>();
-        int flinches = 0, barFrames = 0, fightFrames = 0;
+        int flinches = 0, barFrames = 0, fightFrames = 0, bareFrames = 0;
         bool wasFlinching = false;
         var run = RouteRunner.Play("3-12", Engine.Input.InputScript.Load(RouteRunner.RouteFile("3-12")), everyFrame: _ =>
         {
@@ -26,6 +26,7 @@ public sealed class KestrinBossRouteTests : GameFixture
             bool flinching = state is Game.AI.Kestrin.FSMBehurt;
             if (flinching && !wasFlinching) flinches++;
             wasFlinching = flinching;
+            if (!boss.hasSword) bareFrames++;
             if (boss.IsDead) return;
             fightFrames++;
             var bar = Entity.FindObjectOfType<BossHPUI>();
@@ -37,7 +38,11 @@ public sealed class KestrinBossRouteTests : GameFixture
         // a wander for each hit point, a flinch after each surviving stomp, an attack of each phase's own
         foreach (var p in new[] { "Wander0", "Wander1", "Wander2" }) Assert.Contains(p, phases);
         Assert.Equal(2, flinches);
-        Assert.True(attacks.Count >= 3, "attacks seen: " + string.Join(", ", attacks));
+        Assert.True(attacks.Count >= 6, "attacks seen: " + string.Join(", ", attacks));
+        foreach (var a in new[] { Game.AI.Kestrin.AttackType.SwordRain, Game.AI.Kestrin.AttackType.SwordWave, Game.AI.Kestrin.AttackType.DropSword })
+            Assert.Contains(a, attacks);
+        // it fought a while without its sword after throwing it away, and got it back
+        Assert.True(bareFrames > 60, $"{bareFrames} frames without the sword");
         Assert.True(barFrames > fightFrames * 0.9, $"bar bound {barFrames} of {fightFrames} frames");
         // its death frees the hostage and completes the level
         Assert.True(LevelData.Instance.IsRescue(1), "hostage 1 was not freed");

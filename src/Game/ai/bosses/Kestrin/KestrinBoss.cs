@@ -176,7 +176,21 @@ public partial class KestrinBoss : HPEnemy
     protected override void Dying()
     {
         base.Dying();
+        // the body and the blade stop cutting while it falls
+        SetHurtAreas(false);
         if (dieSkyTrigger) dieSkyTrigger!.TurnOn();
+    }
+
+    protected override void Reviving()
+    {
+        base.Reviving();
+        SetHurtAreas(true);
+    }
+
+    void SetHurtAreas(bool on)
+    {
+        foreach (var h in Entity.GetComponentsInChildren<HurtArea>(true))
+            if (h && h.Entity != Entity) h.Entity.SetActive(on);
     }
 
     protected override void DoneDead()

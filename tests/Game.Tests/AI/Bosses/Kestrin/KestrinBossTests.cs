@@ -206,7 +206,12 @@ public class KestrinBossTests : StatesFixture
         Assert.Same(dead, boss.CurrentFSMState);
         Assert.Equal(new Vector3(4, 5, 0), LevelData.Instance.bornPos);
         anchor.Transform.Position = new Vector3(9, 5, 0);
+        var blade = new Entity("Blade");
+        blade.Transform.SetParent(boss.Transform, false);
+        blade.AddComponent<HurtArea>();
         boss.SetDead();
+        // a falling boss cuts no more
+        Assert.False(blade.ActiveSelf);
         Game.AI.Boss.ReAttack();
         Assert.Equal(new Vector3(9, 5, 0), LevelData.Instance.bornPos);
         Assert.Null(boss.CurrentFSMState);
