@@ -19,6 +19,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     '''                          and the object characters: the built-in ones (BUILTIN) or your [legend] ones,
                                  each standing in its (air) cell
     decor = '''                  optional, same grid: decor drawn behind, never solid (the world's decor letters)
+    decor_legend = { v = "pipe_v" }   optional: the level's own decor letters, each naming a sprite of the world's tiles
     '''
 
     [legend]                     a map character for a templated object, placed at each cell that holds it
@@ -619,7 +620,8 @@ class Level:
                         for c in range(self.W)) for r in range(self.H)]
         out.append(self.tilemap('EdgeMap', rims, [{'symbol': 'u', 'sprite': T + 'rim_b', 'solid': False,
                                                    'sortingLayer': 'Props', 'sortingOrder': 1}]))
-        names = self.world['decor']
+        # a level may letter its decor its own way (decor_legend = { v = "pipe_v", ... })
+        names = self.src.get('decor_legend') or self.world['decor']
         for r, row in enumerate(self.decor):
             for c, ch in enumerate(row):
                 if ch not in names and ch not in '. ':
