@@ -203,7 +203,7 @@ def rig():
         tree_entity(276, 175, "Phase3", "PolicePhase3"),
     ]}
     boy = {"id": 200, "name": "Boy", "tag": "Untagged", "layer": "Effect", "pos": [BOY_AT, 0, 0], "children": [
-        {"id": 202, "name": "Kid", "layer": "Effect", "components": skeleton(203, "policeBoy", "stand", "Characters", 4) + [
+        {"id": 202, "name": "Kid", "layer": "Effect", "components": skeleton(203, "policeBoy", "stand", "Characters", 30) + [
             {"id": 205, "type": "Body", "fields": {"bodyType": "Dynamic", "gravityScale": 0, "constraints": "FreezeRotation"}},
             {"id": 206, "type": "BoxCollider", "fields": {"size": [0.36, 0.8], "offset": [0, 0.4], "friction": 0}},
             {"id": 207, "type": "FSMControll", "fields": {"firstState": ref(211)}},
