@@ -245,9 +245,13 @@ def rig():
                     "sprite": {"asset": "Sprites/Hazards/lasers#glow"}, "sortingLayerName": "NearLayer", "sortingOrder": 6}}],
                  "children": [{"id": 329, "name": "Sparks", "components": [{"id": 330, "type": "SpriteRenderer", "fields": {
                      "sprite": {"asset": "Sprites/Hazards/lasers#spark"}, "sortingLayerName": "NearLayer", "sortingOrder": 7}}]}]}]}]}]}
+    ground = {"id": 400, "name": "UnderGround", "pos": [-17.5, 0, 0], "components": skeleton(401, "policeUnderground", "idle", "Props", 6) + [
+        {"id": 403, "type": "SKAnimTrigger", "fields": {"skAnim": ref(401), "turnOn": "shake", "turnOff": "idle", "autoTurnOff": True}},
+        {"id": 404, "type": "SKAnimTrigger", "fields": {"skAnim": ref(401), "turnOn": "up", "turnOff": "idle", "autoTurnOff": True}},
+        {"id": 405, "type": "Game.AI.Police.UnderGround", "fields": {"shakeTrigger": ref(403), "upTrigger": ref(404), "raiseTrigger": ref(404)}}]}
     return {"root": {"id": 1, "name": "PoliceBoss",
                      "comment": "the police boss's arena rig: boss, states, trees, the boy, the laser; its root stands on the floor under the boss",
-                     "children": [boss, gun, states] + anchors + drops + throws + [trees, boy, laser] + fences}}
+                     "children": [boss, gun, states] + anchors + drops + throws + [trees, boy, laser, ground] + fences}}
 
 
 # ---- the trees ----

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the factory's police boss, the boy, the bombs and the buildings (content/Skeletons/policeBoss.json,
-policeBoy.json, policeBomb.json, policeFakieBomb.json, policeBuilding.json, policeChimney.json).
+policeBoy.json, policeBomb.json, policeFakieBomb.json, policeBuilding.json, policeChimney.json, policeUnderground.json).
 
 Run by hand from this folder: python3 make_police.py
 The boss is a towering factory cop, five units tall: navy uniform, a brass badge, a peaked cap, mirrored shades
@@ -304,6 +304,30 @@ def chimney():
             "skins": {"default": skin}, "mix": {"default": 0.0, "pairs": []}, "animations": {"idle": a.json()}}
 
 
+def underground():
+    """The yard's floor grating, fourteen plates of one unit in a row, its origin at the left end of the floor line:
+    it trembles with every shake and heaves up, glowing hazard orange, when the chief gets angry."""
+    n = 14
+    slots, skin, bones = [], {}, []
+    for i in range(n):
+        bones.append({"name": "p%d" % i, "parent": "root", "x": i + 0.5})
+        slots.append({"name": "p%d" % i, "bone": "p%d" % i, "attachment": "plate"})
+        skin["p%d" % i] = {"plate": rect(0, -0.12, 0.96, 0.22, SOOT)}
+    A = {"idle": Anim()}
+    a = Anim(0.3)
+    for i in range(n):
+        a.move("p%d" % i, (0, (0, 0)), (0.08, (0, 0.05 if i % 2 else -0.04)), (0.16, (0, -0.03 if i % 2 else 0.04)), (0.3, (0, 0)))
+    A["shake"] = a
+    a = Anim(1.6)
+    for i in range(n):
+        t = 0.04 * i
+        a.move("p%d" % i, (0, (0, 0)), (0.2 + t, (0, 0.35)), (1.2 + t / 2, (0, 0.35)), (1.6, (0, 0)))
+        a.color("p%d" % i, (0, WHITE), (0.2 + t, "#FF8C1AFF"), (1.3, "#FF8C1AFF"), (1.6, WHITE))
+    A["up"] = a
+    return {"name": "policeUnderground", "bones": [{"name": "root"}] + bones, "slots": slots, "events": {},
+            "skins": {"default": skin}, "mix": {"default": 0.0, "pairs": []}, "animations": {k: v.json() for k, v in A.items()}}
+
+
 if __name__ == "__main__":
     write("policeBoss", boss())
     write("policeBoy", boy())
@@ -311,3 +335,4 @@ if __name__ == "__main__":
     write("policeFakieBomb", bomb("policeFakieBomb", RUST, RUST_DARK, True))
     write("policeBuilding", building())
     write("policeChimney", chimney())
+    write("policeUnderground", underground())
