@@ -97,6 +97,14 @@ WORLDS = {
         'belt': 'Templates/Level/Effectors/Conveyor',
         'prisonSkin': 'factory',
     },
+    'egypt': {
+        'tiles': 'Sprites/Egypt/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
+        'backdrop': 'Sprites/Egypt/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'egypt',
+    },
 }
 
 TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}

@@ -122,6 +122,11 @@ def boss():
     a.rot("armL", *cycle(0.8, -20, 20)).rot("armR", *cycle(0.8, 20, -20))
     a.move("hip", *cycle(0.4, (0, 0), (0, 0.08)))
     A["walk"] = a
+    for name in ("falling", "jumping"):
+        a = Anim()
+        a.rot("armL", *cycle(0.5, 140, 150)).rot("armR", *cycle(0.5, -140, -150)).rot("legL", (0, 20)).rot("legR", (0, -15))
+        a.show("jaw", (0, "open"))
+        A[name] = a
     a = Anim(0.6)
     a.rot("body", (0, 0), (0.12, -16), (0.6, 0)).rot("head", (0, 0), (0.12, 22), (0.6, 0))
     a.show("eye", (0, "shut"), (0.5, "eye")).show("jaw", (0, "open"), (0.5, "jaw"))
@@ -166,7 +171,8 @@ def boss():
     a.event(0.6, "boom")
     A["fallAttack"] = a
     a = Anim()
-    a.rot("head", *cycle(0.8, -12, 12)).rot("body", *cycle(0.8, -6, 6)).move("hip", (0, (0, -0.3)))
+    a.rot("head", *cycle(0.8, -12, 12)).rot("body", *cycle(0.8, -6, 6)).move("hip", (0, (0, -0.6)))
+    a.rot("legL", (0, 70)).rot("legR", (0, -60))
     a.rot("armL", (0, 40)).rot("armR", (0, -40))
     a.show("eye", (0, "dizzy")).show("jaw", (0, "open")).show("stars", (0, "stars"))
     a.rot("stars", *cycle(0.8, 0, 20, 0, -20))
@@ -250,19 +256,19 @@ def boss():
 
 
 def waterfall():
-    """A wooden sluice tower 2.4 tall and 1.6 wide, feet at 0; its water pours down its front (+x) while it runs."""
-    bones = [{"name": "tower", "parent": "root"}, {"name": "water", "parent": "root", "x": 1.05, "y": 2.2},
-             {"name": "foam", "parent": "water", "y": -2.15}]
+    """A wooden sluice tower 1.8 tall and 1.6 wide, feet at 0; its water pours down its front (+x) while it runs."""
+    bones = [{"name": "tower", "parent": "root"}, {"name": "water", "parent": "root", "x": 1.05, "y": 1.6},
+             {"name": "foam", "parent": "water", "y": -1.55}]
     slots = [{"name": "legs", "bone": "tower", "attachment": "legs"}, {"name": "tower", "bone": "tower", "attachment": "tower"},
              {"name": "planks", "bone": "tower", "attachment": "planks"}, {"name": "spout", "bone": "tower", "attachment": "spout"},
              {"name": "water", "bone": "water"}, {"name": "foam", "bone": "foam"}]
     skin = {
-        "legs": {"legs": poly([(-0.7, 0), (-0.5, 0), (-0.35, 1.6), (0.35, 1.6), (0.5, 0), (0.7, 0), (0.5, 1.8), (-0.5, 1.8)], WOOD_DARK)},
-        "tower": {"tower": rect(0, 2.05, 1.6, 0.7, WOOD)},
-        "planks": {"planks": poly([(-0.78, 2.15), (0.78, 2.15), (0.78, 2.2), (-0.78, 2.2)], WOOD_HI, outline=False)},
-        "spout": {"spout": poly([(0.7, 2.3), (1.2, 2.3), (1.2, 2.1), (0.7, 2.15)], WOOD_DARK)},
-        "water": {"water": poly([(-0.2, 0.1), (0.25, 0.1), (0.4, -2.2), (-0.35, -2.2)], WATER, outline=False),
-                  "thin": poly([(-0.1, 0.1), (0.1, 0.1), (0.15, -2.2), (-0.15, -2.2)], WATER, outline=False)},
+        "legs": {"legs": poly([(-0.7, 0), (-0.5, 0), (-0.35, 1.1), (0.35, 1.1), (0.5, 0), (0.7, 0), (0.5, 1.25), (-0.5, 1.25)], WOOD_DARK)},
+        "tower": {"tower": rect(0, 1.5, 1.6, 0.6, WOOD)},
+        "planks": {"planks": poly([(-0.78, 1.62), (0.78, 1.62), (0.78, 1.68), (-0.78, 1.68)], WOOD_HI, outline=False)},
+        "spout": {"spout": poly([(0.7, 1.72), (1.2, 1.72), (1.2, 1.52), (0.7, 1.57)], WOOD_DARK)},
+        "water": {"water": poly([(-0.2, 0.1), (0.25, 0.1), (0.4, -1.6), (-0.35, -1.6)], WATER, outline=False),
+                  "thin": poly([(-0.1, 0.1), (0.1, 0.1), (0.15, -1.6), (-0.15, -1.6)], WATER, outline=False)},
         "foam": {"foam": ellipse(0, 0, 1.0, 0.35, WATER_HI, outline=False, segments=16)},
     }
     A = {}

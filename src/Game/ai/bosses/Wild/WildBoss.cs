@@ -124,13 +124,17 @@ public partial class WildBoss : HPEnemy
         }
     }
 
-    /// <summary>The boss walks through the waterfalls' wood.</summary>
+    /// <summary>The boss walks through the waterfalls' wood, and through the heroes: its drop lands on the hero's
+    /// spot, where its hurt area does the harm, not its body.</summary>
     public void IgnoreColls()
     {
         var own = Entity.GetComponent<Collider>();
         if (!own) return;
         foreach (var w in waterFalls)
             if (w && w!.coll) Physics.IgnoreCollision(own!, w.coll!);
+        var heroes = Vesk.TotalHero;
+        for (int i = 0; i < heroes.Count; i++)
+            if (heroes[i]) heroes[i].IgnoreColliders(own, true);
     }
 
     protected override void OnEnabled()
