@@ -176,7 +176,7 @@ def rig():
     p2 = phase(500, [attack(501, "Pick500", ["RollAttack", "ShootLouse", "BouceAttack"], 503, seed=4),
                      wait(503, "Breath500", 1.0, 510)], 1.0, 0.8)
     p3 = phase(600, [{"id": 602, "name": "Rocks600", "components": [{"id": 601, "type": "FSMShootRock", "fields": {
-                          "interval": 0.35, "attackCount": 5, "nextState": ref(605)}}]},
+                          "interval": 0.3, "attackCount": 5, "nextState": ref(605)}}]},
                      attack(605, "Volley600", ["ShootHoleBullet"], 607), wait(607, "Breath600", 0.8, 610)], 0.8, 0.8)
     states = {"id": 100, "name": "States", "children": [
         {"id": 102, "name": "WakeUp", "components": [{"id": 101, "type": "FSMWakeUp", "fields": {"nextState": ref(401)}}]},
@@ -215,8 +215,8 @@ def rig():
     rain = [(-HALF + 1, 9), (-5, 0), (HALF - 1, 9), (5, 0), (0, 10), (0, 0)]
     anchors.append({"id": 169, "name": "LouseRain", "children": [
         {"id": 170 + i, "name": str(i + 1), "pos": [x, y, 0]} for i, (x, y) in enumerate(rain)]})
-    # tree holes in the side walls, two a side, shooting into the arena
-    holes = [(-HALF, 0.9, 1), (-HALF, 3.4, 1), (HALF, 0.9, -1), (HALF, 3.4, -1)]
+    # tree holes in the side walls, two a side, shooting into the arena over a standing hero's head
+    holes = [(-HALF, 2.4, 1), (-HALF, 3.4, 1), (HALF, 2.4, -1), (HALF, 3.4, -1)]
     anchors.append({"id": 180, "name": "TreeHoles", "children": [
         {"id": 181 + i, "name": str(i + 1), "pos": [x, y, 0], "scale": [s, 1, 1]} for i, (x, y, s) in enumerate(holes)]})
     anchors.append({"id": 189, "name": "Beams", "children": [
@@ -288,7 +288,7 @@ def hole_volley():
     seq = [invoke("ShootTreeBullet", I(1), F(0)), invoke("ShootTreeBullet", I(4), F(0)), wait(0.5),
            invoke("ShootLouseRain", I(1), I(2), F(7)), invoke("ShootLouseRain", I(3), I(4), F(7)), wait(0.4),
            invoke("ShootLaser", I(1)), invoke("ShootLaser", I(3)), wait(0.6),
-           invoke("ShootTreeBullet", I(2), F(-12)), invoke("ShootTreeBullet", I(3), F(12)), wait(0.4),
+           invoke("ShootTreeBullet", I(2), F(-6)), invoke("ShootTreeBullet", I(3), F(12)), wait(0.4),
            invoke("ShootLouseRain", I(5), I(6), F(6)), invoke("ShootLaser", I(2))]
     return {"comment": "the tree-hole volley while the boss calls on the walls: seeds from the holes, lice raining in from the top "
                        "corners, sun beams on the sides and then the middle",
