@@ -110,7 +110,7 @@ def rig():
                 "rollEnd": "rollEnd", "shootStick": "shootStick", "faint": "faint", "bouceInAir": "bouceInAir", "bouce": "bouce",
                 "bouceEnd": "bouceEnd", "hammerAnim": "hammer", "woodBrokenAnim1": "woodBroken1", "woodBrokenAnim2": "woodBroken2",
                 "woodBrokenAnim3": "woodBroken3", "shootHoleBulletAnim": "shootHoleBullet", "noHitAnim": "noHit",
-                "focus": ref(150), "cameraView": [2 * HALF + 1, 0], "waterWood": ref(156),
+                "focus": ref(150), "cameraView": [2 * HALF + 4, 0], "waterWood": ref(156),
                 "bulletCtl": ref(51), "stickBullet": {"template": "Templates/Bullets/WildLouse"}, "stickSpeed": 6,
                 "floorAnchor": ref(152), "stickAnchor": ref(60), "louseAnchors": [ref(170 + i) for i in range(6)],
                 "lousePerfab": {"template": "Templates/Bullets/WildLouse"},
@@ -122,7 +122,7 @@ def rig():
                 "laserParent": ref(1), "otherParent": ref(1), "holeBulletTree": ref(201),
                 "heroBornAnchor": ref(163), "heroBornAnchor2": ref(164),
                 "checkBorn": {"checkType": "Rectange", "checkLayer": ["OneWay"], "target": ref(163), "center": [0, -0.2], "size": [0.6, 0.3]},
-                "checkWall": {"checkType": "Rectange", "checkLayer": ["Wall"], "center": [1.2, 1.0], "size": [0.4, 1.2]},
+                "checkWall": {"checkType": "Rectange", "checkLayer": ["Ground", "Wall"], "center": [1.2, 1.0], "size": [0.4, 1.2]},
                 "waterFalls": [ref(807), ref(837), ref(867)],
                 "moveToAI": ref(131), "anchorLeft": ref(165), "anchorRight": ref(166), "heroWalkToAI": ref(141),
                 "woodSortingLayer": "NearLayer", "rollTime": 2.6, "rollSpeed": 420, "bouceAttackTime": 3.2, "bouceSpeed": 280,
@@ -173,8 +173,8 @@ def rig():
 
     first_id = {400: 401, 500: 501, 600: 601}
     p1 = phase(400, [attack(401, "Slam400", ["ShootLouse"], 403), wait(403, "Breath400", 1.2, 410)], 1.2, 1.0)
-    p2 = phase(500, [attack(501, "Pick500", ["RollAttack", "ShootLouse", "BouceAttack"], 503, seed=4),
-                     wait(503, "Breath500", 1.0, 510)], 1.0, 0.8)
+    p2 = phase(500, [attack(501, "Roll500", ["RollAttack"], 503), wait(503, "Breath500", 0.8, 505),
+                     attack(505, "Pick500", ["BouceAttack", "ShootLouse"], 507, seed=3), wait(507, "Gasp500", 0.8, 510)], 1.0, 0.8)
     p3 = phase(600, [{"id": 602, "name": "Rocks600", "components": [{"id": 601, "type": "FSMShootRock", "fields": {
                           "interval": 0.3, "attackCount": 5, "nextState": ref(605)}}]},
                      attack(605, "Volley600", ["ShootHoleBullet"], 607), wait(607, "Breath600", 0.8, 610)], 0.8, 0.8)

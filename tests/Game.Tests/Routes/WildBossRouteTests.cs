@@ -48,10 +48,11 @@ public sealed class WildBossRouteTests : GameFixture
         Assert.True(run.Deaths == 0, $"{run.Deaths} deaths: {path}");
         Assert.Equal(0f, lowestHp);
         // a phase a hit point, each opening its own way, and a drop with a dizzy spell in every one
-        foreach (var s in new[] { "Slam400", "Pick500", "Rocks600", "Volley600", "MoveToWood", "Smashing" }) Assert.Contains(s, states);
+        foreach (var s in new[] { "Slam400", "Roll500", "Pick500", "Rocks600", "Volley600", "MoveToWood", "Smashing" }) Assert.Contains(s, states);
         Assert.Equal(3, faints);
         Assert.Equal(2, broken);
-        foreach (var a in new[] { "born", "shootStick", "flyUp", "empty", "fallAttack", "woodBroken1", "woodBroken2", "shootHoleBullet", "deadNormal" })
+        foreach (var a in new[] { "born", "shootStick", "rollBegin", "rolling", "rollEnd", "bouceInAir", "bouce", "bouceEnd", "flyUp", "empty",
+                                 "fallAttack", "woodBroken1", "woodBroken2", "shootHoleBullet", "deadNormal" })
             Assert.Contains(a, anims);
         // lice and sticks, the rock rain, and the walls' seeds, lice and sun beams
         foreach (var s in new[] { "WildLouse", "WildStick", "WildRock", "WildSeed", "WildLaser" }) Assert.Contains(s, shots);

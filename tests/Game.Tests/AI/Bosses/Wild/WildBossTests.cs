@@ -135,14 +135,17 @@ public class WildBossTests : StatesFixture
     }
 
     [Fact]
-    public void A_roll_runs_for_its_time_turning_at_walls_and_one_started_while_rolling_still_plays_and_ends()
+    public void A_roll_runs_at_the_hero_for_its_time_turning_at_walls_and_one_started_while_rolling_still_plays_and_ends()
     {
         var boss = Boss(b =>
         {
             b.rollTime = 0.6f;
             b.rollBegin = "";
-            b.checkWall = new PhyCheckParam { checkLayer = LayerMask.GetMask("Ground"), center = new Vector2(1.2f, 1), size = new Vector2(0.4f, 1) };
+            b.checkWall = new PhyCheckParam { checkLayer = LayerMask.GetMask("Wall"), center = new Vector2(1.2f, 1), size = new Vector2(0.4f, 1) };
         });
+        Wall(7);
+        var hero = Make<Hero>("Hero", new Vector2(2, 0));
+        Vesk.hero = hero;
         Step();
         // the loop is already on (a roll straight after another whose end was skipped)
         boss.PlayAnimation("rolling", true);
@@ -152,7 +155,12 @@ public class WildBossTests : StatesFixture
         Step();
         Assert.True(boss.IsWalking, "the roll did not start its move");
         Assert.Equal(boss.rollSpeed, boss.RealMoveSpeed);
-        StepSeconds(0.7f);
+        // it rolls at the hero, meets the wall and turns
+        Assert.Equal(-1, boss.FaceDir);
+        StepSeconds(0.45f);
+        Assert.Equal(1, boss.FaceDir);
+        Assert.True(boss.Transform.Position.X > 7.2f, $"at {boss.Transform.Position.X}");
+        StepSeconds(0.3f);
         Assert.False(boss.IsWalking);
         StepSeconds(0.7f);
         Assert.False(boss.HasState(ActorState.attack), "the roll never ended");
