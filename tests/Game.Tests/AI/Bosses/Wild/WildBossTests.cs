@@ -544,3 +544,38 @@ public class WildBossTests : StatesFixture
         Assert.True(next.ActiveSelf);
     }
 }
+
+/// <summary>The wild boss's rig as shipped, on the states fixture's floor.</summary>
+public class WildBossRigTests : StatesFixture
+{
+    [Fact]
+    public void The_rig_wakes_into_its_first_phase_and_the_last_life_brings_back_its_waterfalls_and_full_health()
+    {
+        var rig = VeskTool.Instance(TemplateCache.Get("Templates/Bosses/WildBoss"), null);
+        rig.Transform.Position = new Vector3(25, 0, 0);
+        var hero = Make<Hero>("Hero", new Vector2(16, 0));
+        Vesk.hero = hero;
+        Step();
+        var boss = rig.GetComponentInChildren<WildBoss>()!;
+        Assert.Same(boss, Game.AI.Boss.CurrentBoss);
+        Assert.Equal(7, boss.stickFrom.Count);
+        Assert.Equal(4, boss.treeHoleAnchors.Count);
+        Assert.Equal(3, boss.waterFalls.Length);
+        StepSeconds(2.5f);
+        Assert.Same(boss.hpAis[0], boss.CurrentFSMState);
+
+        // a hit: the nearest waterfall is walked to and smashed, then the second phase
+        boss.Hurt(hero);
+        Assert.Equal(2, boss.HP);
+        StepSeconds(6f);
+        Assert.Single(boss.waterFalls, w => w!.isBorken);
+        Assert.NotSame(boss.hpAis[0], boss.CurrentFSMState);
+
+        Game.AI.Boss.ReplayBossAttack();
+        Assert.Equal(3, boss.HP);
+        Assert.All(boss.waterFalls, w => Assert.False(w!.isBorken));
+        Assert.All(boss.waterFalls, w => Assert.True(w!.Entity.ActiveSelf));
+        Assert.Same(boss.hpAis[0], boss.CurrentFSMState);
+        Assert.Empty(Errors);
+    }
+}
