@@ -97,6 +97,15 @@ WORLDS = {
         'belt': 'Templates/Level/Effectors/Conveyor',
         'prisonSkin': 'factory',
     },
+    # the temple: sandstone tiles; columns, torches, urns, signs and glyphs for decor
+    'egypt': {
+        'tiles': 'Sprites/Egypt/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent'},
+        'backdrop': 'Sprites/Egypt/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'egypt',
+    },
 }
 
 TIP_ICONS = {'jump': 'Jump', 'shortJump': 'Jump', 'spikes': 'Jump', 'stomp': 'Jump'}
@@ -171,6 +180,9 @@ class Level:
         if isinstance(value, list):
             return [self.resolve(v) for v in value]
         if isinstance(value, dict):
+            # { ref = "@Name", path = "Child" }: a child of a placed template
+            if isinstance(value.get('ref'), str) and value['ref'].startswith('@'):
+                return {**{k: self.resolve(v) for k, v in value.items() if k != 'ref'}, **self.resolve(value['ref'])}
             return {k: self.resolve(v) for k, v in value.items()}
         return value
 

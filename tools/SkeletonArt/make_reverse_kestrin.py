@@ -199,10 +199,12 @@ def boss():
     # rests: its head hangs and the blade droops; the open window for a stomp
     for name, period in (("tired", 1.2), ("headache", 0.9)):
         a = Anim()
-        a.move("hover", *cycle(period, (0, -0.15), (0, -0.25)))
+        # slumped to the floor, the tail curled under it
+        a.move("hover", *cycle(period, (0, -0.85), (0, -0.95)))
+        a.rot("tail", *cycle(period, 60, 66)).rot("tail2", *cycle(period, 40, 46))
         a.rot("body", *cycle(period, 18, 24)).rot("head", *cycle(period, -22, -14))
         a.rot("armR", (0, -30)).rot("armL", *cycle(period, 100 if name == "headache" else -20, 120 if name == "headache" else -30))
-        a.rot("sword", (0, 170)).rot("tail", (0, -10))
+        a.rot("sword", (0, 170))
         a.show("eye", (0, "shut"))
         A[name] = a
     return {"name": "reverseKestrin", "bones": [{"name": "root"}] + bones, "slots": slots,
