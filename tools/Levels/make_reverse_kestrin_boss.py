@@ -1,11 +1,11 @@
 #!/usr/bin/env python3
 """Writes the reverse Kestrin boss's rig (content/Templates/Bosses/ReverseKestrinBoss.template.json), its
 thunderbolts and thunder ball (content/Templates/Bosses/ReverseKestrinThunder, ReverseKestrinIntroThunder,
-ReverseKestrinThunderBall) and its volley trees (content/Trees/ReverseKestrin*.json).
+ReverseKestrinThunderBall, ReverseKestrinShot) and its volley trees (content/Trees/ReverseKestrin*.json).
 
 Run by hand: python3 tools/Levels/make_reverse_kestrin_boss.py
 The rig's root stands on the middle of the arena floor; the arena is 34 units wide (its bounds 16.5 either side)
-and the boss flies in the 9 units above. It holds the boss (skeleton, kinematic body, machine, its two flight
+and the boss flies in the 6 units above. It holds the boss (skeleton, kinematic body, machine, its two flight
 tweens, head and hurt areas, gun, beam, muzzles), its states (a wait, the wake-up bit a scene state sets, then one
 attack cycle a hit point lost: an attack drawn from a seeded list, a breath, a rest low over the floor that opens
 its head to a stomp, a breath), the arena's anchors and the trees the attack animations switch on. The thing the
@@ -48,7 +48,7 @@ PHASES = [
 
 def rig():
     boss = {
-        "id": 2, "name": "Boss", "tag": "Enemy", "layer": "Enemy", "pos": [0, 6, 0],
+        "id": 2, "name": "Boss", "tag": "Enemy", "layer": "Enemy", "pos": [0, 4.0, 0],
         "components": [
             {"id": 3, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/reverseKestrin"}, "startAnimation": "idle", "loop": True}},
             {"id": 4, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Characters", "sortingOrder": 3}},
@@ -79,12 +79,12 @@ def rig():
                 "thunderPerfab": [{"template": "Templates/Bosses/ReverseKestrinThunder"}],
                 "thunderParent": ref(260), "thunderAnchor": ref(204),
                 "thunderBallPrefab": {"template": "Templates/Bosses/ReverseKestrinThunderBall"}, "thunderBallAnchor": ref(64),
-                "ballBulletPrefab": {"template": "Templates/Bullets/EnemyShot"}, "ballFrom": ref(60),
+                "ballBulletPrefab": {"template": "Templates/Bosses/ReverseKestrinShot"}, "ballFrom": ref(60),
                 "trackBulletPrefab": {"template": "Templates/Bullets/HomingShot"}, "trackBulletAnchor": ref(61), "trackSpeed": 5,
                 "trackBallRandomArea": [-4, 4],
-                "rotateBulletPrefab": {"template": "Templates/Bullets/EnemyShot"}, "rotateBulletAnchor": ref(65),
+                "rotateBulletPrefab": {"template": "Templates/Bosses/ReverseKestrinShot"}, "rotateBulletAnchor": ref(65),
                 "rotateAnchorFrom": ref(66), "rotateAnchorTo": ref(67), "rotateBulletSpeed": 6,
-                "bulletRainBulletPrefab": {"template": "Templates/Bullets/EnemyShot"}, "bulletRainAnchor": ref(62),
+                "bulletRainBulletPrefab": {"template": "Templates/Bosses/ReverseKestrinShot"}, "bulletRainAnchor": ref(62),
                 "bulletRainAnchorLeft": ref(221), "bulletRainAnchorRight": ref(222), "bulletRainEndAnchor": ref(223),
                 "vertiaclMoveDuration": 3,
                 "standShootAnchors": [ref(211), ref(212)], "aimStandAnchors": [ref(213), ref(214)],
@@ -157,15 +157,15 @@ def rig():
         *attack(116, 115, PHASES[2][0], PHASES[2][1], PHASES[2][2]),
     ]}
     anchors = [
-        point(201, "Left", -16.5, 0), point(202, "Right", 16.5, 0), point(203, "Center", 0, 5.5), point(204, "Floor", 0, 0),
-        point(205, "Appear", 0, 6.5), point(206, "FirstBoss", 9, 0), point(207, "HeroBorn", -13, 1),
-        point(211, "Stand0", -12, 6.5), point(212, "Stand1", 12, 6.5),
-        point(213, "Aim0", -10, 7.5), point(214, "Aim1", 10, 7.5),
+        point(201, "Left", -16.5, 0), point(202, "Right", 16.5, 0), point(203, "Center", 0, 3.6), point(204, "Floor", 0, 0),
+        point(205, "Appear", 0, 4.0), point(206, "FirstBoss", 9, 0), point(207, "HeroBorn", -13, 1),
+        point(211, "Stand0", -12, 4.0), point(212, "Stand1", 12, 4.0),
+        point(213, "Aim0", -10, 4.4), point(214, "Aim1", 10, 4.4),
         point(215, "LaserAt", 0, 2.6),
-        point(216, "DoubleLeft", -9, 7), point(217, "DoubleRight", 9, 7),
-        point(221, "RainLeft", -15.5, 0.6), point(222, "RainRight", 15.5, 0.6), point(223, "RainEnd", 0, 7.5),
+        point(216, "DoubleLeft", -9, 4.2), point(217, "DoubleRight", 9, 4.2),
+        point(221, "RainLeft", -15.5, 0.6), point(222, "RainRight", 15.5, 0.6), point(223, "RainEnd", 0, 4.4),
         point(224, "TiredAt", 0, 0.1), point(225, "HeadacheAt", 4, 0.1),
-        point(226, "FallFrom", 0, 7), point(227, "FallTo", 0, 0),
+        point(226, "FallFrom", 0, 4.4), point(227, "FallTo", 0, 0),
         point(228, "AimTo", 0, 1),
         {"id": 260, "name": "Thunders"},
     ]
@@ -198,6 +198,15 @@ def thunder(name, kind, comment, hurt):
             {"id": 11, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.9, 9.0], "offset": [0, 4.5]}},
             {"id": 12, "type": "HurtArea", "fields": {"camp": "enemy"}}]}]
     return {"root": root}
+
+
+def shot():
+    """The boss's shot: the enemy shot drawn twice the size, so a volley reads across the whole hall."""
+    return {"root": {"id": 1, "name": "ReverseKestrinShot", "comment": "a large straight shot; dies on the first wall or hero it meets, or off screen",
+                     "layer": "EnemyBullet", "scale": [1.8, 1.8, 1], "components": [
+                         {"id": 2, "type": "SpriteRenderer", "fields": {"sprite": {"asset": "Sprites/Bullets/bullets#shot"}, "sortingLayerName": "Effects", "sortingOrder": 6}},
+                         {"id": 3, "type": "SimpleBullet", "fields": {"checkLayer": ["Ground", "Wall", "Hero", "Enemy"], "hitWall": "BulletHitWall",
+                                                                      "lineLength": 0.4, "autoDeadInvisible": True}}]}}
 
 
 def thunder_ball():
@@ -278,5 +287,6 @@ if __name__ == '__main__':
     dump(os.path.join(T, 'ReverseKestrinIntroThunder.template.json'),
          thunder("ReverseKestrinIntroThunder", "FakeThunderBullet", "the intro's bolt on the boss before it: the strike alone, harmless to the hero", False))
     dump(os.path.join(T, 'ReverseKestrinThunderBall.template.json'), thunder_ball())
+    dump(os.path.join(T, 'ReverseKestrinShot.template.json'), shot())
     for name, t in trees().items():
         dump(os.path.join(ROOT, 'content', 'Trees', name + '.json'), t)
