@@ -70,7 +70,7 @@ def rig():
                 "ballAttackAnim": "ballAttack", "laughAnim": "laugh", "laugh2Anim": "laugh2", "laughSideAnim": "laughSide",
                 "angryAnim": "angry", "angry2Anim": "angry2", "fallAttackAnim": "fallAttack", "headAcheAnim": "headache",
                 "aimShootAnim": "aimShoot", "thunderBallAnim": "thunderBall", "standShootOnceAnim": "standShootOnce",
-                "bulletCtl": ref(51), "tweenPos": ref(9), "rainPosTween": ref(10), "ghostEffect": ref(11),
+                "bulletCtl": ref(51), "flyingAudio": ref(70), "tweenPos": ref(9), "rainPosTween": ref(10), "ghostEffect": ref(11),
                 "hpAis": [ref(111), ref(113), ref(115)],
                 "leftAnchor": ref(201), "rightAnchor": ref(202), "centerAnchor": ref(203), "floorAnchor": ref(204),
                 "appearAnchor": ref(205), "boss1Anchor": ref(206), "heroBornAnchor": ref(207),
@@ -109,6 +109,9 @@ def rig():
                 {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.2, 0.4], "offset": [0.0, 0.45]}},
                 {"id": 32, "type": "HeadArea", "fields": {"normalJumpForce": [6, 13], "killJumpForce": [0, 14]}}]},
             {"id": 50, "name": "Gun", "components": [{"id": 51, "type": "BulletControll", "fields": {"camp": "enemy", "bindOwner": ref(8), "speed": 8}}]},
+            {"id": 70, "name": "FlyingAudio", "active": False, "comment": "the wing-beat loop, on while it flies", "components": [
+                {"id": 72, "type": "AudioSource", "fields": {"loop": True}},
+                {"id": 71, "type": "LoopAudioControl", "fields": {"audioSource": ref(72), "audioId": "ReverseKestrin_FlyingAudio"}}]},
             point(60, "BallFrom", 0.8, 0.9),
             point(61, "TrackFrom", -0.4, 0.5),
             point(62, "RainFrom", 0.7, 1.0),
