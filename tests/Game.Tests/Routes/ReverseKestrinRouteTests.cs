@@ -48,4 +48,30 @@ public sealed class ReverseKestrinRouteTests : GameFixture
         Assert.True(run.Completed, "the level was not completed: " + path);
         Assert.True(run.CountWindowOpen, $"no count window after {run.RouteFrames} frames: {path}");
     }
+
+    [Fact]
+    public void A_hero_killed_in_the_hall_revives_at_the_entrance_while_the_boss_flashes_away_and_starts_its_phase_again()
+    {
+        // the hero waits at the entrance until the homing balls of the first phase find it
+        var script = Engine.Input.InputScript.Parse("after scene-ui: Game (1)\n1300 D up\n", "wait");
+        int deadAt = -1, vanishAt = -1, restartAt = -1;
+        float revivedX = float.NaN;
+        var run = RouteRunner.Play("BossReverseKestrin", script, everyFrame: f =>
+        {
+            var boss = Entity.FindObjectOfType<ReverseKestrinBoss>();
+            var hero = Game.Framework.Vesk.Hero;
+            if (!boss || hero == null) return;
+            if (deadAt < 0 && hero.IsDead) deadAt = f;
+            if (deadAt >= 0 && vanishAt < 0 && boss!.skAnimCtl?.AnimationName == "vanish") vanishAt = f;
+            if (vanishAt >= 0 && restartAt < 0 && boss!.CurrentFSMState == boss.hpAis[0]) restartAt = f;
+            if (deadAt >= 0 && float.IsNaN(revivedX) && !hero.IsDead) revivedX = hero.Transform.Position.X;
+        });
+        Assert.Empty(run.Errors);
+        Assert.True(deadAt > 0, "the hero was never hit");
+        Assert.True(vanishAt > deadAt, "the boss did not teleport after the hero's death");
+        Assert.True(restartAt > vanishAt, "the first phase did not start again after the teleport");
+        // the revive point is the rig's hero anchor, 13 units left of the hall's middle
+        Assert.Equal(5.5f, revivedX, 1);
+        Assert.False(run.Completed);
+    }
 }
