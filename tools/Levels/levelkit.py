@@ -200,6 +200,9 @@ class Level:
         if isinstance(value, list):
             return [self.resolve(v) for v in value]
         if isinstance(value, dict):
+            # { ref = "@Name", path = "Child" }: a child of a placed template
+            if isinstance(value.get('ref'), str) and value['ref'].startswith('@'):
+                return {**{k: self.resolve(v) for k, v in value.items() if k != 'ref'}, **self.resolve(value['ref'])}
             return {k: self.resolve(v) for k, v in value.items()}
         return value
 
