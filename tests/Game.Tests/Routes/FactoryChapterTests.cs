@@ -74,7 +74,7 @@ public sealed class FactoryChapterTests : GameFixture
     // Levels whose route passes on its own (FactoryRouteTests) but not yet after the levels before it in one
     // session: 1-07's spring at the foot of its wall does not throw the hero over once 1-00 to 1-05 are played.
     // Each is reported as skipped until what carries over between levels is found.
-    static readonly string[] DivergesInOneSession = { "1-07" };
+    static readonly string[] DivergesInOneSession = { };
 
     static int LitStars(LevelPathItem node) => node.starItems.Count(s => s.spRender!.Sprite == s.startSps[0]);
 
