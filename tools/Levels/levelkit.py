@@ -53,6 +53,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     speed = 2                    units a second where a waypoint gives none; delay = 0.5 the wait at the start
     pingpong = true              back along the path at its end, else round from the last waypoint to the first
     start = "stand"              sets off when a hero steps on it (else "always", from the level's start)
+    start = "area"               sets off when a hero enters the cells of area = [column, row, width, height]
 
     > and < in the map           a conveyor belt running right or left, in runs of 8 cells, laid on a plate of its row;
     belt = { speed = 3 }         the level's belt speed (units a second; the template's own without it)
@@ -543,8 +544,18 @@ class Level:
             self.children.append({'id': self.nid(), 'name': name + 'Start', 'layer': 'Trigger', 'pos': [cx, top + 0.75, 0],
                                   'components': [{'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [w - 0.5, 1.5], 'isTrigger': True}},
                                                  {'id': self.nid(), 'type': 'TriggerArea', 'fields': {'enterTriggers': [{'ref': path_id}]}}]})
+        elif start == 'area':
+            # it sets off as a hero comes near, after its first wait: a crusher's beat starts from the hero's coming
+            fields['runAtStart'] = False
+            if mv.get('delay'):
+                fields['turnOnDelay'] = mv['delay']
+            ac, ar, aw, ah = mv.get('area') or fail(self.path, f'{name}: start "area" needs area cells')
+            self.children.append({'id': self.nid(), 'name': name + 'Start', 'layer': 'Trigger',
+                                  'pos': [ac + aw / 2, self.top_y(ar) - ah / 2, 0],
+                                  'components': [{'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [aw, ah], 'isTrigger': True}},
+                                                 {'id': self.nid(), 'type': 'TriggerArea', 'fields': {'enterTriggers': [{'ref': path_id}]}}]})
         elif start != 'always':
-            fail(self.path, f'{name}: start is "always" or "stand", not {start!r}')
+            fail(self.path, f'{name}: start is "always", "stand" or "area", not {start!r}')
         self.children.append({'id': self.nid(), 'name': name + 'Path',
                               'components': [{'id': path_id, 'type': 'TransformAround', 'fields': fields}],
                               'children': anchors})
@@ -682,6 +693,8 @@ def join_parts(source):
                     cells[0] += col
                     cells[1] += shift
                     o[cellkey] = cells
+                if key == 'mover' and 'area' in o:
+                    o['area'] = [o['area'][0] + col, o['area'][1] + shift] + list(o['area'][2:])
                 out.setdefault(key, []).append(o)
         col += w
     out['map'] = '\n'.join(rows)
