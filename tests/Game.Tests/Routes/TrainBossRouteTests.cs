@@ -1,5 +1,6 @@
 using Engine;
 using Game.AI;
+using Game.AI.FSMTrainBoss;
 using Game.Tests.Framework;
 
 namespace Game.Tests.Routes;
@@ -53,5 +54,31 @@ public sealed class TrainBossRouteTests : GameFixture
         // every diamond of the level is one the count knew of at the entry
         Assert.True(run.Diamonds > 0 && run.Diamonds <= totalDiamonds, $"{run.Diamonds} diamonds of {totalDiamonds}");
         Assert.True(run.CountWindowOpen, $"no count window after {run.RouteFrames} frames: {path}");
+    }
+
+    [Fact]
+    public void A_hero_who_stops_is_run_down_and_the_whole_chase_starts_over_from_the_yard()
+    {
+        // to the signal, a few steps on, then the hero waits for the ram
+        var script = Engine.Input.InputScript.Parse("after scene-ui: Game (1)\n120 D down\n200 D up\n");
+        bool rooms = false, resetSeen = false, dead = false;
+        float startX = float.NaN;
+        var run = RouteRunner.Play("1-06", script, everyFrame: _ =>
+        {
+            var train = Entity.FindObjectOfType<TrainBoss>();
+            var hero = Game.Framework.Vesk.Hero;
+            if (!train || hero == null) return;
+            if (float.IsNaN(startX)) startX = train!.child!.Position.X;
+            rooms |= train!.mapControll!.InstanceCount > 0;
+            dead |= hero.IsDead;
+            // after the death: the engine back at its place asleep, the track taken up, the walk area the level's own
+            if (dead && !resetSeen && train.child!.Position.X == startX && train.CurrentFSMState is FSWakeUp
+                && train.mapControll.InstanceCount == 0 && !train.mapControll.IsTurnOn && !train.isEnd)
+                resetSeen = true;
+        }, bootFrames: 1200);
+        Assert.Empty(run.Errors);
+        Assert.True(rooms, "no room was streamed before the hero was caught");
+        Assert.True(run.Deaths >= 1, "the standing hero was not run down");
+        Assert.True(resetSeen, "the chase was not put back to its start after the death");
     }
 }
