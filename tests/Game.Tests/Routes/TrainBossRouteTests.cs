@@ -20,6 +20,7 @@ public sealed class TrainBossRouteTests : GameFixture
         bool woke = false, ended = false;
         int roomsSeen = 0, totalDiamonds = 0, warnings = 0;
         bool warning = false;
+        float farthestAhead = 0, halfView = 0;
         float trainX = 0, endX = 0;
         var log = new List<string>();
         var run = RouteRunner.Play(level, Engine.Input.InputScript.Load(RouteRunner.RouteFile(level)), everyFrame: f =>
@@ -35,6 +36,14 @@ public sealed class TrainBossRouteTests : GameFixture
             ended |= train.isEnd;
             trainX = train.child!.Position.X;
             endX = train.endPoint!.Position.X;
+            // from the wake-up to the end the hero is held in the view around the engine, never ahead of it
+            var cam = train.camFollow;
+            var h = Game.Framework.Vesk.Hero;
+            if (cam && !train.isEnd && h != null)
+            {
+                halfView = cam!.DevWidth;
+                farthestAhead = Math.Max(farthestAhead, h.Transform.Position.X - trainX);
+            }
             if (train.mapControll) roomsSeen = Math.Max(roomsSeen, train.mapControll!.InstanceCount);
             if (f % 30 == 0) log.Add($"{f}:{trainX:0.0}/{Game.Framework.Vesk.Hero?.Transform.Position.X:0.0}");
         });
@@ -46,6 +55,7 @@ public sealed class TrainBossRouteTests : GameFixture
         Assert.True(run.Deaths == 0, $"{run.Deaths} deaths: {path}");
         // six rooms streamed, the buffers last, and the engine stopped at them
         Assert.Equal(6, roomsSeen);
+        Assert.True(farthestAhead <= halfView + 0.5f, $"the hero got {farthestAhead:0.0} ahead of the engine, past the view's {halfView:0.0}");
         Assert.True(warnings >= 7, $"{warnings} warnings at the view's edge");
         // the end of the track stands at the far edge of the last room: two start rooms and six streamed, from x 10
         Assert.Equal(10 + 23 * 8, endX, 2);
