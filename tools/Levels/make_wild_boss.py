@@ -110,7 +110,7 @@ def rig():
                 "rollEnd": "rollEnd", "shootStick": "shootStick", "faint": "faint", "bouceInAir": "bouceInAir", "bouce": "bouce",
                 "bouceEnd": "bouceEnd", "hammerAnim": "hammer", "woodBrokenAnim1": "woodBroken1", "woodBrokenAnim2": "woodBroken2",
                 "woodBrokenAnim3": "woodBroken3", "shootHoleBulletAnim": "shootHoleBullet", "noHitAnim": "noHit",
-                "focus": ref(150), "cameraView": [2 * HALF + 4, 0], "waterWood": ref(156),
+                "focus": ref(150), "cameraView": [2 * HALF + 3, 0], "waterWood": ref(156),
                 "bulletCtl": ref(51), "stickBullet": {"template": "Templates/Bullets/WildLouse"}, "stickSpeed": 6,
                 "floorAnchor": ref(152), "stickAnchor": ref(60), "louseAnchors": [ref(170 + i) for i in range(6)],
                 "lousePerfab": {"template": "Templates/Bullets/WildLouse"},
