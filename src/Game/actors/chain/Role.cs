@@ -311,9 +311,9 @@ public class Role : BasicAnimObject
     /// <summary>Under a mirrored parent the art would face the wrong way: turn it when local and world x scale disagree.</summary>
     public void FixFaceByLossyScale()
     {
-        // by sign, not by value: an actor drawn at another size than 1 would otherwise be flipped at every turn
         var s = Transform.LocalScale;
-        if (MathF.Sign(s.X) != MathF.Sign(Transform.LossyScale.X)) Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
+        float world = MathF.Round(Transform.LossyScale.X, MidpointRounding.ToEven);
+        if (s.X != world) Transform.LocalScale = new Vector3(-s.X, s.Y, s.Z);
     }
 
     public override void DrawGizmosSelectedHandle() => base.DrawGizmosSelectedHandle();
