@@ -118,6 +118,13 @@ public static partial class Runtime
         FrameEnded?.Invoke();
     }
 
+    /// <summary>
+    /// Starts the fixed steps' beat over: the next fixed step falls a whole step of scaled time from now. Frames
+    /// (1/60 s) and fixed steps (1/50 s) share a beat only every few frames, so without this the frames on which
+    /// the physics steps depend on every frame played before.
+    /// </summary>
+    public static void RestartFixedSteps() => fixedAccumulator = 0;
+
     /// <summary>Runs the immediate-mode GUI hooks; the back end calls this while it draws the UI.</summary>
     public static void RunGui() => RunPhase(guis, static b => b.OnGui(), "OnGui");
 

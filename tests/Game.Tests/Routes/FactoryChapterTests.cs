@@ -69,12 +69,7 @@ public sealed class FactoryChapterTests : GameFixture
     }
 
     static bool Playable(string level) =>
-        SceneLoader.Exists("Level" + level) && File.Exists(RouteRunner.RouteFile(level)) && !DivergesInOneSession.Contains(level);
-
-    // Levels whose route passes on its own (FactoryRouteTests) but not yet after the levels before it in one
-    // session: 1-07's spring at the foot of its wall does not throw the hero over once 1-00 to 1-05 are played.
-    // Each is reported as skipped until what carries over between levels is found.
-    static readonly string[] DivergesInOneSession = { "1-07" };
+        SceneLoader.Exists("Level" + level) && File.Exists(RouteRunner.RouteFile(level));
 
     static int LitStars(LevelPathItem node) => node.starItems.Count(s => s.spRender!.Sprite == s.startSps[0]);
 
@@ -107,8 +102,7 @@ public sealed class FactoryChapterTests : GameFixture
                 var node = Map.levelItems[level];
                 if (!Playable(level) || node.currentType == LevelItemType.disable)
                 {
-                    string why = Playable(level) ? "its node is locked"
-                        : DivergesInOneSession.Contains(level) ? "its route does not yet play the same after the levels before it" : "it has no scene or route yet";
+                    string why = Playable(level) ? "its node is locked" : "it has no scene or route yet";
                     output.WriteLine($"skipped {level}: {why}");
                     skipped.Add(level);
                     if (Playable(level)) continue;
@@ -128,6 +122,8 @@ public sealed class FactoryChapterTests : GameFixture
             }
             Assert.Contains("1-00", played);
             Assert.Contains("1-05", played);
+            // every level with a scene and a route plays the same after the levels before it as on its own
+            foreach (var level in new[] { "1-07", "1-08", "1-09" }) Assert.Contains(level, played);
 
             // the save file holds the progress: read it back as the next start does
             PlayerPrefsFile.saveData!.SaveDataNow();

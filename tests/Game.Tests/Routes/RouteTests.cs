@@ -47,7 +47,7 @@ public sealed class RouteTests : GameFixture
     /// The diamonds on the route's way: the floor, the arcs over each obstacle (the three over the enemy's pen
     /// with the bounce off the stomp) and the hidden room's.
     /// </summary>
-    const int RouteDiamonds = 21;
+    const int RouteDiamonds = 23;
 
     [Fact]
     public void The_tutorial_route_collects_its_diamonds_stomps_the_enemy_finds_the_hidden_room_and_the_moneybag_and_boards_the_goal_ship()

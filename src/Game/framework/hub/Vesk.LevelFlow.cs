@@ -159,6 +159,9 @@ public static partial class Vesk
     public static void LevelEntered()
     {
         isEnterLevel = true;
+        // the physics steps on the same frames of every level's play, however many frames the session ran before
+        // (the menus, the map, the levels before it): a jump lands the same on its own and after the chapter
+        Runtime.RestartFixedSteps();
         // a scripted run draws each level's randomness from the same start, so a level's route plays the same
         // however the run got there (its own test, the whole chapter, a route recorded in the window)
         if (SharedRandom.FixedSeed is not null)
