@@ -122,6 +122,27 @@ public class MummyAndDragonTests : StatesFixture
     }
 
     [Fact]
+    public void In_multiplayer_the_chase_takes_the_nearest_hero_and_turns_to_the_next_once_its_hero_is_dead_after_the_delay()
+    {
+        var (mummy, rig) = Mummy();
+        Vesk.playMode = GameMode.multiPlayer;
+        var near = PlaceHero(6);
+        var far = PlaceHero(20);
+        Vesk.heroList.Add(near);
+        Vesk.heroList.Add(far);
+        var chase = StateOf<FSMWakeNormal>(rig);
+        mummy.ChangeFSMState(chase);
+        Assert.Same(near, chase.cacheHero);
+        Assert.Same(near.Entity, mummy.followTarget!.target);
+        near.m_isDead = true;
+        // no probe hit (no hero box): past the delay the dead hero is let go
+        StepSeconds(chase.attackDelay + 0.1f);
+        Assert.Same(chase, mummy.CurrentFSMState);
+        Assert.Same(far, chase.cacheHero);
+        Assert.Same(far.Entity, mummy.followTarget.target);
+    }
+
+    [Fact]
     public void At_a_reset_a_living_mummy_only_moves_a_dead_one_is_revived_into_its_follow_state_and_without_a_checkpoint_it_sleeps_again()
     {
         var (mummy, rig) = Mummy();
