@@ -174,7 +174,7 @@ def sword():
                          {"id": 3, "type": "Body", "fields": {"bodyType": "Kinematic", "gravityScale": 0}},
                          {"id": 4, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.2, 1.2], "offset": [0, 0.1]}},
                          {"id": 5, "type": "Game.AI.Kestrin.SwordItem", "fields": {
-                             "checkLayer": ["Ground", "Hero"], "lookAtRot": True, "lookZAngleOffset": 90, "autoDeadInvisible": False,
+                             "checkLayer": ["Ground", "Hero"], "lookAtRot": True, "lookZAngleOffset": 180, "autoDeadInvisible": False,
                              "hitWall": "Boss2_12HitStone", "warnDuration": 1.0,
                              "warnPrefab": {"template": "Templates/Bosses/KestrinSwordWarning"},
                              "skAnim": ref(11), "spineAnim": ref(11), "normalAnimation": "idle", "deadAnimation": "dead",
@@ -194,7 +194,7 @@ def wave():
                          {"id": 4, "type": "Body", "fields": {"bodyType": "Kinematic", "gravityScale": 0}},
                          {"id": 5, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.4, 0.9]}},
                          {"id": 6, "type": "SimpleBulletExtra", "fields": {
-                             "checkLayer": ["Hero"], "lookAtRot": True, "lookZAngleOffset": 0, "autoDeadInvisible": True,
+                             "checkLayer": ["Hero"], "lookAtRot": True, "lookZAngleOffset": 90, "autoDeadInvisible": True,
                              "spineAnim": ref(2), "normalAnimation": "idle", "deadAnimation": "dead"}},
                      ]}}
 
@@ -205,7 +205,7 @@ def warning():
                      "components": [
                          {"id": 2, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/dangerWarning"}, "startAnimation": "idle", "loop": True}},
                          {"id": 3, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Foreground", "sortingOrder": 20}},
-                         {"id": 4, "type": "DangerWarning", "fields": {"warningTime": 1.0, "autoDestroy": False, "size": [0.5, 0.9],
+                         {"id": 4, "type": "DangerWarning", "fields": {"warningTime": 1.0, "autoDestroy": False, "size": [0.5, 3.0],
                                                                        "matchCamDirection": "up", "alwaysMatchCamera": True}},
                      ]}}
 

@@ -171,8 +171,10 @@ def rig():
         s(146, 145, "Shoot", "Game.AI.Police.FSMShoot", {"nextState": ref(141), "exitDelay": 1.0, "buildPrefabs": buildings,
                                                            "anchors": [ref(170), ref(172)], "fakieBombPrefab": tpl("PoliceFakieBomb"),
                                                            "fakieAnchors": [ref(156), ref(158)], "speed": 9, "shootInterval": 0.35, "bulletCount": 3}),
-        {"id": 148, "name": "Angry", "components": [{"id": 147, "type": "FSMVeskMessage", "fields": {"veskMessage": ref(149), "nextState": ref(141)}},
+        {"id": 148, "name": "Angry", "components": [{"id": 147, "type": "FSMVeskMessage", "fields": {"veskMessage": ref(149), "nextState": ref(139)}},
                                                    {"id": 149, "type": "VeskMessage", "fields": {"target": ref(2), "handle": "PlayAngryAnim"}}]},
+        # the angry animation plays out before the idle takes over again
+        s(138, 139, "AngryWait", "FSMWait", {"delay": 1.4, "nextState": ref(141)}),
     ]}
     anchors = [
         {"id": 150, "name": "BombStand", "pos": [0, 0.36, 0]},

@@ -58,6 +58,12 @@ public class FixtureReuseTests
         PhysicsFixture.Steps(1);
         Assert.Same(left, side.fixtures[0]);
 
+        // a steady state first: the step's own buffers reach their size in the first few hundred steps
+        for (int i = 0; i < 400; i++)
+        {
+            Face(actor, i % 2 == 0 ? 1 : -1);
+            PhysicsFixture.Steps(1);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {

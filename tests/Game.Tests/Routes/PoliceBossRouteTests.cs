@@ -57,4 +57,33 @@ public sealed class PoliceBossRouteTests : GameFixture
         Assert.True(run.Completed, "the level was not completed: " + path);
         Assert.True(run.CountWindowOpen, $"no count window after {run.RouteFrames} frames: {path}");
     }
+
+    [Fact]
+    public void A_hero_caught_by_the_first_bomb_comes_back_to_a_fight_restarted_at_its_attack_with_the_bombs_cleared()
+    {
+        // into the gap, but no jump: the rolled bomb takes the hero
+        var script = Engine.Input.InputScript.Parse("after scene-ui: Game (1)\n60 D down\n278 D up\n1100 D down\n1101 D up\n", "caught");
+        bool sawDeath = false, bornAgain = false, bombsAtRevival = false, revived = false;
+        var run = RouteRunner.Play("1-11", script, everyFrame: _ =>
+        {
+            var boss = Entity.FindObjectOfType<PoliceBoss>();
+            var hero = Game.Framework.Vesk.Hero;
+            if (!boss || hero == null) return;
+            if (hero.IsDead) sawDeath = true;
+            if (sawDeath && boss!.CurrentFSMState is FSMBorn) bornAgain = true;
+            if (sawDeath && !hero.IsDead && !revived)
+            {
+                revived = true;
+                foreach (var b in Entity.FindObjectsOfType<TreadBomb>()) if (b.Entity.ActiveInHierarchy) bombsAtRevival = true;
+            }
+        });
+        Assert.Empty(run.Errors);
+        Assert.True(sawDeath && revived, "the hero was not caught and revived: " + run.PathText());
+        Assert.Equal(1, run.Deaths);
+        Assert.False(bornAgain);
+        Assert.False(bombsAtRevival);
+        var boss = Entity.FindObjectOfType<PoliceBoss>()!;
+        Assert.Equal(3f, boss.HP);
+        Assert.IsType<FSMBTAttack>(boss.CurrentFSMState);
+    }
 }

@@ -17,13 +17,15 @@ public class FSMRunToHero : FSMWalkBy
     public PhyCheckParam upAttackCheck = new();
     public BaseFSMState? jumpState, nearAttackState, farAttackState, upAttackState;
     [NonSerialized] public Role? role;
+    [NonSerialized] PhyCheckParam[]? probes;
 
     protected override void OnEnter()
     {
         base.OnEnter();
         role = target as Role;
         if (!role) return;
-        foreach (var p in new[] { jumpCheck, nearAttackCheck, farAttackCheck, upAttackCheck }) if (!p.aiObject) p.aiObject = role;
+        probes ??= new[] { jumpCheck, nearAttackCheck, farAttackCheck, upAttackCheck };
+        foreach (var p in probes) if (!p.aiObject) p.aiObject = role;
         var level = ConfigManager.GetLevelConfig(UserData.currentLevel);
         if (level.inited && level.isCoOpLevel) CheckNextHero();
         // a chase the scene points at nobody (the hero is made at play time) runs at the nearest hero

@@ -104,6 +104,7 @@ public class FollowBossTests : ActorFixture
         Assert.True(hero.IsDead);
         Assert.Equal(c.putDown.Position.X, hero.Transform.Position.X, 2);
         Assert.True(c.path.IsPlaying);
+        Assert.True(Game.Services.AchievementManager.GetInstance().IsFinish(Game.Data.AchievementId.FactoryBossCatch));
     }
 
     [Fact]

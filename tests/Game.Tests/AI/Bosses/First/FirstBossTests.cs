@@ -206,6 +206,11 @@ public class FirstBossTests : StatesFixture
         Assert.False(r.Boss.IsDead);
         Assert.Equal(50, r.Boss.HP);
         Assert.Equal(25, r.Arm.HP);
+        // a checkpoint reset of an ordinary level (the hero starts again before the arena) replays it too
+        for (int i = 0; i < 30; i++) r.Boss.Hurt(hero);
+        r.Boss.OnCheckPointReset();
+        Assert.Equal(50, r.Boss.HP);
+        Assert.False(r.Arm.IsDead);
         // the hub's handlers go with the level
         EngineObject.Destroy(r.Root);
         Step();

@@ -328,6 +328,39 @@ public class KestrinBossStateTests : StatesFixture
         Assert.Same(near, boss.CurrentFSMState);
     }
 
+    [Theory]
+    [InlineData(true, "Up")]
+    [InlineData(false, "Wander")]
+    public void The_wander_strikes_up_only_at_a_hero_standing_on_a_one_way_floor_overhead(bool ledge, string expected)
+    {
+        var up = State<FSMNone>(name: "Up");
+        var wander = State<FSMRandomDo>(s =>
+        {
+            s.upAttackState = up;
+            s.totalTime = 30;
+            s.thinkTime = 30;
+            s.heroLayer = HeroAreaMask;
+            s.oneSideLayer = LayerMask.GetMask("OneWay");
+            s.defenseCheck = new PhyCheckParam { checkLayer = HeroAreaMask, center = new Vector2(3, 0.5f), size = new Vector2(1, 1) };
+            s.upAttackCheck = new PhyCheckParam { checkLayer = LayerMask.GetMask("Ground"), center = new Vector2(0, 2.5f), size = new Vector2(2, 1.6f) };
+        }, name: "Wander");
+        var boss = Boss();
+        HeroBox(10, 2.6f);
+        if (ledge)
+        {
+            var floor = new Entity("Ledge") { Layer = LayerMask.NameToLayer("OneWay") };
+            floor.Transform.Position = new Vector3(10, 2.1f, 0);
+            floor.AddComponent<Body>().BodyType = BodyType.Static;
+            floor.AddComponent<BoxCollider>().Size = new Vector2(3, 0.2f);
+        }
+        Step();
+        boss.ChangeFSMState(wander);
+        Step();
+        boss.MoveStop();
+        Step(2);
+        Assert.Equal(expected, boss.CurrentFSMState!.Entity.Name);
+    }
+
     [Fact]
     public void The_chase_runs_at_the_nearest_hero_when_the_scene_names_none_and_strikes_when_its_near_probe_hits()
     {

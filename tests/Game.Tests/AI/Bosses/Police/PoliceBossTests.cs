@@ -200,9 +200,10 @@ public class PoliceBossTests : StatesFixture
     }
 
     [Theory]
-    [InlineData(3f, 2)]  // unhurt: bulletCount 3 makes two buildings and the decoy
-    [InlineData(1f, 4)]  // two hit points lost: two buildings more
-    public void A_volley_is_its_count_plus_the_hit_points_lost_less_one_buildings_and_ends_with_a_decoy(float hp, int buildingsWanted)
+    [InlineData(3f, 3, 2)]  // unhurt: bulletCount 3 makes two buildings and the decoy
+    [InlineData(1f, 3, 4)]  // two hit points lost: two buildings more
+    [InlineData(3f, 1, 0)]  // a count of one: the decoy alone
+    public void A_volley_is_its_count_plus_the_hit_points_lost_less_one_buildings_and_ends_with_a_decoy(float hp, int count, int buildingsWanted)
     {
         var (boss, rig) = Rig();
         HeroAt(22);
@@ -210,6 +211,7 @@ public class PoliceBossTests : StatesFixture
         boss.ChangeFSMState(null);
         boss.SetHP(hp);
         var shoot = StateOf<FSMShoot>(rig);
+        shoot.bulletCount = count;
         var (buildings, decoys, before) = Volley(boss, shoot, 4f);
         Assert.Equal(buildingsWanted, buildings.Count);
         Assert.Single(decoys);
@@ -328,5 +330,22 @@ public class PoliceBossTests : StatesFixture
             Assert.Equal(boss.idle, boss.skAnimCtl!.AnimationName);
         }
         finally { PoliceBoss.On_AngryHandle -= Count; }
+    }
+
+    [Fact]
+    public void The_random_cycle_adds_its_three_attacks_after_the_scene_ones_and_picks_one_after_its_delay()
+    {
+        var (boss, rig) = Rig();
+        var idle = StateOf<FSMIdle>(rig);
+        Assert.Equal(new BaseFSMState?[] { idle.dropState, idle.shootState, idle.angryState }, idle.attackStates);
+        HeroAt(22);
+        StepSeconds(2.2f);
+        boss.ChangeFSMState(idle);
+        Assert.True(boss.IsPlayingAnimation(boss.idle));
+        StepSeconds(idle.attackDelay * 0.5f);
+        Assert.Same(idle, boss.CurrentFSMState);
+        StepSeconds(idle.attackDelay);
+        // each attack holds the boss a while: the drop and the volley on their animations, the angry one on its wait
+        Assert.NotSame(idle, boss.CurrentFSMState);
     }
 }
