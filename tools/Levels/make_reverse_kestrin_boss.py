@@ -70,7 +70,7 @@ def rig():
                 "ballAttackAnim": "ballAttack", "laughAnim": "laugh", "laugh2Anim": "laugh2", "laughSideAnim": "laughSide",
                 "angryAnim": "angry", "angry2Anim": "angry2", "fallAttackAnim": "fallAttack", "headAcheAnim": "headache",
                 "aimShootAnim": "aimShoot", "thunderBallAnim": "thunderBall", "standShootOnceAnim": "standShootOnce",
-                "bulletCtl": ref(51), "flyingAudio": ref(70), "tweenPos": ref(9), "rainPosTween": ref(10), "ghostEffect": ref(11),
+                "bulletCtl": ref(51), "flyingAudio": ref(70), "tweenPos": ref(9), "rainPosTween": ref(10), "ghostEffect": ref(11), "dieSkyTrigger": ref(265),
                 "hpAis": [ref(111), ref(113), ref(115)],
                 "leftAnchor": ref(201), "rightAnchor": ref(202), "centerAnchor": ref(203), "floorAnchor": ref(204),
                 "appearAnchor": ref(205), "boss1Anchor": ref(206), "heroBornAnchor": ref(207),
@@ -171,6 +171,11 @@ def rig():
         point(226, "FallFrom", 0, 4.4), point(227, "FallTo", 0, 0),
         point(228, "AimTo", 0, 1),
         {"id": 260, "name": "Thunders"},
+        # the sky of its fall, over the hall's middle
+        {"id": 262, "name": "DieSky", "pos": [0, 5, 0], "components": [
+            {"id": 263, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/reverseKestrinSky"}, "startAnimation": "idle", "loop": True}},
+            {"id": 264, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Effects", "sortingOrder": 9}},
+            {"id": 265, "type": "SKAnimTrigger", "fields": {"skAnim": ref(263), "turnOn": "fall"}}]},
     ]
     trees = {"id": 170, "name": "Trees", "children": [
         tree(172, 171, "ShootBall", "ReverseKestrinShootBall"),

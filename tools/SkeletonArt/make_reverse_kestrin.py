@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the reverse Kestrin boss, its thunderbolt and its thunder ball
-(content/Skeletons/reverseKestrin.json, reverseKestrinThunder.json, reverseKestrinThunderBall.json).
+(content/Skeletons/reverseKestrin.json, reverseKestrinThunder.json, reverseKestrinThunderBall.json) and the sky
+of its fall (reverseKestrinSky.json).
 
 Run by hand from this folder: python3 make_reverse_kestrin.py
 The boss is the hero's dark mirror from the temple's sealed crypt: a floating swordsman two units tall in an
@@ -263,7 +264,24 @@ def thunder_ball():
             "animations": {"idle": idle.json(), "pulse": pulse.json()}}
 
 
+def sky():
+    """The sky as the boss falls: the hall floods with its turquoise light twice and the light drains away."""
+    bones = [{"name": "root"}, {"name": "glow", "parent": "root"}]
+    slots = [{"name": "wash", "bone": "root", "attachment": None}, {"name": "glow", "bone": "glow", "attachment": None}]
+    skin = {"wash": {"wash": rect(0, 0, 48, 24, "#7FF4FFFF", outline=False)},
+            "glow": {"glow": ellipse(0, 0, 14, 14, "#FFFFFFFF", outline=False, segments=32)}}
+    a = Anim(2.4)
+    a.show("wash", (0, "wash"), (2.4, None)).show("glow", (0, "glow"), (2.4, None))
+    a.color("wash", (0, CLEAR), (0.15, "#7FF4FF66"), (0.5, "#7FF4FF18"), (0.8, "#7FF4FF55"), (2.4, CLEAR))
+    a.color("glow", (0, CLEAR), (0.15, "#FFFFFF88"), (1.2, "#FFFFFF22"), (2.4, CLEAR))
+    a.scale("glow", (0, (0.2, 0.2), "outQuad"), (1.2, (2.5, 2.5)))
+    return {"name": "reverseKestrinSky", "bones": bones, "slots": slots, "events": {},
+            "skins": {"default": skin}, "mix": {"default": 0.0, "pairs": []},
+            "animations": {"idle": Anim().json(), "fall": a.json()}}
+
+
 if __name__ == "__main__":
     write("reverseKestrin", boss())
     write("reverseKestrinThunder", thunder())
     write("reverseKestrinThunderBall", thunder_ball())
+    write("reverseKestrinSky", sky())

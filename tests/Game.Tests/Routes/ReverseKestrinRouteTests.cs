@@ -74,4 +74,37 @@ public sealed class ReverseKestrinRouteTests : GameFixture
         Assert.Equal(5.5f, revivedX, 1);
         Assert.False(run.Completed);
     }
+
+    [Fact]
+    public void In_2_12_the_reverse_boss_shows_up_after_the_wild_boss_finishes_it_with_its_bolt_and_falls_in_its_turn()
+    {
+        bool beKilled = false, shownAfterWildDeath = false, wildDeadFirst = true;
+        int stomps = 0, fightFrames = 0, barFrames = 0;
+        float lastHp = -1;
+        var run = RouteRunner.Play("2-12", Engine.Input.InputScript.Load(RouteRunner.RouteFile("2-12")), everyFrame: _ =>
+        {
+            var wild = Entity.FindObjectOfType<WildBoss>();
+            var boss = Entity.FindObjectOfType<ReverseKestrinBoss>();
+            if (!boss) return;
+            if (wild && !wild!.IsDead) wildDeadFirst = false;
+            shownAfterWildDeath = wildDeadFirst;
+            if (wild && wild!.skAnimCtl?.AnimationName == wild.beKilled) beKilled = true;
+            if (lastHp >= 0 && boss!.HP < lastHp) stomps++;
+            lastHp = boss!.HP;
+            if (boss.IsDead) return;
+            fightFrames++;
+            var bar = Entity.FindObjectOfType<Game.Screens.BossHPUI>();
+            if (bar && bar!.bindRole == boss && bar.Entity.ActiveInHierarchy) barFrames++;
+        });
+        string path = run.PathText();
+        Assert.Empty(run.Errors);
+        Assert.True(run.Deaths == 0, $"{run.Deaths} deaths: {path}");
+        Assert.True(shownAfterWildDeath, "the reverse boss was active before the wild boss died");
+        Assert.True(beKilled, "the intro's bolt did not finish the wild boss");
+        Assert.Equal(3, stomps);
+        // the bar moves over to it from the wild boss and stays with it
+        Assert.True(barFrames > fightFrames * 0.95, $"bar bound {barFrames} of {fightFrames} frames");
+        Assert.True(run.Completed, "the level was not completed: " + path);
+        Assert.True(run.CountWindowOpen, $"no count window after {run.RouteFrames} frames: {path}");
+    }
 }

@@ -8,7 +8,8 @@ namespace Game.Tests.Routes;
 
 /// <summary>
 /// Level 2-12 played along its route by the real game headless: the wild boss goes through its three phases, smashes
-/// a waterfall after each surviving hit, and its death walks the hero off to the goal ship and the count window.
+/// a waterfall after each surviving hit, and its death walks the hero off; the reverse sword boss that follows falls
+/// too and the level ends at the count window.
 /// </summary>
 public sealed class WildBossRouteTests : GameFixture
 {
@@ -58,7 +59,7 @@ public sealed class WildBossRouteTests : GameFixture
         foreach (var s in new[] { "WildLouse", "WildStick", "WildRock", "WildSeed", "WildLaser" }) Assert.Contains(s, shots);
         Assert.True(barFrames > fightFrames * 0.9, $"bar bound {barFrames} of {fightFrames} frames");
         Assert.True(heroWalked, "the hero was not walked off after the boss's death");
-        Assert.True(run.Completed, "the goal ship was not boarded: " + path);
+        Assert.True(run.Completed, "the level was not completed: " + path);
         Assert.True(run.CountWindowOpen, $"no count window after {run.RouteFrames} frames: {path}");
     }
 }

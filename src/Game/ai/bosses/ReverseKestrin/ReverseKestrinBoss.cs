@@ -121,7 +121,8 @@ public partial class ReverseKestrinBoss : BasicAnimObject
         if (reAttackHandler is not null) Boss.On_ReAttackHandle -= reAttackHandler;
         if (replayHandler is not null) Boss.On_ReplayBossAttackHandle -= replayHandler;
         if (thunderBallHandler is not null) ThunderBallBullet.On_ShootHandle -= thunderBallHandler;
-        Boss.SetBoss(null);
+        // a level with two bosses in turn: going away must not take the other one off the bar
+        if (Boss.CurrentBoss == this) Boss.SetBoss(null);
     }
 
     protected internal override void OnCheckPointReset() { }

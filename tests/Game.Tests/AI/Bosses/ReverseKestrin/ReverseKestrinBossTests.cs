@@ -1,14 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Skeleton;
-using Engine.Tweens;
 using Game.Actors;
 using Game.AI;
 using Game.Data;
 using Game.Framework;
 using Game.Levels;
-using Game.Tests.AI.States;
-using K = Game.AI.ReverseKestrin.AttackType;
 
 namespace Game.Tests.AI.Bosses.ReverseKestrin;
 
@@ -192,6 +189,16 @@ public class ReverseKestrinBossTests : ReverseKestrinFixture
         boss.Transform.Position = new Vector3(17, 2, 0);
         Game.AI.Boss.ReAttack();
         Assert.False(boss.HasState(ActorState.disappear));
+
+        // leaving takes it off the bar, but never another boss that took the bar since
+        var other = Make<SimpleEnemy>("Other", new Vector2(3, 0));
+        Game.AI.Boss.SetBoss(other);
+        boss.Entity.SetActive(false);
+        Assert.Same(other, Game.AI.Boss.CurrentBoss);
+        boss.Entity.SetActive(true);
+        Assert.Same(boss, Game.AI.Boss.CurrentBoss);
+        boss.Entity.SetActive(false);
+        Assert.Null(Game.AI.Boss.CurrentBoss);
     }
 
     // ---- intro and death ----

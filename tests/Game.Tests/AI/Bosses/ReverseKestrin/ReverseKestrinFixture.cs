@@ -4,11 +4,9 @@ using Engine.Skeleton;
 using Engine.Tweens;
 using Game.Actors;
 using Game.AI;
-using Game.Data;
 using Game.Framework;
 using Game.Levels;
 using Game.Tests.AI.States;
-using K = Game.AI.ReverseKestrin.AttackType;
 
 namespace Game.Tests.AI.Bosses.ReverseKestrin;
 
