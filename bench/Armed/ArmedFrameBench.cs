@@ -76,7 +76,8 @@ internal static class ArmedFrameBench
 
         var builder = new FrameBuilder();
         const float dt = 1f / 60f;
-        for (int i = 0; i < 600; i++) { Runtime.Step(dt); builder.Build(1280, 720); }
+        // a minute of play first: the shots' pools reach their peak and every collider has met both facings
+        for (int i = 0; i < 3000; i++) { Runtime.Step(dt); builder.Build(1280, 720); }
 
         // ALLOCS=1 names the types our frames allocate (one sample per ~100 KB)
         using var sampler = Environment.GetEnvironmentVariable("ALLOCS") is null ? null : new AllocationSampler();

@@ -626,9 +626,13 @@ internal sealed partial class PhysicsWorld
     /// <summary>Keeps a set of fixtures off its host as the latest spare; the older of two spares is let go.</summary>
     static void PutSpare(Collider c, List<Fixture> set, AetherBody host, Matrix3x2 pose)
     {
-        (c.spare, c.spare2) = (c.spare2, c.spare);
-        (c.spareHost, c.spare2Host) = (c.spare2Host, c.spareHost);
-        (c.spareRelative, c.spare2Relative) = (c.spare2Relative, c.spareRelative);
+        // into the free first slot; otherwise the first moves down (over the second, the older) to make room
+        if (c.spare.Count > 0)
+        {
+            (c.spare, c.spare2) = (c.spare2, c.spare);
+            (c.spareHost, c.spare2Host) = (c.spare2Host, c.spareHost);
+            (c.spareRelative, c.spare2Relative) = (c.spare2Relative, c.spareRelative);
+        }
         c.spare.Clear();
         c.spare.AddRange(set);
         c.spareHost = host;

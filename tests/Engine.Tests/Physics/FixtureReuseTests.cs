@@ -57,6 +57,18 @@ public class FixtureReuseTests
         side.Enabled = true;
         PhysicsFixture.Steps(1);
         Assert.Same(left, side.fixtures[0]);
+        // off and on again facing the same way, then the other: neither set is lost
+        side.Enabled = false;
+        PhysicsFixture.Steps(1);
+        side.Enabled = true;
+        PhysicsFixture.Steps(1);
+        Assert.Same(left, side.fixtures[0]);
+        side.Enabled = false;
+        PhysicsFixture.Steps(1);
+        Face(actor, 1);
+        side.Enabled = true;
+        PhysicsFixture.Steps(1);
+        Assert.Same(right, side.fixtures[0]);
 
         // a steady state first: the step's own buffers reach their size in the first few hundred steps
         for (int i = 0; i < 400; i++)
