@@ -20,6 +20,7 @@ public sealed class FactoryRouteTests : GameFixture
         { "1-07", 34, 1, 1, 1, 55 },
         { "1-08", 47, 1, 1, 1, 40 },
         { "1-09", 45, 1, 1, 1, 40 },
+        { "1-10", 46, 1, 1, 1, 40 },
     };
 
     [Theory]
