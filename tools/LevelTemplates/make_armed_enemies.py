@@ -127,6 +127,8 @@ def parachute_child(ids, refs):
     return {"id": pid, "name": "Parachute", "pos": [0, 0.7, 0], "components": [
         {"id": ids(), "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/Enemies/parachute"}, "startAnimation": "idle", "loop": True}},
         {"id": ids(), "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Characters", "sortingOrder": 0}},
+        # a body of its own: the swing moves it, where a collider on the boy's body would be rebuilt every frame
+        {"id": ids(), "type": "Body", "fields": {"bodyType": "Kinematic"}},
         {"id": ids(), "type": "BoxCollider", "fields": {"isTrigger": True, "size": [1.1, 0.4], "offset": [0, 0.8]}},
         {"id": refs["sway"], "type": "RotateTween", "fields": {"from": [0, 0, -8], "to": [0, 0, 8], "duration": 1.2, "style": "PingPong", "ease": "EaseInOut"}}]}
 

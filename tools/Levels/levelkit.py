@@ -12,13 +12,14 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     id = "1-01"                  the level id; the scene is "Level" + id
     world = "factory"            tiles, decor and backdrop of that world (WORLDS below)
     comment = "..."              what the level is about, kept in the scene
-    hero = { OneSideDownSupport = true }   fields of the hero's own component
+    hero = { OneSideDownSupport = true }   fields of the hero's own component (wired by "@Name" too)
 
     map = '''                    the level on a grid, one character a cell (1 unit), row 0 at the top;
     ....                         '#' plate, '=' girder (one-way, drop-through), '^' spikes, '.' or ' ' air,
     '''                          and the object characters: the built-in ones (BUILTIN) or your [legend] ones,
                                  each standing in its (air) cell
     decor = '''                  optional, same grid: decor drawn behind, never solid (the world's decor letters)
+    decor_legend = { v = "pipe_v" }   optional: the level's own decor letters, each naming a sprite of the world's tiles
     '''
 
     [legend]                     a map character for a templated object, placed at each cell that holds it
@@ -67,7 +68,18 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     [[part.object]]              and its own objects, areas, hidden rooms, tips and movers, whose cells count
                                  from the part's own top-left cell
 
-Wiring by name: any string "@Name" in fields, overrides or lists becomes a reference to the object of that name.
+    [loop]                       a looping track: rooms streamed in ahead of the level camera (LoopMapControl)
+    name = "Track"               its name for wiring ("@Track")
+    at = 46                      the column where the first room is laid
+    count = 8                    rooms a run places, the end room last (0: without end)
+    seed = 1061                  the seeded draw of the rooms (0: unseeded)
+    middle = "rest"              the room placed halfway; end = "finish" the last one (names of [[room]]s)
+    [[room]]                     a room of the track: its own map and decor, as high as the level and
+    name = "pit"                 bottom-aligned to it; the rooms not named middle or end are drawn from
+    map = '''...'''              in their order; the world's tiles, the built-in characters but S, and the legend
+
+Wiring by name: any string "@Name" in fields, overrides or lists becomes a reference to the object of that name;
+"@Name/Child" to the object Child inside it (a part of a templated object).
 """
 import json
 import os
@@ -99,6 +111,22 @@ WORLDS = {
         'prison': 'Templates/Level/Hostages/HostageCage',
         'belt': 'Templates/Level/Effectors/Conveyor',
         'prisonSkin': 'factory',
+    },
+    'jungle': {
+        'tiles': 'Sprites/Jungle/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent', 'h': 'pipe_h'},
+        'backdrop': 'Sprites/Jungle/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'jungle',
+    },
+    'egypt': {
+        'tiles': 'Sprites/Egypt/tiles#',
+        'decor': {'p': 'pipe_v', 'l': 'lamp', 'b': 'barrel', 'a': 'sign_arrow', 'v': 'vent', 'h': 'pipe_h'},
+        'backdrop': 'Sprites/Egypt/',
+        'prison': 'Templates/Level/Hostages/HostageCage',
+        'belt': 'Templates/Level/Effectors/Conveyor',
+        'prisonSkin': 'egypt',
     },
 }
 
@@ -167,13 +195,17 @@ class Level:
 
     def resolve(self, value):
         if isinstance(value, str) and value.startswith('@'):
-            name = value[1:]
+            name, _, child = value[1:].partition('/')
             if name not in self.names:
                 fail(self.path, f'nothing is named {name!r}')
-            return {'ref': self.names[name]}
+            # "@Name/Child/Path": an object inside a templated one
+            return {'ref': self.names[name], 'path': child} if child else {'ref': self.names[name]}
         if isinstance(value, list):
             return [self.resolve(v) for v in value]
         if isinstance(value, dict):
+            # { ref = "@Name", path = "Child" }: a child of a placed template
+            if isinstance(value.get('ref'), str) and value['ref'].startswith('@'):
+                return {**{k: self.resolve(v) for k, v in value.items() if k != 'ref'}, **self.resolve(value['ref'])}
             return {k: self.resolve(v) for k, v in value.items()}
         return value
 
@@ -196,31 +228,8 @@ class Level:
                 e[k] = entry[k]
         return e
 
-    def build(self):
-        counts = {}
-
-        def count(kind):
-            counts[kind] = counts.get(kind, 0) + 1
-            return counts[kind]
-
-        # names first, so wiring may point forwards
-        named = self.src.get('object', [])
-        areas = self.src.get('area', [])
-        ids = [self.name_id(o.get('name') or fail(self.path, 'an object without a name')) for o in named]
-        area_ids = [self.name_id(a.get('name') or f'Area{i + 1}') for i, a in enumerate(areas)]
-        self.mover_ids = [self.name_id(m.get('name') or fail(self.path, 'a mover without a name')) for m in self.src.get('mover', [])]
-
-        cells = [(c, r, self.rows[r][c]) for r in range(self.H) for c in range(self.W)
-                 if self.rows[r][c] not in '#=^<>. ']
-        ships = [(c, r) for c, r, ch in cells if ch == 'S']
-        if len(ships) != 1:
-            fail(self.path, f'the map needs one S (born ship), it has {len(ships)}')
-        sc, sr = ships[0]
-        hero = {'id': 2, 'template': 'Templates/Actors/Hero', 'name': 'Hero', 'pos': [sc + 0.5, self.top_y(sr + 1), 0]}
-        if self.src.get('hero'):
-            hero['overrides'] = [{'component': 'Hero', 'fields': self.src['hero']}]
-        self.children.append(hero)
-
+    def cell_objects(self, cells, count):
+        """The objects of the map's object characters, each standing in its cell."""
         for c, r, ch in cells:
             floor = self.place(c, r)
             kind = BUILTIN.get(ch)
@@ -276,6 +285,35 @@ class Level:
                 self.children.append(self.resolve(self.templated(f'{name}{n}', template, pos, entry)))
             else:
                 fail(self.path, f'map character {ch!r} at column {c}, row {r} is neither built in nor in the legend')
+
+
+    def build(self):
+        counts = {}
+
+        def count(kind):
+            counts[kind] = counts.get(kind, 0) + 1
+            return counts[kind]
+
+        # names first, so wiring may point forwards
+        named = self.src.get('object', [])
+        areas = self.src.get('area', [])
+        ids = [self.name_id(o.get('name') or fail(self.path, 'an object without a name')) for o in named]
+        area_ids = [self.name_id(a.get('name') or f'Area{i + 1}') for i, a in enumerate(areas)]
+        self.mover_ids = [self.name_id(m.get('name') or fail(self.path, 'a mover without a name')) for m in self.src.get('mover', [])]
+        loop_id = self.name_id(self.src['loop'].get('name', 'Track')) if 'loop' in self.src else None
+
+        cells = [(c, r, self.rows[r][c]) for r in range(self.H) for c in range(self.W)
+                 if self.rows[r][c] not in '#=^<>. ']
+        ships = [(c, r) for c, r, ch in cells if ch == 'S']
+        if len(ships) != 1:
+            fail(self.path, f'the map needs one S (born ship), it has {len(ships)}')
+        sc, sr = ships[0]
+        hero = {'id': 2, 'template': 'Templates/Actors/Hero', 'name': 'Hero', 'pos': [sc + 0.5, self.top_y(sr + 1), 0]}
+        if self.src.get('hero'):
+            hero['overrides'] = [{'component': 'Hero', 'fields': self.resolve(self.src['hero'])}]
+        self.children.append(hero)
+        self.names.setdefault('Hero', 2)   # "@Hero": what follows or aims at the player
+        self.cell_objects(cells, count)
 
         for o, eid in zip(named, ids):
             c, r = o.get('at') or fail(self.path, f"{o['name']} has no cell (at)")
@@ -334,6 +372,21 @@ class Level:
                 ],
             })
 
+        self.runs_objects(count)
+
+        if loop_id is not None:
+            self.children.append(self.loop(self.src['loop'], loop_id, count))
+
+        objects = [{'id': 1, 'name': 'LevelObject',
+                    'comment': (self.src.get('comment', '') + '; made by tools/Levels/levelkit.py from '
+                                + 'tools/Levels/src/' + self.id + '.toml').lstrip('; '),
+                    'children': self.children}]
+        objects += self.tile_maps()
+        objects += self.backdrop()
+        return {'name': 'Level' + self.id, 'objects': objects}
+
+    def runs_objects(self, count):
+        """Girders, belts and spikes: one object a run."""
         for r, c0, c1 in self.runs('='):
             n = c1 - c0 + 1
             self.children.append({
@@ -372,13 +425,59 @@ class Level:
                 ],
             })
 
-        objects = [{'id': 1, 'name': 'LevelObject',
-                    'comment': (self.src.get('comment', '') + '; made by tools/Levels/levelkit.py from '
-                                + 'tools/Levels/src/' + self.id + '.toml').lstrip('; '),
-                    'children': self.children}]
-        objects += self.tile_maps()
-        objects += self.backdrop()
-        return {'name': 'Level' + self.id, 'objects': objects}
+    def loop(self, lp, loop_id, count):
+        """The track's streamer with its room templates (inactive) and the parent the copies are laid under."""
+        rooms = self.src.get('room', [])
+        if not rooms:
+            fail(self.path, 'a loop without rooms')
+        by_name = {}
+        drawn, entities = [], []
+        for room in rooms:
+            name = room.get('name') or fail(self.path, 'a room without a name')
+            if name in by_name:
+                fail(self.path, f'two rooms named {name!r}')
+            ent = self.room(room, count)
+            by_name[name] = ent
+            entities.append(ent)
+            if name not in (lp.get('middle'), lp.get('end')):
+                drawn.append(ent)
+        # the drawn templates are found by the names "1", "2" ...; middle and end keep theirs
+        for i, ent in enumerate(drawn, 1):
+            ent['name'] = str(i)
+        fields = {'mapType': 'leftToRight', 'seed': lp.get('seed', 0), 'totalMapCount': lp.get('count', 0)}
+        rooms_id, maps_id = self.nid(), self.nid()
+        fields['roomParent'] = {'ref': rooms_id}
+        fields['mapParent'] = {'ref': maps_id}
+        for key in ('middle', 'end'):
+            if key in lp:
+                ent = by_name.get(lp[key]) or fail(self.path, f'no room named {lp[key]!r}')
+                fields['middle' if key == 'middle' else 'endMap'] = {'ref': ent['components'][0]['id']}
+        return {'id': loop_id, 'name': lp.get('name', 'Track'),
+                'components': [{'id': self.nid(), 'type': 'LoopMapControl', 'fields': fields}],
+                'children': [{'id': rooms_id, 'name': 'Rooms', 'active': False, 'children': entities},
+                             {'id': maps_id, 'name': 'Maps', 'pos': [lp.get('at', 0), 0, 0]}]}
+
+    def room(self, room, count):
+        """One room template: a LoopMap at its lower-left corner, its tiles and objects under it."""
+        rows = grid_rows(room.get('map', ''))
+        if not rows or len(rows) > self.H:
+            fail(self.path, f"room {room.get('name')!r}: its map is empty or higher than the level")
+        pad = self.H - len(rows)
+        src = {'id': self.id, 'world': self.src.get('world', 'factory'), 'legend': self.legend,
+               'map': '\n'.join(['.'] * pad + rows),
+               'decor': '\n'.join(['.'] * (self.H - len(grid_rows(room.get('decor', '')))) + grid_rows(room.get('decor', '')))}
+        sub = Level(src, self.path)
+        sub.next_id = self.next_id
+        cells = [(c, r, sub.rows[r][c]) for r in range(sub.H) for c in range(sub.W) if sub.rows[r][c] not in '#=^<>. ']
+        if any(ch == 'S' for _, _, ch in cells):
+            fail(self.path, f"room {room.get('name')!r}: a room has no born ship")
+        sub.cell_objects(cells, count)
+        sub.runs_objects(count)
+        children = sub.children + sub.tile_maps()[:3]
+        self.next_id = sub.next_id
+        return {'id': self.nid(), 'name': room['name'], 'comment': room.get('comment', room['name']),
+                'components': [{'id': self.nid(), 'type': 'LoopMap', 'fields': {'mapSize': [sub.W, self.H]}}],
+                'children': children}
 
     def mover(self, mv, body_id):
         """A kinematic carrier and its path mover: waypoints are where the carrier's centre goes."""
@@ -537,7 +636,8 @@ class Level:
                         for c in range(self.W)) for r in range(self.H)]
         out.append(self.tilemap('EdgeMap', rims, [{'symbol': 'u', 'sprite': T + 'rim_b', 'solid': False,
                                                    'sortingLayer': 'Props', 'sortingOrder': 1}]))
-        names = self.world['decor']
+        # a level may letter its decor its own way (decor_legend = { v = "pipe_v", ... })
+        names = self.src.get('decor_legend') or self.world['decor']
         for r, row in enumerate(self.decor):
             for c, ch in enumerate(row):
                 if ch not in names and ch not in '. ':

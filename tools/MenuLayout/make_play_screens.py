@@ -225,6 +225,23 @@ def progress_bar():
     write("ProgressBar", root)
 
 
+def total_diamond(name, is_game_ui, pos):
+    """The diamond total that slides in from the right edge and counts up to a new total."""
+    ids = Ids()
+    item, group, slide, value, count = ids(), ids(), ids(), ids(), ids()
+    root = obj(name, pos, [comp("Panel", {"depth": 40}), comp("LevelTotalDiamondItem", {"openTween": ref(group), "diamondTween": ref(count), "isGameUI": is_game_ui}, item),
+                           comp("TweenGroup", {"target": ref(slide), "tweenGroup": 9}, group)], children=[
+        obj("Slide", [0, 0], [comp("MoveTween", {"tweenGroup": 9, "from": [420, 0, 0], "to": [0, 0, 0], "duration": 0.3,
+                                                 "ease": "EaseOut"})], oid=slide, children=[
+            obj("Bg", [0, 0], [comp("Image", {"sprite": {"asset": HUD + "counterBg"}, "width": 236, "height": 66, "depth": 30})]),
+            obj("Icon", [-80, 2], [comp("Image", {"sprite": {"asset": HUD + "diamond"}, "width": 60, "height": 60, "depth": 32})]),
+            obj("Value", [28, 0], [label("0", 36, GOLD, 150, 50, 31, cid=value),
+                                   dict(comp("TweenValueLabel", {"label": ref(value), "duration": 0.8, "ease": "EaseOut"}, count), enabled=False)]),
+        ]),
+    ])
+    write(name, root)
+
+
 if __name__ == "__main__":
     alert_window()
     pause_window()
@@ -237,4 +254,6 @@ if __name__ == "__main__":
     boss_bar()
     progress_bar()
     level_extras()
+    total_diamond("TotalDiamond", True, [790, 400])
+    total_diamond("TotalDiamondMenu", False, [760, 470])
     print("wrote play screens")

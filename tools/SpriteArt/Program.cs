@@ -32,6 +32,7 @@ public static class Program
         HazardArt.Write(Path.Combine(root, "Sprites"));
         LaserArt.Write(Path.Combine(root, "Sprites"));
         EditorArt.Write(Path.Combine(root, "Sprites"));
+        DecorArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

@@ -24,9 +24,12 @@ public abstract class Collider : Behaviour
     internal AetherBody? host;
     internal AetherBody? ownStatic;
     internal readonly List<Fixture> fixtures = new(1);
-    // fixtures taken off spareHost when the collider left it, put back as they are if it returns unchanged
-    internal readonly List<Fixture> spare = new(1);
-    internal AetherBody? spareHost;
+    // fixtures taken off their host when the collider left it or took another pose there, put back as they are if
+    // it returns to that host in that pose: the latest set first, the one before second (an actor facing each way)
+    internal List<Fixture> spare = new(1), spare2 = new(1);
+    internal AetherBody? spareHost, spare2Host;
+    // the pose in the host's space each spare set was made for
+    internal System.Numerics.Matrix3x2 spareRelative, spare2Relative;
     internal int slot = -1;
     internal bool queuedDirty;
     internal int receiverEpoch = -1;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -508,8 +509,7 @@ internal sealed partial class PhysicsWorld
     public void ForgetCollider(Collider c)
     {
         RemoveCollider(c);
-        c.spare.Clear();
-        c.spareHost = null;
+        DropSpares(c);
         if (ignoredPairs.Count == 0) return;
         ignoredPairs.RemoveWhere(k => (int)(k >> 32) == c.InstanceId || (int)(k & 0xFFFFFFFF) == c.InstanceId);
     }
@@ -540,13 +540,7 @@ internal sealed partial class PhysicsWorld
         if (host is null) return;
         foreach (var f in c.fixtures) host.Remove(f);
         // off its body, the fixtures are kept to be put back if the collider returns to the same body unchanged
-        c.spare.Clear();
-        c.spareHost = null;
-        if (c.ownStatic is null)
-        {
-            c.spare.AddRange(c.fixtures);
-            c.spareHost = host;
-        }
+        if (c.ownStatic is null && !c.shapeDirty) PutSpare(c, c.fixtures, host, c.relative);
         c.fixtures.Clear();
         if (c.ownStatic is not null) { world.Remove(c.ownStatic); c.ownStatic = null; }
         var body = c.attachedBody;
@@ -571,14 +565,27 @@ internal sealed partial class PhysicsWorld
     void Rebuild(Collider c, Matrix3x2 rel)
     {
         var host = c.host!;
+        bool wasDirty = c.shapeDirty;
+        // the fixtures in use go aside with their pose: an actor turning back and forth swaps between two sets
+        // instead of making new ones at every turn
+        aside.Clear();
+        bool keep = !wasDirty && c.fixtures.Count > 0;
+        var asidePose = c.relative;
         foreach (var f in c.fixtures) host.Remove(f);
+        if (keep) aside.AddRange(c.fixtures);
         c.fixtures.Clear();
+        if (wasDirty) DropSpares(c);
         int layer = c.Entity.Layer;
         var category = (Category)(1 << layer);
         var mask = (Category)ProjectSettings.Current.CollisionMask(layer);
-        if (CanReuse(c, host, rel, category, mask))
+        var reuse = Fits(c, c.spare, c.spareHost, c.spareRelative, host, rel, category, mask) ? 1
+            : Fits(c, c.spare2, c.spare2Host, c.spare2Relative, host, rel, category, mask) ? 2 : 0;
+        if (reuse != 0)
         {
-            foreach (var f in c.spare)
+            var set = reuse == 1 ? c.spare : c.spare2;
+            var made = reuse == 1 ? c.spareRelative : c.spare2Relative;
+            c.relative = Vec.Near(rel, made) ? made : rel;
+            foreach (var f in set)
             {
                 f.IsSensor = c.IsTrigger;
                 f.Friction = c.Friction;
@@ -586,6 +593,8 @@ internal sealed partial class PhysicsWorld
                 host.Add(f);
                 c.fixtures.Add(f);
             }
+            set.Clear();
+            if (reuse == 1) c.spareHost = null; else c.spare2Host = null;
         }
         else
         {
@@ -606,17 +615,41 @@ internal sealed partial class PhysicsWorld
             shapeScratch.Clear();
         }
         c.shapeDirty = false;
-        c.spare.Clear();
-        c.spareHost = null;
+        if (keep) PutSpare(c, aside, host, asidePose);
+        aside.Clear();
         if (c.attachedBody is not null) ApplyMass(c.attachedBody);
         WakeAround(host);
     }
 
-    /// <summary>The kept fixtures fit: same body, same shape in its space, same filters.</summary>
-    static bool CanReuse(Collider c, AetherBody host, in Matrix3x2 rel, Category category, Category mask)
+    readonly List<Fixture> aside = new(4);
+
+    /// <summary>Keeps a set of fixtures off its host as the latest spare; the older of two spares is let go.</summary>
+    static void PutSpare(Collider c, List<Fixture> set, AetherBody host, Matrix3x2 pose)
     {
-        if (c.spare.Count == 0 || !ReferenceEquals(c.spareHost, host) || c.shapeDirty || !Vec.Near(rel, c.relative)) return false;
-        foreach (var f in c.spare)
+        (c.spare, c.spare2) = (c.spare2, c.spare);
+        (c.spareHost, c.spare2Host) = (c.spare2Host, c.spareHost);
+        (c.spareRelative, c.spare2Relative) = (c.spare2Relative, c.spareRelative);
+        c.spare.Clear();
+        c.spare.AddRange(set);
+        c.spareHost = host;
+        c.spareRelative = pose;
+    }
+
+    static void DropSpares(Collider c)
+    {
+        c.spare.Clear();
+        c.spare2.Clear();
+        c.spareHost = c.spare2Host = null;
+    }
+
+    /// <summary>A kept set fits: same body, same shape in its space (or its mirror, for a shape symmetric about its
+    /// own x axis), same filters.</summary>
+    static bool Fits(Collider c, List<Fixture> set, AetherBody? setHost, in Matrix3x2 made, AetherBody host, in Matrix3x2 rel,
+                     Category category, Category mask)
+    {
+        if (set.Count == 0 || !ReferenceEquals(setHost, host) || c.shapeDirty) return false;
+        if (!Vec.Near(rel, made) && !(c.SymmetricInX && Vec.MirroredInX(rel, made))) return false;
+        foreach (var f in set)
             if (f.Body is not null || f.CollisionCategories != category || f.CollidesWith != mask) return false;
         return true;
     }
@@ -694,8 +727,59 @@ internal sealed partial class PhysicsWorld
     {
         var key = PairKey(a.InstanceId, b.InstanceId);
         if (ignore ? !ignoredPairs.Add(key) : !ignoredPairs.Remove(key)) return;
-        if (a.registered) Refilter(a);
-        if (b.registered) Refilter(b);
+        // a pair let go while its shapes overlap must touch in this very step: only new fixtures are paired
+        // before the step, so one side is made anew; anywhere else the broad phase offers the pair in time
+        if (!ignore && a.registered && b.registered && BoundsOverlap(a, b))
+        {
+            Refilter(a);
+            return;
+        }
+        if (a.registered) RefilterPairs(a);
+        if (b.registered) RefilterPairs(b);
+    }
+
+    static bool BoundsOverlap(Collider a, Collider b)
+    {
+        if (a.shapeDirty || b.shapeDirty) return true;
+        foreach (var fa in a.fixtures)
+        {
+            if (fa.Proxies is null) return true;
+            for (int i = 0; i < fa.ProxyCount; i++)
+                foreach (var fb in b.fixtures)
+                {
+                    if (fb.Proxies is null) return true;
+                    for (int k = 0; k < fb.ProxyCount; k++)
+                        if (AABB.TestOverlap(ref fa.Proxies[i].AABB, ref fb.Proxies[k].AABB)) return true;
+                }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Only the pair rule changed, not the shapes: the library is asked to look at the collider's contacts again
+    /// (its filter drops an ignored pair, its broad phase finds a pair no longer ignored) without rebuilding the
+    /// fixtures, so a thrown shot that stops ignoring its thrower every launch costs nothing to make.
+    /// </summary>
+    void RefilterPairs(Collider c)
+    {
+        if (c.shapeDirty || c.fixtures.Count == 0)
+        {
+            // its fixtures are about to be made or put back: the library pairs them afresh then
+            MarkDirty(c);
+            return;
+        }
+        foreach (var f in c.fixtures)
+        {
+            if (f.Body is null) { Refilter(c); return; }
+            // the library re-checks a fixture's pairs whenever its mask changes: change it and put it back
+            var mask = f.CollidesWith;
+            f.CollidesWith = mask == Category.All ? Category.None : Category.All;
+            f.CollidesWith = mask;
+            // and the broad phase offers its pairs again, so one no longer ignored comes back
+            var proxies = f.Proxies;
+            if (proxies is null) continue;
+            for (int i = 0; i < f.ProxyCount; i++) world.ContactManager.BroadPhase.TouchProxy(proxies[i].ProxyId);
+        }
     }
 
     public void IgnoreLayerCollision(int a, int b, bool ignore)

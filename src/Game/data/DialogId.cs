@@ -278,6 +278,9 @@ public enum DialogId
     EditorSaved = 1414,
     EditorSaveFailed = 1415,
     EditorTrying = 1416,
+    EditorStatusFile = 1417,
+    EditorStatusNew = 1418,
+    EditorNoLayer = 1419,
     AdNetworkRetry = 1420,
 
     HostageName1 = 5000,

@@ -132,6 +132,9 @@ public class BulletControll : VeskObject
             case LaserMaskBullet m:
                 m.dir = d2.X >= 0 ? 1 : -1;
                 break;
+            case Game.AI.Police.ShootBomb sb:
+                sb.animTo = from + direction;
+                break;
         }
         bullet.TurnOn();
         return copy;

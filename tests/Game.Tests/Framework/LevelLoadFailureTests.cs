@@ -13,7 +13,7 @@ public class LevelLoadFailureTests : LevelFlowFixture
         var presence = new List<string>();
         Vesk.On_SendRichPresence += (id, active) => presence.Add(id + (active ? "+" : "-"));
 
-        Vesk.GotoBossFight();   // the run's first level has no scene here
+        Vesk.GotoBossFight("1-99");   // a boss level with no scene
         Assert.Equal(DifficultType.easy, Vesk.CurrentDifficult);
         StepUntil(() => !Vesk.IsLoadingLevel);
 

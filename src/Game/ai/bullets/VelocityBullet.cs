@@ -10,7 +10,9 @@ public class VelocityBullet : BaseBullet
     public Vector2 force;
     public Body? rigid2D;
 
-    Collider[]? ownColliders, ownerColliders;
+    Collider[]? ownColliders;
+    // refilled for each new thrower, so a pooled shot passing between throwers allocates nothing
+    readonly List<Collider> ownerColliders = new();
     AdvObject? ignoredOwner;
 
     protected virtual void UpdateByForce(Vector2 force) { }
@@ -36,13 +38,15 @@ public class VelocityBullet : BaseBullet
         var owner = bindOwner ? bindOwner : null;
         if (owner == ignoredOwner) return;
         ownColliders ??= Entity.GetComponentsInChildren<Collider>(true);
-        if (ignoredOwner && ownerColliders is not null) SetIgnored(ownerColliders, false);
+        if (ignoredOwner) SetIgnored(ownerColliders, false);
         ignoredOwner = owner;
-        ownerColliders = owner != null ? owner.GetComponentsInChildren<Collider>(true) : null;
-        if (ownerColliders is not null) SetIgnored(ownerColliders, true);
+        ownerColliders.Clear();
+        if (owner == null) return;
+        owner.Entity.GetComponentsInChildren(ownerColliders, true);
+        SetIgnored(ownerColliders, true);
     }
 
-    void SetIgnored(Collider[] others, bool ignore)
+    void SetIgnored(List<Collider> others, bool ignore)
     {
         foreach (var mine in ownColliders!)
             foreach (var other in others)

@@ -55,6 +55,8 @@ public class WaterFall : TriggerEnemy
     public void ResetWood()
     {
         TurnOff();
+        // a smashed waterfall is already off, so the switch-off alone would leave it marked smashed
+        isBorken = false;
         Entity.SetActive(true);
     }
 }

@@ -64,6 +64,8 @@ public class AvatarMachine : TriggerObject
         hero = nearest;
         isEntering = true;
         hero.ControlEnabled = false;
+        // a hero without a state machine (or a booth without its walk) would wait at the door for ever: it steps in
+        if (!walkAI || !hero.stateMechine) { MoveInFinish(); return; }
         hero.ChangeFSMState(walkAI);
     }
 
@@ -93,5 +95,12 @@ public class AvatarMachine : TriggerObject
         ChangeSkin(EmptySkin);
     }
 
-    public void ChangeSkin(int skin) => Vesk.ChangeSkAnimBySkin(roleAnim, skin);
+    /// <summary>The booth wears the skin; the empty booth (<see cref="EmptySkin"/>) hides its figure.</summary>
+    public void ChangeSkin(int skin)
+    {
+        if (!roleAnim) return;
+        bool empty = skin < 0;
+        if (roleAnim!.Entity != Entity) roleAnim.Entity.SetActive(!empty);
+        if (!empty) Vesk.ChangeSkAnimBySkin(roleAnim, skin);
+    }
 }

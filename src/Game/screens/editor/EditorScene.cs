@@ -134,10 +134,19 @@ public class EditorScene : BaseObject
             statusLabel!.Text = message;
             return;
         }
-        string layer = shownLayer ? shownLayer!.Entity.Name + " (" + (level.editorLayers.IndexOf(shownLayer) + 1) + "/" + layers + ")" : "none";
+        if (shownMode == EditorLevel.ControlMode.play)
+        {
+            statusLabel!.Text = ConfigManager.GetDialogText(DialogId.EditorTrying);
+            return;
+        }
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string layer = shownLayer
+            ? string.Format(inv, "{0} ({1}/{2})", shownLayer!.Entity.Name, level.editorLayers.IndexOf(shownLayer) + 1, layers)
+            : ConfigManager.GetDialogText(DialogId.EditorNoLayer);
         string item = level.itemData && level.itemData!.GetItem(shownItem) ? level.itemData.GetItem(shownItem)!.Entity.Name : "-";
-        statusLabel!.Text = shownMode == EditorLevel.ControlMode.play
-            ? ConfigManager.GetDialogText(DialogId.EditorTrying)
-            : "Layer: " + layer + "   Item: " + item + "   " + (shownFile.Length > 0 ? "File: " + shownFile : "New level");
+        // in the player's language; only rebuilt when something shown changed
+        statusLabel!.Text = shownFile.Length > 0
+            ? string.Format(inv, ConfigManager.GetDialogText(DialogId.EditorStatusFile), layer, item, shownFile)
+            : string.Format(inv, ConfigManager.GetDialogText(DialogId.EditorStatusNew), layer, item);
     }
 }

@@ -77,6 +77,9 @@ public class BossHPUI : BaseObject
             EngineObject.Destroy(child.Entity);
         }
         hpItems = new List<BossHPItem>();
+        // a boss level whose boss never joins the hub (a chase) shows no empty frame
+        var panel = Entity.GetComponent<Panel>();
+        if (panel) panel!.Alpha = bindRole ? 1f : 0f;
         // unbound (the boss left): no cells
         if (!bindRole) return;
         int count = (int)bindRole!.OriginalHp;

@@ -1,0 +1,26 @@
+using Game.Framework;
+
+namespace Game.AI.ReverseKestrin;
+
+/// <summary>
+/// Picks the reverse Kestrin boss's next attack from <see cref="attackTypes"/> (a non-zero <see cref="seed"/>,
+/// stepped after each draw, replays the same sequence), then adds its state and moves on as an <see cref="FSMAddState"/>.
+/// </summary>
+public class FSMAttack : FSMAddState
+{
+    public List<AttackType> attackTypes = new();
+    public int seed;
+    [NonSerialized] public ReverseKestrinBoss? role;
+
+    protected override void OnEnter()
+    {
+        role = target as ReverseKestrinBoss;
+        if (attackTypes.Count > 0)
+        {
+            int i = VeskTool.RandomRange(0, attackTypes.Count, seed);
+            if (seed != 0) seed++;
+            if (role) role!.attackType = attackTypes[Math.Clamp(i, 0, attackTypes.Count - 1)];
+        }
+        base.OnEnter();
+    }
+}
