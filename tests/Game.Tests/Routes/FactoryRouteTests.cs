@@ -12,7 +12,7 @@ public sealed class FactoryRouteTests : GameFixture
     /// <summary>(level, the fewest diamonds the route collects, hostages, hidden rooms, moneybags, shortest play in seconds).</summary>
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
-        { "1-01", 35, 1, 1, 1, 35 },
+        { "1-01", 48, 1, 1, 1, 45 },
         { "1-02", 63, 1, 1, 1, 35 },
         { "1-03", 34, 1, 1, 1, 35 },
         { "1-04", 38, 1, 1, 1, 30 },
