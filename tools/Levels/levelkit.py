@@ -61,6 +61,8 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     H in the map                 a hostage in the world's prison, numbered by its order in the level (hostageId);
     hostages = ["hero1"]         the skins of the level's hostages, in that order
 
+    night = "#5A6A96FF"          a tint over the backdrop (sky, far works, near girders): the factory after dark
+
     [[part]]                     instead of one map: the level as parts laid side by side, left to right, each
     map = '''...'''              with its own map and decor rows (bottom-aligned; shorter parts are open above)
     [[part.object]]              and its own objects, areas, hidden rooms, tips and movers, whose cells count
@@ -647,9 +649,10 @@ class Level:
     def backdrop(self):
         """Sky fixed to the view, far works and near girders trailing the camera."""
         F = self.world['backdrop']
+        tint = {'color': self.src['night']} if self.src.get('night') else {}
         sky = {'id': self.nid(), 'name': 'Sky', 'pos': [0, 0, 0], 'scale': [400, 6, 1],
                'components': [
-                   {'id': self.nid(), 'type': 'SpriteRenderer', 'fields': {'sprite': {'asset': F + 'sky'}, 'sortingLayerName': 'Background'}},
+                   {'id': self.nid(), 'type': 'SpriteRenderer', 'fields': {'sprite': {'asset': F + 'sky'}, 'sortingLayerName': 'Background', **tint}},
                    {'id': self.nid(), 'type': 'ParallaxLayer', 'fields': {'follow': [1, 1]}},
                ]}
         return [sky, self.strip('FarWorks', F + 'far', [0.75, 0.85], -1.2, 0),
@@ -664,7 +667,8 @@ class Level:
             children.append({'id': self.nid(), 'name': f'{name} {i}', 'pos': [-20 + w * (i + 0.5), 0, 0], 'scale': [scale, scale, 1],
                              'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
                                              'fields': {'sprite': {'asset': sprite}, 'sortingLayerName': 'FarLayer',
-                                                        'sortingOrder': order}}]})
+                                                        'sortingOrder': order,
+                                                        **({'color': self.src['night']} if self.src.get('night') else {})}}]})
         return {'id': self.nid(), 'name': name, 'pos': [0, y, 0],
                 'components': [{'id': self.nid(), 'type': 'ParallaxLayer', 'fields': {'follow': follow}}],
                 'children': children}

@@ -123,7 +123,7 @@ public sealed class FactoryChapterTests : GameFixture
             Assert.Contains("1-00", played);
             Assert.Contains("1-05", played);
             // every level with a scene and a route plays the same after the levels before it as on its own
-            foreach (var level in new[] { "1-07", "1-08", "1-09" }) Assert.Contains(level, played);
+            foreach (var level in new[] { "1-07", "1-08", "1-09", "1-10" }) Assert.Contains(level, played);
 
             // the save file holds the progress: read it back as the next start does
             PlayerPrefsFile.saveData!.SaveDataNow();

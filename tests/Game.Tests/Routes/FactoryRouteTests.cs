@@ -12,14 +12,15 @@ public sealed class FactoryRouteTests : GameFixture
     /// <summary>(level, the fewest diamonds the route collects, hostages, hidden rooms, moneybags, shortest play in seconds).</summary>
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
-        { "1-01", 35, 1, 1, 1, 35 },
+        { "1-01", 48, 1, 1, 1, 45 },
         { "1-02", 63, 1, 1, 1, 35 },
-        { "1-03", 34, 1, 1, 1, 35 },
+        { "1-03", 44, 1, 1, 1, 45 },
         { "1-04", 38, 1, 1, 1, 30 },
         { "1-05", 42, 1, 1, 1, 60 },
         { "1-07", 34, 1, 1, 1, 55 },
-        { "1-08", 47, 1, 1, 1, 40 },
-        { "1-09", 45, 1, 1, 1, 40 },
+        { "1-08", 57, 1, 1, 1, 50 },
+        { "1-09", 60, 1, 1, 1, 50 },
+        { "1-10", 61, 1, 1, 1, 50 },
     };
 
     [Theory]
