@@ -72,6 +72,8 @@ internal static class RouteBench
             if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
             int last = script.LastFrame + 900;
             var sw = new Stopwatch();
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             while (input.ScriptFrame < last && !ended)
             {
                 sw.Restart();
@@ -79,6 +81,7 @@ internal static class RouteBench
                 times.Add(sw.Elapsed.TotalMilliseconds);
             }
             frames = input.ScriptFrame;
+            Console.WriteLine($"  {(GC.GetAllocatedBytesForCurrentThread() - bytes0) / Math.Max(1, times.Count)} B a frame, {GC.CollectionCount(0) - gc0} gen0 / {GC.CollectionCount(2) - gc2} gen2 collections over {times.Count} frames");
         }
         finally { Engine.Trace.Written -= Watch; }
         return times;
