@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bench.Actors;
 using Bench.Level;
 using Engine;
 using Engine.Backend;
@@ -72,6 +73,9 @@ internal static class RouteBench
             if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
             int last = script.LastFrame + 900;
             var sw = new Stopwatch();
+            // ALLOCS=1 names the types the route's frames allocate (one sample per ~100 KB)
+            using var sampler = Environment.GetEnvironmentVariable("ALLOCS") is null ? null : new AllocationSampler();
+            if (sampler is not null) sampler.on = true;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             while (input.ScriptFrame < last && !ended)
@@ -81,6 +85,11 @@ internal static class RouteBench
                 times.Add(sw.Elapsed.TotalMilliseconds);
             }
             frames = input.ScriptFrame;
+            if (sampler is not null)
+            {
+                sampler.on = false;
+                foreach (var (type, n) in sampler.byType.OrderByDescending(p => p.Value).Take(12)) Console.WriteLine($"  allocated: {type} x{n}");
+            }
             Console.WriteLine($"  {(GC.GetAllocatedBytesForCurrentThread() - bytes0) / Math.Max(1, times.Count)} B a frame, {GC.CollectionCount(0) - gc0} gen0 / {GC.CollectionCount(2) - gc2} gen2 collections over {times.Count} frames");
         }
         finally { Engine.Trace.Written -= Watch; }
