@@ -7,7 +7,8 @@ The rig: the boss object (it stays where it is placed: its machine, its end prob
 ram and the engine that hurt, the gun head on its roof), the states (asleep -> wake-up -> drive -> ended) and the
 end of the track. Place its root on the rail at the level's column 0: the end of the track is laid at the far edge
 of the last streamed room (mapPerWidth times the rooms plus the two-room start), so the track's rooms must start
-two rooms to the right of it. The level sets mapControll to its track.
+two rooms to the right of it. The level sets mapControll to its track. The view leads the train (heroViewPlace): the camera rides on the train's
+"View" child, half a view ahead, and the hero's front wall follows the view.
 """
 import json
 import os
@@ -25,6 +26,8 @@ def rig():
         {"id": 8, "type": "TrainBoss", "fields": {
             "camp": "enemy", "skAnim": ref(13), "child": ref(10), "moveSpeed": 4, "mapPerWidth": 23,
             "endPoint": ref(60), "endAI": ref(121),
+            # the view leads: the nose at its left edge, the hero's front a third of the way across, the rest ahead
+            "heroViewPlace": 0.333, "viewAhead": 1.6, "viewAnchor": ref(50),
             # just ahead of the ram: the end of the track stops it there
             "endCheck": {"checkType": "Rectange", "checkLayer": ["Boss"], "center": [1.2, 1.5], "size": [0.6, 3]},
         }},
@@ -44,10 +47,11 @@ def rig():
                 "bulletPrefab": {"template": "Templates/Bullets/EnemyShot"}, "camp": "enemy", "speed": 6,
                 "shootAudio": "NormalBullet", "anchor": ref(39), "bindOwner": ref(36)}}],
          "children": [{"id": 39, "name": "Muzzle", "pos": [1.5, 0.65, 0]}]},
-        # it covers the stretch just ahead of the ram: a hero who falls back towards it is shot at
+        # it covers the three units just ahead of the ram: a hero who falls back towards it is shot at, one held at the
+        # front of the leading view is not
         {"id": 40, "name": "Watch", "components": [
             {"id": 41, "type": "FSMAttackGuard", "fields": {
-                "checkType": "Rectange", "m_center": [6.1, 0], "m_size": [4, 10], "checkLayer": ["Hero"], "tick": 1.6}}]},
+                "checkType": "Rectange", "m_center": [5.6, 0], "m_size": [3, 10], "checkLayer": ["Hero"], "tick": 1.6}}]},
     ]}
     train = {"id": 10, "name": "Train", "components": [
         {"id": 13, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/trainBoss"}, "startAnimation": "idle", "loop": True}},
@@ -60,6 +64,8 @@ def rig():
             {"id": 25, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [8.2, 3.0]}},
             {"id": 26, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8)}}]},
         head,
+        # what the camera rides on while the view leads; the boss puts it half a view on from the nose
+        {"id": 50, "name": "View"},
     ]}
     states = {"id": 100, "name": "States", "children": [
         # wakes as the hero passes the signal a few steps ahead of it
