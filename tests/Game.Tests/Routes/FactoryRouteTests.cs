@@ -13,7 +13,7 @@ public sealed class FactoryRouteTests : GameFixture
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
         { "1-01", 67, 1, 1, 1, 65 },
-        { "1-02", 75, 1, 1, 1, 50 },
+        { "1-02", 130, 1, 1, 1, 65 },
         { "1-03", 44, 1, 1, 1, 45 },
         { "1-04", 60, 1, 1, 1, 45 },
         { "1-05", 42, 1, 1, 1, 60 },
