@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bench.Actors;
 using Bench.Level;
 using Engine;
 using Engine.Backend;
@@ -23,12 +24,16 @@ internal static class RouteBench
         var script = InputScript.Load(route);
         Log.ToStderr = false;
         var all = new List<double>();
+        long physics = 0, visibility = 0;
         try
         {
             for (int r = 0; r <= runs; r++)
             {
+                probe.Clear();
                 var times = Once(level, script, saves, out int frames);
-                if (r == 0) continue; // warm-up: the first run pays for the code's compilation
+                if (r == 0) continue;
+                physics += probe.physicsTicks;
+                visibility += probe.visibilityTicks; // warm-up: the first run pays for the code's compilation
                 all.AddRange(times);
                 Console.WriteLine($"run {r}: {frames} route frames");
             }
@@ -43,9 +48,14 @@ internal static class RouteBench
         Console.WriteLine($"level {level} by its route, headless, {all.Count} frames over {runs} runs");
         Console.WriteLine($"{"part",-22}{"mean ms",10}{"p99 ms",10}{"worst ms",10}");
         Console.WriteLine($"{stats.Name,-22}{stats.Mean,10:F3}{stats.Percentile(99),10:F3}{stats.Worst,10:F3}");
+        double ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, all.Count);
+        Console.WriteLine($"{"  physics steps",-22}{ms(physics),10:F3}");
+        Console.WriteLine($"{"  visibility pass",-22}{ms(visibility),10:F3}");
         double fps = 1000 / stats.Mean;
         Console.WriteLine($"{fps:F0} frames per second simulated ({(fps >= 1000 ? "at least" : "BELOW")} the 1,000 wanted)");
     }
+
+    static readonly Probe probe = new();
 
     static List<double> Once(string level, InputScript script, string saves, out int frames)
     {
@@ -71,7 +81,13 @@ internal static class RouteBench
             for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
             if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
             int last = script.LastFrame + 900;
+            probe.Install();
             var sw = new Stopwatch();
+            // ALLOCS=1 names the types the route's frames allocate (one sample per ~100 KB)
+            using var sampler = Environment.GetEnvironmentVariable("ALLOCS") is null ? null : new AllocationSampler();
+            if (sampler is not null) sampler.on = true;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             while (input.ScriptFrame < last && !ended)
             {
                 sw.Restart();
@@ -79,8 +95,18 @@ internal static class RouteBench
                 times.Add(sw.Elapsed.TotalMilliseconds);
             }
             frames = input.ScriptFrame;
+            if (sampler is not null)
+            {
+                sampler.on = false;
+                foreach (var (type, n) in sampler.byType.OrderByDescending(p => p.Value).Take(12)) Console.WriteLine($"  allocated: {type} x{n}");
+            }
+            Console.WriteLine($"  {(GC.GetAllocatedBytesForCurrentThread() - bytes0) / Math.Max(1, times.Count)} B a frame, {GC.CollectionCount(0) - gc0} gen0 / {GC.CollectionCount(2) - gc2} gen2 collections over {times.Count} frames");
         }
-        finally { Engine.Trace.Written -= Watch; }
+        finally
+        {
+            Engine.Trace.Written -= Watch;
+            probe.Remove();
+        }
         return times;
     }
 }

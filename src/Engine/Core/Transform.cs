@@ -18,6 +18,8 @@ public sealed class Transform : Component
 
     bool worldDirty = true;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
+    Matrix4x4 localMatrix = Matrix4x4.Identity;
+    bool localDirty = true;
     Quaternion worldRotation = Quaternion.Identity;
     bool worldZOnly = true;        // every rotation up the chain turns about z only
     float worldEulerZ;
@@ -65,7 +67,7 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; LocalChanged(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -75,7 +77,7 @@ public sealed class Transform : Component
         {
             localEuler = new Vector3(Angles.Normalize(value.X), Angles.Normalize(value.Y), Angles.Normalize(value.Z));
             localRotation = Angles.ToQuaternion(localEuler);
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -86,14 +88,14 @@ public sealed class Transform : Component
         {
             localRotation = Quaternion.Normalize(value);
             localEuler = Angles.FromQuaternion(localRotation);
-            MarkDirty();
+            LocalChanged();
         }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; LocalChanged(); }
     }
 
     // ---- world pose ----
@@ -226,11 +228,11 @@ public sealed class Transform : Component
         {
             Vector3 parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(wScale.X, parentScale.X), Div(wScale.Y, parentScale.Y), Div(wScale.Z, parentScale.Z));
-            MarkDirty();
+            LocalChanged();
             if (zOnly) EulerAngles = wEuler; else Rotation = wRot;
             Position = wPos;
         }
-        else MarkDirty();
+        else LocalChanged();
 
         bool isActive = entity.ActiveInHierarchy;
         if (wasActive != isActive)
@@ -289,6 +291,13 @@ public sealed class Transform : Component
 
     // ---- caching ----
 
+    // the local matrix is kept apart: a parent that moves re-poses its children without rebuilding theirs
+    void LocalChanged()
+    {
+        localDirty = true;
+        MarkDirty();
+    }
+
     void MarkDirty()
     {
         Version++;
@@ -307,7 +316,12 @@ public sealed class Transform : Component
     void UpdateWorld()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (localDirty)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            localDirty = false;
+        }
+        var local = localMatrix;
         bool localZOnly = localEuler.X == 0 && localEuler.Y == 0;
         if (parentTransform is null)
         {
@@ -342,6 +356,6 @@ public sealed class Transform : Component
         localEuler = other.localEuler;
         localRotation = other.localRotation;
         localScale = other.localScale;
-        MarkDirty();
+        LocalChanged();
     }
 }

@@ -39,6 +39,8 @@ public abstract class Collider : Behaviour
     internal bool shapeDirty;
     internal PairLink[] links = new PairLink[4];
     internal int linkCount;
+    /// <summary>The still-pair pass that last probed from this collider (see ContactTracker.FindStillPairs).</summary>
+    internal int probedPass;
     internal AreaForce? effector;
 
     public bool IsTrigger

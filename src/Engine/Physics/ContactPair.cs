@@ -1,3 +1,5 @@
+using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine;
@@ -12,4 +14,9 @@ internal sealed class ContactPair
     public PhaseMask wantsA, wantsB;
     public AVector2 normal, p0, p1;          // normal from a towards b
     public int points;
+    // the last shapes found touching by a probe and where their bodies stood: the same shapes at the same places
+    // touch again without the test (shapes never change once made; a changed collider makes new ones)
+    public Fixture? memoProbe, memoOther;
+    public int memoProbeChild, memoOtherChild;
+    public ATransform memoProbeAt, memoOtherAt;
 }

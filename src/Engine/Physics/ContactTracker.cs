@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -23,7 +24,10 @@ internal sealed class ContactTracker
     readonly QueryReportFixtureDelegate overlapCallback;
     Fixture? probe;
     int probeChild;
+    AABB probeBox;
     bool probeSleeper;
+    static int probePasses;
+    int probePass;
     int stamp;
     long nextSeq;
     bool hasDead;
@@ -161,6 +165,8 @@ internal sealed class ContactTracker
     /// </summary>
     void FindStillPairs()
     {
+        // numbered across every world, so a collider's mark never matches another world's pass
+        probePass = ++probePasses;
         var bodies = owner.bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -174,7 +180,11 @@ internal sealed class ContactTracker
                 if (ab.Awake) continue;
                 probeSleeper = true;
             }
-            for (int j = 0; j < list.Count; j++) Probe(list[j], ab);
+            for (int j = 0; j < list.Count; j++)
+            {
+                Probe(list[j], ab);
+                list[j].probedPass = probePass;
+            }
             probeSleeper = false;
         }
         probe = null;
@@ -188,8 +198,8 @@ internal sealed class ContactTracker
             {
                 probe = f;
                 probeChild = child;
-                f.Shape.ComputeAABB(out var box, ref xf, child);
-                owner.world.QueryAABB(overlapCallback, ref box);
+                f.Shape.ComputeAABB(out probeBox, ref xf, child);
+                owner.world.QueryAABB(overlapCallback, ref probeBox);
             }
     }
 
@@ -197,6 +207,9 @@ internal sealed class ContactTracker
     {
         var f = probe!;
         if (other.Tag is not Collider co || f.Tag is not Collider cf || ReferenceEquals(co, cf)) return true;
+        // a collider probed earlier in this pass has already found this pair, or found that it is not one: the
+        // filters and the overlap test read the same from either side, and nothing moves during the pass
+        if (co.probedPass == probePass) return true;
         var ob = other.Body;
         if (!ob.Enabled || (ob.BodyType == ABodyType.Dynamic && (ob.Awake || probeSleeper))) return true;
         if (!cf.IsTrigger && !co.IsTrigger) return true;
@@ -204,10 +217,34 @@ internal sealed class ContactTracker
         if (!owner.ShouldPair(cf, co)) return true;
         var xfA = f.Body.GetTransform();
         var xfB = ob.GetTransform();
+        var known = Find(cf, co);
         for (int child = 0; child < other.Shape.ChildCount; child++)
-            if (ShapeOverlap.Test(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) { Mark(cf, co, null); break; }
+        {
+            if (known is not null && ReferenceEquals(known.memoProbe, f) && ReferenceEquals(known.memoOther, other)
+                && known.memoProbeChild == probeChild && known.memoOtherChild == child
+                && Same(known.memoProbeAt, xfA) && Same(known.memoOtherAt, xfB))
+            {
+                Mark(cf, co, null);
+                break;
+            }
+            // the tree answers by its padded boxes: shapes whose own boxes (skin included) are apart cannot touch
+            other.Shape.ComputeAABB(out var box, ref xfB, child);
+            if (!AABB.TestOverlap(ref probeBox, ref box)) continue;
+            if (!ShapeOverlap.Test(f.Shape, probeChild, other.Shape, child, ref xfA, ref xfB)) continue;
+            var p = Mark(cf, co, null);
+            p.memoProbe = f;
+            p.memoOther = other;
+            p.memoProbeChild = probeChild;
+            p.memoOtherChild = child;
+            p.memoProbeAt = xfA;
+            p.memoOtherAt = xfB;
+            break;
+        }
         return true;
     }
+
+    static bool Same(in ATransform x, in ATransform y) =>
+        x.p.X == y.p.X && x.p.Y == y.p.Y && x.q.R == y.q.R && x.q.i == y.q.i;
 
     ContactPair Mark(Collider x, Collider y, AContact? contact)
     {
@@ -220,6 +257,7 @@ internal sealed class ContactTracker
             p = pool.Count > 0 ? pool.Pop() : new ContactPair();
             p.a = a; p.b = b; p.seq = nextSeq++;
             p.fresh = true; p.toldA = p.toldB = false; p.dead = false; p.points = 0;
+            p.memoProbe = p.memoOther = null;
             p.trigger = a.IsTrigger || b.IsTrigger;
             order.Add(p);
             Link(a, b, p);

@@ -6,6 +6,7 @@ internal static class RenderWorld
     internal static readonly List<Renderer> renderers = new(1024);
     internal static readonly List<Camera> cameras = new(8);
     static readonly List<Camera> liveCameras = new(8);
+    static Bounds[] camViews = new Bounds[8];
     /// <summary>Bumped whenever a renderer joins or leaves, so draw order knows to rebuild.</summary>
     internal static int version;
 
@@ -66,6 +67,9 @@ internal static class RenderWorld
     internal static void UpdateVisibility()
     {
         var cams = LiveCameras();
+        // each camera's view once a pass, not once a renderer
+        if (camViews.Length < cams.Count) Array.Resize(ref camViews, cams.Count);
+        for (int c = 0; c < cams.Count; c++) camViews[c] = cams[c].ViewBounds;
         for (int i = renderers.Count - 1; i >= 0; i--)
         {
             if (i >= renderers.Count) continue;
@@ -80,7 +84,7 @@ internal static class RenderWorld
                 {
                     var cam = cams[c];
                     if (!cam.CullingMask.Contains(layer)) continue;
-                    if (cam.ViewBounds.Intersects2D(b)) { now = true; break; }
+                    if (camViews[c].Intersects2D(b)) { now = true; break; }
                 }
             }
             if (now != r.visible)

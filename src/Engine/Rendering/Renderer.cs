@@ -16,6 +16,10 @@ public abstract class Renderer : Behaviour
     internal bool visible;
     internal Bounds frameBounds;
     internal int boundsFrame = -1;
+    int boxVersion = -1;
+    Transform? boxTransform;
+    Vector2 boxMin, boxMax;
+    Bounds boxBounds;
 
     // the layer's position, cached per name and settings (data sets the field directly, so the name is checked too)
     string? orderName;
@@ -78,6 +82,19 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Corners of a local box through the world transform, as world bounds.</summary>
     protected Bounds TransformBox(Vector2 min, Vector2 max)
+    {
+        // most renderers stand still: the box holds while neither the transform nor the local box changed
+        var t = Transform;
+        if (t.Version == boxVersion && ReferenceEquals(t, boxTransform) && min == boxMin && max == boxMax) return boxBounds;
+        boxBounds = TransformBoxNow(min, max);
+        boxVersion = t.Version;
+        boxTransform = t;
+        boxMin = min;
+        boxMax = max;
+        return boxBounds;
+    }
+
+    Bounds TransformBoxNow(Vector2 min, Vector2 max)
     {
         var m = LocalToWorld2D();
         var a = Vector2.Transform(min, m);

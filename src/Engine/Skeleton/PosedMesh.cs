@@ -61,13 +61,14 @@ public sealed class PosedMesh
             var verts = att.Vertices;
             var uvs = att.Uvs;
             var vcol = att.VertexColors;
+            uint baseRgba = baseColor.ToRgba32();
             for (int i = 0; i < n; i++)
             {
                 float lx = verts[i * 2], ly = verts[i * 2 + 1];
                 float sx = a * lx + b * ly + tx, sy = c * lx + d * ly + ty;
                 float wx = sx * m11 + sy * m21 + m41, wy = sx * m12 + sy * m22 + m42;
-                var col = vcol.Length > i ? baseColor * vcol[i] : baseColor;
-                vertices[first + i] = new PosedVertex(wx, wy, uvs[i * 2], uvs[i * 2 + 1], col.ToRgba32());
+                uint rgba = vcol.Length > i ? (baseColor * vcol[i]).ToRgba32() : baseRgba;
+                vertices[first + i] = new PosedVertex(wx, wy, uvs[i * 2], uvs[i * 2 + 1], rgba);
                 if (wx < minX) minX = wx;
                 if (wy < minY) minY = wy;
                 if (wx > maxX) maxX = wx;
@@ -87,6 +88,44 @@ public sealed class PosedMesh
         }
         if (VertexCount > 0)
             Bounds = new Bounds(new Vector3((minX + maxX) / 2, (minY + maxY) / 2, 0), new Vector3(maxX - minX, maxY - minY, 0));
+    }
+
+    /// <summary>The bounds and counts <see cref="Build"/> would give, without writing a vertex.</summary>
+    internal static MeshMeasure Measure(SkeletonPose pose, Matrix4x4 toWorld, Color tint)
+    {
+        var skelColor = pose.Color * tint;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        int vertexCount = 0, indexCount = 0;
+        var draw = pose.DrawOrder;
+        for (int s = 0; s < draw.Count; s++)
+        {
+            var slot = draw[s];
+            var att = slot.Attachment;
+            if (att is null) continue;
+            if ((skelColor * slot.Color * att.Color).A <= 0) continue;
+            var bone = slot.Bone;
+            // the same arithmetic as Build, so the bounds agree to the bit
+            float a = bone.A, b = bone.B, c = bone.C, d = bone.D, tx = bone.WorldX, ty = bone.WorldY;
+            float m11 = toWorld.M11, m12 = toWorld.M12, m21 = toWorld.M21, m22 = toWorld.M22, m41 = toWorld.M41, m42 = toWorld.M42;
+            int n = att.VertexCount;
+            var verts = att.Vertices;
+            for (int i = 0; i < n; i++)
+            {
+                float lx = verts[i * 2], ly = verts[i * 2 + 1];
+                float sx = a * lx + b * ly + tx, sy = c * lx + d * ly + ty;
+                float wx = sx * m11 + sy * m21 + m41, wy = sx * m12 + sy * m22 + m42;
+                if (wx < minX) minX = wx;
+                if (wy < minY) minY = wy;
+                if (wx > maxX) maxX = wx;
+                if (wy > maxY) maxY = wy;
+            }
+            vertexCount += n;
+            indexCount += att.Triangles.Length;
+        }
+        var bounds = vertexCount > 0
+            ? new Bounds(new Vector3((minX + maxX) / 2, (minY + maxY) / 2, 0), new Vector3(maxX - minX, maxY - minY, 0))
+            : default;
+        return new MeshMeasure(bounds, vertexCount, indexCount);
     }
 
     /// <summary>

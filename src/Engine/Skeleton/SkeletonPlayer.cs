@@ -25,6 +25,10 @@ public class SkeletonPlayer : Behaviour
     string lastSetName = "";
     bool nameInitialised;
     readonly PosedMesh mesh = new();
+    // The mesh is built when somebody reads it (a draw, an after-image), not every frame: the visibility pass
+    // only needs its bounds, measured apart, and most skeletons in a level are off screen.
+    bool meshStale, boundsStale;
+    MeshMeasure measured;
 
     /// <summary>(state, track, event) for events keyed in the playing animations; kept across resets.</summary>
     public event Action<AnimationState, int, SkeletonEvent>? Event;
@@ -43,7 +47,29 @@ public class SkeletonPlayer : Behaviour
     public SkeletonPose? Skeleton { get { EnsureInitialized(); return skeleton; } }
     public AnimationState? State { get { EnsureInitialized(); return state; } }
     public bool IsValid => Skeleton is not null;
-    public PosedMesh Mesh => mesh;
+    public PosedMesh Mesh
+    {
+        get
+        {
+            if (meshStale) BuildMesh();
+            return mesh;
+        }
+    }
+
+    /// <summary>The bounds and counts the mesh has or would have if built now, in skeleton space.</summary>
+    internal MeshMeasure MeshMeasure
+    {
+        get
+        {
+            if (!meshStale) return new MeshMeasure(mesh.Bounds, mesh.VertexCount, mesh.IndexCount);
+            if (boundsStale)
+            {
+                measured = PosedMesh.Measure(skeleton!, Matrix4x4.Identity, Color.White);
+                boundsStale = false;
+            }
+            return measured;
+        }
+    }
 
     public bool Loop { get => loop; set => loop = value; }
     public float TimeScale { get => timeScale; set => timeScale = value; }
@@ -141,9 +167,21 @@ public class SkeletonPlayer : Behaviour
     /// <summary>Brings bones and the posed mesh up to date with the current state, without advancing time.</summary>
     public void UpdateMesh()
     {
-        if (Skeleton is not { } s) { mesh.Clear(); return; }
+        if (Skeleton is not { } s)
+        {
+            meshStale = boundsStale = false;
+            mesh.Clear();
+            return;
+        }
         s.UpdateWorldTransform();
-        mesh.Build(s, Matrix4x4.Identity, Color.White);
+        meshStale = boundsStale = true;
+    }
+
+    void BuildMesh()
+    {
+        meshStale = boundsStale = false;
+        if (skeleton is null) mesh.Clear();
+        else mesh.Build(skeleton, Matrix4x4.Identity, Color.White);
     }
 
     /// <summary>The posed mesh's bounds through the entity's transform.</summary>
@@ -151,7 +189,7 @@ public class SkeletonPlayer : Behaviour
     {
         get
         {
-            var b = mesh.Bounds;
+            var b = MeshMeasure.Bounds;
             var m = Transform.LocalToWorld;
             var a = Vector3.Transform(new Vector3(b.Min.X, b.Min.Y, 0), m);
             var c = Vector3.Transform(new Vector3(b.Max.X, b.Min.Y, 0), m);
@@ -195,6 +233,7 @@ public class SkeletonPlayer : Behaviour
             state.Event -= ForwardEvent;
             state.Complete -= ForwardComplete;
         }
+        meshStale = boundsStale = false;
         if (skeletonData is null)
         {
             skeleton = null;

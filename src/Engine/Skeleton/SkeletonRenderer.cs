@@ -34,7 +34,7 @@ public sealed class SkeletonRenderer : Renderer
         get
         {
             var p = Player;
-            if (p && p.Mesh.IndexCount > 0) return true;
+            if (p && p.MeshMeasure.IndexCount > 0) return true;
             var t = Trail;
             return t && t.ImageCount > 0;
         }
@@ -47,9 +47,10 @@ public sealed class SkeletonRenderer : Renderer
             var p = Player;
             Bounds b;
             bool any = false;
-            if (p && p.Mesh.VertexCount > 0)
+            MeshMeasure m = p ? p.MeshMeasure : default;
+            if (m.VertexCount > 0)
             {
-                var local = p.Mesh.Bounds;
+                var local = m.Bounds;
                 b = TransformBox(new Vector2(local.Min.X, local.Min.Y), new Vector2(local.Max.X, local.Max.Y));
                 any = true;
             }

@@ -9,7 +9,14 @@ public sealed class Skin
 
     public string Name { get; }
 
-    public void Add(int slotIndex, string name, Attachment attachment) => attachments[(slotIndex, name)] = attachment;
+    /// <summary>Grows whenever any skin gains an attachment, so answers kept from earlier lookups can tell they are stale.</summary>
+    internal static int Epoch { get; private set; }
+
+    public void Add(int slotIndex, string name, Attachment attachment)
+    {
+        attachments[(slotIndex, name)] = attachment;
+        Epoch++;
+    }
 
     public Attachment? Get(int slotIndex, string name) => attachments.TryGetValue((slotIndex, name), out var a) ? a : null;
 

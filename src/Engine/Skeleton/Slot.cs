@@ -22,8 +22,29 @@ public sealed class Slot
     public void SetAttachment(string? name)
     {
         attachmentName = string.IsNullOrEmpty(name) ? null : name;
-        Attachment = attachmentName is null ? null : Skeleton.GetAttachment(Data.Index, attachmentName);
+        if (attachmentName is null)
+        {
+            Attachment = null;
+            return;
+        }
+        // every frame's setup pose asks again for the same name: the last answer holds while the skin and the
+        // skins' contents are the same
+        if (ReferenceEquals(attachmentName, lookedUpName) && ReferenceEquals(Skeleton.Skin, lookedUpSkin) && lookedUpEpoch == Skin.Epoch)
+        {
+            Attachment = lookedUp;
+            return;
+        }
+        Attachment = Skeleton.GetAttachment(Data.Index, attachmentName);
+        lookedUpName = attachmentName;
+        lookedUpSkin = Skeleton.Skin;
+        lookedUpEpoch = Skin.Epoch;
+        lookedUp = Attachment;
     }
+
+    string? lookedUpName;
+    Skin? lookedUpSkin;
+    int lookedUpEpoch;
+    Attachment? lookedUp;
 
     public void SetToSetupPose()
     {

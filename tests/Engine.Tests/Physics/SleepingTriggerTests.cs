@@ -115,4 +115,25 @@ public class SleepingTriggerTests
     }
 
     static Entity GetCrate() => Entity.Find("Crate")!;
+
+    [Theory]
+    [InlineData("static")]
+    [InlineData("kinematic")]
+    public void Two_still_areas_hear_every_stay_and_hear_exit_when_one_shrinks_away_without_moving(string kind)
+    {
+        // nothing moves here: only the shrunk collider's new shapes tell the areas apart
+        PhysicsFixture.Box("Left", new Vector2(0, 0), kind, trigger: true, size: new Vector2(2, 2));
+        var right = PhysicsFixture.Box("Right", new Vector2(1.5f, 0), kind, trigger: false, size: new Vector2(2, 2));
+        PhysicsFixture.Steps(1);
+        PhysicsFixture.Take();
+        PhysicsFixture.Steps(20);
+        var stays = PhysicsFixture.Take();
+        Assert.Equal(20, stays.Count(l => l == "Left TriggerStay Right"));
+        Assert.Equal(20, stays.Count(l => l == "Right TriggerStay Left"));
+        right.GetComponent<BoxCollider>()!.Size = new Vector2(0.5f, 2);
+        PhysicsFixture.Steps(2);
+        var told = PhysicsFixture.Take();
+        Assert.Contains("Left TriggerExit Right", told);
+        Assert.Contains("Right TriggerExit Left", told);
+    }
 }

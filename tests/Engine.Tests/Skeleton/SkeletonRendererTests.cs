@@ -108,4 +108,53 @@ public class SkeletonRendererTests : Rendering.RenderFixture
         for (int i = 0; i < 12; i++) Runtime.Step(0.02f);
         Assert.Equal(0, trail.ImageCount);
     }
+
+    [Fact]
+    public void An_animated_skeleton_builds_its_triangles_only_when_drawn_and_is_seen_by_the_bounds_they_would_have()
+    {
+        Camera();
+        var (p, r) = Figure(new Vector3(1, 0, 0));
+        p.AnimationName = p.AnimationNames[0];
+        Runtime.Step(1 / 60f);
+        int built = p.Mesh.Version;
+        for (int i = 0; i < 5; i++)
+        {
+            Runtime.Step(1 / 60f);
+            // the visibility pass measured the pose without building it
+            Assert.True(r.IsVisible);
+            var measured = p.MeshMeasure;
+            var expected = new PosedMesh();
+            expected.Build(p.Skeleton!, Matrix4x4.Identity, Color.White);
+            Assert.Equal(built, p.Mesh.Version - 1);
+            Assert.Equal(expected.Bounds, measured.Bounds);
+            Assert.Equal((expected.VertexCount, expected.IndexCount), (measured.VertexCount, measured.IndexCount));
+            Assert.Equal(expected.Bounds, p.Mesh.Bounds);
+            built = p.Mesh.Version;
+        }
+        // nobody reads the mesh of a skeleton far off screen
+        p.Transform.Position = new Vector3(40, 0, 0);
+        Runtime.Step(1 / 60f);
+        int off = p.Mesh.Version;
+        for (int i = 0; i < 5; i++) Runtime.Step(1 / 60f);
+        Assert.False(r.IsVisible);
+        Assert.Equal(off + 1, p.Mesh.Version);
+    }
+
+    [Fact]
+    public void A_renderer_under_a_moving_parent_is_seen_where_the_parent_takes_it()
+    {
+        Camera();
+        var parent = new Entity("parent");
+        var (p, r) = Figure(Vector3.Zero);
+        p.Transform.Parent = parent.Transform;
+        Runtime.Step(1 / 60f);
+        Assert.True(r.IsVisible);
+        // only the parent moves: the child's cached box must follow it
+        parent.Transform.Position = new Vector3(30, 0, 0);
+        Runtime.Step(1 / 60f);
+        Assert.False(r.IsVisible);
+        parent.Transform.Position = Vector3.Zero;
+        Runtime.Step(1 / 60f);
+        Assert.True(r.IsVisible);
+    }
 }

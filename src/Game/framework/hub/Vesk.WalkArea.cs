@@ -70,6 +70,9 @@ public static partial class Vesk
             box.IsTrigger = true;
             box.Size = size;
             box.Offset = new Vector2(size.X / 2, -size.Y / 2);
+            // only its numbers are read (the camera's zone, the walls): a live trigger the size of the level
+            // would pair with every area in it, every physics step
+            box.Enabled = false;
         }
         var area = areaObject ? areaObject!.GetComponent<BoxCollider>() : null;
         if (area == null)
