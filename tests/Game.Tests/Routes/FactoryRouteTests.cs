@@ -12,8 +12,8 @@ public sealed class FactoryRouteTests : GameFixture
     /// <summary>(level, the fewest diamonds the route collects, hostages, hidden rooms, moneybags, shortest play in seconds).</summary>
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
-        { "1-01", 48, 1, 1, 1, 45 },
-        { "1-02", 75, 1, 1, 1, 50 },
+        { "1-01", 67, 1, 1, 1, 65 },
+        { "1-02", 130, 1, 1, 1, 65 },
         { "1-03", 44, 1, 1, 1, 45 },
         { "1-04", 60, 1, 1, 1, 45 },
         { "1-05", 42, 1, 1, 1, 60 },
