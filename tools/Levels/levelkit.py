@@ -54,6 +54,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     pingpong = true              back along the path at its end, else round from the last waypoint to the first
     start = "stand"              sets off when a hero steps on it (else "always", from the level's start)
     start = "area"               sets off when a hero enters the cells of area = [column, row, width, height]
+    first = 0.2                  with start "area": its wait before it first sets off (delay unless given)
 
     > and < in the map           a conveyor belt running right or left, in runs of 8 cells, laid on a plate of its row;
     belt = { speed = 3 }         the level's belt speed (units a second; the template's own without it)
@@ -549,8 +550,9 @@ class Level:
         elif start == 'area':
             # it sets off as a hero comes near, after its first wait: a crusher's beat starts from the hero's coming
             fields['runAtStart'] = False
-            if mv.get('delay'):
-                fields['turnOnDelay'] = mv['delay']
+            first = mv.get('first', mv.get('delay'))
+            if first:
+                fields['turnOnDelay'] = first
             ac, ar, aw, ah = mv.get('area') or fail(self.path, f'{name}: start "area" needs area cells')
             self.children.append({'id': self.nid(), 'name': name + 'Start', 'layer': 'Trigger',
                                   'pos': [ac + aw / 2, self.top_y(ar) - ah / 2, 0],
