@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Bench.Level;
+using Engine;
+using Engine.Backend;
+using Engine.Input;
+using Game.Data;
+using Game.Framework;
+
+namespace Bench.Levels;
+
+/// <summary>
+/// What a level's object families cost along its route: the route played once as it stands and once with each
+/// family switched off at the entry (objects whose names match a pattern, e.g. "Fire\d+"), the runs interleaved
+/// in one process so that a busy machine weighs on every variant alike. The median frame is the figure to
+/// compare: one frame's stall elsewhere on the machine moves the mean, not the median.
+/// taskset -c 0 dotnet bench/bin/Release/net10.0/Bench.dll route-cost 1-09 3 'Fire\d+' 'Slag\d+' 'Crusher\d+'
+/// </summary>
+internal static class RouteCostBench
+{
+    [BenchCommand("route-cost", "[level] [rounds] [name patterns...]: the route as it stands against the route with each family of objects off; median frame side by side")]
+    public static void Run(string[] args)
+    {
+        string level = args.Length > 0 ? args[0] : "1-00";
+        int rounds = args.Length > 1 ? int.Parse(args[1]) : 3;
+        var variants = new List<string?> { null };
+        for (int i = 2; i < args.Length; i++) variants.Add(args[i]);
+        var script = InputScript.Load(Path.Combine(Content.Root, "Routes", level + ".input"));
+        string saves = Path.Combine(Path.GetTempPath(), "bench-saves-" + Guid.NewGuid().ToString("N"));
+        Log.ToStderr = false;
+        var times = new List<double>[variants.Count];
+        var off = new int[variants.Count];
+        var frames = new int[variants.Count];
+        for (int v = 0; v < variants.Count; v++) times[v] = new List<double>();
+        try
+        {
+            for (int r = 0; r <= rounds; r++)
+                for (int v = 0; v < variants.Count; v++)
+                {
+                    var once = Once(level, script, saves, variants[v], out off[v]);
+                    frames[v] = once.Count;
+                    if (r > 0) times[v].AddRange(once); // the first round pays for the code's compilation
+                }
+        }
+        finally
+        {
+            Runtime.Reset();
+            try { if (Directory.Exists(saves)) Directory.Delete(saves, true); } catch (IOException) { }
+        }
+        Console.WriteLine($"level {level} by its route, {rounds} rounds, each variant once a round");
+        Console.WriteLine($"{"variant",-24}{"off",5}{"frames",8}{"mean ms",10}{"median",10}{"p99 ms",10}{"worst ms",10}{"median/as is",14}");
+        double baseMedian = Median(times[0]);
+        for (int v = 0; v < variants.Count; v++)
+        {
+            var stats = new FrameStats(variants[v] is null ? "as it stands" : "without " + variants[v], times[v].Count);
+            foreach (var t in times[v]) stats.Add(t);
+            double median = Median(times[v]);
+            Console.WriteLine($"{stats.Name,-24}{off[v],5}{frames[v],8}{stats.Mean,10:F3}{median,10:F3}{stats.Percentile(99),10:F3}{stats.Worst,10:F3}{median / baseMedian,14:P1}");
+        }
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+    }
+
+    static List<double> Once(string level, InputScript script, string saves, string? without, out int switchedOff)
+    {
+        Backends.UseNull();
+        EngineModules.InstallDefaults();
+        GameBoot.RegisterTypes();
+        Runtime.Reset();
+        Platform.ResetOverrides();
+        ConfigManager.Reset();
+        Paths.SaveFolder = saves;
+        if (Directory.Exists(saves)) Directory.Delete(saves, true);
+        PlayerPrefsFile.saveData = new SaveDataForPC();
+        var input = new ScriptedInput(null, script);
+        Backends.Input = input;
+        bool ended = false;
+        void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
+        Engine.Trace.Written += Watch;
+        var times = new List<double>(8192);
+        try
+        {
+            Platform.Arguments = new[] { "--headless", "--level", level };
+            GameBoot.Start();
+            for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
+            if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
+            switchedOff = 0;
+            if (without is not null)
+            {
+                var pattern = new Regex("^(" + without + ")$");
+                var hits = new List<Entity>();
+                foreach (var e in Runtime.AllEntities()) if (pattern.IsMatch(e.Name)) hits.Add(e);
+                foreach (var e in hits) e.SetActive(false);
+                switchedOff = hits.Count;
+            }
+            int last = script.LastFrame + 900;
+            var sw = new Stopwatch();
+            while (input.ScriptFrame < last && !ended)
+            {
+                sw.Restart();
+                Runtime.Step(HeadlessHost.DefaultFrame);
+                times.Add(sw.Elapsed.TotalMilliseconds);
+            }
+        }
+        finally { Engine.Trace.Written -= Watch; }
+        return times;
+    }
+}
