@@ -74,6 +74,9 @@ internal static class RouteBench
         void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
         Engine.Trace.Written += Watch;
         var times = new List<double>(4096);
+        // the random draws start from the seed a scripted run takes, so the hero goes where the route test has him
+        var seed = SharedRandom.FixedSeed;
+        SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
         try
         {
             Platform.Arguments = new[] { "--headless", "--level", level };
@@ -106,6 +109,7 @@ internal static class RouteBench
         {
             Engine.Trace.Written -= Watch;
             probe.Remove();
+            SharedRandom.FixedSeed = seed;
         }
         return times;
     }

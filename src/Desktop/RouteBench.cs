@@ -35,6 +35,8 @@ public static class RouteBench
         bool ended = false;
         void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
         Engine.Trace.Written += Watch;
+        // played as a scripted run plays: its random draws from the scripted seed, so the hero keeps to the route
+        SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
         Platform.Arguments = new[] { "--level", level };
         GameBoot.Start();
         for (int i = 0; i < 2000 && !input.Started; i++) Frame(render);
