@@ -60,7 +60,8 @@ internal static class RouteStretchBench
         Console.WriteLine($"{"all",-14}{all.Count,8}{st.Mean,10:F3}{st.Percentile(99),10:F3}{st.Worst,10:F3}   {1000 / st.Mean:F0} frames per second");
     }
 
-    static List<(float x, double ms)> Once(string level, InputScript script, string saves)
+    /// <summary>One run of the route: each frame's hero x and time; <paramref name="beforeFrame"/> runs untimed before each.</summary>
+    internal static List<(float x, double ms)> Once(string level, InputScript script, string saves, Action<int>? beforeFrame = null)
     {
         Backends.UseNull();
         EngineModules.InstallDefaults();
@@ -90,6 +91,7 @@ internal static class RouteStretchBench
             var sw = new Stopwatch();
             while (input.ScriptFrame < last && !ended)
             {
+                beforeFrame?.Invoke(input.ScriptFrame);
                 sw.Restart();
                 Runtime.Step(HeadlessHost.DefaultFrame);
                 double ms = sw.Elapsed.TotalMilliseconds;

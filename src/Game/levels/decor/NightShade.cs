@@ -38,7 +38,7 @@ public class NightShade : BaseObject
     [NonSerialized] MeshRenderer? shade;
     [NonSerialized] Mesh? mesh;
     [NonSerialized] Vector2 halfSize;
-    [NonSerialized] Vector2[] near = Array.Empty<Vector2>();
+    [NonSerialized] float[] left = Array.Empty<float>();
 
     /// <summary>The grid as drawn (local to the entity, which stands at the camera).</summary>
     public Mesh? Grid => mesh;
@@ -61,15 +61,21 @@ public class NightShade : BaseObject
                 tris[t++] = c; tris[t++] = b; tris[t++] = a;
             }
         mesh = new Mesh { Name = "NightShade", Vertices = new Vector3[count], Uv = new Vector2[count], Colors = new Color[count], Triangles = tris };
-        near = new Vector2[lamps.Length + hazards.Length];
+        left = new float[count];
         if (shade) shade!.Mesh = mesh;
     }
 
     protected override void LateUpdate()
     {
         var cam = Camera.Main;
-        if (!cam || mesh is null) return;
-        var view = cam!.ViewRect;
+        if (cam) Follow(cam!);
+    }
+
+    /// <summary>Lays the shade over the camera's view and lights it for where the hero and the lamps are now.</summary>
+    public void Follow(Camera cam)
+    {
+        if (mesh is null) return;
+        var view = cam.ViewRect;
         var centre = view.Center;
         Transform.Position = new Vector3(centre.X, centre.Y, Transform.Position.Z);
         // a margin past the view's edges, so a shake or the camera's easing never shows the edge of the dark
@@ -90,39 +96,35 @@ public class NightShade : BaseObject
 
     void Shade(Vector2 centre, Vector2 heroAt)
     {
-        // only the lamps whose light can reach the view
-        int n = 0;
-        float reachX = halfSize.X + lampRadius, reachY = halfSize.Y + lampRadius * lampStretch;
+        // what stays dark at each vertex, as a share of the night: each light leaves its share of what is left,
+        // and a light walks only the vertices inside its own box
+        Array.Fill(left, 1f);
+        Light(centre, heroAt, heroRadius, heroRadius, heroLight);
         var drop = new Vector2(0, lampDrop);
-        for (int i = 0; i < lamps.Length; i++)
+        for (int i = 0; i < lamps.Length; i++) Light(centre, lamps[i] - drop, lampRadius, lampRadius * lampStretch, lampLight);
+        for (int i = 0; i < hazards.Length; i++) Light(centre, hazards[i], hazardRadius, hazardRadius, hazardLight);
+        var cols = mesh!.Colors;
+        for (int i = 0; i < cols.Length; i++) cols[i] = new Color(dark.R, dark.G, dark.B, dark.A * left[i]);
+    }
+
+    /// <summary>One light, an ellipse of half-width rx and half-height ry round at (world units).</summary>
+    void Light(Vector2 centre, Vector2 at, float rx, float ry, float strength)
+    {
+        var d = at - centre;
+        if (MathF.Abs(d.X) >= halfSize.X + rx || MathF.Abs(d.Y) >= halfSize.Y + ry) return;
+        float cellX = 2 * halfSize.X / columns, cellY = 2 * halfSize.Y / rows;
+        int x0 = Math.Max(0, (int)MathF.Ceiling((d.X - rx + halfSize.X) / cellX)), x1 = Math.Min(columns, (int)MathF.Floor((d.X + rx + halfSize.X) / cellX));
+        int y0 = Math.Max(0, (int)MathF.Ceiling((d.Y - ry + halfSize.Y) / cellY)), y1 = Math.Min(rows, (int)MathF.Floor((d.Y + ry + halfSize.Y) / cellY));
+        float ix = 1f / rx, iy = 1f / ry;
+        for (int y = y0; y <= y1; y++)
         {
-            var d = lamps[i] - drop - centre;
-            if (MathF.Abs(d.X) < reachX && MathF.Abs(d.Y) < reachY) near[n++] = lamps[i] - drop;
-        }
-        int lampsNear = n;
-        float hazardReachX = halfSize.X + hazardRadius, hazardReachY = halfSize.Y + hazardRadius;
-        for (int i = 0; i < hazards.Length; i++)
-        {
-            var d = hazards[i] - centre;
-            if (MathF.Abs(d.X) < hazardReachX && MathF.Abs(d.Y) < hazardReachY) near[n++] = hazards[i];
-        }
-        var verts = mesh!.Vertices;
-        var cols = mesh.Colors;
-        float heroR2 = 1f / (heroRadius * heroRadius), lampR2 = 1f / (lampRadius * lampRadius);
-        float squash = 1f / (lampStretch * lampStretch), hazardR2 = 1f / (hazardRadius * hazardRadius);
-        for (int i = 0; i < verts.Length; i++)
-        {
-            var p = new Vector2(verts[i].X + centre.X, verts[i].Y + centre.Y);
-            // what stays dark: each light leaves its share of the dark that is left
-            float left = 1f - heroLight * Falloff(Vector2.DistanceSquared(p, heroAt) * heroR2);
-            for (int k = 0; k < lampsNear; k++)
+            float dy = (-halfSize.Y + y * cellY - d.Y) * iy;
+            int row = y * (columns + 1);
+            for (int x = x0; x <= x1; x++)
             {
-                float dx = p.X - near[k].X, dy = p.Y - near[k].Y;
-                left *= 1f - lampLight * Falloff((dx * dx + dy * dy * squash) * lampR2);
+                float dx = (-halfSize.X + x * cellX - d.X) * ix;
+                left[row + x] *= 1f - strength * Falloff(dx * dx + dy * dy);
             }
-            for (int k = lampsNear; k < n; k++)
-                left *= 1f - hazardLight * Falloff(Vector2.DistanceSquared(p, near[k]) * hazardR2);
-            cols[i] = new Color(dark.R, dark.G, dark.B, dark.A * left);
         }
     }
 
