@@ -63,7 +63,8 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
 
     night = "#5A6A96FF"          a tint over the backdrop (sky, far works, near girders): the factory after dark
     darkness = "#040816DC"       the dark over the play (NightShade): the colour and how much it hides, lit around
-                                 the hero and in a warm pool at each lamp ('l' in the decor)
+                                 the hero, in a warm pool at each lamp ('l' in the decor), a little at the spikes,
+                                 the checkpoints and the goal
 
     [[part]]                     instead of one map: the level as parts laid side by side, left to right, each
     map = '''...'''              with its own map and decor rows (bottom-aligned; shorter parts are open above)
@@ -392,11 +393,12 @@ class Level:
     def darkness(self):
         """The night over the play: a shade following the view, lit by the hero and the lamps, a glow at each lamp."""
         lamps = [[c + 0.5, self.top_y(r) - 0.5] for r, row in enumerate(self.decor) for c, ch in enumerate(row) if ch == 'l']
-        # a little light in each spike pit, one every three cells of a run
-        spikes = []
+        # a little light in each spike pit, one every three cells of a run, and at each checkpoint and the goal
+        beacons = []
         for r, c0, c1 in self.runs('^'):
             n = max(1, round((c1 - c0 + 1) / 3))
-            spikes += [[round(c0 + (c1 - c0 + 1) * (i + 0.5) / n, 2), self.top_y(r) + 0.4] for i in range(n)]
+            beacons += [[round(c0 + (c1 - c0 + 1) * (i + 0.5) / n, 2), self.top_y(r) + 0.4] for i in range(n)]
+        beacons += [[c + 0.5, self.top_y(r + 1) + 1] for r, row in enumerate(self.rows) for c, ch in enumerate(row) if ch in 'CG']
         glows = [{'id': self.nid(), 'name': f'LampGlow {i + 1}', 'pos': [x, y - 1.1, 0], 'scale': [1.3, 2.2, 1],
                   'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
                                   'fields': {'sprite': {'asset': 'Sprites/Night/glow'}, 'sortingLayerName': 'Effects',
@@ -408,7 +410,7 @@ class Level:
                      # over the plates, girders and cages' backs (Props 0 to 2), under the pickups and emitters (Props 4, 5)
                      {'id': self.nid(), 'type': 'MeshRenderer', 'fields': {'sortingLayerName': 'Props', 'sortingOrder': 3}},
                      {'id': self.nid(), 'type': 'NightShade',
-                      'fields': {'dark': self.src['darkness'], 'hero': {'ref': 2}, 'lamps': lamps, 'hazards': spikes}},
+                      'fields': {'dark': self.src['darkness'], 'hero': {'ref': 2}, 'lamps': lamps, 'beacons': beacons}},
                  ]}
         return {'id': self.nid(), 'name': 'Night', 'pos': [0, 0, 0], 'children': [shade] + glows}
 

@@ -6,7 +6,7 @@ namespace Game.Levels;
 
 /// <summary>
 /// The dark of a night level: a grid of vertices laid over the view, each as dark as the night but where the lamps
-/// and the hero shed light (and a little at the spikes), drawn by the entity's <see cref="MeshRenderer"/> over the
+/// and the hero shed light (and a little at the spikes and checkpoints), drawn by the entity's <see cref="MeshRenderer"/> over the
 /// level's plates and decor and under the pickups, the actors, the falling things and the beams, so what hurts and
 /// what is picked up stays seen. The light fades between vertices,
 /// so a coarse grid gives soft pools; the grid is built once and only its colours change a frame.
@@ -27,10 +27,13 @@ public class NightShade : BaseObject
     /// <summary>How far under its lamp a pool's heart lies, and how much taller than wide the pool reaches.</summary>
     public float lampDrop = 1.8f;
     public float lampStretch = 1.7f;
-    /// <summary>Where the spikes lie: each keeps a little light of its own, so a pit ahead is seen before the hero's light reaches it.</summary>
-    public Vector2[] hazards = Array.Empty<Vector2>();
-    public float hazardRadius = 1.8f;
-    public float hazardLight = 0.6f;
+    /// <summary>
+    /// What keeps a little light of its own (the spike pits, the checkpoints, the goal), so a pit or a checkpoint
+    /// ahead is seen before the hero's light reaches it.
+    /// </summary>
+    public Vector2[] beacons = Array.Empty<Vector2>();
+    public float beaconRadius = 1.8f;
+    public float beaconLight = 0.6f;
     /// <summary>Grid cells across and up the view.</summary>
     public int columns = 48;
     public int rows = 27;
@@ -102,7 +105,7 @@ public class NightShade : BaseObject
         Light(centre, heroAt, heroRadius, heroRadius, heroLight);
         var drop = new Vector2(0, lampDrop);
         for (int i = 0; i < lamps.Length; i++) Light(centre, lamps[i] - drop, lampRadius, lampRadius * lampStretch, lampLight);
-        for (int i = 0; i < hazards.Length; i++) Light(centre, hazards[i], hazardRadius, hazardRadius, hazardLight);
+        for (int i = 0; i < beacons.Length; i++) Light(centre, beacons[i], beaconRadius, beaconRadius, beaconLight);
         var cols = mesh!.Colors;
         for (int i = 0; i < cols.Length; i++) cols[i] = new Color(dark.R, dark.G, dark.B, dark.A * left[i]);
     }

@@ -64,7 +64,7 @@ public sealed class NightShadeTests : GameFixture
             {
                 var p = new Vector2(grid.Vertices[i].X + at.X, grid.Vertices[i].Y + at.Y);
                 if (Vector2.Distance(p, light) < shade.heroRadius || shade.lamps.Any(l => InPool(shade, l, p))
-                    || shade.hazards.Any(h => Vector2.Distance(p, h) < shade.hazardRadius)) continue;
+                    || shade.beacons.Any(b => Vector2.Distance(p, b) < shade.beaconRadius)) continue;
                 if (MathF.Abs(grid.Colors[i].A - darkest) > 0.001f) { checks.Add($"{frame}: {grid.Colors[i].A:0.00} of dark at {p}, away from any light"); break; }
             }
         });
