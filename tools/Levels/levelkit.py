@@ -63,6 +63,9 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     hostages = ["hero1"]         the skins of the level's hostages, in that order
 
     night = "#5A6A96FF"          a tint over the backdrop (sky, far works, near girders): the factory after dark
+    darkness = "#040816DC"       the dark over the play (NightShade): the colour and how much it hides, lit around
+                                 the hero, in a warm pool at each lamp ('l' in the decor), a little at the spikes,
+                                 the checkpoints and the goal
 
     [[part]]                     instead of one map: the level as parts laid side by side, left to right, each
     map = '''...'''              with its own map and decor rows (bottom-aligned; shorter parts are open above)
@@ -384,7 +387,33 @@ class Level:
                     'children': self.children}]
         objects += self.tile_maps()
         objects += self.backdrop()
+        if self.src.get('darkness'):
+            objects.append(self.darkness())
         return {'name': 'Level' + self.id, 'objects': objects}
+
+    def darkness(self):
+        """The night over the play: a shade following the view, lit by the hero and the lamps, a glow at each lamp."""
+        lamps = [[c + 0.5, self.top_y(r) - 0.5] for r, row in enumerate(self.decor) for c, ch in enumerate(row) if ch == 'l']
+        # a little light in each spike pit, one every three cells of a run, and at each checkpoint and the goal
+        beacons = []
+        for r, c0, c1 in self.runs('^'):
+            n = max(1, round((c1 - c0 + 1) / 3))
+            beacons += [[round(c0 + (c1 - c0 + 1) * (i + 0.5) / n, 2), self.top_y(r) + 0.4] for i in range(n)]
+        beacons += [[c + 0.5, self.top_y(r + 1) + 1] for r, row in enumerate(self.rows) for c, ch in enumerate(row) if ch in 'CG']
+        glows = [{'id': self.nid(), 'name': f'LampGlow {i + 1}', 'pos': [x, y - 1.1, 0], 'scale': [1.3, 2.2, 1],
+                  'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
+                                  'fields': {'sprite': {'asset': 'Sprites/Night/glow'}, 'sortingLayerName': 'Effects',
+                                             'sortingOrder': -20, 'color': '#FFC8708C'}}]}
+                 for i, (x, y) in enumerate(lamps)]
+        # the shade goes with the view; the glows stay at their lamps, so they are its siblings
+        shade = {'id': self.nid(), 'name': 'Shade', 'pos': [0, 0, 0],
+                 'components': [
+                     # over the plates, girders and cages' backs (Props 0 to 2), under the pickups and emitters (Props 4, 5)
+                     {'id': self.nid(), 'type': 'MeshRenderer', 'fields': {'sortingLayerName': 'Props', 'sortingOrder': 3}},
+                     {'id': self.nid(), 'type': 'NightShade',
+                      'fields': {'dark': self.src['darkness'], 'hero': {'ref': 2}, 'lamps': lamps, 'beacons': beacons}},
+                 ]}
+        return {'id': self.nid(), 'name': 'Night', 'pos': [0, 0, 0], 'children': [shade] + glows}
 
     def runs_objects(self, count):
         """Girders, belts and spikes: one object a run."""

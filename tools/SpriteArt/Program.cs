@@ -33,6 +33,7 @@ public static class Program
         LaserArt.Write(Path.Combine(root, "Sprites"));
         EditorArt.Write(Path.Combine(root, "Sprites"));
         DecorArt.Write(Path.Combine(root, "Sprites"));
+        NightArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

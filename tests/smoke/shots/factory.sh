@@ -22,6 +22,6 @@ shoot factory-smelter --level 1-09 --frames 2100 --input content/Routes/1-09.inp
 echo -n "factory-smelter: "
 dotnet "$check" "$out/factory-smelter.png"
 
-shoot factory-night --level 1-10 --frames 1720 --input content/Routes/1-10.input
+shoot factory-night --level 1-10 --frames 2060 --input content/Routes/1-10.input
 echo -n "factory-night: "
 dotnet "$check" "$out/factory-night.png"
