@@ -47,7 +47,8 @@ internal static class RouteBench
         Console.WriteLine($"{fps:F0} frames per second simulated ({(fps >= 1000 ? "at least" : "BELOW")} the 1,000 wanted)");
     }
 
-    static List<double> Once(string level, InputScript script, string saves, out int frames)
+    /// <summary>One play of the route, each frame timed; <paramref name="atEntry"/> runs once the level is entered, before the first timed frame.</summary>
+    internal static List<double> Once(string level, InputScript script, string saves, out int frames, Action? atEntry = null)
     {
         Backends.UseNull();
         EngineModules.InstallDefaults();
@@ -70,6 +71,7 @@ internal static class RouteBench
             GameBoot.Start();
             for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
             if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
+            atEntry?.Invoke();
             int last = script.LastFrame + 900;
             var sw = new Stopwatch();
             while (input.ScriptFrame < last && !ended)

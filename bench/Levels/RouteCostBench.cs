@@ -1,11 +1,7 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Bench.Level;
 using Engine;
-using Engine.Backend;
 using Engine.Input;
-using Game.Data;
-using Game.Framework;
 
 namespace Bench.Levels;
 
@@ -35,8 +31,9 @@ internal static class RouteCostBench
         try
         {
             for (int r = 0; r <= rounds; r++)
-                for (int v = 0; v < variants.Count; v++)
+                for (int k = 0; k < variants.Count; k++)
                 {
+                    int v = (k + r) % variants.Count; // each round starts from another variant: no one is always first after a pause
                     var once = Once(level, script, saves, variants[v], out off[v]);
                     frames[v] = once.Count;
                     if (r > 0) times[v].AddRange(once); // the first round pays for the code's compilation
@@ -68,46 +65,18 @@ internal static class RouteCostBench
 
     static List<double> Once(string level, InputScript script, string saves, string? without, out int switchedOff)
     {
-        Backends.UseNull();
-        EngineModules.InstallDefaults();
-        GameBoot.RegisterTypes();
-        Runtime.Reset();
-        Platform.ResetOverrides();
-        ConfigManager.Reset();
-        Paths.SaveFolder = saves;
-        if (Directory.Exists(saves)) Directory.Delete(saves, true);
-        PlayerPrefsFile.saveData = new SaveDataForPC();
-        var input = new ScriptedInput(null, script);
-        Backends.Input = input;
-        bool ended = false;
-        void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
-        Engine.Trace.Written += Watch;
-        var times = new List<double>(8192);
-        try
+        int off = 0;
+        void SwitchOff()
         {
-            Platform.Arguments = new[] { "--headless", "--level", level };
-            GameBoot.Start();
-            for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
-            if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
-            switchedOff = 0;
-            if (without is not null)
-            {
-                var pattern = new Regex("^(" + without + ")$");
-                var hits = new List<Entity>();
-                foreach (var e in Runtime.AllEntities()) if (pattern.IsMatch(e.Name)) hits.Add(e);
-                foreach (var e in hits) e.SetActive(false);
-                switchedOff = hits.Count;
-            }
-            int last = script.LastFrame + 900;
-            var sw = new Stopwatch();
-            while (input.ScriptFrame < last && !ended)
-            {
-                sw.Restart();
-                Runtime.Step(HeadlessHost.DefaultFrame);
-                times.Add(sw.Elapsed.TotalMilliseconds);
-            }
+            if (without is null) return;
+            var pattern = new Regex("^(" + without + ")$");
+            var hits = new List<Entity>();
+            foreach (var e in Runtime.AllEntities()) if (pattern.IsMatch(e.Name)) hits.Add(e);
+            foreach (var e in hits) e.SetActive(false);
+            off = hits.Count;
         }
-        finally { Engine.Trace.Written -= Watch; }
+        var times = RouteBench.Once(level, script, saves, out _, SwitchOff);
+        switchedOff = off;
         return times;
     }
 }
