@@ -57,7 +57,8 @@ internal static class RouteBench
 
     static readonly Probe probe = new();
 
-    static List<double> Once(string level, InputScript script, string saves, out int frames)
+    /// <summary>One play of the route, each frame timed; <paramref name="atEntry"/> runs once the level is entered, before the first timed frame.</summary>
+    internal static List<double> Once(string level, InputScript script, string saves, out int frames, Action? atEntry = null)
     {
         Backends.UseNull();
         EngineModules.InstallDefaults();
@@ -83,6 +84,7 @@ internal static class RouteBench
             GameBoot.Start();
             for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
             if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
+            atEntry?.Invoke();
             int last = script.LastFrame + 900;
             probe.Install();
             var sw = new Stopwatch();
