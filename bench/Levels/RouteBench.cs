@@ -57,8 +57,13 @@ internal static class RouteBench
 
     static readonly Probe probe = new();
 
-    /// <summary>One play of the route, each frame timed; <paramref name="atEntry"/> runs once the level is entered, before the first timed frame.</summary>
-    internal static List<double> Once(string level, InputScript script, string saves, out int frames, Action? atEntry = null)
+    /// <summary>
+    /// One play of the route, each frame timed; <paramref name="atEntry"/> runs once the level is entered, before the
+    /// first timed frame, and <paramref name="beforeFrame"/> (given the route's frame) and <paramref name="afterFrame"/>
+    /// untimed around each.
+    /// </summary>
+    internal static List<double> Once(string level, InputScript script, string saves, out int frames, Action? atEntry = null,
+        Action<int>? beforeFrame = null, Action? afterFrame = null)
     {
         Backends.UseNull();
         EngineModules.InstallDefaults();
@@ -95,9 +100,11 @@ internal static class RouteBench
             int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             while (input.ScriptFrame < last && !ended)
             {
+                beforeFrame?.Invoke(input.ScriptFrame);
                 sw.Restart();
                 Runtime.Step(HeadlessHost.DefaultFrame);
                 times.Add(sw.Elapsed.TotalMilliseconds);
+                afterFrame?.Invoke();
             }
             frames = input.ScriptFrame;
             if (sampler is not null)

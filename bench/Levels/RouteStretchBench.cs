@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using Bench.Level;
 using Engine;
-using Engine.Backend;
 using Engine.Input;
-using Game.Data;
 using Game.Framework;
 
 namespace Bench.Levels;
@@ -63,47 +60,14 @@ internal static class RouteStretchBench
     /// <summary>One run of the route: each frame's hero x and time; <paramref name="beforeFrame"/> runs untimed before each.</summary>
     internal static List<(float x, double ms)> Once(string level, InputScript script, string saves, Action<int>? beforeFrame = null)
     {
-        Backends.UseNull();
-        EngineModules.InstallDefaults();
-        GameBoot.RegisterTypes();
-        Runtime.Reset();
-        Platform.ResetOverrides();
-        ConfigManager.Reset();
-        Paths.SaveFolder = saves;
-        if (Directory.Exists(saves)) Directory.Delete(saves, true);
-        PlayerPrefsFile.saveData = new SaveDataForPC();
-        var input = new ScriptedInput(null, script);
-        Backends.Input = input;
-        bool ended = false;
-        void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
-        Engine.Trace.Written += Watch;
-        var frames = new List<(float, double)>(8192);
-        var seed = SharedRandom.FixedSeed;
-        // as the executable plays a script, so the run follows the route the route test plays
-        SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
-        try
+        var xs = new List<float>(8192);
+        var times = RouteBench.Once(level, script, saves, out _, null, beforeFrame, () =>
         {
-            Platform.Arguments = new[] { "--headless", "--level", level };
-            GameBoot.Start();
-            for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
-            if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
-            int last = script.LastFrame + 900;
-            var sw = new Stopwatch();
-            while (input.ScriptFrame < last && !ended)
-            {
-                beforeFrame?.Invoke(input.ScriptFrame);
-                sw.Restart();
-                Runtime.Step(HeadlessHost.DefaultFrame);
-                double ms = sw.Elapsed.TotalMilliseconds;
-                var hero = Vesk.Hero;
-                frames.Add((hero != null ? hero.Transform.Position.X : -1f, ms));
-            }
-        }
-        finally
-        {
-            Engine.Trace.Written -= Watch;
-            SharedRandom.FixedSeed = seed;
-        }
+            var hero = Vesk.Hero;
+            xs.Add(hero != null ? hero.Transform.Position.X : -1f);
+        });
+        var frames = new List<(float, double)>(times.Count);
+        for (int i = 0; i < times.Count; i++) frames.Add((xs[i], times[i]));
         return frames;
     }
 }
