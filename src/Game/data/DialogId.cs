@@ -282,6 +282,8 @@ public enum DialogId
     EditorStatusNew = 1418,
     EditorNoLayer = 1419,
     AdNetworkRetry = 1420,
+    AdsWaitTitle = 1450,
+    AdsWaitHint = 1451,
 
     HostageName1 = 5000,
 

@@ -17,4 +17,10 @@ public static class GameTrackingPoint
 
     /// <summary>An ad was asked for at a placement in a level.</summary>
     public static void PostAdsClick(string level, string adsId) { }
+
+    /// <summary>A rewarded video was watched to its end ("AdsFinisth").</summary>
+    public static void PostAdsFinsh(string level, string adsId) { }
+
+    /// <summary>A rewarded video failed to play ("AdsFailed").</summary>
+    public static void PostAdsFailed(string level, string adsId) { }
 }

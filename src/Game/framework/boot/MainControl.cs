@@ -283,8 +283,8 @@ public class MainControl : BaseObject
 
     public void ScreenShot() => ScreenCapture.CaptureScreenshot("1.jpg");
 
-    /// <summary>Calls a no-argument method of the phone's activity; this platform has none, so it is only logged.</summary>
-    public void AndroidMethod(string callName) => Log.Info("activity call skipped: " + callName);
+    /// <summary>Calls a no-argument method of the phone's activity; off a phone nothing is called.</summary>
+    public void AndroidMethod(string callName) => Game.Services.VeskAndroid.getInstance().CallActivity(callName);
 
     public void AndroidExit() => AndroidMethod("ExitGame");
 

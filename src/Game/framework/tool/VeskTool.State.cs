@@ -11,5 +11,6 @@ public static partial class VeskTool
         shared = null;
         LockResolution = static () => false;
         IsTessarFull = static () => false;
+        messageReceivers.Clear();
     }
 }

@@ -177,8 +177,8 @@ public class AdAddHealthPoint : BaseObject
         else GUIControl.OpenWindow(WindowState.AdsWaitWindow, [successHandler, failureHandler, loadFailureHandler, rewardHandler]);
     }
 
-    // a network reports a watched ad as finished and as rewarded: the first of the two gives the hearts
-    public void AdSuccessful() => GiveReward();
+    // the ad closed: a player who closed it early earned nothing, so only the reward callback hands out hearts
+    public void AdSuccessful() { }
 
     public void Reward(string reward, string num) => GiveReward();
 

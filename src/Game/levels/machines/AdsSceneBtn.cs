@@ -34,8 +34,8 @@ public class AdsSceneBtn : BaseObject
         else GUIControl.OpenWindow(WindowState.AdsWaitWindow, [successHandler, failureHandler, loadFailureHandler, rewardHandler]);
     }
 
-    // finished and rewarded both arrive for one watched ad: one heart each hero, not two
-    public void AdSuccessful() => GiveHearts();
+    // the ad closed, watched or not: only the reward callback says the hearts were earned
+    public void AdSuccessful() { }
 
     public void Reward(string reward, string num) => GiveHearts();
 

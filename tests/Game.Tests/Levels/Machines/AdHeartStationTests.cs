@@ -5,20 +5,15 @@ using Game.Data;
 using Game.Framework;
 using Game.Levels;
 using Game.Services;
+using Game.Tests.Services;
 
 namespace Game.Tests.Levels.Machines;
 
 public sealed class AdHeartStationTests : LevelObjectFixture
 {
-    readonly OfflineAdsHelp ads = new();
+    readonly InstantAdsHelp ads = new();
 
-    public AdHeartStationTests() => AdsManager.AdsHelp = ads;
-
-    public override void Dispose()
-    {
-        AdsManager.AdsHelp = new OfflineAdsHelp();
-        base.Dispose();
-    }
+    public AdHeartStationTests() => AdsManager.UseAdsHelp(ads);
 
     static AdAddHealthPoint Station(int hearts)
     {
@@ -50,7 +45,7 @@ public sealed class AdHeartStationTests : LevelObjectFixture
         Step();
         station.ClickShowAd();
         Step();
-        // the stand-in network reports the ad finished and rewarded, as real ones do
+        // the stand-in network reports the ad rewarded and then closed, as real ones do
         Assert.Equal(1, ads.shown);
         Assert.Equal(hearts, a.HeartCount);
         Assert.Equal(hearts, b.HeartCount);
@@ -61,6 +56,30 @@ public sealed class AdHeartStationTests : LevelObjectFixture
         Assert.Equal(1, ads.shown);
         station.Restore(a);
         Assert.False(station.hasUse);
+    }
+
+    [Theory]
+    [InlineData("station")]
+    [InlineData("button")]
+    public void An_ad_closed_before_its_reward_gives_nothing(string offer)
+    {
+        var a = PlaceHero("HeroA", new Vector2(20, 0));
+        ads.closedEarly = true;
+        Action click;
+        Func<bool> used = () => false;
+        if (offer == "station")
+        {
+            var station = Station(1);
+            click = station.ClickShowAd;
+            used = () => station.hasUse;
+        }
+        else click = new Entity("AdsBtn").AddComponent<AdsSceneBtn>().OnClickAdsBtn;
+        Step();
+        click();
+        Step();
+        Assert.Equal(1, ads.shown);
+        Assert.Equal(0, a.HeartCount);
+        Assert.False(used());   // still on offer: the player may watch one to the end
     }
 
     [Fact]

@@ -1,0 +1,6 @@
+namespace Game.Services;
+
+public class SimpleArgs : EventBaseArgs
+{
+    public string value = "";
+}
