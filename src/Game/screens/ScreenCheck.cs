@@ -11,18 +11,20 @@ namespace Game.Screens;
 /// the game is up, "--result" then completes the run as the goal does (banner, save, count window). Once the
 /// start banner is over, "--pause-alert" opens the pause window with its exit question, "--bubble" floats a
 /// prompt bubble over the hero and "--boss-bar" shows a boss blood bar over the level. "--level-list ID" opens the
-/// list level select on the chapter of that level, as the level-end window's button does.
+/// list level select on the chapter of that level, as the level-end window's button does. "--ads-wait" opens the
+/// rewarded-video wait window with no request behind it (it stays up), "--ads" asks for a video as the scene's
+/// ad button does (on the desktop no ad fills, so the player is told).
 /// </summary>
 public static class ScreenCheck
 {
     static string? level, levelList;
-    static bool result, pauseAlert, bubble, bossBar;
+    static bool result, pauseAlert, bubble, bossBar, adsWait, ads;
 
     /// <summary>Reads the switches from the command line; nothing happens without them.</summary>
     public static void Install(string[] args)
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = false;
+        result = pauseAlert = bubble = bossBar = adsWait = ads = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = args[++i];
@@ -30,6 +32,8 @@ public static class ScreenCheck
             else if (args[i] == "--pause-alert") pauseAlert = true;
             else if (args[i] == "--bubble") bubble = true;
             else if (args[i] == "--boss-bar") bossBar = true;
+            else if (args[i] == "--ads-wait") adsWait = true;
+            else if (args[i] == "--ads") ads = true;
             else if (args[i] == "--level-list" && i + 1 < args.Length) levelList = args[++i];
         }
         if (!string.IsNullOrEmpty(levelList)) Vesk.On_InitedHandle += OpenLevelList;
@@ -41,7 +45,7 @@ public static class ScreenCheck
     internal static void ResetState()
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = false;
+        result = pauseAlert = bubble = bossBar = adsWait = ads = false;
     }
 
     static void OnInited()
@@ -66,7 +70,7 @@ public static class ScreenCheck
             // the goal's own road: the complete banner stores the run, its end opens the count window
             Vesk.LevelComplete();
         }
-        if (pauseAlert || bubble || bossBar) new Entity("ScreenCheck").AddComponent<Later>();
+        if (pauseAlert || bubble || bossBar || adsWait || ads) new Entity("ScreenCheck").AddComponent<Later>();
     }
 
     /// <summary>Waits out the start banner, then opens what was asked for.</summary>
@@ -82,6 +86,8 @@ public static class ScreenCheck
             if (bossBar) ShowBossBar();
             if (bubble) ShowBubble();
             if (pauseAlert) ShowPauseAlert();
+            if (adsWait) ShowAdsWait();
+            if (ads) new Entity("AdsBtn").AddComponent<Game.Levels.AdsSceneBtn>().OnClickAdsBtn();
         }
     }
 
@@ -91,6 +97,13 @@ public static class ScreenCheck
         var pause = GUIControl.GetWindow(WindowState.Pause);
         var window = pause ? pause!.GetComponent<PauseWindow>() : null;
         if (window) window!.ExitLevel();
+    }
+
+    static void ShowAdsWait()
+    {
+        var w = GUIControl.GetWindow(WindowState.AdsWaitWindow);
+        var window = w ? w!.GetComponent<Game.Services.AdsWaitWindow>() : null;
+        if (window) window!.Test();
     }
 
     static void ShowBubble()
