@@ -33,6 +33,12 @@ public static class PlatformBridge
     public static void Answer(string objectName, string method, string text)
     {
         if (string.IsNullOrEmpty(objectName) || string.IsNullOrEmpty(method)) return;
+        // answers only follow the game's own calls, which make the queue on the main thread; none can be made here
+        if (!MainThreadQueue.IsInit)
+        {
+            Log.Warning("platform answer before any call: " + objectName + "." + method);
+            return;
+        }
         MainThreadQueue.Instance.RunAction(() =>
         {
             if (!VeskTool.SendObjectMessage(objectName, method, text ?? ""))
