@@ -219,6 +219,22 @@ public sealed class DoorTests : LevelObjectFixture
     }
 
     [Fact]
+    public void A_hero_whose_exit_is_destroyed_on_the_way_still_comes_out_where_the_light_arrives()
+    {
+        BootMainScene();
+        TDoor("a", new Vector2(0, 0));
+        var b = TDoor("b", new Vector2(10, 2));
+        var hero = PlaceHero("hero", new Vector2(0, 0));
+        Step(3);
+        Assert.False(hero.Entity.ActiveSelf);
+        EngineObject.Destroy(b.Entity);
+        StepSeconds(3f);
+        Assert.True(hero.Entity.ActiveSelf);
+        Assert.Null(hero.inTarget);
+        Assert.Equal(new Vector2(10, 2), new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y));
+    }
+
+    [Fact]
     public void Standing_in_the_exit_does_not_send_the_hero_back_and_a_second_hero_travels_too()
     {
         BootMainScene();
