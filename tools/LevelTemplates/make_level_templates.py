@@ -137,15 +137,27 @@ def dismiss(name, colour, fade):
     return burst(name, 12, 0.5, 2.4, 0.24, colour, fade, spr="star", shape="Circle", radius=0.15, end_size=0.04)
 
 
-def totem(name, glow, trail):
+def totem(name, glow, trail, born):
+    """A totem light: it appears (a skeletal flash at the spawner's time scale), then a tween carries it to its slot
+    trailing sparks; the picture turns along the way."""
     return {
         "id": 1, "name": name, "layer": "Effect",
         "components": [
-            {"type": "SpriteRenderer", "id": 2, "fields": {"sprite": sprite(glow), "sortingLayerName": "Effects", "sortingOrder": 8}},
-            {"type": "ParticleEmitter", "id": 3, "fields": {"emissionRate": 40, "maxParticles": 60, "startLifetime": 0.4, "startSpeed": 0.2,
-                                                           "startSize": 0.3, "endSize": 0.02, "startColor": trail, "endColor": trail[:7] + "00",
-                                                           "shape": "Circle", "shapeRadius": 0.05, "sortingLayerName": "Effects"}},
-            {"type": "TotemEffect", "id": 4, "fields": {"maxDuration": 1.0}},
+            {"type": "MoveTween", "id": 5, "enabled": False, "fields": {"worldSpace": True, "duration": 0.1}},
+            {"type": "TotemEffect", "id": 4, "fields": {"tweenPos": {"ref": 5}, "bornTrigger": {"ref": 22}, "trailSystem": {"ref": 30},
+                                                        "lookAtTarget": {"ref": 10}, "checkDeadLine": False}},
+        ],
+        "children": [
+            {"id": 10, "name": "Light", "components": [
+                {"type": "SpriteRenderer", "id": 2, "fields": {"sprite": sprite(glow), "sortingLayerName": "Effects", "sortingOrder": 8}}]},
+            {"id": 20, "name": "Born", "components": [
+                {"type": "SkeletonPlayer", "id": 21, "fields": {"skeletonData": {"asset": "Skeletons/" + born}, "startAnimation": "idle"}},
+                {"type": "SkeletonRenderer", "id": 23, "fields": {"sortingLayerName": "Effects", "sortingOrder": 9}},
+                {"type": "SKAnimTrigger", "id": 22, "fields": {"skAnim": {"ref": 21}, "turnOn": "born", "turnOff": "idle", "turnOffLoop": True}}]},
+            {"id": 30, "name": "Trail", "components": [
+                {"type": "ParticleEmitter", "id": 3, "fields": {"emissionRate": 40, "maxParticles": 60, "startLifetime": 0.4, "startSpeed": 0.2,
+                                                               "startSize": 0.3, "endSize": 0.02, "startColor": trail, "endColor": trail[:7] + "00",
+                                                               "shape": "Circle", "shapeRadius": 0.05, "sortingLayerName": "Effects"}}]},
         ],
     }
 
@@ -233,8 +245,8 @@ if __name__ == "__main__":
     write("Effects/EnemyDeadDust", burst("EnemyDeadDust", 18, 0.6, 2.0, 0.42, "#D8CDEBE0", "#8E8BB000", shape="Circle", radius=0.25))
     write("Effects/BlueDiamondDismiss", dismiss("BlueDiamondDismiss", "#C8F6FFFF", "#39D5F200"))
     write("Effects/RedDiamondDismiss", dismiss("RedDiamondDismiss", "#FFD0D6FF", "#F2455A00"))
-    write("Effects/TotemEffect", totem("TotemEffect", "totem", "#FFD76AFF"))
-    write("Effects/GhostTotemEffect", totem("GhostTotemEffect", "ghostTotem", "#9FE8FFFF"))
+    write("Effects/TotemEffect", totem("TotemEffect", "totem", "#FFD76AFF", "totemBorn"))
+    write("Effects/GhostTotemEffect", totem("GhostTotemEffect", "ghostTotem", "#9FE8FFFF", "ghostTotemBorn"))
     write("Effects/BlueDiamondItem", velocity_item("BlueDiamondItem", "blueDiamond", "blueDiamond"))
     write("Effects/RedDiamondItem", velocity_item("RedDiamondItem", "redDiamond", "redDiamond"))
     write("BornShip", ship("BornShip"))

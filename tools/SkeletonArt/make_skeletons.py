@@ -940,6 +940,30 @@ def spark():
             "animations": {n: a.json() for n, a in A.items()}}
 
 
+# ---------------------------------------------------------------- a totem light appearing before it flies
+
+def totem_born(name, glow, halo):
+    """A ring that bursts out around the light and four glints that flash once: the light's appearing, 0.4 s."""
+    bones = [{"name": "root"}] + [{"name": "glint%d" % i, "parent": "root", "rotation": 45 + i * 90} for i in range(4)]
+    slots = [{"name": "ring", "bone": "root", "attachment": None}, {"name": "core", "bone": "root", "attachment": None}]
+    slots += [{"name": "glint%d" % i, "bone": "glint%d" % i, "attachment": None} for i in range(4)]
+    default = {"ring": {"ring": ellipse(0.0, 0.0, 0.7, 0.7, halo, outline=False, segments=24)},
+               "core": {"core": ellipse(0.0, 0.0, 0.4, 0.4, "#FFFFFFFF", outline=False, segments=20)}}
+    for i in range(4):
+        default["glint%d" % i] = {"glint": poly([(0.12, -0.04), (0.5, 0.0), (0.12, 0.04)], glow, outline=False)}
+    A = {"idle": Anim()}
+    a = Anim(0.4)
+    a.show("ring", (0, "ring")).color("ring", (0, halo), (0.4, halo[:7] + "00"))
+    a.scale("root", (0, (0.2, 0.2), "outQuad"), (0.25, (1.2, 1.2)), (0.4, (1.0, 1.0)))
+    a.show("core", (0, "core")).color("core", (0, "#FFFFFFFF"), (0.3, "#FFFFFF00"))
+    for i in range(4):
+        a.show("glint%d" % i, (0, "glint")).color("glint%d" % i, (0, glow), (0.35, glow[:7] + "00"))
+    a.rot("root", (0, 0), (0.4, 30))
+    A["born"] = a
+    return {"name": name, "bones": bones, "slots": slots, "events": {}, "skins": {"default": default}, "mix": {"default": 0.0, "pairs": []},
+            "animations": {n: a.json() for n, a in A.items()}}
+
+
 def write(name, data):
     path = os.path.join(OUT, name + ".json")
     with open(path, "w") as f:
@@ -958,3 +982,5 @@ if __name__ == "__main__":
     write("bornShip", ship("bornShip"))
     write("goalShip", ship("goalShip"))
     write("spark", spark())
+    write("totemBorn", totem_born("totemBorn", "#FFE27AFF", "#FFD76AC0"))
+    write("ghostTotemBorn", totem_born("ghostTotemBorn", "#C8F4FFFF", "#9FE8FFC0"))

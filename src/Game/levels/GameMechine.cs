@@ -5,7 +5,8 @@ namespace Game.Levels;
 
 /// <summary>
 /// An arcade machine: a hero stepping up lights it and shows the diamond total, the first visit makes its level
-/// found, and the play button pays the price and enters the level half a second later.
+/// found, and the play button asks for the price and enters the level half a second later. The diamonds are taken
+/// as the level starts loading, so a request dropped meanwhile costs nothing.
 /// </summary>
 public class GameMechine : TriggerObject
 {
@@ -61,7 +62,7 @@ public class GameMechine : TriggerObject
     public void EnterGame()
     {
         if (string.IsNullOrEmpty(levelId) || isFinish) return;
-        Vesk.EnterGame(EnterHandle, null, DialogId.EnterGameMechineAlertInLevel, Vesk.GameMechinePrice);
+        Vesk.AskEnterGame(EnterHandle, null, DialogId.EnterGameMechineAlertInLevel, Vesk.GameMechinePrice);
     }
 
     public void EnterHandle()
@@ -71,5 +72,20 @@ public class GameMechine : TriggerObject
         Invoke(nameof(DelayIn), EnterDelay);
     }
 
-    public void DelayIn() => Vesk.GotoLevel(levelId);
+    public void DelayIn()
+    {
+        // another load took over meanwhile: nothing is entered, so nothing is paid, and the machine may be played again
+        if (Vesk.isLoadingLevel)
+        {
+            isFinish = false;
+            return;
+        }
+        if (!Vesk.PayDiamonds(Vesk.GameMechinePrice))
+        {
+            isFinish = false;
+            Vesk.ShowAlert(ConfigManager.GetDialogText(DialogId.NoMoneyEnterGame), AlertButtonType.confirm);
+            return;
+        }
+        Vesk.GotoLevel(levelId);
+    }
 }

@@ -158,7 +158,7 @@ public class ThrownBulletTests : BulletFixture
         c.Bounciness = 0.5f;
     };
 
-    EquipBombBullet BombAt(Vector2 from, Vector2 force, float delay = 0, bool touch = true)
+    EquipBombBullet BombAt(Vector2 from, Vector2 force, float delay = 0, bool touch = true, Transform? under = null)
     {
         var gun = Spawner(Template<EquipBombBullet>(b =>
         {
@@ -166,6 +166,7 @@ public class ThrownBulletTests : BulletFixture
             b.checkLayer = touch ? LayerMask.GetMask("Enemy") : 0;
             b.checkParam = new PhyCheckParam { checkLayer = LayerMask.GetMask("Enemy"), checkType = PhyCheckParam.PhysicsType.Circle, radius = 1.2f };
         }, Bomb), CampType.thirdPart);
+        gun.parent = under;
         return Throw<EquipBombBullet>(gun, from, force);
     }
 
@@ -225,5 +226,38 @@ public class ThrownBulletTests : BulletFixture
         Assert.True(bomb.IsInvoking(nameof(VeskObject.CancleShake)));
         StepSeconds(0.32f);
         Assert.False(bomb.isDoingShake);
+    }
+
+    [Fact]
+    public void A_bomb_without_a_fade_blasts_where_it_went_off_not_where_the_pool_puts_it()
+    {
+        // shot under a moved parent: back in the pool the copy keeps its local place, twenty units away
+        var holder = new Entity("holder").Transform;
+        holder.Position = new Vector3(20, 0, 0);
+        var near = Target(new Vector2(0.6f, 40), CampType.enemy);
+        var bomb = BombAt(new Vector2(0, 40), Vector2.Zero, touch: false, under: holder);
+        Assert.False(bomb.tweenDestroy);
+        bomb.Explored();
+        Assert.False(bomb.Entity.ActiveSelf);
+        Assert.Equal(4f, near.HP);
+    }
+
+    [Fact]
+    public void A_bomb_cleared_away_by_a_reset_goes_quietly_and_never_blasts()
+    {
+        var shaker = new Entity("Shake").AddComponent<ShakeControll>();
+        int shakes = 0;
+        ShakeControll.On_ShakeHandle += () => shakes++;
+        var near = Target(new Vector2(0.6f, 40), CampType.enemy);
+        var bomb = BombAt(new Vector2(0, 40), Vector2.Zero, touch: false);
+        bomb.rigid2D!.GravityScale = 0;
+        FixedSteps(10);
+        bomb.spawner!.OnCheckPointReset();
+        Assert.False(bomb.Entity.ActiveSelf);
+        Assert.False(bomb.isDoingShake);
+        Assert.False(shaker.IsShaking());
+        StepSeconds(3.5f);
+        Assert.Equal(0, shakes);
+        Assert.Equal(5f, near.HP);
     }
 }

@@ -177,6 +177,25 @@ public class FallingObjectTests : BulletFixture
     }
 
     [Fact]
+    public void A_flung_fragment_is_put_away_after_its_flight_instead_of_falling_for_ever()
+    {
+        var piece = Piece(new Entity("rock"), new Sprite?[0]);
+        piece.Shoot();
+        StepSeconds(piece.lifeTime - 0.1f);
+        Assert.True(piece.Entity.ActiveSelf);
+        Assert.True(piece.Transform.LocalPosition.Y < 0.1f);
+        StepSeconds(0.2f);
+        Assert.False(piece.Entity.ActiveSelf);
+        Assert.Equal(new Vector3(0.2f, 0.1f, 0), piece.Transform.LocalPosition);
+        // shot again before its time was up, it flies its whole time anew
+        piece.Shoot();
+        StepSeconds(piece.lifeTime * 0.6f);
+        piece.Shoot();
+        StepSeconds(piece.lifeTime * 0.6f);
+        Assert.True(piece.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void A_touched_rock_bursts_into_ten_pieces_it_reuses_ignores_touches_while_broken_and_is_whole_again_after_its_tick()
     {
         var pieceTemplate = new Entity("piece");

@@ -76,6 +76,12 @@ public class FloorTests : PropFixture
         Assert.Equal(DropLand.MoveType.None, d.moveType);
         FixedSteps(10);
         Assert.Equal(Vector3.Zero, d.target.LocalPosition);
+        // off again: the trigger the hero meets after reviving sinks it as the first time
+        Assert.False(d.IsTurnOn);
+        d.TurnOn();
+        Assert.Equal(DropLand.MoveType.Fall, d.moveType);
+        FixedSteps(20);
+        Assert.True(d.target.LocalPosition.Y < -0.5f);
     }
 
     // ---- breaking ----

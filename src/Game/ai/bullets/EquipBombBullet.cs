@@ -38,10 +38,12 @@ public class EquipBombBullet : VelocityBullet
     /// <summary>The fuse: the bomb dies and hurts every object its blast probe finds.</summary>
     public void Explored()
     {
-        SetDead(HurtType.none);
+        // where it went off and what the blast reaches are taken first: a bomb without a fade is back in the pool,
+        // somewhere else, as soon as it dies
         if (checkParam.target == null) checkParam.target = Transform;
         var p = Position2;
         var found = checkParam.CheckHitList();
+        SetDead(HurtType.none);
         foreach (var hit in found) Attack(hit, p, hurtType);
     }
 
@@ -50,6 +52,8 @@ public class EquipBombBullet : VelocityBullet
         var p = Position2;
         base.Dying();
         CancelInvoke(nameof(Explored));
+        // cleared away (a checkpoint reset, the level's end): it goes quietly, without a blast anyone sees or feels
+        if (!Entity.ActiveInHierarchy) return;
         ShootDust(explodeDust, p);
         DoShake(ShakeTime, VibrationID.EquipBomb, false);
         Freeze();

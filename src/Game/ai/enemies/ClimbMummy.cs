@@ -41,6 +41,8 @@ public class ClimbMummy : GunEnemy
     {
         base.Dying();
         if (tranAround) tranAround!.PauseRun();
+        // stopped on its path, it must not go on walking on the spot while it fades
+        UpdateByState();
     }
 
     protected override void Reviving()

@@ -88,9 +88,10 @@ public class MummyBall : BasicAnimObject
     public void StartBack()
     {
         if (isBacking) return;
+        // cleaned first: ending a wind-up refreshes the animation, which would switch the hunt back on
+        CleanAttackState();
         isBacking = true;
         PauseTrack();
-        CleanAttackState();
         if (!tweenPos)
         {
             tweenPos = Entity.AddComponent<MoveTween>();

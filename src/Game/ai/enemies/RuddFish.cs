@@ -50,9 +50,10 @@ public class RuddFish : SwimmingFish
 
     public void AttackComplete()
     {
+        // cleared first: the swim that AfterAttack restarts must see the rush over, or its random swims never resume
+        isDoAttack = false;
         MoveStop();
         AfterAttack();
-        isDoAttack = false;
     }
 
     protected override void CleanAttack()

@@ -22,6 +22,8 @@ public class Shooter : HPEnemy
     [NonSerialized] public int index;
 
     Action? playAttackFinish, bulletGone;
+    // counts the attacks: a bullet carries the number of the attack that fired it, and only that attack may end by it
+    int attackNumber;
 
     public override void PlayAttack()
     {
@@ -46,6 +48,8 @@ public class Shooter : HPEnemy
     {
         base.DoAttack();
         index = 0;
+        attackNumber++;
+        bulletGone = null;
         ShootBullet();
     }
 
@@ -88,23 +92,37 @@ public class Shooter : HPEnemy
         else if (shootAnchors.Length >= shootCount && index < shootAnchors.Length) ctl.animTo = shootAnchors[index];
     }
 
-    Action BulletGoneHandle => bulletGone ??= OnBulletGone;
-
-    /// <summary>A bullet of an attack that has already ended (aborted by a hit) ends nothing of the next one's look.</summary>
-    void OnBulletGone()
+    // one handle an attack, made when its first bullet leaves, shared by that attack's volleys
+    Action BulletGoneHandle
     {
-        if (HasState(ActorState.attack)) AfterAttack();
+        get
+        {
+            if (bulletGone is not null) return bulletGone;
+            int number = attackNumber;
+            return bulletGone = () => OnBulletGone(number);
+        }
+    }
+
+    /// <summary>
+    /// A bullet of an attack that has already ended (cut short by a hit, or ended by an earlier bullet) ends nothing:
+    /// the attack that follows waits for bullets of its own.
+    /// </summary>
+    void OnBulletGone(int number)
+    {
+        if (number == attackNumber && HasState(ActorState.attack)) AfterAttack();
     }
 
     protected override void AttackDoneBefore()
     {
         base.AttackDoneBefore();
         CancelInvoke(nameof(ShootBullet));
+        attackNumber++;
     }
 
     protected override void CleanAttack()
     {
         base.CleanAttack();
         CancelInvoke(nameof(ShootBullet));
+        attackNumber++;
     }
 }

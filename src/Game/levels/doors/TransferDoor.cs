@@ -87,6 +87,12 @@ public class TransferDoor : RenderObject
             hero.StartVibration(Game.Actors.VibrationID.OutTransferDoor);
             hero.inTarget = null;
             if (to) to.HeroOut(hero);
+            else
+            {
+                // the exit went while the light flew: the hero still comes out, where the light arrived
+                hero.Show(true);
+                hero.Transform.Position = new Vector3(at.X, at.Y, 0);
+            }
             if (AllowCameraFocusChange) Vesk.ResetCameraFocus();
         }
         var fx = main.emitControll;

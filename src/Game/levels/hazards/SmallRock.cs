@@ -4,14 +4,21 @@ using Game.Framework;
 
 namespace Game.Levels;
 
-/// <summary>One fragment of a broken rock: resting hidden in place, or flung out by a random push.</summary>
+/// <summary>
+/// One fragment of a broken rock: resting hidden in place, or flung out by a random push and put away again
+/// <see cref="lifeTime"/> seconds later (a fragment touches nothing and would otherwise fall for ever).
+/// </summary>
 public class SmallRock : BaseObject
 {
+    public const float DefaultLifeTime = 2f;
+
     public Vector2 forceMin = new(-100, -100);
     public Vector2 forceMax = new(100, 400);
     /// <summary>The looks a fragment may take, one picked at each rest.</summary>
     public Sprite?[]? renders;
     public Body? rigid2d;
+    /// <summary>Seconds a flung fragment flies before it is put away.</summary>
+    public float lifeTime = DefaultLifeTime;
     [NonSerialized] public Vector2 orignalPos;
     [NonSerialized] public SpriteRenderer? spRender;
 
@@ -27,6 +34,7 @@ public class SmallRock : BaseObject
 
     public void Idle()
     {
+        CancelInvoke(nameof(DestroySelf));
         if (rigid2d) rigid2d!.IsKinematic = true;
         Transform.LocalPosition = new Vector3(orignalPos.X, orignalPos.Y, 0);
         Entity.SetActive(false);
@@ -42,6 +50,13 @@ public class SmallRock : BaseObject
         rigid2d!.Velocity = Vector2.Zero;
         rigid2d.IsKinematic = false;
         rigid2d.AddForce(new Vector2(VeskTool.RandomRange(forceMin.X, forceMax.X), VeskTool.RandomRange(forceMin.Y, forceMax.Y)));
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        // every flight ends: the burst is over long before the fragment would leave the level
+        if (lifeTime > 0) Invoke(nameof(DestroySelf), lifeTime);
     }
 
     public void DestroySelf() => Idle();

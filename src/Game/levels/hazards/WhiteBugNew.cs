@@ -48,6 +48,10 @@ public class WhiteBugNew : TriggerObject
     protected internal override void OnCheckPointReset()
     {
         base.OnCheckPointReset();
+        // back to off without the switch-off's sound, so that the next switch-on is taken
+        DeleteInvokes();
+        isTurnOn = false;
+        hasTurnOn = false;
         if (skAnimTrigger) skAnimTrigger!.TurnOff();
         if (transformAround)
         {

@@ -12,6 +12,9 @@ public class RaiseMapControl : LoopMapControl
     public float raiseSpeed = 1f;
     [NonSerialized] public Vector2 originalPos;
     [NonSerialized] public Action? finishHandle;
+    // the start of the climb is where the anchor stands at its first rise: the level lifts it by half a view
+    // after creation, and a retry must start from there, not from where it was made
+    bool startTaken;
 
     public override Transform? Player => anchor;
 
@@ -26,6 +29,11 @@ public class RaiseMapControl : LoopMapControl
         base.OnPhysicRender();
         if (isFinish || !anchor) return;
         var p = anchor!.Position;
+        if (!startTaken)
+        {
+            startTaken = true;
+            originalPos = new Vector2(p.X, p.Y);
+        }
         anchor.Position = new Vector3(p.X, p.Y + raiseSpeed * Clock.FixedDeltaTime, 0);
     }
 

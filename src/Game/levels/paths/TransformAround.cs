@@ -58,7 +58,8 @@ public class TransformAround : TriggerEnemy
     public int CurMoveDirection => targetPos.X >= fromPos.X ? 1 : -1;
     public bool IsPlaying => isPlaying && !isPause;
 
-    Transform Moved => target ? target! : Transform;
+    // set to the mover's own transform on creation; null once the moved object is destroyed, and then nothing moves
+    Transform? Moved => target ? target : null;
 
     protected override void OnAwake()
     {
@@ -94,11 +95,18 @@ public class TransformAround : TriggerEnemy
 
     Vector3 TargetPosition
     {
-        get => useLocalPosition ? Moved.LocalPosition : Moved.Position;
+        get
+        {
+            var m = Moved;
+            if (m == null) return targetPos;
+            return useLocalPosition ? m.LocalPosition : m.Position;
+        }
         set
         {
-            if (useLocalPosition) Moved.LocalPosition = value;
-            else Moved.Position = value;
+            var m = Moved;
+            if (m == null) return;
+            if (useLocalPosition) m.LocalPosition = value;
+            else m.Position = value;
         }
     }
 
@@ -235,6 +243,12 @@ public class TransformAround : TriggerEnemy
     protected override void FixedUpdate()
     {
         if (anchorPoints.Length < 2 || isPause || !isPlaying || !currentAnchor) return;
+        if (Moved == null)
+        {
+            // the moved object is gone: the run ends rather than carry the mover's own object along the path
+            StopRun();
+            return;
+        }
         Advance(Clock.FixedDeltaTime);
     }
 

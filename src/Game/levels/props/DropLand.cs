@@ -79,6 +79,10 @@ public class DropLand : TriggerObject
     protected internal override void OnCheckPointReset()
     {
         base.OnCheckPointReset();
+        // off again, at rest where it started: the next switch-on must sink it anew
+        DeleteInvokes();
+        isTurnOn = false;
+        hasTurnOn = false;
         if (target) target!.LocalPosition = originalPos;
         StopRun();
     }

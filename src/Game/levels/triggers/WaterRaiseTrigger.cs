@@ -70,6 +70,12 @@ public class WaterRaiseTrigger : TriggerObject
     {
         if (!running) return;
         var p = Transform.LocalPosition;
+        if (p.Y >= raiseMaxY)
+        {
+            // placed or reset at or above the top: the rise is over where it stands, it never jumps down
+            running = false;
+            return;
+        }
         p.Y += raiseSpeed * Clock.FixedDeltaTime;
         if (p.Y >= raiseMaxY)
         {

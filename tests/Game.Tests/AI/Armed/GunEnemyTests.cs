@@ -169,6 +169,22 @@ public class GunEnemyTests : ArmedFixture
     }
 
     [Fact]
+    public void A_climbing_mummy_killed_on_its_path_stands_while_it_fades()
+    {
+        var m = Idle<ClimbMummy>("ClimbMummy", new Vector2(0, 0));
+        Hero(new Vector2(5, 0));
+        Step(5);
+        Assert.Equal("walk", Anim(m));
+        m.SetDead(HurtType.none);
+        Assert.False(m.tranAround!.IsPlaying);
+        Assert.Equal(m.idle, Anim(m));
+        var y = m.Transform.Position.Y;
+        Step(10);
+        Assert.Equal(y, m.Transform.Position.Y, 4);
+        Assert.Equal(m.idle, Anim(m));
+    }
+
+    [Fact]
     public void The_king_throws_one_bullet_per_force_in_order()
     {
         var k = Idle<KingGun>("KingGun", new Vector2(0, 0.1f));

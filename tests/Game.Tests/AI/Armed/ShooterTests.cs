@@ -133,4 +133,36 @@ public class ShooterTests : ArmedFixture
         Assert.Equal(1, done);
         Assert.False(s.HasState(ActorState.attack));
     }
+
+    [Fact]
+    public void A_bullet_of_an_attack_cut_short_does_not_end_the_next_attack()
+    {
+        var s = Idle<Shooter>("Shooter", new Vector2(0, 0.1f));
+        s.recordPosition.aimToHero = false;
+        s.shootOneByOne = true;
+        s.shootCount = 1;
+        // far enough that the second attack is under way when the first bullet gets there
+        float speed = s.bulletControll!.speed;
+        Ground(0.5f + speed * 1.5f, 3, 1, 6, "Wall");
+        int done = 0;
+        s.On_DoneAttack += () => done++;
+        AttackOnce(s);
+        Until(() => s.bulletControll.bullets.Count > 0, 120);
+        var first = s.bulletControll.bullets[0];
+        s.Hurt((object?)null);
+        Assert.False(s.HasState(ActorState.attack));
+        StepSeconds(0.3f);
+        done = 0;
+        AttackOnce(s);
+        Assert.True(s.HasState(ActorState.attack));
+        Assert.True(Until(() => !first.ActiveSelf, 300) > 0);
+        Assert.True(s.HasState(ActorState.attack), "the first attack's bullet ended the second attack");
+        Assert.Equal(0, done);
+        // its own bullet ends it
+        Until(() => s.bulletControll.bullets.Count > 0, 120);
+        var second = s.bulletControll.bullets[0];
+        Until(() => !s.HasState(ActorState.attack), 600);
+        Assert.False(second.ActiveSelf);
+        Assert.Equal(1, done);
+    }
 }

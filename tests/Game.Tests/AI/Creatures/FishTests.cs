@@ -125,6 +125,11 @@ public class FishTests : ArmedFixture
         StepSeconds(f.attackDuration);
         Assert.False(f.isDoAttack);
         Assert.False(f.HasState(ActorState.attack));
+        // after the rush it swims about again, picking a new swim every thinkTime
+        Assert.True(f.IsInvoking(nameof(RuddFish.ThinkToMove)));
+        var x = Local(f).X;
+        StepSeconds(f.thinkTime * 2);
+        Assert.NotEqual(x, Local(f).X);
     }
 
     [Fact]

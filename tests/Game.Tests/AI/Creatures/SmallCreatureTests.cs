@@ -103,6 +103,21 @@ public class SmallCreatureTests : ArmedFixture
     }
 
     [Fact]
+    public void A_mummy_ball_bumped_during_its_wind_up_flies_home_without_hunting_on_the_way()
+    {
+        var ball = Idle<MummyBall>("MummyBall", new Vector2(0, 3));
+        Hero(new Vector2(6, 0));
+        ball.StartTrack();
+        StepSeconds(1f);
+        ball.AddState(ActorState.attack);
+        ball.StartBack();
+        Assert.True(ball.isBacking);
+        Assert.False(ball.HasState(ActorState.attack));
+        Assert.False(ball.track!.IsTurnOn);
+        Assert.True(ball.tweenPos!.Enabled);
+    }
+
+    [Fact]
     public void A_checkpoint_stops_the_mummy_ball_and_puts_it_home()
     {
         var ball = Idle<MummyBall>("MummyBall", new Vector2(0, 3));

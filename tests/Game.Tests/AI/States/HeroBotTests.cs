@@ -101,17 +101,42 @@ public class HeroBotTests : StatesFixture
     }
 
     [Fact]
-    public void A_lone_bot_has_nobody_to_follow_and_stays_in_its_run()
+    public void A_lone_bot_waits_in_its_run_and_follows_a_mate_who_joins_later()
     {
         var bot = SpawnHero(0);
         Vesk.SetHero(bot, false);
-        var (think, run, arrived, near) = Bot(bot);
+        var (think, run, arrived, near) = Bot(bot, nearWidth: 0.01f);
         Step(20);
         bot.ChangeFSMState(think);
         StepSeconds(1);
         Assert.Null(run.followTarget);
         Assert.Same(run, bot.CurrentFSMState);
         Assert.Equal(0, arrived.enters + near.enters);
+
+        // a second player joins: the bot that waited goes after him without leaving its run first
+        var mate = SpawnHero(5);
+        Step();
+        Assert.Same(mate.Transform, run.followTarget);
+        int frames = 0;
+        while (bot.CurrentFSMState == run && frames++ < 60 * 10) Step();
+        Assert.Same(arrived, bot.CurrentFSMState);
+        Assert.InRange(mate.Transform.Position.X - bot.Transform.Position.X, 0, 1.6f);
+    }
+
+    [Fact]
+    public void A_bot_whose_mate_died_keeps_him_as_its_target()
+    {
+        var bot = SpawnHero(0);
+        var mate = SpawnHero(9);
+        var (think, run, arrived, _) = Bot(bot, nearWidth: 0.01f);
+        Step(20);
+        bot.ChangeFSMState(think);
+        Assert.Same(mate.Transform, run.followTarget);
+        bot.ChangeFSMState(arrived);
+        KillQuietly(mate);
+        bot.ChangeFSMState(think);
+        Assert.Same(mate.Transform, run.followTarget);
+        Assert.Same(run, bot.CurrentFSMState);
     }
 
     [Fact]

@@ -52,7 +52,10 @@ public sealed class DoorTests : LevelObjectFixture
         Assert.All(door.boxs, b => Assert.False(b.IsFree));
         Assert.All(door.boxs, b => Assert.False(b.IsComplete));
         Assert.False(door.IsOpen);
-        StepSeconds(1.2f);
+        // each light appears (0.4 s), then flies its 16 to 20 units at a tenth of a second a unit
+        StepSeconds(1.8f);
+        Assert.All(door.boxs, b => Assert.False(b.IsComplete));
+        StepSeconds(0.8f);
         Assert.All(door.boxs, b => Assert.True(b.IsComplete));
         Assert.True(door.IsOpen);
         StepSeconds(0.6f);
@@ -67,7 +70,7 @@ public sealed class DoorTests : LevelObjectFixture
         var door = Door(roles);
         Step();
         foreach (var r in roles) r.SetDead();
-        StepSeconds(2);
+        StepSeconds(2.6f);
         Assert.True(door.IsOpen);
         roles[1].SetRevive();
         Assert.False(door.IsOpen);
@@ -81,7 +84,7 @@ public sealed class DoorTests : LevelObjectFixture
         Assert.Equal(Vector3.Zero, door.child.LocalPosition);
         // killed again, it lights the free slot and the door opens again
         roles[1].SetDead();
-        StepSeconds(2);
+        StepSeconds(2.6f);
         Assert.True(door.IsOpen);
     }
 
@@ -105,6 +108,64 @@ public sealed class DoorTests : LevelObjectFixture
         StepSeconds(2);
         Assert.False(door.GetBox(0)!.IsComplete);
         Assert.False(door.IsOpen);
+    }
+
+    [Fact]
+    public void A_totem_appears_then_flies_thirty_units_in_three_seconds_trailing_and_facing_its_way_and_sounds_its_arrival()
+    {
+        var main = BootMainScene();
+        var audio = AudioSystem.Instance!;
+        int arrived = 0;
+        var t = main.emitControll!.ShootTotem(new Vector2(0, 0), new Vector2(0, 30), () => arrived++);
+        Assert.Equal(0f, t.maxDuration);
+        // appearing: where it was shot, without its trail
+        Assert.True(t.bornTrigger!.IsTurnOn);
+        StepSeconds(0.3f);
+        Assert.Equal(Vector3.Zero, t.Transform.Position);
+        Assert.False(t.trailSystem!.ActiveSelf);
+        StepSeconds(0.15f);
+        Assert.True(t.isFlying);
+        Assert.True(t.trailSystem.ActiveSelf);
+        Assert.Equal(3f, t.Duration, 3);
+        // its picture's up axis points back along the flight
+        var up = t.lookAtTarget!.Up;
+        Assert.True(up.Y < -0.99f, $"up {up}");
+        StepSeconds(1.5f);
+        Assert.InRange(t.Transform.Position.Y, 12f, 18f);
+        Assert.Equal(0, arrived);
+        StepSeconds(1.6f);
+        Assert.Equal(1, arrived);
+        Assert.Equal(AudioId.TotemFlyEnd, audio.lastPlayed);
+        Assert.False(t.Entity.ActiveSelf);
+        Assert.False(t.trailSystem.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_totem_shot_again_from_the_pool_appears_and_flies_anew_and_one_cleared_on_the_way_goes_silently()
+    {
+        var main = BootMainScene();
+        var audio = AudioSystem.Instance!;
+        var fx = main.emitControll!;
+        var first = fx.ShootTotem(new Vector2(0, 0), new Vector2(2, 0), null);
+        StepSeconds(1f);
+        Assert.False(first.Entity.ActiveSelf);
+        int arrived = 0;
+        var again = fx.ShootTotem(new Vector2(5, 0), new Vector2(8, 0), 2f, () => arrived++);
+        Assert.Same(first, again);
+        Assert.Equal(2f, again.bornTrigger!.skAnim!.TimeScale);
+        StepSeconds(0.15f);
+        Assert.False(again.isFlying);
+        StepSeconds(0.6f);
+        Assert.Equal(1, arrived);
+        Assert.Equal(new Vector3(8, 0, 0), again.Transform.Position);
+
+        var cut = fx.ShootTotem(new Vector2(0, 0), new Vector2(20, 0), () => arrived++);
+        StepSeconds(0.8f);
+        int sounds = audio.playCount;
+        GamePool.Despawn(cut.Entity);
+        StepSeconds(3f);
+        Assert.Equal(1, arrived);
+        Assert.Equal(sounds, audio.playCount);
     }
 
     [Theory]
@@ -134,7 +195,7 @@ public sealed class DoorTests : LevelObjectFixture
         Step();
         sw.TurnOn();
         Assert.False(a.IsTurnOn);
-        StepSeconds(1.2f);
+        StepSeconds(1.6f);
         Assert.True(a.IsTurnOn);
         Assert.True(b.IsTurnOn);
         sw.TurnOff();
@@ -144,7 +205,7 @@ public sealed class DoorTests : LevelObjectFixture
         sw.TurnOn();
         Step(5);
         sw.TurnOff();
-        StepSeconds(1.2f);
+        StepSeconds(1.6f);
         Assert.False(a.IsTurnOn);
         Assert.Equal(1, a.ons);
         // without the effect the targets switch on at once
@@ -210,12 +271,29 @@ public sealed class DoorTests : LevelObjectFixture
         // single player: the camera follows the light at distance × ratio
         var cam = Vesk.MainControl!.cameraFollow;
         if (cam) Assert.Same(light, cam!.target);
-        StepSeconds(1.2f);
+        // the light appears at one and a half times the pace, then flies its ten units in a second
+        StepSeconds(1.5f);
         Assert.True(hero.Entity.ActiveSelf);
         Assert.Null(hero.inTarget);
         Assert.Equal(10, hero.Transform.Position.X, 3);
         Assert.False(b.uiChild.ActiveSelf);
         Assert.False(a.triggerArea!.IsIn(hero.hurtAreaCheck!.Entity));
+    }
+
+    [Fact]
+    public void A_hero_whose_exit_is_destroyed_on_the_way_still_comes_out_where_the_light_arrives()
+    {
+        BootMainScene();
+        TDoor("a", new Vector2(0, 0));
+        var b = TDoor("b", new Vector2(10, 2));
+        var hero = PlaceHero("hero", new Vector2(0, 0));
+        Step(3);
+        Assert.False(hero.Entity.ActiveSelf);
+        EngineObject.Destroy(b.Entity);
+        StepSeconds(3f);
+        Assert.True(hero.Entity.ActiveSelf);
+        Assert.Null(hero.inTarget);
+        Assert.Equal(new Vector2(10, 2), new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y));
     }
 
     [Fact]

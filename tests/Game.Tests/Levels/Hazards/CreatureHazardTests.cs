@@ -237,5 +237,11 @@ public class CreatureHazardTests : HazardFixture
         ResetToCheckpoint();
         Assert.False(bug.skAnimTrigger.IsTurnOn || mover.IsTurnOn);
         Assert.Equal(10, bug.Transform.Position.X, 3);
+        // after the death the next switch-on walks it again
+        Assert.False(bug.IsTurnOn);
+        bug.TurnOn();
+        Assert.True(bug.skAnimTrigger.IsTurnOn);
+        StepSeconds(0.5f);
+        Assert.InRange(bug.Transform.Position.X, 8.5f, 9.5f);
     }
 }

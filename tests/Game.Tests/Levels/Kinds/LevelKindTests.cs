@@ -165,9 +165,16 @@ public sealed class LevelKindTests : LoopMapFixture
         level.TurnOff();
         Assert.Equal("idle", monster.AnimationName);
         Assert.False(map.IsTurnOn);
-        Assert.Equal(0, anchor.Transform.Position.Y, 3); // where it stood when the map was made
+        // back where the first climb started, a half view up, not where the map was made
+        Assert.Equal(5, anchor.Transform.Position.Y, 3);
         Assert.Empty(map.currentRooms);
         Assert.NotNull(level.hero.GetEquipment(Game.Actors.EquipId.Rocket));
+        // the retry climbs from there, and a second failure sends it back there again
+        level.TurnOn();
+        FixedSteps(1);
+        Assert.InRange(anchor.Transform.Position.Y, 5.1f, 5.5f);
+        level.TurnOff();
+        Assert.Equal(5, anchor.Transform.Position.Y, 3);
     }
 
     [Fact]

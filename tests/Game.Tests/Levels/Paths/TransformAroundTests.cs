@@ -192,6 +192,22 @@ public class TransformAroundTests : ActorFixture
     }
 
     [Fact]
+    public void A_mover_whose_block_is_destroyed_stops_and_moves_nothing_else()
+    {
+        var (m, _, block) = Mover(new AdvAnchor?[] { Point(0), Point(2), Point(4) }, t => t.speed = 1);
+        m.Transform.Position = new Vector3(-5, 3, 0);
+        StepSeconds(0.5f);
+        EngineObject.Destroy(block.Entity);
+        StepSeconds(3);
+        Assert.Equal(new Vector3(-5, 3, 0), m.Transform.Position);
+        Assert.False(m.IsPlaying);
+        // switched on again or reset, it still leaves its own object alone
+        m.OnCheckPointReset();
+        m.ReplayFrom(1, true);
+        StepSeconds(1);
+        Assert.Equal(new Vector3(-5, 3, 0), m.Transform.Position);
+    }
+    [Fact]
     public void Pause_holds_the_block_mid_segment_and_resume_goes_on_from_there()
     {
         var (m, _, block) = Mover(new AdvAnchor?[] { Point(0), Point(2) }, t => t.speed = 1);

@@ -286,6 +286,31 @@ public class SwitchingTriggerTests : LevelObjectFixture
         Assert.Equal(-4f, w.Transform.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    // where it stands when switched on, the top of its rise
+    [InlineData(3f, 2f)]
+    [InlineData(2f, 2f)]
+    public void Rising_water_at_or_above_its_top_stays_where_it_is(float y, float top)
+    {
+        var first = Point("cp1");
+        var w = Switch<WaterRaiseTrigger>(setup: t =>
+        {
+            t.Transform.LocalPosition = new Vector3(0, y, 0);
+            t.raiseMaxY = top;
+            t.raiseSteps = [y + 1];
+            t.checkPoints = [first];
+        });
+        w.TurnOn();
+        StepSeconds(0.5f);
+        Assert.Equal(y, w.Transform.LocalPosition.Y, 3);
+        Assert.False(w.running);
+        // a reset to a step above the top leaves it there too
+        Save(first);
+        Death();
+        StepSeconds(0.5f);
+        Assert.Equal(y + 1, w.Transform.LocalPosition.Y, 3);
+    }
+
     [Fact]
     public void Rising_water_with_fewer_steps_than_checkpoints_restarts_from_its_own_height_instead_of_failing()
     {

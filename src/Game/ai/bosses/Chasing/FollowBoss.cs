@@ -16,10 +16,6 @@ namespace Game.AI;
 /// </summary>
 public class FollowBoss : BaseObject
 {
-    public const string RunAnimation = "Boss1_6Run";
-    public const string CatchAnimation = "Boss1_6Catch";
-    public const string DeadAnimation = "Boss1_6Dead";
-
     public TransformAround? transAround;
     public SKAnimTrigger? animTrigger;
     public SKAnimTrigger? catchTrigger;
@@ -64,7 +60,8 @@ public class FollowBoss : BaseObject
 
     public void StopWalk() { if (animTrigger) animTrigger!.TurnOff(); }
 
-    public void StartRun() { if (animTrigger) animTrigger!.PlayAnimation(RunAnimation, true); }
+    /// <summary>The roar of the chase setting off; its run animation is the walk trigger's own.</summary>
+    public void StartRun() => PlayAudio(AudioId.Boss1_6Run);
 
     public void SaveStep() => isSavedStep = true;
 
@@ -87,11 +84,8 @@ public class FollowBoss : BaseObject
             heroSkAnim!.Entity.SetActive(true);
         }
         hero.Entity.SetActive(false);
-        if (catchTrigger)
-        {
-            catchTrigger!.TurnOn();
-            catchTrigger.PlayAnimation(CatchAnimation, false);
-        }
+        if (catchTrigger) catchTrigger!.TurnOn();
+        PlayAudio(AudioId.Boss1_6Catch);
     }
 
     /// <summary>The catch animation's end: the hero is put down dead and the chase runs on.</summary>
@@ -119,7 +113,7 @@ public class FollowBoss : BaseObject
     public void BossDead()
     {
         if (isCatching || isDead) return;
-        if (animTrigger) animTrigger!.PlayAnimation(DeadAnimation, false);
+        PlayAudio(AudioId.Boss1_6Dead);
         isDead = true;
         if (hurtArea) hurtArea!.SetActive(false);
         if (transAround) transAround!.Enabled = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Actors;
 using Game.AI;
+using Game.Framework;
 using Game.Levels;
 using Game.Tests.Actors;
 
@@ -105,6 +106,30 @@ public class FollowBossTests : ActorFixture
         Assert.Equal(c.putDown.Position.X, hero.Transform.Position.X, 2);
         Assert.True(c.path.IsPlaying);
         Assert.True(Game.Services.AchievementManager.GetInstance().IsFinish(Game.Data.AchievementId.FactoryBossCatch));
+    }
+
+    [Fact]
+    public void The_creature_roars_as_it_sets_off_grabs_the_hero_and_falls()
+    {
+        var audio = new Entity("AudioSystem").AddComponent<AudioSystem>();
+        GroundMasks();
+        Ground(0, 0);
+        var c = Build(runAtStart: false);
+        var hero = HeroAt(20);
+        Seconds(0.1f);
+        c.boss.StartRun();
+        Assert.Equal(AudioId.Boss1_6Run, audio.lastPlayed);
+        c.boss.CatchHero(hero);
+        Assert.Equal(AudioId.Boss1_6Catch, audio.lastPlayed);
+        Assert.True(c.boss.catchTrigger!.IsTurnOn);
+        c.boss.CatchHeroFinish();
+        int sounds = audio.playCount;
+        c.boss.BossDead();
+        Assert.Equal(AudioId.Boss1_6Dead, audio.lastPlayed);
+        Assert.True(c.boss.deadTrigger!.IsTurnOn);
+        // dead already: no second fall
+        c.boss.BossDead();
+        Assert.Equal(sounds + 1, audio.playCount);
     }
 
     [Fact]

@@ -117,6 +117,23 @@ public class PoliceBuildingTests : StatesFixture
     }
 
     [Fact]
+    public void A_rising_building_ends_once_it_has_climbed_out_of_the_view()
+    {
+        var boss = QuietBoss();
+        Camera(new Vector3(10, 5, -10), 6);
+        var up = Fire<BuildingUp>(boss, "PoliceBuildingUp", new Vector3(14, -3, 0), new Vector3(14, -1, 0), 5);
+        int frames = 0;
+        while (!up.IsDead && frames++ < 60 * 20) Step();
+        Assert.True(up.IsDead, "still rising at y " + up.Transform.Position.Y);
+        // not before its whole picture has passed the top edge at 5 + 6
+        var picture = up.child!.Entity.GetComponentInChildren<Renderer>(true)!;
+        Assert.True(picture.Bounds.Min.Y > 11, "ended at " + picture.Bounds.Min.Y);
+        Assert.True(picture.Bounds.Min.Y < 13, "ended late, at " + picture.Bounds.Min.Y);
+        StepSeconds(1);
+        Assert.DoesNotContain(up.Entity, boss.bulletCtl!.bullets);
+    }
+
+    [Fact]
     public void The_drop_raise_and_shoot_tasks_fail_without_a_boss_and_the_drop_fills_every_anchor()
     {
         var boss = QuietBoss();
