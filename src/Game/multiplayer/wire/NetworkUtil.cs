@@ -76,7 +76,7 @@ public static class NetworkUtil
     }
 
     /// <summary>Each frame decoded in order; a frame that does not decode gives none in its place.</summary>
-    public static List<T?> ParserMessage<T>(IEnumerable<byte[]?> frames) where T : class, new() =>
+    public static List<T?> ParserMessage<T>(List<byte[]?> frames) where T : class, new() =>
         frames.Select(ParserMessage<T>).ToList();
 
     /// <summary>The frame's body decoded when the frame holds a <typeparamref name="T"/>; otherwise why not.</summary>
@@ -120,12 +120,12 @@ public static class NetworkUtil
     /// <summary>The body of a record, without a frame.</summary>
     public static byte[]? EncodeData<T>(T record) => ProtobufHelper.Serialize(record);
 
-    public static List<byte[]?> EncodeData<T>(IEnumerable<T> records) => records.Select(r => ProtobufHelper.Serialize(r)).ToList();
+    public static List<byte[]?> EncodeData<T>(List<T> records) => records.Select(r => ProtobufHelper.Serialize(r)).ToList();
 
     /// <summary>The record decoded from a body.</summary>
     public static T? DecodeData<T>(byte[]? body) where T : class => ProtobufHelper.DeSerialize<T>(body);
 
-    public static List<T?> DecodeData<T>(IEnumerable<byte[]?> bodies) where T : class => bodies.Select(DecodeData<T>).ToList();
+    public static List<T?> DecodeData<T>(List<byte[]?> bodies) where T : class => bodies.Select(DecodeData<T>).ToList();
 
     /// <summary>x,y,z in the shortest text that reads back to the same floats, with a point whatever the culture.</summary>
     public static string Vector3ToString(Vector3 v) =>
