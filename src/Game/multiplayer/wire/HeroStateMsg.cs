@@ -16,4 +16,6 @@ public class HeroStateMsg
     [ProtoMember(7)] public string? Velocity { get; set; }
     [ProtoMember(8)] public bool JustAttack { get; set; }
     [ProtoMember(9)] public bool JustAttackStop { get; set; }
+    /// <summary>The hero dropped through the one-sided platform under it; older readers skip the field.</summary>
+    [ProtoMember(10)] public bool JustJumpDown { get; set; }
 }
