@@ -259,4 +259,24 @@ public class NetworkDispatchTests : GameFixture
         Assert.Null(NetworkManager.cacheRoomInfo);
         Assert.Equal(new[] { "create Private 4", "join room-9", "leave room-1" }, lobby.Calls);
     }
+
+    [Fact]
+    public void The_rooms_owner_leaving_a_match_level_sends_every_fighter_back_and_marks_a_versus_match_finished()
+    {
+        lobby.Owner = "me";
+        NetworkManager.Lobby = lobby;
+        Vesk.SetNetworkMode(GameNetworkMode.network);
+        NetworkData.EnterLevel(new[] { "me", "other" });
+        Vesk.ExitFromCoOpLevel();
+        Vesk.ExitFromFightLevel();
+        Assert.Equal(new object[] { "me", "other", "me", "other" }, lobby.Sent.Select(s => s.to));
+        var modes = lobby.Sent.Select(s => NetworkUtil.ParserMessage<BackLobbyMsg>(s.frame)!.gameMode).ToList();
+        Assert.Equal(new[] { PlayGameMode.Together, PlayGameMode.Together, PlayGameMode.Fight, PlayGameMode.Fight }, modes);
+
+        Vesk.FightLevelComplete();
+        Assert.Equal(("fightType", "2"), lobby.RoomWrites.Single());
+        lobby.Owner = "owner";
+        Vesk.FightLevelComplete();
+        Assert.Single(lobby.RoomWrites);
+    }
 }

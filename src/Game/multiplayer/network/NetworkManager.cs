@@ -64,9 +64,10 @@ public static class NetworkManager
         Log.Info("进入联机模式");
     }
 
+    /// <summary>Back to local play, also when something set the network mode without entering here.</summary>
     public static void Exit()
     {
-        if (!isEnter) return;
+        if (!isEnter && !Vesk.IsInNetworkMode) return;
         isEnter = false;
         Vesk.SetNetworkMode(GameNetworkMode.local);
         Log.Info("退出联机模式");
