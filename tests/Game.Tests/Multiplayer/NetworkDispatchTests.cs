@@ -2,6 +2,7 @@ using Game.Data;
 using Game.Framework;
 using Game.Multiplayer;
 using Game.Tests.Framework;
+using Engine;
 
 namespace Game.Tests.Multiplayer;
 
@@ -278,5 +279,35 @@ public class NetworkDispatchTests : GameFixture
         lobby.Owner = "owner";
         Vesk.FightLevelComplete();
         Assert.Single(lobby.RoomWrites);
+    }
+
+    [Fact]
+    public void The_network_scene_behaviour_writes_the_members_data_on_entry_and_follows_the_owners_start()
+    {
+        BootMainScene();
+        NetworkManager.Lobby = lobby;
+        var control = new Entity("NetworkControl").AddComponent<NetworkControl>();
+        NetworkManager.NoticeLobbyEnterResponse(RoomEnterResponse.k_EChatRoomEnterResponseFull);
+        Assert.Equal(WindowState.AlertWindow, GUIControl.currentWindow);
+        Assert.Empty(lobby.MemberWrites);
+        GUIControl.CloseAllWindow();
+
+        NetworkManager.NoticeLobbyEnterResponse(RoomEnterResponse.k_EChatRoomEnterResponseSuccess);
+        Assert.Equal(new[] { "userName", "skin" }, lobby.MemberWrites.Select(w => w.key));
+        Assert.Equal(("Me", UserData.CurrentHeroSkin.ToString()), (lobby.MemberWrites[0].value, lobby.MemberWrites[1].value));
+        StepSeconds(3f);
+        // after the transition it asks for the lobby room (whose screen the main scene may not carry)
+        Assert.True(GUIControl.currentScene == SceneState.LobbyRoomScene || LogContains("(LobbyRoomScene)"));
+
+        var loading = new List<string>();
+        Vesk.On_LevelLoadingHandle += l => loading.Add(l);
+        NetworkManager.CoverData(Framed(new EnterGameMsg { Level = "VS01", Users = new() { "owner", "me", "ghost" } }), "owner");
+        Assert.Contains(logged, e => e.Text == "收到进入关卡消息：VS01");
+        Assert.Equal(new object[] { "owner", "me" }, NetworkData.FightUsers);
+        Assert.Equal(new[] { "VS01" }, loading);
+
+        // disabled, it follows nothing
+        control.Entity.SetActive(false);
+        Assert.Equal(0, Listeners(typeof(NetworkManager), nameof(NetworkManager.On_EnterGameHandle)));
     }
 }
