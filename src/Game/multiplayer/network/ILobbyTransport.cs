@@ -3,7 +3,8 @@ namespace Game.Multiplayer;
 /// <summary>
 /// What the game asks of a lobby service with peer-to-peer delivery: rooms, room and member data, room lists and
 /// frames to one user. Answers come back through the <c>Notice</c> entry points of <see cref="NetworkManager"/>
-/// and received frames through <see cref="NetworkManager.CoverData(byte[], object?)"/> with their sender.
+/// and received frames through <see cref="NetworkManager.CoverData(byte[], object?)"/> with their sender, all on the
+/// main thread (a transport that reads its socket elsewhere queues them through the main-thread queue).
 /// </summary>
 public interface ILobbyTransport
 {
