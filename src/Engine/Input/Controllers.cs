@@ -15,7 +15,8 @@ public static class Controllers
     static readonly List<DeviceProfile> customProfiles = new();
     static readonly List<DeviceProfile> builtInProfiles = new();
     static readonly InputDevice?[] padDevices = new InputDevice?[InputSnapshot.MaxGamepads];
-    static ScriptedInputDevice? scriptedDevice;
+    static readonly ScriptedInputDevice?[] scriptedPads = new ScriptedInputDevice?[InputScript.MaxDevices];
+    static readonly InputDevice?[] scriptedKeyboards = new InputDevice?[InputScript.MaxDevices];
     static InputDevice active;
 
     static Controllers()
@@ -43,6 +44,12 @@ public static class Controllers
     /// (null, empty or the same name keeps it).
     /// </summary>
     public static Func<string, string?>? JoystickNameRemap { get; set; }
+
+    /// <summary>
+    /// The profile a further scripted keyboard ("kb2:" in an input file) reads its keys through, made once per keyboard;
+    /// the game sets its full-keyboard profile here. Without it such keys reach no device.
+    /// </summary>
+    public static Func<DeviceProfile>? ScriptedKeyboardProfile { get; set; }
 
     /// <summary>"Windows", "Mac", "Linux" or "Android": which profiles apply here.</summary>
     public static string PlatformName { get; set; } = DetectPlatform();
@@ -170,16 +177,30 @@ public static class Controllers
                 Attach(dev);
             }
         }
-        if (s.ScriptedControls is not null && scriptedDevice is null)
+        for (int pad = 0; pad < scriptedPads.Length; pad++)
         {
-            scriptedDevice = new ScriptedInputDevice();
-            Attach(scriptedDevice);
+            bool present = (pad == 0 ? s.ScriptedControls : s.MoreScriptedControls[pad]) is not null;
+            if (present && scriptedPads[pad] is null) Attach(scriptedPads[pad] = new ScriptedInputDevice(pad));
+            else if (!present && scriptedPads[pad] is { } gone)
+            {
+                scriptedPads[pad] = null;
+                Detach(gone);
+            }
         }
-        else if (s.ScriptedControls is null && scriptedDevice is not null)
+        for (int kb = 1; kb < scriptedKeyboards.Length; kb++)
         {
-            var d = scriptedDevice;
-            scriptedDevice = null;
-            Detach(d);
+            bool present = s.ScriptedKeyboards[kb] is not null;
+            if (present && scriptedKeyboards[kb] is null && ScriptedKeyboardProfile?.Invoke() is { } profile)
+            {
+                string meta = "Scripted Keyboard " + (kb + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                // it stands in for a second keyboard, so it is read and shown exactly as a keyboard is
+                Attach(scriptedKeyboards[kb] = new InputDevice(profile.Name, meta, profile) { IsKnown = true, IsNative = true, KeyboardSlot = kb });
+            }
+            else if (!present && scriptedKeyboards[kb] is { } gone)
+            {
+                scriptedKeyboards[kb] = null;
+                Detach(gone);
+            }
         }
     }
 
@@ -231,7 +252,9 @@ public static class Controllers
         foreach (var d in devices) { d.IsAttached = false; d.ClearState(); }
         devices.Clear();
         Array.Clear(padDevices);
-        scriptedDevice = null;
+        Array.Clear(scriptedPads);
+        Array.Clear(scriptedKeyboards);
+        ScriptedKeyboardProfile = null;
         customProfiles.Clear();
         AddBuiltInProfiles();
         active = NullDevice;

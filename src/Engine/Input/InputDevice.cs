@@ -47,6 +47,8 @@ public class InputDevice
     /// <summary>The name the platform reports for the joystick ("" for other devices).</summary>
     public string JoystickName { get; internal init; } = "";
     public bool IsAttached { get; internal set; }
+    /// <summary>The keyboard its key mappings read: 0 the keyboard itself, 1 and on a scripted keyboard.</summary>
+    public int KeyboardSlot { get; internal init; }
 
     public InputControl GetControl(InputControlType type) => controls[(int)type];
     public InputControl this[InputControlType type] => controls[(int)type];
@@ -127,8 +129,9 @@ public class InputDevice
         var p = Profile;
         if (p is null) return;
         Gamepad? pad = GamepadSlot >= 0 ? Gamepads.Get(GamepadSlot) : null;
-        FeedMappings(p.ButtonMappings, p, pad);
-        FeedMappings(p.AnalogMappings, p, pad);
+        bool[]? keys = KeyboardSlot > 0 ? snapshot.ScriptedKeyboards[KeyboardSlot] ?? Array.Empty<bool>() : null;
+        FeedMappings(p.ButtonMappings, p, pad, keys);
+        FeedMappings(p.AnalogMappings, p, pad, keys);
     }
 
     /// <summary>Submits a value for a control this frame (largest of all sources wins).</summary>
@@ -137,7 +140,7 @@ public class InputDevice
         if (type >= 0 && type < InputControlType.Count) controls[(int)type].Submit(value);
     }
 
-    void FeedMappings(List<InputMapping> mappings, DeviceProfile p, Gamepad? pad)
+    void FeedMappings(List<InputMapping> mappings, DeviceProfile p, Gamepad? pad, bool[]? ownKeys)
     {
         for (int i = 0; i < mappings.Count; i++)
         {
@@ -145,7 +148,7 @@ public class InputDevice
             float v = 0;
             var keys = m.Keys;
             for (int k = 0; k < keys.Length; k++)
-                if (Keyboard.Held(keys[k])) { v = 1; break; }
+                if (ownKeys is null ? Keyboard.Held(keys[k]) : (uint)keys[k] < (uint)ownKeys.Length && ownKeys[(int)keys[k]]) { v = 1; break; }
             if (pad is not null && pad.Connected)
             {
                 if (m.Button is { } b && pad.Held(b)) v = 1;

@@ -5,8 +5,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Writes what the player does in the <see cref="InputScript"/> format, so a run played by hand replays the same
-/// headless: keys, the first connected pad as the scripted device's controls (sticks as their four directions
-/// past half way) and typed text, each change a line on the frame it was read. With <see cref="StartAfter"/> the
+/// headless: keys, the first connected pad as the first scripted pad's controls and the next ones as "pad2:", "pad3:"
+/// and on (sticks as their four directions past half way) and typed text, each change a line on the frame it was read. With <see cref="StartAfter"/> the
 /// lines begin with "after LINE" and count from the frame that trace line was written, a new section each time it
 /// is written again; without it they count from the first frame.
 /// </summary>
@@ -35,7 +35,7 @@ public sealed class InputRecorder : IInputBackend, IDisposable
 
     readonly TextWriter writer;
     readonly bool[] keys = new bool[(int)Key.Count];
-    readonly bool[] pad = new bool[PadButtons.Length + PadDirections.Length];
+    readonly bool[][] pads = Enumerable.Range(0, InputScript.MaxDevices).Select(_ => new bool[PadButtons.Length + PadDirections.Length]).ToArray();
     int startFrame;
     bool disposed;
 
@@ -68,7 +68,7 @@ public sealed class InputRecorder : IInputBackend, IDisposable
         startFrame = Clock.FrameCount;
         // a key already held when the section starts is written as pressed on its first frame
         Array.Clear(keys);
-        Array.Clear(pad);
+        foreach (var p in pads) Array.Clear(p);
         writer.WriteLine("after " + line);
         writer.Flush();
     }
@@ -86,16 +86,11 @@ public sealed class InputRecorder : IInputBackend, IDisposable
             keys[i] = s.Keys[i];
             Write(frame, ((Key)i).ToString(), keys[i]);
         }
-        RawGamepad? first = null;
-        for (int i = 0; i < s.Gamepads.Length; i++)
-            if (s.Gamepads[i].Connected) { first = s.Gamepads[i]; break; }
-        for (int i = 0; i < PadButtons.Length; i++)
-            Change(frame, i, first is not null && first.Buttons[(int)PadButtons[i].button], PadButtons[i].name);
-        for (int i = 0; i < PadDirections.Length; i++)
-        {
-            var (axis, sign, name) = PadDirections[i];
-            Change(frame, PadButtons.Length + i, first is not null && first.Axes[(int)axis] * sign > StickThreshold, name);
-        }
+        int n = 0;
+        for (int i = 0; i < s.Gamepads.Length && n < pads.Length; i++)
+            if (s.Gamepads[i].Connected) WritePad(frame, n++, s.Gamepads[i]);
+        // a pad that went away lets go of everything it held
+        for (; n < pads.Length; n++) WritePad(frame, n, null);
         if (s.Typed.Length > 0)
         {
             // the format cannot carry these: a comment mark or a line break would change what the line means
@@ -105,11 +100,23 @@ public sealed class InputRecorder : IInputBackend, IDisposable
         }
     }
 
-    void Change(int frame, int slot, bool down, string name)
+    void WritePad(int frame, int n, RawGamepad? raw)
     {
-        if (pad[slot] == down) return;
-        pad[slot] = down;
-        Write(frame, name, down);
+        for (int i = 0; i < PadButtons.Length; i++)
+            Change(frame, n, i, raw is not null && raw.Buttons[(int)PadButtons[i].button], PadButtons[i].name);
+        for (int i = 0; i < PadDirections.Length; i++)
+        {
+            var (axis, sign, name) = PadDirections[i];
+            Change(frame, n, PadButtons.Length + i, raw is not null && raw.Axes[(int)axis] * sign > StickThreshold, name);
+        }
+    }
+
+    void Change(int frame, int n, int slot, bool down, string name)
+    {
+        if (pads[n][slot] == down) return;
+        pads[n][slot] = down;
+        // the first pad keeps the plain names every recorded route uses
+        Write(frame, n == 0 ? name : "pad" + (n + 1).ToString(CultureInfo.InvariantCulture) + ":" + name["control:".Length..], down);
     }
 
     void Write(int frame, string name, bool down) =>

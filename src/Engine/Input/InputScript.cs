@@ -20,10 +20,20 @@ namespace Engine.Input;
 /// "LeftStickRight", "Options"); both ignore case. A name that is both (Pause, Menu) means the key; write
 /// "control:Pause" for the control (or "key:" to be explicit). A state holds until a later line changes it.
 /// Typed text cannot hold "#" (it starts a comment) and keeps its inner spaces.
+/// <para>
+/// One file can drive several players: a name may carry a device prefix, "padN:" for the controls of scripted pad N
+/// ("pad2:Action1", "pad3:control:Pause") or "kbN:" for the keys of scripted keyboard N ("kb2:LeftArrow"), N from 1
+/// to <see cref="MaxDevices"/>. Without a prefix a key is the keyboard's and a control the first scripted pad's, so
+/// "pad1:" and "kb1:" mean the same as no prefix.
+/// </para>
 /// </summary>
 public sealed class InputScript
 {
-    public readonly record struct Step(int Frame, Key Key, InputControlType? Control, bool Down, string? Text = null);
+    /// <summary>A change on a frame; <paramref name="Device"/> is the pad (for a control) or keyboard (for a key), 0 the first.</summary>
+    public readonly record struct Step(int Frame, Key Key, InputControlType? Control, bool Down, string? Text = null, int Device = 0);
+
+    /// <summary>How many scripted pads and keyboards a script can drive (one per local player).</summary>
+    public const int MaxDevices = 4;
 
     readonly List<Step> steps;
 
@@ -88,18 +98,40 @@ public sealed class InputScript
                 _ => throw Bad(source, lineNo, $"\"{parts[2]}\" must be down or up"),
             };
             string name = parts[1];
-            bool keyOnly = name.StartsWith("key:", StringComparison.OrdinalIgnoreCase);
-            bool controlOnly = name.StartsWith("control:", StringComparison.OrdinalIgnoreCase);
-            if (keyOnly || controlOnly) name = name[(name.IndexOf(':') + 1)..];
+            int device = 0;
+            bool padOnly = false, kbOnly = false;
+            if (DevicePrefix(name, "pad", out int padNo, out int padLen)) { padOnly = true; device = padNo; name = name[padLen..]; }
+            else if (DevicePrefix(name, "kb", out int kbNo, out int kbLen)) { kbOnly = true; device = kbNo; name = name[kbLen..]; }
+            if (device < 0) throw Bad(source, lineNo, $"\"{parts[1]}\": devices are numbered 1 to {MaxDevices}");
+            bool keyOnly = kbOnly || name.StartsWith("key:", StringComparison.OrdinalIgnoreCase);
+            bool controlOnly = padOnly || name.StartsWith("control:", StringComparison.OrdinalIgnoreCase);
+            if ((kbOnly && name.StartsWith("control:", StringComparison.OrdinalIgnoreCase)) || (padOnly && name.StartsWith("key:", StringComparison.OrdinalIgnoreCase)))
+                throw Bad(source, lineNo, $"\"{parts[1]}\": a keyboard has keys and a pad controls");
+            if (name.StartsWith("key:", StringComparison.OrdinalIgnoreCase) || name.StartsWith("control:", StringComparison.OrdinalIgnoreCase))
+                name = name[(name.IndexOf(':') + 1)..];
             if (!controlOnly && !IsNumber(name) && Enum.TryParse<Key>(name, true, out var key) && key != Key.None && key != Key.Count)
-                list.Add(new Step(frame, key, null, down));
+                list.Add(new Step(frame, key, null, down, null, device));
             else if (!keyOnly && !IsNumber(name) && Enum.TryParse<InputControlType>(name, true, out var control) && control != InputControlType.Count)
-                list.Add(new Step(frame, Key.None, control, down));
+                list.Add(new Step(frame, Key.None, control, down, null, device));
             else throw Bad(source, lineNo, $"no key or control named \"{parts[1]}\"");
         }
         sections.Add(new InputScript(list) { After = after });
         for (int i = 0; i + 1 < sections.Count; i++) sections[i].Next = sections[i + 1];
         return sections[0];
+    }
+
+    // "pad2:..." gives device 1; a prefix numbered outside 1..MaxDevices gives -1 so the line is refused
+    static bool DevicePrefix(string name, string kind, out int device, out int length)
+    {
+        device = 0;
+        length = 0;
+        int colon = name.IndexOf(':');
+        if (colon <= kind.Length || !name.StartsWith(kind, StringComparison.OrdinalIgnoreCase)) return false;
+        var number = name.AsSpan(kind.Length, colon - kind.Length);
+        foreach (char c in number) if (c < '0' || c > '9') return false;
+        length = colon + 1;
+        device = int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= MaxDevices ? n - 1 : -1;
+        return true;
     }
 
     static bool IsNumber(string s) => s.Length > 0 && (char.IsDigit(s[0]) || s[0] == '-');

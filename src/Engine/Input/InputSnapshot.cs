@@ -22,6 +22,10 @@ public sealed class InputSnapshot
     public readonly RawGamepad[] Gamepads = new RawGamepad[MaxGamepads];
     /// <summary>Controls of the scripted device (null while there is none); values 0 to 1 by <see cref="InputControlType"/>.</summary>
     public float[]? ScriptedControls;
+    /// <summary>Controls of the further scripted pads by pad (index 0 stays null: that pad is <see cref="ScriptedControls"/>).</summary>
+    public readonly float[]?[] MoreScriptedControls = new float[]?[InputScript.MaxDevices];
+    /// <summary>Keys of the further scripted keyboards by keyboard (index 0 stays null: that keyboard is <see cref="Keys"/>).</summary>
+    public readonly bool[]?[] ScriptedKeyboards = new bool[]?[InputScript.MaxDevices];
     /// <summary>Characters typed since the last snapshot, in order (UTF-16, so a character outside the BMP takes two).</summary>
     public readonly System.Text.StringBuilder Typed = new(32);
 
@@ -40,6 +44,8 @@ public sealed class InputSnapshot
         Touches.Clear();
         foreach (var g in Gamepads) g.Clear();
         ScriptedControls = null;
+        Array.Clear(MoreScriptedControls);
+        Array.Clear(ScriptedKeyboards);
         Typed.Clear();
     }
 }

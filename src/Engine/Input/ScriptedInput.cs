@@ -15,7 +15,8 @@ public sealed class ScriptedInput : IInputBackend
     readonly Dictionary<int, Vector2> touches = new();
     readonly float[][] vibration = Enumerable.Range(0, InputSnapshot.MaxGamepads).Select(_ => new float[2]).ToArray();
     readonly System.Text.StringBuilder typed = new(32);
-    float[]? controls;
+    readonly float[]?[] padControls = new float[]?[InputScript.MaxDevices];
+    readonly bool[]?[] moreKeys = new bool[]?[InputScript.MaxDevices];
     bool mouseSet;
     Vector2 mouse;
     int nextStep;
@@ -61,9 +62,14 @@ public sealed class ScriptedInput : IInputBackend
     public IInputBackend? Inner { get; }
     public InputScript? Script { get; }
 
-    public void SetKey(Key key, bool down)
+    public void SetKey(Key key, bool down) => SetKey(0, key, down);
+
+    /// <summary>Sets a key of a keyboard: 0 is the keyboard itself, 1 and on scripted keyboards, each attached as its own device.</summary>
+    public void SetKey(int keyboard, Key key, bool down)
     {
-        if (key > Key.None && key < Key.Count) keys[(int)key] = down;
+        if (key <= Key.None || key >= Key.Count || keyboard < 0 || keyboard >= moreKeys.Length) return;
+        if (keyboard == 0) keys[(int)key] = down;
+        else (moreKeys[keyboard] ??= new bool[(int)Key.Count])[(int)key] = down;
     }
 
     public void Press(Key key) => SetKey(key, true);
@@ -74,18 +80,32 @@ public sealed class ScriptedInput : IInputBackend
     public void Type(string text) => typed.Append(text);
 
     /// <summary>Sets a control of the scripted device, which attaches on the next frame if it is not there yet.</summary>
-    public void SetControl(InputControlType type, float value)
+    public void SetControl(InputControlType type, float value) => SetControl(0, type, value);
+
+    /// <summary>Sets a control of a scripted pad (0 the first), which attaches on the next frame if it is not there yet.</summary>
+    public void SetControl(int pad, InputControlType type, float value)
     {
-        if (type < 0 || type >= InputControlType.Count) return;
-        controls ??= new float[(int)InputControlType.Count];
-        controls[(int)type] = Math.Clamp(value, 0f, 1f);
+        if (type < 0 || type >= InputControlType.Count || pad < 0 || pad >= padControls.Length) return;
+        (padControls[pad] ??= new float[(int)InputControlType.Count])[(int)type] = Math.Clamp(value, 0f, 1f);
     }
 
     public void Press(InputControlType type) => SetControl(type, 1);
     public void Release(InputControlType type) => SetControl(type, 0);
 
-    /// <summary>Unplugs the scripted device.</summary>
-    public void RemoveScriptedDevice() => controls = null;
+    /// <summary>Unplugs the first scripted pad.</summary>
+    public void RemoveScriptedDevice() => RemoveScriptedDevice(0);
+
+    /// <summary>Unplugs a scripted pad.</summary>
+    public void RemoveScriptedDevice(int pad)
+    {
+        if (pad >= 0 && pad < padControls.Length) padControls[pad] = null;
+    }
+
+    /// <summary>Unplugs a scripted keyboard (1 and on; the keyboard itself stays).</summary>
+    public void RemoveScriptedKeyboard(int keyboard)
+    {
+        if (keyboard > 0 && keyboard < moreKeys.Length) moreKeys[keyboard] = null;
+    }
 
     public void SetMouse(Vector2 position) { mouseSet = true; mouse = position; }
     public void SetMouseButton(int button, bool down)
@@ -137,10 +157,17 @@ public sealed class ScriptedInput : IInputBackend
         foreach (var (id, pos) in touches) s.Touches.Add(new RawTouch(id, pos));
         for (int i = 0; i < pads.Length; i++)
             if (pads[i] is { } p) s.Gamepads[i].CopyFrom(p);
-        if (controls is not null)
+        for (int p = 0; p < padControls.Length; p++)
         {
-            s.ScriptedControls ??= new float[controls.Length];
-            for (int i = 0; i < controls.Length; i++) s.ScriptedControls[i] = MathF.Max(s.ScriptedControls[i], controls[i]);
+            if (padControls[p] is not { } controls) continue;
+            float[] to = p == 0 ? (s.ScriptedControls ??= new float[controls.Length]) : (s.MoreScriptedControls[p] ??= new float[controls.Length]);
+            for (int i = 0; i < controls.Length; i++) to[i] = MathF.Max(to[i], controls[i]);
+        }
+        for (int k = 1; k < moreKeys.Length; k++)
+        {
+            if (moreKeys[k] is not { } held) continue;
+            var to = s.ScriptedKeyboards[k] ??= new bool[held.Length];
+            for (int i = 0; i < held.Length; i++) to[i] |= held[i];
         }
     }
 
@@ -159,8 +186,8 @@ public sealed class ScriptedInput : IInputBackend
         {
             var step = steps[nextStep++];
             if (step.Text is not null) Type(step.Text);
-            else if (step.Control is { } c) SetControl(c, step.Down ? 1 : 0);
-            else SetKey(step.Key, step.Down);
+            else if (step.Control is { } c) SetControl(step.Device, c, step.Down ? 1 : 0);
+            else SetKey(step.Device, step.Key, step.Down);
         }
     }
 }

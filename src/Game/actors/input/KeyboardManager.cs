@@ -23,6 +23,8 @@ public static class KeyboardManager
         Vesk.InitJoyStickRemath();
         if (Config.IsRunOnConsole) return;
         keyboardEnabled = true;
+        // "kb2:" lines of an input file play a second keyboard under the full-keyboard profile
+        Controllers.ScriptedKeyboardProfile = static () => new KeyboardProfile();
         keyboardDevice = InputDevice.FromProfile(new KeyboardProfile(), 0);
         keyboardDeviceA = InputDevice.FromProfile(new KeyboardProfileA(), 1);
         keyboardDeviceB = InputDevice.FromProfile(new KeyboardProfileB(), 2);
