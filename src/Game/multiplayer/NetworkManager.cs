@@ -24,6 +24,30 @@ public static class NetworkManager
         if (data is HeroStateMsg) On_HeroInfoHandle?.Invoke(data);
         else if (data is RoleStateMsg) On_RoleInfoHandle?.Invoke(data);
         else if (data is StuffEatMsg stuff) On_StuffEatHandle?.Invoke(stuff);
+        else if (data is PingMsg ping) AnswerPing(ping);
+        else if (data is PingResponseMsg answer) On_PingResponseHandle?.Invoke(answer);
+    }
+
+    /// <summary>This machine's player in the lobby; none without a transport.</summary>
+    public static object? SelfUserId { get; set; }
+
+    /// <summary>Answers to this machine's connection probes.</summary>
+    public static event Action<PingResponseMsg>? On_PingResponseHandle;
+
+    /// <summary>Meant for one player of the lobby: what the transport sends there.</summary>
+    public static event Action<object?, object>? On_SendDataToUser;
+
+    public static void SendDataToUser(object? userId, object msg) => On_SendDataToUser?.Invoke(userId, msg);
+
+    /// <summary>A probe from another player goes straight back to it with its own time, so it can measure the round trip.</summary>
+    static void AnswerPing(PingMsg ping)
+    {
+        var self = SelfUserId;
+        SendDataToUser(ping.ByWhom, new PingResponseMsg
+        {
+            PingTime = ping.PingTime,
+            FromWhom = self is null ? "" : Convert.ToString(self, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+        });
     }
 
     internal static void ResetState()
@@ -32,6 +56,9 @@ public static class NetworkManager
         On_RoleInfoHandle = null;
         On_StuffEatHandle = null;
         On_SendData = null;
+        On_PingResponseHandle = null;
+        On_SendDataToUser = null;
+        SelfUserId = null;
     }
 
     /// <summary>The player plays without the online service.</summary>

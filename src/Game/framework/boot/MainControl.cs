@@ -32,6 +32,8 @@ public class MainControl : BaseObject
     public EmitControll? emitControll;
     /// <summary>The level camera.</summary>
     public CameraFollow? cameraFollow;
+    /// <summary>The co-op HUD screen, which the co-op level binds its score records to.</summary>
+    public CoOpScene? coOpScene;
     /// <summary>Loads the levels and plays the music; made beside the root when the scene has none.</summary>
     public LevelControll? levelControll;
     public Entity? wallTemplate;
