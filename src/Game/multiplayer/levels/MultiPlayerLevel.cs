@@ -123,7 +123,7 @@ public class MultiPlayerLevel : BaseMultiPlayerLevel
             foreach (var r in currentHeroList)
                 coOpInfos.Add(new CoOpUIInfo { hero = r.hero, memberInfo = r.memberInfo, rank = -1 });
         var m = Vesk.MainControl;
-        var scene = m != null ? m.coOpScene : null;
+        var scene = m != null ? m.CoOpScreen : null;
         if (scene) scene!.BindInfos(coOpInfos);
     }
 

@@ -9,9 +9,9 @@ namespace Game.Screens;
 /// <summary>The small badge on a player's panel: whether that player's controller is still plugged in.</summary>
 public class HPUIDeviceItem : BaseObject
 {
-    public RawImage? icon;
+    public Image? icon;
     /// <summary>0 connected, 1 not connected.</summary>
-    public Texture?[] icons = Array.Empty<Texture?>();
+    public Sprite?[] icons = Array.Empty<Sprite?>();
     [NonSerialized] public string bindMetaName = "";
 
     Action<InputDevice>? deviceHandler;
@@ -46,7 +46,7 @@ public class HPUIDeviceItem : BaseObject
     {
         ShownIndex = string.IsNullOrEmpty(bindMetaName) || LocalData.HasDeviceActive(bindMetaName) ? 0 : 1;
         if (!icon || ShownIndex >= icons.Length) return;
-        icon!.Texture = icons[ShownIndex];
+        icon!.Sprite = icons[ShownIndex];
         icon.MakePixelPerfect();
     }
 

@@ -15,8 +15,8 @@ public class PingItem : BaseObject
     public const float TimeOut = 6f;
     public const float Interval = 1f;
 
-    public RawImage? icon;
-    public Texture?[] signalIcons = Array.Empty<Texture?>();
+    public Image? icon;
+    public Sprite?[] signalIcons = Array.Empty<Sprite?>();
     /// <summary>Thresholds in milliseconds, one per picture.</summary>
     public float[] delayStates = Array.Empty<float>();
     [NonSerialized] public object? currentUserId;
@@ -78,7 +78,7 @@ public class PingItem : BaseObject
     {
         ShownIndex = DelayIndex(delayStates, seconds);
         if (!icon || ShownIndex >= signalIcons.Length) return;
-        icon!.Texture = signalIcons[ShownIndex];
+        icon!.Sprite = signalIcons[ShownIndex];
         icon.MakePixelPerfect();
     }
 
