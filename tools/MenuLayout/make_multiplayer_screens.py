@@ -257,7 +257,7 @@ def window(name, cls, title_dialog, title_text, heads, rows, hint, extra_fields=
 
 
 def fight_window():
-    ids = Ids(1)
+    ids = Ids(10)
     rows = [fight_row(ids, i) for i in range(4)]
     shake = ids()
     return window('FightResultWindow', 'FightResultWindow', None, 'Versus result',
@@ -269,7 +269,7 @@ def fight_window():
 
 
 def coop_window():
-    ids = Ids(1)
+    ids = Ids(10)
     rows = [coop_row(ids, i) for i in range(4)]
     return window('CoOpResultWindow', 'CoOpResultWindow', None, 'Team result',
                   [(-330, 'player'), (-10, 'checkpoints'), (150, 'first aboard'), (300, 'deaths'), (470, 'score')], rows,
