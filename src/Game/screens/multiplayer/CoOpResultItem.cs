@@ -50,7 +50,7 @@ public class CoOpResultItem : BaseObject
 
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    public void UpdateInfo(CoOpUIInfo info)
+    public void UpdateInfo(CoOpUIInfo? info)
     {
         curInfo = info;
         ResultRowLight.SetDark(widget, lightTween);

@@ -36,7 +36,7 @@ public class FightResultItem : BaseObject
 
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    public void UpdateInfo(HeroUIInfo info)
+    public void UpdateInfo(HeroUIInfo? info)
     {
         curInfo = info;
         ResultRowLight.SetDark(widget, lightTween);

@@ -50,7 +50,7 @@ public class FightResultWindow : VeskWindow
     public void UpdateInfos(List<HeroUIInfo>? list)
     {
         showItems.Clear();
-        var sorted = list is null ? new List<HeroUIInfo>() : list.OrderBy(PlaceKey).ToList();
+        var sorted = list is null ? new List<HeroUIInfo?>() : list.Cast<HeroUIInfo?>().OrderBy(PlaceKey).ToList();
         for (int i = 0; i < items.Length; i++)
         {
             var row = items[i];
@@ -66,7 +66,7 @@ public class FightResultWindow : VeskWindow
     }
 
     /// <summary>Place 1 first; a player without a place (the match left undecided) after every placed one.</summary>
-    static int PlaceKey(HeroUIInfo info) => info.rank < 1 ? int.MaxValue : info.rank;
+    static int PlaceKey(HeroUIInfo? info) => info is null || info.rank < 1 ? int.MaxValue : info.rank;
 
     protected internal override void OnShowed()
     {
