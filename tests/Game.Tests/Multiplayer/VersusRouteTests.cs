@@ -21,7 +21,7 @@ public sealed class VersusRouteTests : GameFixture
         }
     }
 
-    public static TheoryData<string> Levels => new() { "VS01" };
+    public static TheoryData<string> Levels => new() { "VS01", "VS02", "VS03" };
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -43,6 +43,10 @@ public sealed class VersusRouteTests : GameFixture
     [Theory]
     [InlineData("VS01", 1)]
     [InlineData("VS01", 2)]
+    [InlineData("VS02", 1)]
+    [InlineData("VS02", 2)]
+    [InlineData("VS03", 1)]
+    [InlineData("VS03", 2)]
     public void The_run_still_ends_the_same_with_its_keys_a_frame_early_or_late(string level, int seed)
     {
         var text = MultiRouteRunner.Jitter(File.ReadAllText(MultiRouteRunner.RouteFile(level)), seed, 1);
