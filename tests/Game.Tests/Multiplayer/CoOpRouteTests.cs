@@ -22,7 +22,7 @@ public sealed class CoOpRouteTests : GameFixture
         }
     }
 
-    public static TheoryData<string> Levels => new() { "Multi1-00" };
+    public static TheoryData<string> Levels => new() { "Multi1-00", "Multi1-01", "Multi2-00", "Multi3-00" };
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -56,6 +56,12 @@ public sealed class CoOpRouteTests : GameFixture
     [InlineData("Multi1-00", 1)]
     [InlineData("Multi1-00", 2)]
     [InlineData("Multi1-00", 3)]
+    [InlineData("Multi1-01", 1)]
+    [InlineData("Multi1-01", 2)]
+    [InlineData("Multi2-00", 1)]
+    [InlineData("Multi2-00", 2)]
+    [InlineData("Multi3-00", 1)]
+    [InlineData("Multi3-00", 2)]
     public void The_route_still_wins_with_its_keys_a_frame_early_or_late(string level, int seed)
     {
         var text = MultiRouteRunner.Jitter(File.ReadAllText(MultiRouteRunner.RouteFile(level)), seed, 1);
