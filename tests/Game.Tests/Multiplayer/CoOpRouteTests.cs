@@ -22,7 +22,7 @@ public sealed class CoOpRouteTests : GameFixture
         }
     }
 
-    public static TheoryData<string> Levels => new() { "Multi1-00", "Multi1-01", "Multi2-00", "Multi3-00" };
+    public static TheoryData<string> Levels => new() { "Multi1-00", "Multi1-01", "Multi2-00", "Multi2-01", "Multi3-00" };
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -60,6 +60,8 @@ public sealed class CoOpRouteTests : GameFixture
     [InlineData("Multi1-01", 2)]
     [InlineData("Multi2-00", 1)]
     [InlineData("Multi2-00", 2)]
+    [InlineData("Multi2-01", 1)]
+    [InlineData("Multi2-01", 2)]
     [InlineData("Multi3-00", 1)]
     [InlineData("Multi3-00", 2)]
     public void The_route_still_wins_with_its_keys_a_frame_early_or_late(string level, int seed)
@@ -69,5 +71,24 @@ public sealed class CoOpRouteTests : GameFixture
         Assert.True(run.ResultOpen, $"seed {seed}: no result window: {run.PathText()}");
         Assert.All(run.Heroes, h => Assert.Equal(0, h.DeadCount));
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void In_the_escape_the_bridges_give_way_behind_the_team_and_come_back_later()
+    {
+        int mostGone = 0;
+        bool cameBack = false;
+        int gone = 0;
+        var run = MultiRouteRunner.Play("Multi2-01", MultiRouteRunner.CoOpResultOpened, InputScript.Load(MultiRouteRunner.RouteFile("Multi2-01")), f =>
+        {
+            int now = Engine.Entity.FindObjectsOfType<Game.Levels.DisappearBlock>().Count(b => b.colls is { Length: > 0 } c && c[0] && !c[0]!.Enabled);
+            if (now < gone) cameBack = true;
+            gone = now;
+            mostGone = Math.Max(mostGone, now);
+        });
+        Assert.True(run.ResultOpen, run.PathText());
+        Assert.True(mostGone >= 4, $"at most {mostGone} slabs fell");
+        Assert.True(cameBack, "no fallen slab came back");
+        Assert.All(run.Heroes, h => Assert.Equal(0, h.DeadCount));
     }
 }
