@@ -22,7 +22,9 @@ public sealed class CoOpRouteTests : GameFixture
         }
     }
 
-    public static TheoryData<string> Levels => new() { "Multi1-00", "Multi1-01", "Multi2-00", "Multi2-01", "Multi3-00" };
+    const string BossLevel = "Multi3-01";
+
+    public static TheoryData<string> Levels => new() { "Multi1-00", "Multi1-01", "Multi2-00", "Multi2-01", "Multi3-00", "Multi3-01" };
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -36,7 +38,7 @@ public sealed class CoOpRouteTests : GameFixture
         Assert.Equal(2, run.CoOp.Count);
         // somebody boarded first and reached the checkpoints first, and is the single best
         Assert.Single(run.CoOp, c => c.fastEnterShip);
-        Assert.True(run.CoOp.Sum(c => c.saveCheckPointCount) >= 2, string.Join("; ", run.CoOp));
+        if (level != BossLevel) Assert.True(run.CoOp.Sum(c => c.saveCheckPointCount) >= 2, string.Join("; ", run.CoOp));
         Assert.Equal(1, run.CoOp[0].rank);
         Assert.True(run.CoOp[0].TotalScore > run.CoOp[1].TotalScore);
     }
@@ -48,8 +50,8 @@ public sealed class CoOpRouteTests : GameFixture
         var run = Route(level);
         var last = run.Path.Last(p => p.pos.Length == 2);
         // the second hero is never left behind the view: it ends near the first, past the last checkpoint
-        Assert.All(run.Path, p => Assert.True(p.pos.Length < 2 || MathF.Abs(p.pos[0].X - p.pos[1].X) < 14f, $"{p.frame}: {p.pos[0]} {p.pos[1]}"));
-        Assert.True(last.pos.Min(v => v.X) > 120f, run.PathText());
+        Assert.All(run.Path, p => Assert.True(p.pos.Length < 2 || MathF.Abs(p.pos[0].X - p.pos[1].X) < (level == BossLevel ? 34f : 14f), $"{p.frame}: {p.pos[0]} {p.pos[1]}"));
+        if (level != BossLevel) Assert.True(last.pos.Min(v => v.X) > 120f, run.PathText());
     }
 
     [Theory]
@@ -64,6 +66,9 @@ public sealed class CoOpRouteTests : GameFixture
     [InlineData("Multi2-01", 2)]
     [InlineData("Multi3-00", 1)]
     [InlineData("Multi3-00", 2)]
+    [InlineData("Multi3-01", 1)]
+    [InlineData("Multi3-01", 2)]
+    [InlineData("Multi3-01", 3)]
     public void The_route_still_wins_with_its_keys_a_frame_early_or_late(string level, int seed)
     {
         var text = MultiRouteRunner.Jitter(File.ReadAllText(MultiRouteRunner.RouteFile(level)), seed, 1);
@@ -89,6 +94,20 @@ public sealed class CoOpRouteTests : GameFixture
         Assert.True(run.ResultOpen, run.PathText());
         Assert.True(mostGone >= 4, $"at most {mostGone} slabs fell");
         Assert.True(cameBack, "no fallen slab came back");
+        Assert.All(run.Heroes, h => Assert.Equal(0, h.DeadCount));
+    }
+
+    [Fact]
+    public void The_co_op_boss_takes_three_stomps_while_the_team_mate_keeps_clear_and_both_stay_in_view()
+    {
+        var hits = new List<float>();
+        var run = MultiRouteRunner.Play(BossLevel, MultiRouteRunner.CoOpResultOpened, InputScript.Load(MultiRouteRunner.RouteFile(BossLevel)), f =>
+        {
+            var boss = Engine.Entity.FindObjectOfType<Game.AI.ZombieBoss>();
+            if (boss && (hits.Count == 0 || hits[^1] != boss!.HP)) hits.Add(boss!.HP);
+        });
+        Assert.True(run.ResultOpen, run.PathText());
+        Assert.Equal(new float[] { 3, 2, 1, 0 }, hits.Distinct().ToArray());
         Assert.All(run.Heroes, h => Assert.Equal(0, h.DeadCount));
     }
 }

@@ -19,6 +19,8 @@ public sealed class ExploreTests : GameFixture
             log.Append(f);
             foreach (var h in Vesk.heroList)
                 log.Append($" {h.DeviceName}:{h.Transform.Position.X:0.00},{h.Transform.Position.Y:0.00}{(h.IsDead ? "X" : "")}/{h.DeadCount}");
+            foreach (var b in Engine.Entity.FindObjectsOfType<Game.AI.ZombieBoss>())
+                log.Append($" boss {b.Transform.Position.X:0.0},{b.Transform.Position.Y:0.0} hp{b.HP:0}");
             var cam = CameraFollow.Instance;
             if (cam) log.Append($" cam {cam!.Transform.Position.X:0.0},{cam.Transform.Position.Y:0.0} w{cam.DevWidth:0.0}");
             log.Append('\n');

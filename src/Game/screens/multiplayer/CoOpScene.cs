@@ -14,7 +14,8 @@ public class CoOpScene : VeskScene
     /// <summary>Binds the level's score records to the panels; panels past the players hide.</summary>
     public void BindInfos(List<CoOpUIInfo> infos)
     {
-        bool boss = Vesk.IsCoOpBossLevel;
+        // the boss levels show the boss-level player frames in place of the score panels, where the screen has them
+        bool boss = Vesk.IsCoOpBossLevel && extraGameScene;
         if (heroList) heroList!.SetActive(!boss);
         if (extraGameScene) extraGameScene!.Entity.SetActive(boss);
         for (int i = 0; i < heroInfos.Length; i++)
