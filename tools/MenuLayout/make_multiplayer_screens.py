@@ -6,7 +6,7 @@
 Screens (content/Templates/Screens/): FightScene and CoOpScene (the in-level HUDs: one panel per possible
 player), FightResultWindow and CoOpResultWindow (four rows that light one after another). Level markers
 (content/Templates/Level/Multiplayer/): PlayerArrow and HeroFrame, which the main scene's ResourceData
-hands to the multiplayer levels. Pictures: content/Sprites/Screens/multi (tools/SpriteArt/MultiplayerArt.cs).
+hands to the multiplayer levels, and HeroBot, the co-op bot a level adds when it wants more players than came. Pictures: content/Sprites/Screens/multi (tools/SpriteArt/MultiplayerArt.cs).
 """
 import json
 import os
@@ -305,6 +305,21 @@ def hero_frame():
         ]}}
 
 
+def hero_bot():
+    """The co-op bot: think, run after the nearest living team mate, rest beside it, think again."""
+    return {'root': {
+        'name': 'HeroBot', 'comment': 'a team mate the game plays: it follows the nearest living hero',
+        'components': [
+            {'type': 'FSMControll', 'id': 1, 'fields': {'firstState': {'ref': 10}}},
+            {'type': 'AIControl', 'id': 2, 'fields': {'startState': {'ref': 10}}}],
+        'children': [
+            {'name': 'Think', 'components': [{'type': 'FSMHeroThink', 'id': 10, 'fields': {'runState': {'ref': 20}}}]},
+            {'name': 'RunTo', 'components': [{'type': 'FSMHeroRunTo', 'id': 20, 'fields': {
+                'minDistance': 1.6, 'nextState': {'ref': 30}}}]},
+            {'name': 'Rest', 'components': [{'type': 'FSMWait', 'id': 30, 'fields': {'delay': 0.4, 'nextState': {'ref': 10}}}]},
+        ]}}
+
+
 def write(path, data):
     with open(path, 'w') as f:
         json.dump(data, f, indent=1)
@@ -319,6 +334,7 @@ def main():
     write(os.path.join(SCREENS, 'CoOpResultWindow.template.json'), coop_window())
     write(os.path.join(MARKERS, 'PlayerArrow.template.json'), player_arrow())
     write(os.path.join(MARKERS, 'HeroFrame.template.json'), hero_frame())
+    write(os.path.join(MARKERS, 'HeroBot.template.json'), hero_bot())
     print('wrote the multiplayer screens and markers')
 
 

@@ -208,4 +208,30 @@ public sealed class MultiPlayerLevelBaseTests : MultiLevelFixture
         Assert.Null(BaseMultiPlayerLevel.currentHeroList);
         Assert.Equal(GameMode.singlePlayer, Vesk.playMode);
     }
+
+    [Fact]
+    public void A_level_that_wants_more_players_than_came_adds_a_bot_that_runs_after_the_team()
+    {
+        Enter("Multi1-00", 1);
+        UntilAllOut();
+        var ctl = Level<MultiPlayerLevel>();
+        ctl.minPlayers = 2;
+        ctl.CreateHeros();
+        ctl.CreateAIs();
+        Assert.Equal(2, Players.Count);
+        var bot = Players[1];
+        Assert.True(bot.isAI);
+        Assert.False(Players[0].isAI);
+        Assert.Equal(BaseMultiPlayerLevel.BotName, bot.memberInfo!.name);
+        Assert.Equal(1, bot.index);
+        Assert.NotNull(bot.hero!.stateMechine);
+        Assert.IsType<Game.AI.FSMHeroRunTo>(bot.hero.CurrentFSMState);
+        // the player walks off; the bot follows, though no device steers it
+        var player = Players[0].hero!;
+        player.Transform.Position = bot.hero.Transform.Position + new System.Numerics.Vector3(8, 0, 0);
+        float start = bot.hero.Transform.Position.X;
+        StepSeconds(2.5f);
+        float gap = MathF.Abs(player.Transform.Position.X - bot.hero.Transform.Position.X);
+        Assert.True(bot.hero.Transform.Position.X > start + 3 && gap < 3f, $"the bot went from {start} to {bot.hero.Transform.Position.X}, {gap} from its mate");
+    }
 }

@@ -58,6 +58,12 @@ public class BaseMultiPlayerLevel : BaseObject
     public CamFollowParam camFollowParam = new();
     /// <summary>The driver put on a hero played by the game (the co-op bot).</summary>
     public Entity? aiTemplate;
+    /// <summary>Players the level wants: members short of it are joined by team mates the game plays (0: none).</summary>
+    public int minPlayers;
+
+    public const string BotName = "CPU";
+    /// <summary>The co-op bot a level without a driver of its own uses.</summary>
+    public const string BotTemplate = "Templates/Level/Multiplayer/HeroBot";
 
     [NonSerialized] public Hero? selfHero;
     [NonSerialized] public readonly List<HeroFrame?> heroFrames = new();
@@ -155,6 +161,19 @@ public class BaseMultiPlayerLevel : BaseObject
         for (int i = 0; i < count; i++) members.Add(LocalData.GetMemberInfo(i));
         Log.Info(MemberCountLog + count);
         members.Sort(RoomMemberInfoCompare.Instance);
+        // bots come after the people, in the lobby slots nobody took
+        var bots = new HashSet<RoomMemberInfo>();
+        for (int slot = 0; members.Count < Math.Min(minPlayers, 4) && slot < 4; slot++)
+        {
+            if (members.Exists(m => m.playerIndex == slot)) continue;
+            var bot = new RoomMemberInfo
+            {
+                userId = "bot" + slot, name = BotName, skin = Math.Max(0, Vesk.GetRandomSkin(false)), isReady = true,
+                isLevelLoaded = true, deviceName = "", playerIndex = slot,
+            };
+            members.Add(bot);
+            bots.Add(bot);
+        }
         selfHero = null;
         if (count > 0 && bornList.Length < count)
             Log.Warning($"{Entity.Name}: {bornList.Length} born places for {count} players; the rest stand beside the last");
@@ -185,7 +204,7 @@ public class BaseMultiPlayerLevel : BaseObject
             hero.objectId = i + 1;
             hero.ChangeCameraParam(camFollowParam);
             Vesk.CollectHero(hero);
-            var record = new HeroUIInfo { hero = hero, memberInfo = member, isAI = false, index = member.playerIndex };
+            var record = new HeroUIInfo { hero = hero, memberInfo = member, isAI = bots.Contains(member), index = member.playerIndex };
             currentHeroList.Add(record);
             currentHeroInfos[hero] = record;
             CreatePlayerArrow(record.index);
@@ -227,10 +246,19 @@ public class BaseMultiPlayerLevel : BaseObject
     /// <summary>A team mate the game plays: a copy of the bot driver under the hero, steering it.</summary>
     public void AttachAI(Hero hero)
     {
-        if (!aiTemplate) return;
-        var copy = VeskTool.Instance(aiTemplate!, hero.Entity);
+        var template = aiTemplate ? aiTemplate : TemplateCache.Get(BotTemplate);
+        if (!template) return;
+        var copy = VeskTool.Instance(template!, hero.Entity);
         copy.SetActive(true);
         copy.Transform.LocalPosition = Vector3.Zero;
+        // the driver's state machine steers this hero from now on
+        var machine = copy.GetComponent<Game.AI.FSMControll>();
+        if (machine != null)
+        {
+            machine.target = hero;
+            hero.stateMechine = machine;
+            hero.optimizeAIByCamera = false;
+        }
         var control = copy.GetComponent<AIControl>();
         if (control != null) control.Installed(hero);
     }
