@@ -83,7 +83,8 @@ def ping_item(ids):
 
 # ---------------------------------------------------------------- in-level HUDs
 
-PANEL_X = [-780, -260, 260, 780]
+# four panels across the top, inside the 1920-wide design view
+PANEL_X = [-700, -235, 235, 700]
 
 
 def fight_panel(ids, i):
@@ -240,12 +241,12 @@ def coop_row(ids, i):
         ]}, rid
 
 
-def window(name, cls, title_dialog, title_text, heads, rows, hint, extra_fields=None, extra_children=None):
+def window(name, cls, title_dialog, title_text, heads, rows, extra_fields=None, extra_children=None):
+    """A result window; its keys are named by the bottom hint bar, as on the count window."""
     ids = Ids(5000)
     child = ids()
     title, _, _ = label(ids, 'Title', [0, 330], title_text, 56, 900, '#FFE9A3FF', dialog=title_dialog)
     head_nodes = [label(ids, f'Head{k}', [x, 250], text, 26, 180, '#8C9EB8FF')[0] for k, (x, text) in enumerate(heads)]
-    hint_node, _, _ = label(ids, 'Keys', [0, -330], hint, 28, 1100, '#C9D2DCFF')
     fields = {'windowName': cls, 'modal': True, 'panel': {'ref': 1}, 'items': [{'ref': r[1]} for r in rows], 'child': {'ref': child}}
     fields.update(extra_fields or {})
     return {'root': {
@@ -253,7 +254,7 @@ def window(name, cls, title_dialog, title_text, heads, rows, hint, extra_fields=
         'components': [{'type': 'Panel', 'id': 1, 'fields': {'depth': 30}}, {'type': cls, 'id': 2, 'fields': fields}],
         'children': [{'name': 'Content', 'id': child, 'layer': 'UI', 'components': extra_children or [], 'children': [
             image(ids, 'Frame', [0, 0], sprite('panel', 'hud'), 1240, 820, depth=1, sliced=True)[0],
-            title, *head_nodes, *[r[0] for r in rows], hint_node]}]}}
+            title, *head_nodes, *[r[0] for r in rows]]}]}}
 
 
 def fight_window():
@@ -262,7 +263,6 @@ def fight_window():
     shake = ids()
     return window('FightResultWindow', 'FightResultWindow', None, 'Versus result',
                   [(-330, 'player'), (90, 'kills'), (250, 'deaths')], rows,
-                  'play: fight again    back: leave',
                   {'shakeTween': {'ref': shake}},
                   [{'type': 'ScaleTween', 'enabled': False, 'fields': {'from': [1.04, 1.04, 1], 'to': [1, 1, 1], 'duration': 0.25, 'ease': 'BackOut', 'ignoreTimeScale': True}},
                    {'type': 'PlayUITweens', 'id': shake, 'fields': {}}])
@@ -272,8 +272,7 @@ def coop_window():
     ids = Ids(10)
     rows = [coop_row(ids, i) for i in range(4)]
     return window('CoOpResultWindow', 'CoOpResultWindow', None, 'Team result',
-                  [(-330, 'player'), (-10, 'checkpoints'), (150, 'first aboard'), (300, 'deaths'), (470, 'score')], rows,
-                  'play: again    confirm: next level    back: leave')
+                  [(-330, 'player'), (-10, 'checkpoints'), (150, 'first aboard'), (300, 'deaths'), (470, 'score')], rows)
 
 
 # ---------------------------------------------------------------- level markers
