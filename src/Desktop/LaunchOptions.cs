@@ -66,6 +66,7 @@ public sealed class LaunchOptions
                 case "--font": o.FontFile = Next(); break;
                 // read by the game itself (a level to enter, and its result window)
                 case "--level": Next(); break;
+                case "--replay": Next(); break;
                 case "--result": break;
                 default: o.Unknown.Add(a); break;
             }

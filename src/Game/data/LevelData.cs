@@ -261,8 +261,8 @@ public sealed class LevelData
         On_FreezeHandle?.Invoke();
         if (RecordManager.IsRecordType(RecordType.record))
         {
-            RecordManager.SaveRecord(currentLevel);
-            RecordManager.StopRecord(currentLevel);
+            // a recording that could not be written is kept: leaving the level tries once more
+            if (RecordManager.SaveRecord(currentLevel)) RecordManager.StopRecord(currentLevel);
         }
         else if (RecordManager.IsRecordType(RecordType.playback)) PlayBackManager.Stop(currentLevel);
     }

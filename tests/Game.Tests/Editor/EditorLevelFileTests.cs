@@ -18,7 +18,7 @@ public sealed class EditorLevelFileTests : EditorFixture
         {
             Name = "a", hCount = 2, vCount = 1, hSpace = 0.5f,
             layers = { new EditorLayerMsg { name = "L" } },
-        });
+        })!;
         Assert.Equal(new byte[] { 8, 0, 0, 0 }, level[..4]);
         // name "a"; counts 2 and 1; space 0.5 as a fixed 32-bit float; the empty layer still written with its name
         Assert.Equal(new byte[] { 0x0A, 1, (byte)'a', 0x10, 2, 0x18, 1, 0x25, 0, 0, 0, 0x3F, 0x32, 3, 0x0A, 1, (byte)'L' }, Body(level));
@@ -212,7 +212,7 @@ public sealed class EditorLevelFileTests : EditorFixture
         editor.CreateLayer("Second");
         editor.CreateObject(editor.editorLayers[1], 3, 4, 1);
         Step();
-        var sound = NetworkUtil.GetMessageBytes(EditorLevelUtil.ToMsg(editor, "fuzz", "ann", 1));
+        var sound = NetworkUtil.GetMessageBytes(EditorLevelUtil.ToMsg(editor, "fuzz", "ann", 1))!;
         int damaged = 0;
         const int inputs = 3000;
         for (int i = 0; i < inputs; i++)
@@ -229,7 +229,7 @@ public sealed class EditorLevelFileTests : EditorFixture
             }
             // what decodes is safe to build and writes back to what reads the same
             Assert.Equal("", EditorLevelUtil.Validate(msg!));
-            var again = NetworkUtil.GetMessageBytes(msg!);
+            var again = NetworkUtil.GetMessageBytes(msg!)!;
             Assert.True(EditorLevelUtil.TryDecode(again, out var back, out _));
             Assert.Equal(again, NetworkUtil.GetMessageBytes(back!));
         }

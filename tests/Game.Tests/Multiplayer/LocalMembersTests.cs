@@ -4,6 +4,7 @@ using Game.Data;
 using Game.Framework;
 using Game.Multiplayer;
 using Game.Tests.Framework;
+using Game.Actors;
 
 namespace Game.Tests.Multiplayer;
 

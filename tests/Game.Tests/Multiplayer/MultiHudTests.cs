@@ -89,19 +89,27 @@ public sealed class MultiHudTests : MultiLevelFixture
     }
 
     [Fact]
-    public void A_probe_from_another_player_is_answered_with_its_own_time()
+    public void A_probe_from_another_player_is_answered_while_a_network_level_runs()
     {
-        var sent = new List<(object? to, object msg)>();
-        Action<object?, object> send = (to, msg) => sent.Add((to, msg));
-        NetworkManager.On_SendDataToUser += send;
-        NetworkManager.SelfUserId = "7";
-        NetworkManager.Dispatch(new PingMsg { PingTime = 12.5f, ByWhom = "3" });
-        NetworkManager.On_SendDataToUser -= send;
-        var (to, msg) = Assert.Single(sent);
-        Assert.Equal("3", to);
-        var answer = Assert.IsType<PingResponseMsg>(msg);
-        Assert.Equal(12.5f, answer.PingTime);
-        Assert.Equal("7", answer.FromWhom);
+        var sent = new List<object>();
+        Action<object> send = sent.Add;
+        NetworkManager.On_SendData += send;
+        PingResponder.Install();
+        try
+        {
+            NetworkManager.CoverData(NetworkUtil.GetMessageBytes(new PingMsg { PingTime = 12.5f, ByWhom = "3" }), "3");
+        }
+        finally
+        {
+            PingResponder.Uninstall();
+            NetworkManager.On_SendData -= send;
+        }
+        Assert.IsType<PingResponseMsg>(Assert.Single(sent));
+        // and nobody answers once the level is left
+        NetworkManager.On_SendData += send;
+        NetworkManager.CoverData(NetworkUtil.GetMessageBytes(new PingMsg { PingTime = 13f, ByWhom = "3" }), "3");
+        NetworkManager.On_SendData -= send;
+        Assert.Single(sent);
     }
 
     [Fact]
@@ -114,19 +122,19 @@ public sealed class MultiHudTests : MultiLevelFixture
             var ping = new Entity("Ping").AddComponent<PingItem>();
             ping.delayStates = new[] { 0f, 100f, 300f };
             int probes = 0;
-            Action<object?, object> send = (_, msg) => { if (msg is PingMsg) probes++; };
-            NetworkManager.On_SendDataToUser += send;
+            Action<object> send = msg => { if (msg is PingMsg) probes++; };
+            NetworkManager.On_SendData += send;
             ping.StartPing("3");
             Assert.Equal(1, probes);
             StepSeconds(6.3f);
             Assert.Equal(2, ping.ShownIndex);
             StepSeconds(1.2f);
-            NetworkManager.On_SendDataToUser -= send;
+            NetworkManager.On_SendData -= send;
             Assert.Equal(2, probes);
             // an answer from somebody else is not this player's
-            NetworkManager.Dispatch(new PingResponseMsg { FromWhom = "9" });
+            NetworkManager.CoverData(NetworkUtil.GetMessageBytes(new PingResponseMsg { FromWhom = "9" }), "9");
             Assert.True(ping.isPinging);
-            NetworkManager.Dispatch(new PingResponseMsg { FromWhom = "3" });
+            NetworkManager.CoverData(NetworkUtil.GetMessageBytes(new PingResponseMsg { FromWhom = "3" }), "3");
             Assert.False(ping.isPinging);
             Assert.True(ping.IsInvoking(nameof(PingItem.DoNextPing)));
         }

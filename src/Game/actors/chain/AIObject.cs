@@ -10,7 +10,7 @@ namespace Game.Actors;
 /// An actor that moves, faces left or right, attacks in a repeating cycle and carries two bit sets (states and
 /// areas). It owns the actor's state machine: starts it, ticks it, and tells it of death, revival and the camera.
 /// </summary>
-public class AIObject : AdvObject
+public class AIObject : AdvObject, Game.Multiplayer.INetworkObject
 {
     public event SimpleHandle? On_DoAttack;
     public event SimpleHandle? On_DoneAttack;

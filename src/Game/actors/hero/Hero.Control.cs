@@ -62,6 +62,7 @@ public partial class Hero
     {
         if (jumpDownRoutine is not null) StopRoutine(jumpDownRoutine);
         jumpDownRoutine = StartRoutine(JumpDownRoutine());
+        SendJumpDownInfo();
     }
 
     IEnumerator JumpDownRoutine()

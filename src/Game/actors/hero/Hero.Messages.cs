@@ -58,6 +58,15 @@ public partial class Hero
         SendData(m);
     }
 
+    /// <summary>A drop through a one-sided platform: without it a peer or a replay would stay on the platform.</summary>
+    public void SendJumpDownInfo()
+    {
+        if (!CanSend()) return;
+        var m = StateMsg();
+        m.JustJumpDown = true;
+        SendData(m);
+    }
+
     public void SendAttackInfo(bool isStop)
     {
         if (!CanSend()) return;
@@ -92,10 +101,19 @@ public partial class Hero
     }
 
     // every hero applies only messages about itself, during playback too: a replayed run with two heroes
-    // must not drive both from one hero's moves
+    // must not drive both from one hero's moves. A recording names its hero by an id of the session it was made
+    // in, so in playback a message whose id no hero here carries belongs to the main hero.
+    bool IsAbout(int id)
+    {
+        if (id == objectId) return true;
+        if (!RecordManager.IsRecordType(RecordType.playback) || Vesk.Hero != this) return false;
+        foreach (var h in Vesk.TotalHero) if (h && h.objectId == id) return false;
+        return true;
+    }
+
     public void OnNetworkHeroInfoHandle(object data)
     {
-        if (IsLocalPlayer || data is not HeroStateMsg m || m.ID != objectId) return;
+        if (IsLocalPlayer || data is not HeroStateMsg m || !IsAbout(m.ID)) return;
         if (m.DirectionChanged) Move(m.Direction);
         var p = NetworkUtil.StringToVector3(m.Position);
         var here = Transform.Position;
@@ -107,13 +125,14 @@ public partial class Hero
         }
         if (m.JustJump) Jump();
         if (m.JustJumpStop) JumpRelease();
+        if (m.JustJumpDown) JumpDown();
         if (m.JustAttack && Controllable) EquipmentAttack(false);
         if (m.JustAttackStop && Controllable) EquipmentAttack(true);
     }
 
     public void OnNetRoleInfoHandle(object data)
     {
-        if (data is not RoleStateMsg m || m.ID != objectId) return;
+        if (data is not RoleStateMsg m || !IsAbout(m.ID)) return;
         if (m.JustDead)
         {
             if (IsDead) return;

@@ -80,9 +80,9 @@ public class BaseResource : BaseNetworkObject
 
     void HandleEvent(AnimationState state, int trackIndex, SkeletonEvent e) => OnHandleEvent(state, trackIndex, e);
 
-    void OnStuffEatHandle(StuffEatMsg msg)
+    void OnStuffEatHandle(object data)
     {
-        if (msg.StuffId == networkId) On_ResourceEatHandle?.Invoke(this, msg.RoleId);
+        if (data is StuffEatMsg msg && msg.StuffId == networkId) On_ResourceEatHandle?.Invoke(this, msg.RoleId);
     }
 
     protected override void OnTriggerEnter(Collider other)

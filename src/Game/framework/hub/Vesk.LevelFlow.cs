@@ -320,8 +320,8 @@ public static partial class Vesk
     public static void ExitFromCoOpLevel(bool strong) => ExitFromCoOpLevel(strong, true);
 
     /// <summary>
-    /// Local play leaves through the transition. Network play has no transport in this build, so this player is
-    /// never the lobby owner and always leaves for the network lobby.
+    /// Local play leaves through the transition. In network play the room's owner sends every fighter (itself too)
+    /// back to the room; anyone else, or anyone when <paramref name="strong"/>, leaves the room for the network lobby.
     /// </summary>
     public static void ExitFromCoOpLevel(bool strong, bool backToScene)
     {
@@ -334,7 +334,13 @@ public static partial class Vesk
             });
             return;
         }
+        if (!strong && Game.Multiplayer.NetworkData.IsLobbyOwner())
+        {
+            Game.Multiplayer.NetworkManager.SendDataToFighters(new Game.Multiplayer.BackLobbyMsg { gameMode = PlayGameMode.Together }, false);
+            return;
+        }
         LevelExited();
+        Game.Multiplayer.NetworkManager.LeaveLobby();
         GotoNetworkMultiMode();
     }
 
@@ -352,7 +358,13 @@ public static partial class Vesk
             });
             return;
         }
+        if (!strong && Game.Multiplayer.NetworkData.IsLobbyOwner())
+        {
+            Game.Multiplayer.NetworkManager.SendDataToFighters(new Game.Multiplayer.BackLobbyMsg { gameMode = PlayGameMode.Fight }, false);
+            return;
+        }
         LevelExited();
+        Game.Multiplayer.NetworkManager.LeaveLobby();
         GotoNetworkFightMode();
     }
 
@@ -370,7 +382,12 @@ public static partial class Vesk
     }
 
     /// <summary>Only a network lobby owner reports a finished fight; there is no transport in this build.</summary>
-    public static void FightLevelComplete() { }
+    /// <summary>In network play the room's owner marks the match finished in the room's data.</summary>
+    public static void FightLevelComplete()
+    {
+        if (currentNetworkMode == GameNetworkMode.network && Game.Multiplayer.NetworkData.IsLobbyOwner())
+            Game.Multiplayer.NetworkManager.ChangeLobbyFightType(Game.Multiplayer.NetworkData.CurrentRoomId, Game.Multiplayer.RoomFightType.LevelFinish);
+    }
 
     // ---- chaining and completion ----
 

@@ -91,6 +91,7 @@ public static class EditorLevelUtil
         var path = GetFilePath(fileName);
         if (path is null) return false;
         var bytes = NetworkUtil.GetMessageBytes(ToMsg(level, fileName, authorName, difficult));
+        if (bytes is null) return false;
         if (!FileControll.FolderExist(LevelFolder)) FileControll.CreateFolder(LevelFolder);
         // replaced whole through a temporary file, so a failed save keeps the level that was there
         if (!FileControll.WriteFileAtomic(path, bytes)) return false;

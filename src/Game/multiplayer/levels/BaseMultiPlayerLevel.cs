@@ -72,6 +72,9 @@ public class BaseMultiPlayerLevel : BaseObject
     [NonSerialized] public readonly List<HeroFrame> tempOpenFrames = new(4);
 
     Vesk.LevelLoadedHandle? loadedHandler;
+    NetworkManager.LobbyDataUpdate? lobbyHandler;
+
+    public const string LevelLoadedKey = "isLevelLoaded";
 
     public Hero? SelfHero => selfHero;
     public List<Hero> CurrentHeroList => Vesk.heroList;
@@ -97,8 +100,12 @@ public class BaseMultiPlayerLevel : BaseObject
         OnEnterHandle();
         if (Vesk.IsInNetworkMode)
         {
+            // the others' ping indicators probe this machine while the match runs
+            Game.Screens.PingResponder.Install();
+            NetworkManager.On_LobbyDataUpdate += lobbyHandler ??= OnLobbyDataChanged;
             OnLobbyDataChanged();
             Vesk.playMode = GameMode.singlePlayer;
+            NetworkManager.SetLobbyMemberData(NetworkData.CurrentRoomId, LevelLoadedKey, "1");
         }
         else Vesk.playMode = GameMode.multiPlayer;
     }
@@ -109,8 +116,11 @@ public class BaseMultiPlayerLevel : BaseObject
         if (!Vesk.inited) return;
         if (loadedHandler is not null) Vesk.On_LevelLoadedHandle -= loadedHandler;
         OnExitHandle();
+        Game.Screens.PingResponder.Uninstall();
         currentHeroList = null;
         RaiseExit();
+        if (lobbyHandler is not null) NetworkManager.On_LobbyDataUpdate -= lobbyHandler;
+        if (Vesk.IsInNetworkMode) NetworkManager.SetLobbyMemberData(NetworkData.CurrentRoomId, LevelLoadedKey, "0");
         isAllReady = true;
         SendReadyStateHandle();
     }
@@ -129,8 +139,14 @@ public class BaseMultiPlayerLevel : BaseObject
         SendReadyStateHandle();
     }
 
-    /// <summary>The network lobby's members; this build has no transport, so none.</summary>
-    protected virtual IReadOnlyList<RoomMemberInfo> LobbyMembers() => Array.Empty<RoomMemberInfo>();
+    /// <summary>The players of the network match, read from their member data.</summary>
+    protected virtual IReadOnlyList<RoomMemberInfo> LobbyMembers()
+    {
+        var room = NetworkData.CurrentRoomId;
+        var list = new List<RoomMemberInfo>();
+        foreach (var user in NetworkData.FightUsers) list.Add(NetworkData.GetLobbyMemberInfo(room, user));
+        return list;
+    }
 
     /// <summary>Whether there are members and every one of them has loaded the level.</summary>
     public static bool AllLoaded(IReadOnlyList<RoomMemberInfo> members)

@@ -6,9 +6,9 @@ namespace Game.Multiplayer;
 public static class MultiLevelData
 {
     static List<MapItemData>? cacheVSMapDatas;
-    static MapItemData? curSelectMap;
-
     /// <summary>The map the local lobby room started the versus match with; null when none was chosen.</summary>
+    public static MapItemData? curSelectMap;
+
     public static MapItemData? CurSelectMap
     {
         get => curSelectMap;

@@ -1,8 +1,11 @@
+using ProtoBuf;
+
 namespace Game.Multiplayer;
 
-/// <summary>A connection probe: the sender's clock when it left, and who sent it.</summary>
+/// <summary>A ping probe: who sent it and the sender's clock at sending, in seconds.</summary>
+[ProtoContract]
 public class PingMsg
 {
-    public float PingTime;
-    public string ByWhom = "";
+    [ProtoMember(1)] public string? ByWhom { get; set; }
+    [ProtoMember(2)] public float PingTime { get; set; }
 }

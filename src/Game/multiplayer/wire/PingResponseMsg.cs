@@ -1,8 +1,11 @@
+using ProtoBuf;
+
 namespace Game.Multiplayer;
 
-/// <summary>The answer to a probe: the probe's own time back, and who answers.</summary>
+/// <summary>The answer to a ping probe.</summary>
+[ProtoContract]
 public class PingResponseMsg
 {
-    public float PingTime;
-    public string FromWhom = "";
+    [ProtoMember(1)] public string? FromWhom { get; set; }
+    [ProtoMember(2)] public float CurrentTime { get; set; }
 }

@@ -23,7 +23,7 @@ public class PingItem : BaseObject
     [NonSerialized] public float oldPingTime;
     [NonSerialized] public bool isPinging;
 
-    Action<PingResponseMsg>? responseHandler;
+    NetworkManager.NetworkMsgHandle? responseHandler;
 
     /// <summary>The picture shown last.</summary>
     public int ShownIndex { get; private set; }
@@ -43,17 +43,19 @@ public class PingItem : BaseObject
     {
         isPinging = true;
         oldPingTime = Clock.Time;
-        var self = NetworkManager.SelfUserId;
-        NetworkManager.SendDataToUser(currentUserId, new PingMsg
+        var self = NetworkData.UserId;
+        var probe = new PingMsg
         {
             PingTime = oldPingTime,
             ByWhom = self is null ? "" : Convert.ToString(self, CultureInfo.InvariantCulture) ?? "",
-        });
+        };
+        if (currentUserId is not null) NetworkManager.SendDataToUser(probe, currentUserId);
     }
 
-    public void OnPingResponse(PingResponseMsg msg)
+    public void OnPingResponse(object data)
     {
-        if (currentUserId is null || msg.FromWhom != Convert.ToString(currentUserId, CultureInfo.InvariantCulture)) return;
+        if (data is not PingResponseMsg msg || currentUserId is null
+            || msg.FromWhom != Convert.ToString(currentUserId, CultureInfo.InvariantCulture)) return;
         isPinging = false;
         ShowDelay(Clock.Time - oldPingTime);
         ScheduleNext();

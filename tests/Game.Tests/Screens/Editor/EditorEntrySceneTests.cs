@@ -29,7 +29,7 @@ public sealed class EditorEntrySceneTests : GameFixture
     {
         Directory.CreateDirectory(folder);
         var msg = new EditorLevelMsg { Name = name, authorName = author, hCount = 40, vCount = 20, layers = { new EditorLayerMsg { name = "Layer1" } } };
-        File.WriteAllBytes(Path.Combine(folder, file + ".level"), NetworkUtil.GetMessageBytes(msg));
+        File.WriteAllBytes(Path.Combine(folder, file + ".level"), NetworkUtil.GetMessageBytes(msg)!);
     }
 
     static EditorEntryScene Open()
