@@ -145,4 +145,47 @@ public sealed class ResultWindowTests : GameFixture
         Assert.Equal("200", w.showItems[0].scoreTween!.label!.Text);
         Assert.All(w.showItems, r => Assert.False(r.winnerObj!.ActiveSelf));
     }
+
+    static List<string> LevelRequests()
+    {
+        var asked = new List<string>();
+        Vesk.On_LevelLoadingHandle += asked.Add;
+        return asked;
+    }
+
+    [Fact]
+    public void From_the_co_op_result_play_replays_the_level_and_confirm_goes_on_to_the_next()
+    {
+        BootMainScene();
+        UserData.currentLevel = "Multi1-00";
+        var asked = LevelRequests();
+        var w = Open<CoOpResultWindow>(WindowState.CoOpResultWindow, new List<CoOpUIInfo> { Team(1, true, 0, "A"), Team(0, false, 0, "B") });
+        // its keys work while the rows still count
+        w.OnConfirmBtnHandle();
+        Step(90);
+        Assert.Equal(new[] { "Multi1-01" }, asked);
+        Assert.NotEqual(WindowState.CoOpResultWindow, GUIControl.currentWindow);
+
+        UserData.currentLevel = "Multi1-00";
+        w = Open<CoOpResultWindow>(WindowState.CoOpResultWindow, new List<CoOpUIInfo> { Team(1, true, 0, "A") });
+        w.OnPlayBtnHandle();
+        Step(90);
+        Assert.Equal("Multi1-00", asked.Last());
+    }
+
+    [Fact]
+    public void From_the_fight_result_play_fights_again_once_the_rows_are_lit()
+    {
+        BootMainScene();
+        UserData.currentLevel = "VS01";
+        var asked = LevelRequests();
+        var w = Open<FightResultWindow>(WindowState.FightResultWindow, new List<HeroUIInfo> { Player(1, 1), Player(2, 0, index: 1) });
+        w.OnPlayBtnHandle();
+        Step();
+        Assert.Empty(asked);
+        for (int i = 0; i < 300 && !w.isCountFinish; i++) Step();
+        w.OnPlayBtnHandle();
+        Step(90);
+        Assert.Equal(new[] { "VS01" }, asked);
+    }
 }
