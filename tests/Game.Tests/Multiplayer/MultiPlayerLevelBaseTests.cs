@@ -234,4 +234,40 @@ public sealed class MultiPlayerLevelBaseTests : MultiLevelFixture
         float gap = MathF.Abs(player.Transform.Position.X - bot.hero.Transform.Position.X);
         Assert.True(bot.hero.Transform.Position.X > start + 3 && gap < 3f, $"the bot went from {start} to {bot.hero.Transform.Position.X}, {gap} from its mate");
     }
+
+    [Fact]
+    public void In_a_network_match_the_players_are_held_until_every_fighter_has_loaded_the_level()
+    {
+        var lobby = new FakeLobby();
+        var previous = NetworkManager.Lobby;
+        NetworkManager.Lobby = lobby;
+        Vesk.SetNetworkMode(GameNetworkMode.network);
+        try
+        {
+            NetworkData.EnterLevel(new[] { "owner", "me" });
+            lobby.MemberData[("owner", BaseMultiPlayerLevel.LevelLoadedKey)] = "1";
+            var ctl = new Entity("Net").AddComponent<BaseMultiPlayerLevel>();
+            int told = 0;
+            FightLevelHandle h = () => told++;
+            BaseMultiPlayerLevel.On_AllReadyStateChangeHandle += h;
+            ctl.OnLobbyDataChanged();
+            // this machine has not said it loaded yet: everyone waits
+            Assert.False(BaseMultiPlayerLevel.isAllReady);
+            Assert.False(Vesk.controlEnable);
+            lobby.MemberData[("me", BaseMultiPlayerLevel.LevelLoadedKey)] = "1";
+            NetworkManager.NoticeLobbyDataUpdate();
+            ctl.OnLobbyDataChanged();
+            Assert.True(BaseMultiPlayerLevel.isAllReady);
+            Assert.True(Vesk.controlEnable);
+            BaseMultiPlayerLevel.On_AllReadyStateChangeHandle -= h;
+            Assert.Equal(2, told);
+        }
+        finally
+        {
+            NetworkData.ExitLevel();
+            Vesk.SetNetworkMode(GameNetworkMode.local);
+            NetworkManager.Lobby = previous;
+            Vesk.controlEnable = true;
+        }
+    }
 }
