@@ -20,7 +20,8 @@ internal static class RouteBench
     public static void Run(string level, int runs)
     {
         string saves = Path.Combine(Path.GetTempPath(), "bench-saves-" + Guid.NewGuid().ToString("N"));
-        string route = Path.Combine(Content.Root, "Routes", level + ".input");
+        // ROUTE=FILE plays another input file in the level (a co-op level with four players, say)
+        string route = Environment.GetEnvironmentVariable("ROUTE") ?? Path.Combine(Content.Root, "Routes", level + ".input");
         var script = InputScript.Load(route);
         Log.ToStderr = false;
         var all = new List<double>();
@@ -77,7 +78,8 @@ internal static class RouteBench
         var input = new ScriptedInput(null, script);
         Backends.Input = input;
         bool ended = false;
-        void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
+        // a level ends at its count window, a co-op or versus level at its result window
+        void Watch(string line) { if (line is "window: open CountWindow (8)" or "window: open CoOpResultWindow (19)" or "window: open FightResultWindow (9)") ended = true; }
         Engine.Trace.Written += Watch;
         var times = new List<double>(4096);
         // the random draws start from the seed a scripted run takes, so the hero goes where the route test has him
@@ -90,7 +92,8 @@ internal static class RouteBench
             for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
             if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
             atEntry?.Invoke();
-            int last = script.LastFrame + 900;
+            int last = 900;
+            for (var s = script; s is not null; s = s.Next) last = Math.Max(last, s.LastFrame + 900);
             probe.Install();
             var sw = new Stopwatch();
             // ALLOCS=1 names the types the route's frames allocate (one sample per ~100 KB)

@@ -13,6 +13,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     world = "factory"            tiles, decor and backdrop of that world (WORLDS below)
     comment = "..."              what the level is about, kept in the scene
     hero = { OneSideDownSupport = true }   fields of the hero's own component (wired by "@Name" too)
+    bornShip = false             no born ship at S (a versus arena: its heroes stand at their born places)
 
     map = '''                    the level on a grid, one character a cell (1 unit), row 0 at the top;
     ....                         '#' plate, '=' girder (one-way, drop-through), '^' spikes, '.' or ' ' air,
@@ -237,6 +238,9 @@ class Level:
         for c, r, ch in cells:
             floor = self.place(c, r)
             kind = BUILTIN.get(ch)
+            if kind == 'ship' and not self.src.get('bornShip', True):
+                # an arena: the heroes stand at their born places from the start
+                continue
             if kind == 'ship':
                 # it falls from above the floor and sets the hero down
                 self.children.append({'id': self.nid(), 'template': 'Templates/Level/BornShip', 'name': 'BornShip',

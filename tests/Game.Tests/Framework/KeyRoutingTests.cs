@@ -32,10 +32,11 @@ public class KeyRoutingTests : GameFixture
         { WindowState.MainDeviceLoseWindow, SceneState.Game, false, "back confirm pause", "", "MainDeviceLoseWindow", true },
         // the real count window answers back itself: it closes and leaves the level
         { WindowState.CountWindow, SceneState.Game, false, "back play", "back", "", true },
-        { WindowState.FightResultWindow, SceneState.FightScene, false, "back", "back", "FightResultWindow", true },
+        // the result windows answer back themselves too (opened without their list, their rows are counted at once)
+        { WindowState.FightResultWindow, SceneState.FightScene, false, "back", "back", "", true },
         { WindowState.ChallengeResultWindow, SceneState.Game, false, "back", "back", "ChallengeResultWindow", true },
         { WindowState.MultiPlayerReadyWindow, SceneState.Game, false, "back", "back", "MultiPlayerReadyWindow", true },
-        { WindowState.CoOpResultWindow, SceneState.CoOpScene, false, "back", "back", "CoOpResultWindow", true },
+        { WindowState.CoOpResultWindow, SceneState.CoOpScene, false, "back", "back", "", true },
         { WindowState.None, SceneState.StartPage, false, "back", "back", "AlertWindow", false },
         { WindowState.None, SceneState.StartPage, false, "back play", "back play", "AlertWindow", true },
         { WindowState.None, SceneState.Game, false, "back pause", "back pause-open", "Pause", true },

@@ -87,11 +87,27 @@ public sealed class RouteTests : GameFixture
         var dir = Path.Combine(Engine.Content.Root, "Routes");
         var files = Directory.GetFiles(dir, "*.input");
         Assert.NotEmpty(files);
+        if (!Game.Data.ConfigManager.inited) Game.Data.ConfigManager.Init();
         foreach (var f in files)
         {
             var script = InputScript.Load(f);
-            Assert.Equal(RouteRunner.LevelEntered, script.After);
-            Assert.Null(script.Next); // one part: the road script appends its own after it
+            var row = Game.Data.ConfigManager.GetLevelConfig(Path.GetFileNameWithoutExtension(f));
+            if (row.inited && (row.isCoOpLevel || row.isFightLevel))
+            {
+                // a multiplayer route plugs its players' devices in on the game's first frame, then waits for the
+                // level's own screen; nothing else happens before it
+                Assert.Null(script.After);
+                Assert.All(script.Steps, s => Assert.True(s.Frame == 1 && !s.Down, f));
+                Assert.NotNull(script.Next);
+                Assert.Equal(row.isFightLevel ? "scene-ui: FightScene (14)" : "scene-ui: CoOpScene (27)", script.Next!.After);
+                Assert.Null(script.Next.Next);
+                script = script.Next;
+            }
+            else
+            {
+                Assert.Equal(RouteRunner.LevelEntered, script.After);
+                Assert.Null(script.Next); // one part: the road script appends its own after it
+            }
             Assert.True(script.LastFrame > 0, f);
             Assert.True(Engine.SceneLoader.Exists("Level" + Path.GetFileNameWithoutExtension(f)), $"{f} has no level scene");
         }

@@ -32,6 +32,23 @@ public class MainControl : BaseObject
     public EmitControll? emitControll;
     /// <summary>The level camera.</summary>
     public CameraFollow? cameraFollow;
+    /// <summary>The co-op HUD screen, which the co-op level binds its score records to.</summary>
+    public CoOpScene? coOpScene;
+
+    /// <summary><see cref="coOpScene"/>, else the screen in the co-op scene's slot.</summary>
+    public CoOpScene? CoOpScreen
+    {
+        get
+        {
+            if (!coOpScene)
+            {
+                int i = (int)SceneState.CoOpScene;
+                var e = i < totalScene.Length ? totalScene[i] : null;
+                coOpScene = e ? e!.GetComponent<CoOpScene>() : null;
+            }
+            return coOpScene ? coOpScene : null;
+        }
+    }
     /// <summary>Loads the levels and plays the music; made beside the root when the scene has none.</summary>
     public LevelControll? levelControll;
     public Entity? wallTemplate;
