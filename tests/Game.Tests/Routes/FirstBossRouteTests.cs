@@ -24,7 +24,7 @@ public sealed class FirstBossRouteTests : GameFixture
         foreach (var line in route)
         {
             text.Append(line).Append('\n');
-            if (line.Contains("D up") && line.Contains("bounce on it")) break;
+            if (line.Contains("D up") && line.Contains("stand on it")) break;
         }
         var cut = Engine.Input.InputScript.Parse(text.ToString());
         text.Append(cut.LastFrame + 3600).Append(" K up\n");
