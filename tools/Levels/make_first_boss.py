@@ -70,10 +70,10 @@ def rig():
             {"id": 25, "name": "Hatch", "layer": "Ground", "pos": [-0.3, 2.15, 0],
              "comment": "the shut hatch: armour to stand on, no stomp; its top is above the hurt area so standing there is safe from the body",
              "components": [
-                {"id": 26, "type": "BoxCollider", "fields": {"size": [2.7, 0.3]}}]},
+                {"id": 26, "type": "BoxCollider", "fields": {"size": [3.0, 0.3]}}]},
             {"id": 30, "name": "FlashingArea", "layer": "HeroHead", "pos": [-0.3, 2.1, 0], "comment": "the open core: the weak spot",
              "components": [
-                {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.7, 0.6]}},
+                {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [3.0, 0.6]}},
                 {"id": 32, "type": "HeadArea", "fields": {"normalJumpForce": [0, 14], "killJumpForce": [0, 16]}}]},
             {"id": 40, "name": "Arm", "tag": "Enemy", "layer": "Enemy", "pos": [0.9, 1.95, 0],
              "components": skeleton(41, "firstBossArm", "stand", 4) + [
@@ -99,7 +99,7 @@ def rig():
     lasers = {"id": 70, "name": "Lasers", "pos": [-1.5, 0, 0], "scale": [-1, 1, 1], "active": False,
               "comment": "the laser volley: along the floor from the boss's front across the arena",
               "components": [{"id": 71, "type": "Game.AI.First.LaserVolley", "fields": {
-                  "boss": ref(8), "warnTime": 0.9, "fireTime": 2.0, "warn": ref(72), "beams": ref(80)}}],
+                  "boss": ref(8), "warnTime": 1.4, "fireTime": 2.0, "warn": ref(72), "beams": ref(80)}}],
               "children": [
                   {"id": 72, "name": "Warn", "children": [beam(73, "Low", 0.3, "warn", False), beam(76, "High", 1.35, "warn", False),
                                                           beam(91, "Top", TOP_Y, "warn", False, TOP_X, TOP_LENGTH)]},
