@@ -192,10 +192,12 @@ public class ZombieBossNew : HPEnemy
     /// <summary>Through the bridge when the second character is born: the hero gets its control back.</summary>
     public void BadKestrinborn()
     {
-        if (Vesk.IsMultiPlayerScene() || !hero) return;
-        hero!.ExitStateMechine();
-        hero.FaceToTarget(Transform);
-        hero.ControlEnabled = true;
+        // the hero the scene names, else the one in play
+        var h = hero ? hero : Vesk.Hero;
+        if (Vesk.IsMultiPlayerScene() || !h) return;
+        h!.ExitStateMechine();
+        h.FaceToTarget(Transform);
+        h.ControlEnabled = true;
     }
 
     // ---- the hub's fight events ----
