@@ -2,10 +2,10 @@
 """Writes the first boss's rig (content/Templates/Bosses/FirstBoss.template.json).
 
 Run by hand: python3 tools/Levels/make_first_boss.py
-The rig: the foundry press (skeleton, kinematic body, machine, hurt area, the shut hatch it can be stomped on while
-it idles and the open white-hot core of its flash, the weak spot), its arm (an actor of its own with its own
+The rig: the foundry press (skeleton, kinematic body, machine, hurt area, the shut hatch, armour a hero can stand
+on but not hurt, and the open white-hot core of its flash, the weak spot and the only place a stomp hurts it), its arm (an actor of its own with its own
 machine and a hurting claw), its gun (an aimed shot a beat at a hero on the floor ahead) and its laser volley (two beams along the floor ahead
-that warn, burn, then end the boss's laser attack). The boss faces left; place the root on the arena floor with the
+and a short one over the hatch, that warn, burn, then end the boss's laser attack). The boss faces left; place the root on the arena floor with the
 arena to its left. The states: a wait through the entrance, then an attack picked at random on a beat.
 """
 import json
@@ -23,15 +23,25 @@ def skeleton(cid, asset, anim, order, loop=True, layer="Characters"):
             {"id": cid + 1, "type": "SkeletonRenderer", "fields": {"sortingLayerName": layer, "sortingOrder": order}}]
 
 
-def beam(eid, name, y, anim, hurt):
+def beam(eid, name, y, anim, hurt, x=0.0, length=20.0):
+    """One beam from x along +x; shorter ones are the 20-unit beam squeezed (its picture and its hurt box)."""
     comps = skeleton(eid + 1, "firstBossLaser", anim, 9, layer="Effects")
-    e = {"id": eid, "name": name, "pos": [0, y, 0], "components": comps}
+    e = {"id": eid, "name": name, "pos": [x, y, 0], "components": comps}
+    if length != 20.0:
+        e["scale"] = [length / 20.0, 1, 1]
     if hurt:
         e["layer"] = "HurtLayer"
         e["components"] = comps + [
             {"id": eid + 3, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [20, 0.34], "offset": [10, 0]}},
             {"id": eid + 4, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8), "hurtType": "laser"}}]
     return e
+
+
+# the volley's third beam sweeps the shut hatch from the press's back stack to its front lip, so the top is no
+# refuge while the floor burns; it stops short of the catwalk (in the volley's mirrored space: -x is behind the boss)
+TOP_X, TOP_Y, TOP_LENGTH = -3.4, 2.85, 3.3
+# seeded picks: every fight plays the same rhythm, one a player learns and a route can follow
+ATTACK_SEED, ARM_SEED = 11, 23
 
 
 def rig():
@@ -57,13 +67,13 @@ def rig():
             {"id": 20, "name": "HurtArea", "layer": "HurtLayer", "pos": [0, 1.0, 0], "components": [
                 {"id": 21, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.8, 2.0]}},
                 {"id": 22, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8)}}]},
-            {"id": 25, "name": "HeadArea", "layer": "HeroHead", "pos": [-0.3, 2.15, 0], "comment": "the shut hatch (deep, so a fast fall cannot pass it)",
+            {"id": 25, "name": "Hatch", "layer": "Ground", "pos": [-0.3, 2.15, 0],
+             "comment": "the shut hatch: armour to stand on, no stomp; its top is above the hurt area so standing there is safe from the body",
              "components": [
-                {"id": 26, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.3, 0.6]}},
-                {"id": 27, "type": "HeadArea", "fields": {"normalJumpForce": [0, 14], "killJumpForce": [0, 16]}}]},
+                {"id": 26, "type": "BoxCollider", "fields": {"size": [3.0, 0.3]}}]},
             {"id": 30, "name": "FlashingArea", "layer": "HeroHead", "pos": [-0.3, 2.1, 0], "comment": "the open core: the weak spot",
              "components": [
-                {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [2.3, 0.6]}},
+                {"id": 31, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [3.0, 0.6]}},
                 {"id": 32, "type": "HeadArea", "fields": {"normalJumpForce": [0, 14], "killJumpForce": [0, 16]}}]},
             {"id": 40, "name": "Arm", "tag": "Enemy", "layer": "Enemy", "pos": [0.9, 1.95, 0],
              "components": skeleton(41, "firstBossArm", "stand", 4) + [
@@ -89,17 +99,19 @@ def rig():
     lasers = {"id": 70, "name": "Lasers", "pos": [-1.5, 0, 0], "scale": [-1, 1, 1], "active": False,
               "comment": "the laser volley: along the floor from the boss's front across the arena",
               "components": [{"id": 71, "type": "Game.AI.First.LaserVolley", "fields": {
-                  "boss": ref(8), "warnTime": 0.9, "fireTime": 2.0, "warn": ref(72), "beams": ref(80)}}],
+                  "boss": ref(8), "warnTime": 1.4, "fireTime": 2.0, "warn": ref(72), "beams": ref(80)}}],
               "children": [
-                  {"id": 72, "name": "Warn", "children": [beam(73, "Low", 0.3, "warn", False), beam(76, "High", 1.35, "warn", False)]},
-                  {"id": 80, "name": "Beams", "children": [beam(81, "Low", 0.3, "fire", True), beam(86, "High", 1.35, "fire", True)]},
+                  {"id": 72, "name": "Warn", "children": [beam(73, "Low", 0.3, "warn", False), beam(76, "High", 1.35, "warn", False),
+                                                          beam(91, "Top", TOP_Y, "warn", False, TOP_X, TOP_LENGTH)]},
+                  {"id": 80, "name": "Beams", "children": [beam(81, "Low", 0.3, "fire", True), beam(86, "High", 1.35, "fire", True),
+                                                           beam(94, "Top", TOP_Y, "fire", True, TOP_X, TOP_LENGTH)]},
               ]}
     states = {"id": 100, "name": "States", "children": [
         {"id": 102, "name": "Wait", "components": [{"id": 101, "type": "FSMWait", "fields": {"delay": 2.0, "nextState": ref(103)}}]},
         {"id": 104, "name": "Attack", "components": [{"id": 103, "type": "FSMRandomAttack", "fields": {
-            "attackTypes": [1, 2, 1], "delay": 1.2, "tick": 1.4}}]},
+            "attackTypes": [1, 2, 1], "seed": ATTACK_SEED, "delay": 1.2, "tick": 1.4}}]},
         {"id": 112, "name": "ArmAttack", "components": [{"id": 111, "type": "FSMRandomAttack", "fields": {
-            "attackTypes": [1, 2], "delay": 3.5, "tick": 2.6}}]},
+            "attackTypes": [1, 2], "seed": ARM_SEED, "delay": 3.5, "tick": 2.6}}]},
         {"id": 122, "name": "GunGuard", "comment": "shoots at a hero on the floor ahead; one up on the girders or on the boss is out of its sight",
          "components": [{"id": 121, "type": "FSMAttackGuard", "fields": {
             "tick": 1.3, "checkType": "Rectange", "checkAnchor": ref(130), "m_center": [6, 0.8], "m_size": [12, 1.6], "checkLayer": ["HeroArea"]}}]},

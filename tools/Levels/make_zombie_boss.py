@@ -127,10 +127,15 @@ def rig_new():
                 "heroDeadAI": ref(117), "behurtAI": ref(119), "rebornAI": ref(131), "deadAI": ref(141),
                 "bulletCtl": ref(51), "skullBullet": {"template": "Templates/Bullets/EnemyShot"},
                 "trackBullet": {"template": "Templates/Bullets/HomingShot"},
+                "throwBullet": {"template": "Templates/Bosses/ZombiePoison"},
+                "floorHandBullet": {"template": "Templates/Bosses/ZombieHand"},
+                "badKestrin": ref(201), "badKestrinContainer": ref(200), "zombieBossContainer": ref(2),
                 "skullAnchorParent": ref(60), "floorAnchor": ref(160), "mouseAnchor": ref(54), "bornPoint": ref(150),
                 "heroBornAnchor": ref(162),
                 "skullBehavoius": ref(171), "handBehavoius": ref(173), "trackBehavoius": ref(175),
-                "poisonForceList": [{"forceList": [[3.5, 9.5], [5.25, 8.0]]}],
+                # 1: the spit (two globs ahead), 2: the body's burst (a fan, the nearest glob at its feet)
+                "poisonForceList": [{"forceList": [[3.5, 9.5], [5.25, 8.0]]},
+                                    {"forceList": [[1.5, 10.0], [3.0, 10.5], [4.5, 9.5], [6.0, 8.5]]}],
             }},
         ],
         "children": [
@@ -145,8 +150,19 @@ def rig_new():
             {"id": 60, "name": "Skulls", "children": [
                 {"id": 61 + i, "name": str(i + 1), "pos": [1.2, 1.8 + 0.5 * i, 0], "children": [{"id": 70 + i, "name": "to", "pos": [1, 0.35 * (i - 1), 0]}]}
                 for i in range(3)]},
+            # the hands hurt: the slam and the sweeps reach past the body
+            *[{"id": eid, "name": name, "components": [{"id": eid + 1, "type": "BoneFollower", "fields": {"player": ref(3), "boneName": bone}}],
+               "children": [{"id": eid + 2, "name": "Hurt", "layer": "HurtLayer", "pos": [0, -0.25, 0], "components": [
+                   {"id": eid + 3, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.8, 0.7]}},
+                   {"id": eid + 4, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(8)}}]}]}
+              for eid, name, bone in ((40, "HandL", "handL"), (45, "HandR", "handR"))],
+            # the fake death on the boss's own skeleton: it shakes the view while it plays, and its end stops the shake
             {"id": 80, "name": "FakeDeath", "components": [
-                {"id": 81, "type": "SKAnimTrigger", "fields": {"skAnim": ref(3), "turnOn": "fakeDead"}}]},
+                {"id": 81, "type": "SKAnimTrigger", "fields": {"skAnim": ref(3), "turnOn": "fakeDead", "turnOns": [ref(83)],
+                                                               "onCompleteTriggers": [ref(85)]}}],
+             "children": [
+                {"id": 82, "name": "Shake", "components": [{"id": 83, "type": "VeskMessage", "fields": {"target": ref(142), "handle": "ShakeScreen"}}]},
+                {"id": 84, "name": "Done", "components": [{"id": 85, "type": "VeskMessage", "fields": {"target": ref(190), "handle": "FakePlayComplete"}}]}]},
         ],
     }
     attack = lambda eid, cid, types, seed, rest: [
@@ -156,7 +172,7 @@ def rig_new():
     ]
     states = {"id": 100, "name": "States", "children": [
         {"id": 102, "name": "WakeUp", "components": [{"id": 101, "type": "FSMWakeUp", "fields": {"nextState": ref(111)}}]},
-        *attack(112, 111, ["ShootSkull", "HandAttack", "PoisonShoot"], 3, 2.2),
+        *attack(112, 111, ["ShootSkull", "HandAttack", "PoisonShoot", "FloorHand"], 3, 2.2),
         *attack(114, 113, ["FloorHand", "BodyShoot", "HandShoot", "ShootSkull"], 5, 1.8),
         *attack(116, 115, ["TrackShoot", "RunAttack", "FloorHand", "PoisonShoot"], 7, 1.4),
         {"id": 118, "name": "HeroDead", "components": [{"id": 117, "type": "FSMWait", "fields": {"delay": 2.0, "nextState": ref(111)}}]},
@@ -165,7 +181,10 @@ def rig_new():
             "nextState": ref(133), "bornPoint": ref(150), "warnPoint": ref(152), "dangerWarning": ref(182), "focusDuration": 1.0}}]},
         {"id": 134, "name": "Falling", "components": [{"id": 133, "type": "FSMNone"}]},
         {"id": 142, "name": "Dead", "components": [{"id": 141, "type": "Game.AI.ZombieNew.FSMDead", "fields": {
-            "fakeCompleteTrigger": ref(81), "anchorLeft": ref(164), "anchorRight": ref(166)}}]},
+            "fakeCompleteTrigger": ref(81), "skyTrigger": ref(195), "heroState": ref(223), "zombieBoss": ref(2), "kestrinBoss": ref(200),
+            "anchorLeft": ref(164), "anchorRight": ref(166)}}]},
+        {"id": 222, "name": "HeroWalk", "comment": "the hero's walk aside while the second character is born (run on the hero's machine)",
+         "components": [{"id": 223, "type": "FSMWalkTo"}]},
     ]}
     anchors = [
         {"id": 150, "name": "DropPoint", "pos": [0, 9, 0]},
@@ -186,9 +205,58 @@ def rig_new():
     ], "children": [
         {"id": 185, "name": "Closed", "components": [{"id": 186, "type": "VeskMessage", "fields": {"target": ref(132), "handle": "WarningClosed"}}]},
     ]}
+    # the staged death's other players: the bridge the triggers call, the sky that falls at the fake death's shake
+    # (its end gives the hero back), and the second character, hidden until the zombie bursts
+    bridge = {"id": 190, "name": "Bridge", "components": [{"id": 191, "type": "ZombieBossBridge", "fields": {"fsmDead": ref(141), "zombieBoss": ref(8)}}]}
+    sky = {"id": 192, "name": "Sky", "pos": [0, 5, 0], "components": [
+        {"id": 193, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/reverseKestrinSky"}, "startAnimation": "idle", "loop": True}},
+        {"id": 194, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Effects", "sortingOrder": 9}},
+        {"id": 195, "type": "SKAnimTrigger", "fields": {"skAnim": ref(193), "turnOn": "fall", "onCompleteTriggers": [ref(197)]}}],
+        "children": [{"id": 196, "name": "Born", "components": [{"id": 197, "type": "VeskMessage", "fields": {"target": ref(190), "handle": "BadKestrinborn"}}]}]}
+    kestrin = {"id": 200, "name": "BadKestrinContainer", "active": False, "children": [
+        {"id": 201, "name": "BadKestrin", "components": [
+            {"id": 202, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/kestrinBoss"}, "startAnimation": "appear", "loop": False}},
+            {"id": 203, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Characters", "sortingOrder": 4}}]}]}
     return {"root": {"id": 1, "name": "ZombieBossNew",
                      "comment": "the new zombie boss's rig: boss, HP-phase attack machine, volley trees, drop warning, staged death",
-                     "children": [boss, states] + anchors + [trees, warning]}}
+                     "children": [boss, states] + anchors + [trees, warning, bridge, sky, kestrin]}}
+
+
+def hand_warning():
+    return {"root": {"id": 1, "name": "ZombieHandWarning", "comment": "the floor hand's warning where it will burst out",
+                     "components": [
+                         {"id": 2, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/dangerWarning"}, "startAnimation": "idle", "loop": True}},
+                         {"id": 3, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Effects", "sortingOrder": 8}},
+                         {"id": 4, "type": "DangerWarning", "fields": {"warningTime": 0.9, "autoDestroy": False}}]}}
+
+
+def floor_hand():
+    """The floor hand (ZombieHandItem): a warning on the floor, then the hand bursts up with its hurt area and sinks
+    back; the out animation's end returns it to the pool."""
+    return {"root": {"id": 1, "name": "ZombieHand", "layer": "EnemyBullet",
+                     "comment": "its root is the floor line under the hero",
+                     "components": [{"id": 2, "type": "ZombieHandItem", "fields": {
+                         "warnPrefab": {"template": "Templates/Bosses/ZombieHandWarning"}, "outSkAnimTrigger": ref(12),
+                         "warnDuration": 0.9, "hurtArea": ref(20), "checkDeadLine": False, "hurtType": "body"}}],
+                     "children": [
+                         {"id": 10, "name": "Hand", "components": [
+                             {"id": 11, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/zombieHand"}, "startAnimation": "hide", "loop": False}},
+                             {"id": 13, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Characters", "sortingOrder": 6}},
+                             {"id": 12, "type": "SKAnimTrigger", "fields": {"skAnim": ref(11), "turnOn": "out", "turnOff": "hide", "onCompleteTriggers": [ref(16)]}}],
+                          "children": [{"id": 15, "name": "Done", "components": [{"id": 16, "type": "VeskMessage", "fields": {"target": ref(1), "handle": "OutFinishHandle"}}]}]},
+                         {"id": 20, "name": "HurtArea", "layer": "HurtLayer", "active": False, "pos": [0, 0.8, 0], "components": [
+                             {"id": 21, "type": "BoxCollider", "fields": {"isTrigger": True, "size": [0.8, 1.6]}},
+                             {"id": 22, "type": "HurtArea", "fields": {"camp": "enemy", "bindOwner": ref(2)}}]}]}}
+
+
+def poison_glob():
+    return {"root": {"id": 1, "name": "ZombiePoison", "layer": "EnemyBullet", "comment": "the new zombie boss's poison, thrown in an arc",
+                     "components": [
+                         {"id": 2, "type": "SkeletonPlayer", "fields": {"skeletonData": {"asset": "Skeletons/zombiePoison"}, "startAnimation": "idle", "loop": True}},
+                         {"id": 3, "type": "SkeletonRenderer", "fields": {"sortingLayerName": "Effects", "sortingOrder": 6}},
+                         {"id": 4, "type": "Body", "fields": {"bodyType": "Dynamic", "gravityScale": 1}},
+                         {"id": 5, "type": "CircleCollider", "fields": {"radius": 0.2, "isTrigger": True}},
+                         {"id": 6, "type": "ThrowBullet", "fields": {"checkLayer": ["Ground", "Wall", "Hero"], "hitWall": "BulletHitWall", "tweenDestroy": True}}]}}
 
 
 def invoke(method, *args):
@@ -252,5 +320,8 @@ def dump(path, data):
 if __name__ == '__main__':
     dump(os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'ZombieBoss.template.json'), rig())
     dump(os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'ZombieBossNew.template.json'), rig_new())
+    dump(os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'ZombieHand.template.json'), floor_hand())
+    dump(os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'ZombieHandWarning.template.json'), hand_warning())
+    dump(os.path.join(ROOT, 'content', 'Templates', 'Bosses', 'ZombiePoison.template.json'), poison_glob())
     for name, t in list(trees().items()) + list(volleys().items()):
         dump(os.path.join(ROOT, 'content', 'Trees', name + '.json'), t)

@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the factory's zombie boss and the danger warning marker (content/Skeletons/zombieBoss.json, dangerWarning.json).
+"""Writes the factory's zombie boss, the new zombie boss with its floor hand and poison glob, and the danger warning
+marker (content/Skeletons/zombieBoss.json, zombieBossNew.json, zombieHand.json, zombiePoison.json, dangerWarning.json).
 
 Run by hand from this folder: python3 make_zombie.py
 The zombie is a hulking, rotting foundry worker three units tall, stitched together with rivets and a welding
@@ -233,10 +234,19 @@ def zombie_new():
     add("handAttack", a)
     a = Anim(1.2)
     a.rot("armR", (0, 0), (0.4, 170), (1.2, 0)).rot("armL", (0, 0), (0.4, -170), (1.2, 0))
+    # the raised hands hurl the skulls
+    a.event(0.4, "skullStart").event(1.1, "skullEnd")
     add("handShoot", a)
     a = Anim(1.0)
     a.scale("body", (0, (1, 1)), (0.3, (1.15, 0.9)), (0.45, (0.95, 1.08)), (1.0, (1, 1)))
+    # the swollen body bursts into the second poison volley, a fan
+    a.event(0.4, "poison", int=2)
     add("bodyShoot", a)
+    a = Anim(0.6)  # dropping back down from its hiding place: arms up, legs hanging
+    a.rot("armL", *cycle(0.6, 150, 165)).rot("armR", *cycle(0.6, -150, -165))
+    a.rot("legL", *cycle(0.6, 10, -5)).rot("legR", *cycle(0.6, -10, 5)).rot("body", (0, 6))
+    a.show("eye", (0, "hot"))
+    add("falling", a)
     a = Anim(0.6)
     a.move("hip", (0, (0, 0)), (0.6, (0, -0.35))).rot("body", (0, 0), (0.6, -25))
     add("runAttackBefore", a)
@@ -282,6 +292,41 @@ def zombie_new():
     return data
 
 
+def hand():
+    """The floor hand: a rotting hand that bursts up out of the floor ("out", then sinks back), hidden below it
+    ("hide"). Its root is the floor line."""
+    bones = [{"name": "arm", "parent": "root", "y": -1.6}, {"name": "palm", "parent": "arm", "y": 1.1}]
+    slots = [{"name": "arm", "bone": "arm", "attachment": "arm"}, {"name": "palm", "bone": "palm", "attachment": "palm"},
+             {"name": "dirt", "bone": "root", "attachment": "dirt"}]
+    skin = {"arm": {"arm": poly([(-0.22, 0), (0.22, 0), (0.18, 1.15), (-0.2, 1.15)], SKIN_DARK)},
+            "palm": {"palm": poly([(-0.34, 0), (0.34, 0), (0.42, 0.35), (0.3, 0.75), (0.12, 0.5), (0.05, 0.85), (-0.08, 0.52),
+                                   (-0.2, 0.8), (-0.3, 0.45), (-0.42, 0.3)], SKIN)},
+            "dirt": {"dirt": poly([(-0.7, 0), (-0.45, 0.22), (-0.15, 0.12), (0.1, 0.28), (0.4, 0.14), (0.7, 0)], ROT)}}
+    A = {}
+    a = Anim(0.2)
+    a.move("arm", (0, (0, 0))).color("dirt", (0, CLEAR)).color("arm", (0, CLEAR)).color("palm", (0, CLEAR))
+    A["hide"] = a
+    a = Anim(1.1)
+    a.move("arm", (0, (0, 0)), (0.15, (0, 1.7), "outQuad"), (0.7, (0, 1.6)), (1.1, (0, 0), "inQuad"))
+    a.rot("palm", (0, 0), (0.2, -12), (0.4, 12), (0.6, -8), (0.8, 0))
+    a.color("dirt", (0, WHITE), (0.9, WHITE), (1.1, CLEAR))
+    A["out"] = a
+    return {"name": "zombieHand", "bones": [{"name": "root"}] + bones, "slots": slots, "events": {},
+            "skins": {"default": skin}, "mix": {"default": 0.0, "pairs": []}, "animations": {n: x.json() for n, x in A.items()}}
+
+
+def poison():
+    """The thrown poison: a green glob with a drip that wobbles in flight."""
+    bones = [{"name": "glob", "parent": "root"}]
+    slots = [{"name": "glob", "bone": "glob", "attachment": "glob"}, {"name": "shine", "bone": "glob", "attachment": "shine"}]
+    skin = {"glob": {"glob": ellipse(0, 0, 0.36, 0.3, "#6FD23AFF", segments=16)},
+            "shine": {"shine": ellipse(-0.06, 0.06, 0.1, 0.08, "#D8FF9AFF", outline=False, segments=8)}}
+    a = Anim()
+    a.scale("glob", *cycle(0.3, (1, 1), (1.15, 0.88)))
+    return {"name": "zombiePoison", "bones": [{"name": "root"}] + bones, "slots": slots, "events": {},
+            "skins": {"default": skin}, "mix": {"default": 0.0, "pairs": []}, "animations": {"idle": a.json()}}
+
+
 def warning():
     bones = [{"name": "sign", "parent": "root"}, {"name": "ring", "parent": "root"}]
     slots = [{"name": "ring", "bone": "ring", "attachment": "ring"}, {"name": "sign", "bone": "sign", "attachment": "sign"},
@@ -304,3 +349,5 @@ if __name__ == "__main__":
     write("zombieBoss", z)
     write("zombieBossNew", zombie_new())
     write("dangerWarning", warning())
+    write("zombieHand", hand())
+    write("zombiePoison", poison())

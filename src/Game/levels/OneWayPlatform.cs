@@ -15,8 +15,13 @@ public class OneWayPlatform : BaseObject
     /// <summary>How far a bottom may sink into the top and still stand on it.</summary>
     public float tolerance = 0.05f;
 
+    /// <summary>How deep a step's fall can leave a bottom in the top after the contact has pushed it back.</summary>
+    public float landingDepth = 0.5f;
+
     Collider? own;
     readonly List<Collider> near = new();
+    // the bodies it stood on the last step; the next holds them however slow their fall now is
+    HashSet<Collider> held = new(), holding = new();
 
     protected override void OnAwake()
     {
@@ -39,11 +44,25 @@ public class OneWayPlatform : BaseObject
             var body = c.AttachedBody;
             if (!body || body.BodyType != BodyType.Dynamic) continue;
             var v = body.Velocity.Y;
-            // a fall can sink one step's travel into the top before the contact acts; that still counts as landing
-            float sink = tolerance + MathF.Max(0, -v) * Clock.FixedDeltaTime;
-            bool pass = v > 0.01f || c.Bounds.Min.Y < top - sink;
+            var cb = c.Bounds;
+            float bottom = cb.Min.Y;
+            float cx = (cb.Min.X + cb.Max.X) * 0.5f;
+            bool over = cx > b.Min.X && cx < b.Max.X;
+            bool pass;
+            // a fast fall sinks into the top before the contact acts, and the push back out spends the fall: a body
+            // it held stays held while it is over it, until it is clearly below, rather than sinking away on a slow step
+            if (over && v <= 0.01f && held.Contains(c)) pass = bottom < top - tolerance - landingDepth;
+            else
+            {
+                // a fall can sink one step's travel into the top before the contact acts; that still counts as landing
+                float sink = tolerance + MathF.Max(0, -v) * Clock.FixedDeltaTime;
+                pass = v > 0.01f || bottom < top - sink;
+            }
             Physics.IgnoreCollision(own, c, pass);
+            if (!pass && over && bottom > top - tolerance - landingDepth && bottom < top + tolerance + landingDepth) holding.Add(c);
         }
         near.Clear();
+        (held, holding) = (holding, held);
+        holding.Clear();
     }
 }

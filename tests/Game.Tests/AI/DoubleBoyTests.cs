@@ -118,6 +118,26 @@ public class DoubleBoyTests : ActorFixture
         Assert.Equal("OneWayPlatform", boy.CurGroundCollider!.Entity.Name);
     }
 
+    /// <summary>
+    /// A fast fall sinks a step's travel into the top before the contact pushes it back out, with its fall spent;
+    /// it must still stand there rather than sink through once the push is over.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(3f)]
+    [InlineData(5f)]
+    [InlineData(8f)]
+    public void A_body_falling_onto_the_one_way_platform_from_high_stays_on_it(float height)
+    {
+        var boy = LoadScene();
+        boy.ExitStateMechine();
+        boy.Transform.Position = new Vector3(5, 2.5f + height, 0);
+        for (int i = 0; i < 150; i++) Step();
+        Assert.True(boy.Grounded, $"from {height}: at {boy.Transform.Position}");
+        Assert.InRange(boy.Transform.Position.Y, 2.45f, 2.55f);
+        Assert.Equal("OneWayPlatform", boy.CurGroundCollider!.Entity.Name);
+    }
+
     [Fact]
     public void It_walks_up_the_slope_and_stops_at_the_wall()
     {

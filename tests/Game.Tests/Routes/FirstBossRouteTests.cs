@@ -12,6 +12,44 @@ namespace Game.Tests.Routes;
 /// </summary>
 public sealed class FirstBossRouteTests : GameFixture
 {
+    /// <summary>
+    /// The route as far as the hero landing on the shut hatch, then nothing more pressed for a minute: the hatch is
+    /// armour, so standing there wins nothing, and the boss's attacks reach the top of the press.
+    /// </summary>
+    [Fact]
+    public void A_hero_standing_still_on_the_shut_hatch_is_hurt_and_the_boss_keeps_its_hit_points()
+    {
+        var route = File.ReadAllLines(RouteRunner.RouteFile("1-05"));
+        var text = new StringBuilder();
+        foreach (var line in route)
+        {
+            text.Append(line).Append('\n');
+            if (line.Contains("D up") && line.Contains("stand on it")) break;
+        }
+        var cut = Engine.Input.InputScript.Parse(text.ToString());
+        text.Append(cut.LastFrame + 3600).Append(" K up\n");
+        float lowest = float.MaxValue;
+        bool stoodOnHatch = false;
+        var run = RouteRunner.Play("1-05", Engine.Input.InputScript.Parse(text.ToString()), everyFrame: frame =>
+        {
+            var boss = Entity.FindObjectOfType<Boss_1>();
+            if (!boss) return;
+            lowest = MathF.Min(lowest, boss!.HP);
+            var hero = Vesk.Hero;
+            if (hero != null && boss.headArea && boss.headArea!.ActiveSelf)
+            {
+                var hatch = boss.headArea.Transform.Position;
+                var at = hero.Transform.Position;
+                stoodOnHatch |= MathF.Abs(at.X - hatch.X) < 1.2f && at.Y > hatch.Y;
+            }
+        });
+        Assert.Empty(run.Errors);
+        Assert.True(stoodOnHatch, "the hero did not land on the hatch: " + string.Join(" ", run.Path.Where(p => p.frame > cut.LastFrame && p.frame < cut.LastFrame + 120)));
+        Assert.True(run.Deaths > 0, "a hero standing on the hatch was never hurt");
+        Assert.True(lowest > Boss_1.ConstHP / 2, $"standing still took the boss down to {lowest}");
+        Assert.False(run.Completed);
+    }
+
     [Fact]
     public void The_first_boss_is_beaten_at_the_end_of_the_warehouse_and_the_level_ends_at_the_count_window()
     {

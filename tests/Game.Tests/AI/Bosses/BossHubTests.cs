@@ -147,3 +147,27 @@ public class BossFightProtocolTests : Game.Tests.Framework.GameFixture
         Assert.Same(boss.heroDeadAI, boss.CurrentFSMState);
     }
 }
+
+public class BossFightEventsTests
+{
+    /// <summary>A boss enabled again (a checkpoint, a scene toggle) must answer each notice once, and none once gone.</summary>
+    [Fact]
+    public void A_boss_listening_again_answers_each_notice_once_and_stopping_ends_both()
+    {
+        int reAttacks = 0, replays = 0;
+        var events = new BossFightEvents(() => reAttacks++, () => replays++);
+        try
+        {
+            events.Listen();
+            events.Listen();
+            Boss.ReAttack();
+            Boss.ReplayBossAttack();
+            Assert.Equal((1, 1), (reAttacks, replays));
+            events.Stop();
+            Boss.ReAttack();
+            Boss.ReplayBossAttack();
+            Assert.Equal((1, 1), (reAttacks, replays));
+        }
+        finally { events.Stop(); }
+    }
+}

@@ -230,4 +230,73 @@ public class ZombieBossNewRigTests : StatesFixture
             $"in {boss.CurrentFSMState?.Entity.Name}");
         Assert.Empty(Errors);
     }
+
+    /// <summary>The rig with its machine stopped, the hero a few units ahead: the test asks for the attacks.</summary>
+    static (ZombieBossNew boss, Hero hero) PlaceStill()
+    {
+        var rig = VeskTool.Instance(TemplateCache.Get("Templates/Bosses/ZombieBossNew"), null);
+        rig.Transform.Position = new Vector3(12, 0, 0);
+        foreach (var m in rig.GetComponentsInChildren<FSMControll>(true)) m.firstState = null;
+        var hero = Make<Hero>("Hero", new Vector2(7, 0));
+        Vesk.hero = hero;
+        Step();
+        return (rig.GetComponentInChildren<ZombieBossNew>()!, hero);
+    }
+
+    /// <summary>Every attack's animation puts something dangerous into play (a shot, a thrown glob, a floor hand,
+    /// the hurting hands swung out or the charge itself), so none is a harmless show.</summary>
+    [Theory]
+    [InlineData(Game.AI.Zombie.AttackType.ShootSkull)]
+    [InlineData(Game.AI.Zombie.AttackType.FloorHand)]
+    [InlineData(Game.AI.Zombie.AttackType.HandShoot)]
+    [InlineData(Game.AI.Zombie.AttackType.BodyShoot)]
+    [InlineData(Game.AI.Zombie.AttackType.PoisonShoot)]
+    [InlineData(Game.AI.Zombie.AttackType.TrackShoot)]
+    public void Each_shooting_attack_fires_from_its_animation(Game.AI.Zombie.AttackType type)
+    {
+        var (boss, _) = PlaceStill();
+        boss.attackType = type;
+        boss.Attack();
+        boss.AttackStop();
+        int most = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            Step();
+            most = Math.Max(most, Entity.FindObjectsOfType<Game.AI.BaseBullet>().Count(b => b.IsActiveAndEnabled && b.isTurnOn));
+        }
+        Assert.True(most > 0, $"{type} fired nothing");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_floor_hand_warns_under_the_hero_then_bursts_out_hurting_and_goes_back_to_the_pool()
+    {
+        var (boss, hero) = PlaceStill();
+        Assert.True(boss.floorHandBullet && boss.throwBullet, "the rig names its floor hand and its poison");
+        boss.ShootHand();
+        Step();
+        var hand = Entity.FindObjectsOfType<ZombieHandItem>().Single(h => h.IsActiveAndEnabled);
+        Assert.InRange(hand.Transform.Position.X, hero.AIAnchor.X - 0.01f, hero.AIAnchor.X + 0.01f);
+        Assert.True(hand.dangerWarn && hand.dangerWarn!.Entity.ActiveInHierarchy, "no warning under the hero");
+        Assert.False(hand.hurtArea!.ActiveSelf);
+        StepSeconds(hand.warnDuration + 0.1f);
+        Assert.True(hand.hurtArea.ActiveSelf, "the hand did not come out");
+        Assert.Equal("out", hand.outSkAnimTrigger!.skAnimCtl!.AnimationName);
+        StepSeconds(2f);
+        Assert.False(hand.isTurnOn);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Every_animation_the_boss_can_play_is_in_its_skeleton_falling_too()
+    {
+        var (boss, _) = PlaceStill();
+        var data = boss.skAnim!.skeletonData!;
+        var names = new[]
+        {
+            boss.born, boss.shootSkull, boss.shootFloorHand, boss.handAttack, boss.handShoot, boss.bodyShoot, boss.runAttack,
+            boss.poisonShoot, boss.trackShoot, boss.nothing, boss.justGrounded, boss.badKestrinBorn, boss.falling, "fakeDead",
+        }.Concat(boss.hpParams.Where(r => r != null).SelectMany(r => new[] { r!.idle, r.walk, r.hurt }));
+        foreach (var n in names) Assert.True(n.Length > 0 && data.HasAnimation(n), $"no animation \"{n}\"");
+    }
 }

@@ -20,7 +20,7 @@ public class KestrinMummy : BasicAnimObject
     public FollowTarget? followTarget;
     public BaseFSMState? followState;
 
-    CheckPointManager.CheckPointHandle? resetHandler;
+    CheckPointResetEvent? resetEvent;
 
     protected override void OnAwake()
     {
@@ -32,15 +32,13 @@ public class KestrinMummy : BasicAnimObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        resetHandler ??= OnCheckPointResetHandle;
-        CheckPointManager.On_CheckPointReset -= resetHandler;
-        CheckPointManager.On_CheckPointReset += resetHandler;
+        (resetEvent ??= new CheckPointResetEvent(OnCheckPointResetHandle)).Listen();
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        if (resetHandler is not null) CheckPointManager.On_CheckPointReset -= resetHandler;
+        resetEvent?.Stop();
     }
 
     /// <summary>Only the death is its own to play; every other animation belongs to its states.</summary>

@@ -38,7 +38,7 @@ public class Boss_1 : BasicAnimObject, IAttackType
 
     bool attackRunning;
     Action? outFireDone, deadDone, startFlashDone, flashingDone, endFlashDone;
-    Boss.BossHandle? reAttackHandler, replayHandler;
+    BossFightEvents? fightEvents;
     string hpLine = "";
     float hpLineOf = float.NaN;
 
@@ -68,12 +68,7 @@ public class Boss_1 : BasicAnimObject, IAttackType
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        reAttackHandler ??= ReAttackHandle;
-        replayHandler ??= ReplayHandle;
-        Boss.On_ReAttackHandle -= reAttackHandler;
-        Boss.On_ReAttackHandle += reAttackHandler;
-        Boss.On_ReplayBossAttackHandle -= replayHandler;
-        Boss.On_ReplayBossAttackHandle += replayHandler;
+        (fightEvents ??= new BossFightEvents(ReAttackHandle, ReplayHandle)).Listen();
     }
 
     protected override void OnDisabled()
@@ -81,15 +76,13 @@ public class Boss_1 : BasicAnimObject, IAttackType
         base.OnDisabled();
         // a dead boss is hidden: the handlers stay so that a replay can bring it back
         if (IsDead) return;
-        if (reAttackHandler is not null) Boss.On_ReAttackHandle -= reAttackHandler;
-        if (replayHandler is not null) Boss.On_ReplayBossAttackHandle -= replayHandler;
+        fightEvents?.Stop();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (reAttackHandler is not null) Boss.On_ReAttackHandle -= reAttackHandler;
-        if (replayHandler is not null) Boss.On_ReplayBossAttackHandle -= replayHandler;
+        fightEvents?.Stop();
     }
 
     // ---- the level's calls ----

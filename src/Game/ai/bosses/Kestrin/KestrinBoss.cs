@@ -48,7 +48,7 @@ public partial class KestrinBoss : HPEnemy
     [NonSerialized] public bool isWakeUp;
     [NonSerialized] public Vector2 cacheJumpForce;
 
-    Boss.BossHandle? reAttackHandler, replayHandler;
+    BossFightEvents? fightEvents;
 
     public Kestrin.AttackType AttackType { get => attackType; set => attackType = value; }
 
@@ -79,12 +79,7 @@ public partial class KestrinBoss : HPEnemy
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        reAttackHandler ??= ReAttackHandle;
-        replayHandler ??= ReplayHandle;
-        Boss.On_ReAttackHandle -= reAttackHandler;
-        Boss.On_ReAttackHandle += reAttackHandler;
-        Boss.On_ReplayBossAttackHandle -= replayHandler;
-        Boss.On_ReplayBossAttackHandle += replayHandler;
+        (fightEvents ??= new BossFightEvents(ReAttackHandle, ReplayHandle)).Listen();
         Boss.SetBoss(this);
         Vesk.ChangeMusic(AudioId.BadKestrinBossMusic);
     }
@@ -92,8 +87,7 @@ public partial class KestrinBoss : HPEnemy
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        if (reAttackHandler is not null) Boss.On_ReAttackHandle -= reAttackHandler;
-        if (replayHandler is not null) Boss.On_ReplayBossAttackHandle -= replayHandler;
+        fightEvents?.Stop();
         // another boss that took over the bar keeps it
         if (Boss.CurrentBoss == null || Boss.CurrentBoss == this) Boss.SetBoss(null);
     }
@@ -235,12 +229,7 @@ public partial class KestrinBoss : HPEnemy
 
     public void ReAttackHandle()
     {
-        if (heroBornAnchor) LevelData.Instance.bornPos = heroBornAnchor!.Position;
-        if (IsDead) return;
-        var current = CurrentFSMState;
-        if (current && current == heroDeadAI) return;
-        CleanAllBehavious();
-        ChangeFSMState(heroDeadAI);
+        BossFightEvents.ToHeroDeadState(this, heroBornAnchor, heroDeadAI);
     }
 
     public void ReplayHandle()

@@ -39,7 +39,7 @@ public class PoliceBoss : AnimationObject
     Action? idleAfter, bornFinish, laserFinish;
     Police.TreadBomb.BombHandle? bombGet, bombTread;
     Police.ShootBomb.BombHandle? bombLanded;
-    Boss.BossHandle? reAttack, replay;
+    BossFightEvents? fightEvents;
 
     /// <summary>Hit points lost, the index of every per-HP table; a boss healed above its start counts as unhurt.</summary>
     public int HPLost => Math.Max(0, (int)(originalHp - HP));
@@ -56,14 +56,11 @@ public class PoliceBoss : AnimationObject
         bombGet ??= OnBombGetHandle;
         bombTread ??= OnBombTreadHandle;
         bombLanded ??= OnBombFlyFinishHandle;
-        reAttack ??= OnReAttackHandle;
-        replay ??= OnReplayAttackHandle;
         Unsubscribe();
         Police.TreadBomb.On_BombGetHandle += bombGet;
         Police.TreadBomb.On_BombTreadHandle += bombTread;
         Police.ShootBomb.On_BombFlyFinish += bombLanded;
-        Boss.On_ReAttackHandle += reAttack;
-        Boss.On_ReplayBossAttackHandle += replay;
+        (fightEvents ??= new BossFightEvents(OnReAttackHandle, OnReplayAttackHandle)).Listen();
         Boss.SetBoss(this);
     }
 
@@ -79,8 +76,7 @@ public class PoliceBoss : AnimationObject
         if (bombGet is not null) Police.TreadBomb.On_BombGetHandle -= bombGet;
         if (bombTread is not null) Police.TreadBomb.On_BombTreadHandle -= bombTread;
         if (bombLanded is not null) Police.ShootBomb.On_BombFlyFinish -= bombLanded;
-        if (reAttack is not null) Boss.On_ReAttackHandle -= reAttack;
-        if (replay is not null) Boss.On_ReplayBossAttackHandle -= replay;
+        fightEvents?.Stop();
     }
 
     // ---- hit points ----

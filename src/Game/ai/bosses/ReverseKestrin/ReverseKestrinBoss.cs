@@ -51,7 +51,7 @@ public partial class ReverseKestrinBoss : BasicAnimObject
     /// <summary>A flight to a point this close ends at once.</summary>
     public const float ArriveDistance = 0.1f;
 
-    Boss.BossHandle? reAttackHandler, replayHandler;
+    BossFightEvents? fightEvents;
     ThunderBallBullet.ShootHandle? thunderBallHandler;
     Action? disappear2Finish, appear2Finish, deadFinish, wakeUpFinish, moveToFinished, appearRandomPos,
         replayAfterHurt, startKillBoss1;
@@ -102,13 +102,8 @@ public partial class ReverseKestrinBoss : BasicAnimObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        reAttackHandler ??= ReAttackHandle;
-        replayHandler ??= ReplayHandle;
         thunderBallHandler ??= OnThunderBallShootHandle;
-        Boss.On_ReAttackHandle -= reAttackHandler;
-        Boss.On_ReAttackHandle += reAttackHandler;
-        Boss.On_ReplayBossAttackHandle -= replayHandler;
-        Boss.On_ReplayBossAttackHandle += replayHandler;
+        (fightEvents ??= new BossFightEvents(ReAttackHandle, ReplayHandle)).Listen();
         ThunderBallBullet.On_ShootHandle -= thunderBallHandler;
         ThunderBallBullet.On_ShootHandle += thunderBallHandler;
         Boss.SetBoss(this);
@@ -118,8 +113,7 @@ public partial class ReverseKestrinBoss : BasicAnimObject
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        if (reAttackHandler is not null) Boss.On_ReAttackHandle -= reAttackHandler;
-        if (replayHandler is not null) Boss.On_ReplayBossAttackHandle -= replayHandler;
+        fightEvents?.Stop();
         if (thunderBallHandler is not null) ThunderBallBullet.On_ShootHandle -= thunderBallHandler;
         // a level with two bosses in turn: going away must not take the other one off the bar
         if (Boss.CurrentBoss == this) Boss.SetBoss(null);

@@ -30,7 +30,7 @@ public class TreeBoss : BasicAnimObject
     [NonSerialized] public Hero? cacheHero;
     [NonSerialized] public List<string> attackAnims = new();
 
-    CheckPointManager.CheckPointHandle? resetHandler;
+    CheckPointResetEvent? resetEvent;
     Action? wakeUpFinish;
 
     protected override void OnAwake()
@@ -46,15 +46,13 @@ public class TreeBoss : BasicAnimObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        resetHandler ??= OnCheckPointResetHandle;
-        CheckPointManager.On_CheckPointReset -= resetHandler;
-        CheckPointManager.On_CheckPointReset += resetHandler;
+        (resetEvent ??= new CheckPointResetEvent(OnCheckPointResetHandle)).Listen();
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        if (resetHandler is not null) CheckPointManager.On_CheckPointReset -= resetHandler;
+        resetEvent?.Stop();
     }
 
     protected override void UpdateAnimation()

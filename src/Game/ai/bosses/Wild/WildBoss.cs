@@ -68,7 +68,7 @@ public partial class WildBoss : HPEnemy
     [NonSerialized] public Wild.AttackType woodBrokenType = Wild.AttackType.BrokenWood1;
     [NonSerialized] public WaterFall? brokenWood;
 
-    Boss.BossHandle? reAttackHandler, replayHandler;
+    BossFightEvents? fightEvents;
 
     public Wild.AttackType AttackType { get => attackType; set => attackType = value; }
 
@@ -140,20 +140,14 @@ public partial class WildBoss : HPEnemy
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        reAttackHandler ??= OnReAttackHandle;
-        replayHandler ??= OnReplayAttackHandle;
-        Boss.On_ReAttackHandle -= reAttackHandler;
-        Boss.On_ReAttackHandle += reAttackHandler;
-        Boss.On_ReplayBossAttackHandle -= replayHandler;
-        Boss.On_ReplayBossAttackHandle += replayHandler;
+        (fightEvents ??= new BossFightEvents(OnReAttackHandle, OnReplayAttackHandle)).Listen();
         Boss.SetBoss(this);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        if (reAttackHandler is not null) Boss.On_ReAttackHandle -= reAttackHandler;
-        if (replayHandler is not null) Boss.On_ReplayBossAttackHandle -= replayHandler;
+        fightEvents?.Stop();
         // a boss whose scene is gone must not stay on the HP bar or answer for the fight
         if (Boss.CurrentBoss == this) Boss.SetBoss(null);
     }

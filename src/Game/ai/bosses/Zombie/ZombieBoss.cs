@@ -39,7 +39,7 @@ public class ZombieBoss : AnimationObject
 
     Action? idleAfter, bornDone, hurtDone, fallStandDone;
     Action? bornFinish, hurtFinish;
-    CheckPointManager.CheckPointHandle? resetHandler;
+    CheckPointResetEvent? resetEvent;
     Hero.HeroHandle? heroDoneDeadHandler;
 
     /// <summary>Index into per-HP tables: the whole hit points lost, never below 0.</summary>
@@ -63,10 +63,8 @@ public class ZombieBoss : AnimationObject
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        resetHandler ??= OnCheckPointResetHandle;
         heroDoneDeadHandler ??= OnHeroDoneDead;
-        CheckPointManager.On_CheckPointReset -= resetHandler;
-        CheckPointManager.On_CheckPointReset += resetHandler;
+        (resetEvent ??= new CheckPointResetEvent(OnCheckPointResetHandle)).Listen();
         Hero.On_HeroDoneDead -= heroDoneDeadHandler;
         Hero.On_HeroDoneDead += heroDoneDeadHandler;
         Boss.SetBoss(this);
@@ -75,7 +73,7 @@ public class ZombieBoss : AnimationObject
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        if (resetHandler is not null) CheckPointManager.On_CheckPointReset -= resetHandler;
+        resetEvent?.Stop();
         if (heroDoneDeadHandler is not null) Hero.On_HeroDoneDead -= heroDoneDeadHandler;
         Boss.SetBoss(null);
     }

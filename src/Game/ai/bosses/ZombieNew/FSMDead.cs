@@ -50,16 +50,29 @@ public class FSMDead : FSMZombieBase
     {
         if (skyTrigger) skyTrigger!.TurnOn();
         PlayAudio(AudioId.Boss2_12MissionEffect);
-        if (!Vesk.IsMultiPlayerScene() && hero && heroState)
+        var walked = WalkedHero;
+        if (!Vesk.IsMultiPlayerScene() && walked && heroState)
         {
             var b = boss ? boss!.Transform.Position : Transform.Position;
             var left = anchorLeft ? anchorLeft!.Position : b;
             float dx = b.X - left.X, dy = b.Y - left.Y;
             heroState!.toPos = dx * dx + dy * dy <= 25f ? anchorRight : anchorLeft;
-            hero!.ChangeFSMState(heroState);
+            // the player's hands come off until the second character is born (the boss gives them back)
+            walked!.ControlEnabled = false;
+            walked.MoveStop();
+            // the hero has no machine of its own: it gets one for this walk
+            if (!walked.stateMechine)
+            {
+                walked.stateMechine = walked.Entity.AddComponent<FSMControll>();
+                walked.stateMechine.target = walked;
+            }
+            walked.ChangeFSMState(heroState);
         }
         if (boss) boss!.AddState(ActorState.rest);
     }
+
+    /// <summary>The hero the scene names, else the one in play: a level that places the rig need not wire its hero.</summary>
+    public Hero? WalkedHero => hero ? hero : Vesk.Hero;
 
     public void ShakeScreen() => ShakeControll.DoShake(this, true);
 

@@ -37,7 +37,7 @@ public class ZombieBossNew : HPEnemy
     [NonSerialized] public bool isReborning;
     [NonSerialized] public bool faceToHeroAlways;
 
-    Boss.BossHandle? reAttackHandler, replayHandler;
+    BossFightEvents? fightEvents;
     Action? justGroundedDone, badKestrinDone, bornDone;
 
     public Zombie.AttackType AttackType { get => attackType; set => attackType = value; }
@@ -71,20 +71,14 @@ public class ZombieBossNew : HPEnemy
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        reAttackHandler ??= ReAttackHandle;
-        replayHandler ??= ReplayHandle;
-        Boss.On_ReAttackHandle -= reAttackHandler;
-        Boss.On_ReAttackHandle += reAttackHandler;
-        Boss.On_ReplayBossAttackHandle -= replayHandler;
-        Boss.On_ReplayBossAttackHandle += replayHandler;
+        (fightEvents ??= new BossFightEvents(ReAttackHandle, ReplayHandle)).Listen();
         Boss.SetBoss(this);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        if (reAttackHandler is not null) Boss.On_ReAttackHandle -= reAttackHandler;
-        if (replayHandler is not null) Boss.On_ReplayBossAttackHandle -= replayHandler;
+        fightEvents?.Stop();
     }
 
     protected override void Dying()
@@ -192,22 +186,20 @@ public class ZombieBossNew : HPEnemy
     /// <summary>Through the bridge when the second character is born: the hero gets its control back.</summary>
     public void BadKestrinborn()
     {
-        if (Vesk.IsMultiPlayerScene() || !hero) return;
-        hero!.ExitStateMechine();
-        hero.FaceToTarget(Transform);
-        hero.ControlEnabled = true;
+        // the hero the scene names, else the one in play
+        var h = hero ? hero : Vesk.Hero;
+        if (Vesk.IsMultiPlayerScene() || !h) return;
+        h!.ExitStateMechine();
+        h.FaceToTarget(Transform);
+        h.ControlEnabled = true;
     }
 
     // ---- the hub's fight events ----
 
     public void ReAttackHandle()
     {
-        if (heroBornAnchor) LevelData.Instance.bornPos = heroBornAnchor!.Position;
-        if (IsDead) return;
-        var current = CurrentFSMState;
-        if (current && (current == rebornAI || current == heroDeadAI)) return;
-        CleanAllBehavious();
-        ChangeFSMState(heroDeadAI);
+        // a drop in progress lands first: its landing restarts the machine
+        BossFightEvents.ToHeroDeadState(this, heroBornAnchor, heroDeadAI, rebornAI);
     }
 
     public void ReplayHandle()

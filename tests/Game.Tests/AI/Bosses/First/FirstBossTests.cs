@@ -47,7 +47,7 @@ public class FirstBossTests : StatesFixture
     }
 
     [Fact]
-    public void It_enters_with_fifty_hit_points_and_hidden_lasers_then_idles_with_its_head_open_to_a_stomp()
+    public void It_enters_with_fifty_hit_points_and_hidden_lasers_then_idles_with_its_hatch_shut_over_the_weak_spot()
     {
         var root = VeskTool.Instance(TemplateCache.Get("Templates/Bosses/FirstBoss"), null);
         var boss = root.GetComponentInChildren<Boss_1>()!;
@@ -99,10 +99,18 @@ public class FirstBossTests : StatesFixture
         var volley = r.Lasers.GetComponent<Game.AI.First.LaserVolley>()!;
         Assert.True(volley.warn!.ActiveSelf);
         Assert.False(volley.beams!.ActiveSelf);
-        StepSeconds(1.0f);
+        StepSeconds(volley.warnTime + 0.1f);
         Assert.True(volley.beams.ActiveSelf);
         Assert.True(r.Boss.HasState(ActorState.attack));
-        StepSeconds(2.1f);
+        // one burning beam lies over the shut hatch, where a hero would stand: the top is no refuge
+        Step();
+        var lid = r.Head.GetComponent<BoxCollider>()!.Bounds;
+        Assert.Contains(volley.beams.GetComponentsInChildren<HurtArea>(), a =>
+        {
+            var b = a.Entity.GetComponent<BoxCollider>()!.Bounds;
+            return b.Min.X < lid.Max.X && b.Max.X > lid.Min.X && b.Min.Y > lid.Max.Y && b.Min.Y < lid.Max.Y + 1f;
+        });
+        StepSeconds(volley.fireTime + 0.1f);
         Assert.False(r.Lasers.ActiveSelf);
         Assert.False(r.Boss.HasState(ActorState.attack));
         Assert.Equal(0, r.Boss.AttackType);
