@@ -1,0 +1,55 @@
+using Xunit.Abstractions;
+
+namespace Game.Tests.Routes;
+
+/// <summary>
+/// Every route in content/Routes is a person's play: a hand can press it (held 4 frames or more, no key changed twice
+/// within 3) and it still wins, reaching the count window without a death, with every key event moved by a frame
+/// either way, at the jitter tool's seeds. A new route file is picked up on its own.
+/// </summary>
+[Collection(RouteShiftOrderer.Last)]
+public sealed class RouteShiftTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// Routes being re-tuned with their levels elsewhere (their bosses change): left out until they land, then taken
+    /// off this list.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> BeingRetuned = new Dictionary<string, string>
+    {
+        ["1-05"] = "the first boss's fight changes",
+        ["1-11"] = "the police boss's fight changes",
+        ["BossZombieNew"] = "the new zombie boss's fight changes",
+    };
+
+    /// <summary>The routes to check, by level id.</summary>
+    public static IEnumerable<string> Checked() => RouteShiftPool.Routes().Where(r => !BeingRetuned.ContainsKey(r));
+
+    public static TheoryData<string> Routes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var r in Checked()) data.Add(r);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public async Task The_route_is_a_hands_play_and_wins_at_every_shift_of_one_frame(string route)
+    {
+        var text = File.ReadAllText(Path.Combine(RouteShiftPool.RouteFolder, route + ".input"));
+        var faults = RouteJitter.Faults(text);
+        Assert.True(faults.Count == 0, $"{route} is not a hand's play:\n  " + string.Join("\n  ", faults));
+
+        RouteShiftPool.Start([route]);
+        var plays = await Task.WhenAll(RouteShiftPool.Seeds.Select(s => RouteShiftPool.Of(route, s)));
+        foreach (var p in plays) output.WriteLine(p.ToString());
+        Assert.True(plays.All(p => p.Won), $"{route} lost at a shift of one frame:\n  " + string.Join("\n  ", plays.Select(p => p.ToString())));
+    }
+
+    [Fact]
+    public void Routes_being_retuned_elsewhere_are_still_routes()
+    {
+        var all = RouteShiftPool.Routes();
+        Assert.All(BeingRetuned.Keys, r => Assert.Contains(r, all));
+        Assert.True(Checked().Count() > all.Count / 2);
+    }
+}
