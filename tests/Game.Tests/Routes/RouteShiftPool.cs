@@ -30,6 +30,14 @@ public static partial class RouteShiftPool
 
     static readonly ConcurrentDictionary<(string, int), Lazy<Task<Play>>> plays = new();
     static readonly SemaphoreSlim slots = new(Jobs);
+    static readonly ConcurrentDictionary<Process, bool> running = new();
+
+    // a run that ends before its plays (a filter without the route cases, a cancelled run) takes them with it
+    static RouteShiftPool() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        foreach (var p in running.Keys)
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } catch (System.ComponentModel.Win32Exception) { }
+    };
 
     [GeneratedRegex(@"window: open .*\(8\)")]
     private static partial Regex CountWindow();
@@ -97,6 +105,7 @@ public static partial class RouteShiftPool
             foreach (var a in new[] { exe, "--headless", "--trace", "--verbose", "--frames", "60000", "--input", shifted, "--save-dir", Path.Combine(dir, "save"), "--level", route })
                 start.ArgumentList.Add(a);
             using var p = Process.Start(start)!;
+            running[p] = true;
             var output = new List<string>();
             void Take(object _, DataReceivedEventArgs e) { if (e.Data is not null) lock (output) output.Add(e.Data); }
             p.OutputDataReceived += Take;
@@ -110,6 +119,7 @@ public static partial class RouteShiftPool
                 p.Kill(entireProcessTree: true);
                 return new Play(route, seed, false, 0, "no end within " + TimeOut.TotalMinutes + " min");
             }
+            finally { running.TryRemove(p, out _); }
             p.WaitForExit(); // the last lines of output
             List<string> lines;
             lock (output) lines = output.ToList();

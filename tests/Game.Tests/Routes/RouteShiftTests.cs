@@ -7,9 +7,12 @@ namespace Game.Tests.Routes;
 /// within 3) and it still wins, reaching the count window without a death, with every key event moved by a frame
 /// either way, at the jitter tool's seeds. A new route file is picked up on its own.
 /// </summary>
-[Collection(RouteShiftOrderer.Last)]
-public sealed class RouteShiftTests(ITestOutputHelper output)
+[Collection(Name)]
+public sealed class RouteShiftTests(ITestOutputHelper output) : IClassFixture<RouteShiftPlays>
 {
+    /// <summary>The collection the route cases run in, beside the one of every other test.</summary>
+    public const string Name = "Route shifts";
+
     /// <summary>
     /// Routes known to lose at some shift, with why: those re-tuned with their levels elsewhere (their bosses change),
     /// and those still to be re-recorded as a hand's play. Left out until they win, then taken off this list.
@@ -42,7 +45,6 @@ public sealed class RouteShiftTests(ITestOutputHelper output)
         var faults = RouteJitter.Faults(text);
         Assert.True(faults.Count == 0, $"{route} is not a hand's play:\n  " + string.Join("\n  ", faults));
 
-        RouteShiftPool.Start([route]);
         var plays = await Task.WhenAll(RouteShiftPool.Seeds.Select(s => RouteShiftPool.Of(route, s)));
         foreach (var p in plays) output.WriteLine(p.ToString());
         Assert.True(plays.All(p => p.Won), $"{route} lost at a shift of one frame:\n  " + string.Join("\n  ", plays.Select(p => p.ToString())));

@@ -1,0 +1,10 @@
+namespace Game.Tests.Routes;
+
+/// <summary>
+/// Made once when the route cases' collection starts, beside the rest of the tests: sets every checked route's
+/// shifted plays going, so they play while the game's own tests run and each case only collects its own.
+/// </summary>
+public sealed class RouteShiftPlays
+{
+    public RouteShiftPlays() => RouteShiftPool.Start(RouteShiftTests.Checked());
+}
