@@ -31,13 +31,18 @@ public static partial class RouteShiftPool
     static readonly ConcurrentDictionary<(string, int), Lazy<Task<Play>>> plays = new();
     static readonly SemaphoreSlim slots = new(Jobs);
     static readonly ConcurrentDictionary<Process, bool> running = new();
+    static volatile bool stopped;
 
-    // a run that ends before its plays (a filter without the route cases, a cancelled run) takes them with it
-    static RouteShiftPool() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    /// <summary>
+    /// Ends the plays still running and starts no more: the test host does not wait for its children, so a run that
+    /// selected only some route cases would leave the rest playing after it.
+    /// </summary>
+    public static void StopAll()
     {
+        stopped = true;
         foreach (var p in running.Keys)
             try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } catch (System.ComponentModel.Win32Exception) { }
-    };
+    }
 
     [GeneratedRegex(@"window: open .*\(8\)")]
     private static partial Regex CountWindow();
@@ -89,6 +94,7 @@ public static partial class RouteShiftPool
         var dir = Path.Combine(Path.GetTempPath(), "route-shift-" + Guid.NewGuid().ToString("N"));
         try
         {
+            if (stopped) return new Play(route, seed, false, 0, "stopped");
             var exe = Executable();
             if (!File.Exists(exe)) return new Play(route, seed, false, 0, "no game executable at " + exe);
             Directory.CreateDirectory(dir);
