@@ -2,7 +2,8 @@
 # Runs the real executable in a virtual X display, saves its last frame and fails when the picture is
 # missing, blank or a single colour. Runs: the demo scene (the drawing itself), the game's own boot path,
 # the HUD over the first level and that level's finished count window, the pause, bubble and boss-bar screens; last, the menus are played with real
-# key presses (keys.sh), and the road from boot through level 1-00 and back (road.sh). A boot scene that has no
+# key presses (keys.sh), the level editor with real mouse events (editor-mouse.sh), and the road from boot through
+# level 1-00 and back (road.sh). A boot scene that has no
 # camera yet is reported, not failed: nothing there draws.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -85,6 +86,8 @@ if ! command -v xdotool >/dev/null 2>&1; then
   exit 1
 fi
 LIBGL_ALWAYS_SOFTWARE=1 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" tests/smoke/keys.sh "$exe" "$check" "$out/keys"
+# the level editor worked with the mouse: make a level, save it, see it listed and play it
+LIBGL_ALWAYS_SOFTWARE=1 timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" tests/smoke/editor-mouse.sh "$exe" "$check" "$out/editor"
 # the first playable road, boot to the factory map and back through level 1-00 played by its route; a level
 # that ends without its count window is reported, not failed, until something opens it at the goal
 road=0

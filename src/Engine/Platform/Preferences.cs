@@ -21,6 +21,8 @@ public static class Preferences
         {
             if (values is not null) return values;
             values = new Dictionary<string, JsonElement>();
+            // a write killed midway leaves its temporary file; the file itself is still the last whole one
+            AtomicFile.RemoveLeftovers(Paths.SaveFolder);
             try
             {
                 if (File.Exists(FilePath))

@@ -56,6 +56,9 @@ public sealed class SaveDataForPC : BaseSaveData
     protected override void OnLoadDataHandle()
     {
         string path = SaveFilePath;
+        // writes killed midway leave their temporary files beside the save and its backups; the files are whole
+        FileControll.RemoveWriteLeftovers(SaveFolder);
+        FileControll.RemoveWriteLeftovers(BackupFolder);
         writeBlocked = null;
         blockedLogged = false;
         if (!FileControll.FileExist(path))

@@ -171,7 +171,8 @@ public sealed class SaveRecoveryTests : IDisposable
         var old = File.ReadAllBytes(backup);
         Play(3, "clear");
         // the temporary copy cannot be made, as on a full disk
-        Directory.CreateDirectory(backup + ".tmp");
+        using var pinned = new PinnedTemporaryName();
+        Directory.CreateDirectory(PinnedTemporaryName.For(backup));
 
         box.Restart();
 

@@ -49,7 +49,8 @@ public sealed class SaveWriteFailureTests : IDisposable
         var old = File.ReadAllBytes(box.SavePath);
 
         // the temporary file beside the save cannot be created
-        Directory.CreateDirectory(box.SavePath + ".tmp");
+        using var pinned = new PinnedTemporaryName();
+        Directory.CreateDirectory(PinnedTemporaryName.For(box.SavePath));
         DataManager.SetData("Level", "new");
         box.Store.SaveDataNow();
 

@@ -145,6 +145,119 @@ public sealed class EditorLevelFileTests : EditorFixture
         Assert.StartsWith("关卡读取错误:", error);
     }
 
+    static EditorLevelMsg Level(int h = 40, int v = 20) => new() { Name = "big", authorName = "ann", hCount = h, vCount = v, layers = { new EditorLayerMsg { name = "Layer1" } } };
+
+    /// <summary>(what the file holds, the record): files no editor writes, which would freeze a list or crawl in play.</summary>
+    public static TheoryData<string, EditorLevelMsg> Oversized
+    {
+        get
+        {
+            var longName = new string('n', 2 << 20);
+            var data = new TheoryData<string, EditorLevelMsg>
+            {
+                { "a 2 MB level name", new EditorLevelMsg { Name = longName, hCount = 40, vCount = 20 } },
+                { "a 2 MB author name", new EditorLevelMsg { Name = "a", authorName = longName, hCount = 40, vCount = 20 } },
+                { "a 65-character author name", new EditorLevelMsg { Name = "a", authorName = new string('a', 65), hCount = 40, vCount = 20 } },
+                { "a 2 MB layer name", new EditorLevelMsg { Name = "a", hCount = 40, vCount = 20, layers = { new EditorLayerMsg { name = longName } } } },
+                { "a 447 x 447 grid", Level(447, 447) },
+                { "a grid one column wider than twice the editor's", Level(81, 20) },
+                { "a grid one row taller than twice the editor's", Level(40, 41) },
+            };
+            var crowded = Level(80, 40);
+            crowded.layers.Clear();
+            for (int l = 0; l < EditorLevelUtil.MaxLayers; l++)
+            {
+                var layer = new EditorLayerMsg { name = "L" + l };
+                for (int i = 0; i < 801; i++) layer.objects.Add(new EditorObjectMsg { id = 0, x = i % 80, y = i / 80 });
+                crowded.layers.Add(layer);
+            }
+            data.Add("every layer fuller than the editor's whole grid", crowded);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void Files_far_beyond_what_the_editor_writes_are_refused_on_read_before_anything_is_built(string what, EditorLevelMsg msg)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "big.level"), NetworkUtil.GetMessageBytes(msg));
+        Assert.False(EditorLevelUtil.TryRead("big", out var read, out var error), what);
+        Assert.Null(read);
+        Assert.StartsWith("关卡读取错误:", error);
+        var editor = MakeEditor(start: true);
+        Assert.False(editor.ParserData(msg), what);
+    }
+
+    [Fact]
+    public void The_editors_own_grid_and_twice_it_read_and_the_largest_names_too()
+    {
+        Directory.CreateDirectory(folder);
+        var names = Level();
+        names.Name = new string('n', EditorLevelUtil.MaxNameLength);
+        names.authorName = new string('a', EditorLevelUtil.MaxNameLength);
+        names.layers[0].name = new string('l', EditorLevelUtil.MaxNameLength);
+        foreach (var msg in new[] { Level(), Level(EditorLevelUtil.MaxHCount, EditorLevelUtil.MaxVCount), names })
+        {
+            File.WriteAllBytes(Path.Combine(folder, "ok.level"), NetworkUtil.GetMessageBytes(msg));
+            Assert.True(EditorLevelUtil.TryRead("ok", out _, out var error), error);
+        }
+    }
+
+    [Fact]
+    public void A_save_with_a_long_author_still_reads_back_and_the_editor_makes_no_more_layers_than_a_file_holds()
+    {
+        var editor = MakeEditor(start: true);
+        editor.authorName = new string('a', 500);
+        Assert.True(EditorLevelUtil.Save(editor, "long", editor.authorName, 1));
+        var msg = EditorLevelUtil.Read("long");
+        Assert.NotNull(msg);
+        Assert.Equal(new string('a', EditorLevelUtil.MaxNameLength), msg!.authorName);
+
+        while (editor.editorLayers.Count < EditorLevelUtil.MaxLayers) editor.CreateLayer("L");
+        Assert.True(EditorLevelUtil.Save(editor, "layers", "ann", 1));
+        Assert.NotNull(EditorLevelUtil.Read("layers"));
+    }
+
+    [Fact]
+    public void A_level_save_never_writes_through_a_link_at_the_old_temporary_name_and_leftovers_go_at_the_next_start()
+    {
+        var editor = MakeEditor(start: true);
+        Directory.CreateDirectory(folder);
+        var outside = Path.Combine(SaveFolder, "outside.txt");
+        File.WriteAllText(outside, "not a level");
+        File.CreateSymbolicLink(Path.Combine(folder, "mine.level.tmp"), outside);
+
+        Assert.True(EditorLevelUtil.Save(editor, "mine", "ann", 1));
+
+        Assert.Equal("not a level", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(Path.Combine(folder, "mine.level")).LinkTarget);
+        Assert.NotNull(EditorLevelUtil.Read("mine"));
+
+        // what a save killed midway leaves; the next start of the game clears it
+        var cut = Path.Combine(folder, "mine.level.0123456789AB.tmp");
+        File.WriteAllBytes(cut, new byte[] { 8, 0 });
+        Game.Framework.Vesk.InitSaveData();
+        Assert.False(File.Exists(cut));
+        Assert.False(File.Exists(Path.Combine(folder, "mine.level.tmp")));
+        Assert.Equal(["mine"], EditorLevelUtil.ListLevels());
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_level_is_not_read()
+    {
+        Directory.CreateDirectory(folder);
+        var bytes = NetworkUtil.GetMessageBytes(Level());
+        using (var f = File.Create(Path.Combine(folder, "huge.level")))
+        {
+            f.Write(bytes);
+            f.SetLength(EditorLevelUtil.MaxFileBytes + 1L);
+        }
+        Assert.False(EditorLevelUtil.TryRead("huge", out var msg, out var error));
+        Assert.Null(msg);
+        Assert.Contains("larger than", error);
+    }
+
     [Fact]
     public void A_damaged_file_leaves_the_open_level_as_it_was()
     {

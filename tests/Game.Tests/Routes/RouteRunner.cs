@@ -37,6 +37,10 @@ public sealed class RouteRunner
     public int MoneybagsOpened { get; private set; }
     /// <summary>Hostages of the level rescued on the way.</summary>
     public int HostagesRescued { get; private set; }
+    /// <summary>
+    /// Every hero death from the level's entry on, counted as each one happens: the level's own count is cleared by a
+    /// boss's start and by a replay, so it would pass a route that died before either as deathless.
+    /// </summary>
     public int Deaths { get; private set; }
     /// <summary>Enemies alive when the level was entered and not at the end.</summary>
     public int EnemiesKilled { get; private set; }
@@ -68,11 +72,16 @@ public sealed class RouteRunner
             if (e.Level == LogLevel.Error) run.Errors.Add(e.Text);
         }
         void Complete(string? level) => run.Completed = true;
+        void Died(Game.Actors.Hero hero)
+        {
+            if (input.Started) run.Deaths++;
+        }
         var arguments = Platform.Arguments;
         var seed = SharedRandom.FixedSeed;
         Engine.Trace.Written += Record;
         Log.AddListener(Logged);
         Vesk.On_LeveCompleteHandle += Complete;
+        Game.Actors.Hero.On_HerDead += Died;
         try
         {
             Platform.Arguments = new[] { "--headless", "--level", level, "--input", RouteFile(level) };
@@ -102,7 +111,6 @@ public sealed class RouteRunner
             run.HiddenFound = data.DiscoverCount;
             run.MoneybagsOpened = data.moneyBagOpenCount + data.openMoneybags.Count;
             run.HostagesRescued = data.rescueHostages.Count;
-            run.Deaths = data.DeadCountInLevel;
             run.Completed |= data.IsLevelComplete;
         }
         finally
@@ -115,6 +123,7 @@ public sealed class RouteRunner
             Engine.Trace.Written -= Record;
             Log.RemoveListener(Logged);
             Vesk.On_LeveCompleteHandle -= Complete;
+            Game.Actors.Hero.On_HerDead -= Died;
         }
         return run;
     }

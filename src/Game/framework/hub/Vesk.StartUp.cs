@@ -22,6 +22,8 @@ public static partial class Vesk
         VeskLogOutput.CheckCreate();
         DataManager.Init();
         Step("DataManager");
+        // a level save killed midway left its temporary file in the level folder
+        FileControll.RemoveWriteLeftovers(EditorLevelUtil.LevelFolder);
     }
 
     /// <summary>Brings the hub up once: store bridge, progress, tables, screens, on-screen controller; then tells everyone.</summary>

@@ -199,11 +199,19 @@ public static class FileControll
         }
         catch (Exception ex)
         {
+            // the temporary file is deleted by the write itself, and never one it did not create
             LogWriteFail(path, ex);
             error = ex.Message;
-            TryDelete(path + ".tmp");
             return false;
         }
+    }
+
+    /// <summary>Deletes the temporary files that writes killed midway left in the folder (see <see cref="AtomicFile"/>).</summary>
+    public static int RemoveWriteLeftovers(string folder)
+    {
+        int n = AtomicFile.RemoveLeftovers(folder);
+        if (n > 0) Log.Info("已清理未完成的临时文件:" + folder + " (" + n + ")");
+        return n;
     }
 
     /// <summary>All bytes of the file; null when it does not exist or cannot be read.</summary>
@@ -267,10 +275,4 @@ public static class FileControll
     }
 
     static void LogWriteFail(string path, Exception ex) => Log.Error("文件写入失败" + path + ":" + ex.Message);
-
-    static void TryDelete(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch { /* a leftover temporary file is harmless: the next write replaces it */ }
-    }
 }

@@ -11,12 +11,20 @@ namespace Game.Levels;
 public static class EditorLevelUtil
 {
     public const string Extension = ".level";
+    /// <summary>The longest file name, and the longest level, author or layer name a file may hold.</summary>
     public const int MaxNameLength = 64;
-    /// <summary>Bounds a sound file never reaches; past them the file is damaged, not just large.</summary>
-    public const int MaxGridCount = 1000;
-    public const int MaxCells = 200_000;
+    // Bounds near what the editor writes (its grid is 40 x 20): every cell of the grid lines is an object, so a
+    // file's grid far beyond the editor's builds a level that crawls; past them the file is refused, not built.
+    public const int MaxHCount = 2 * BaseEditorLevel.defaultHCount;
+    public const int MaxVCount = 2 * BaseEditorLevel.defaultVCount;
+    public const int MaxCells = MaxHCount * MaxVCount;
+    /// <summary>The most layers a level holds; the editor makes no more, so every save reads back.</summary>
     public const int MaxLayers = 64;
+    /// <summary>The most placed objects over all layers: every layer of the editor's own grid filled.</summary>
+    public const int MaxObjects = MaxLayers * BaseEditorLevel.defaultHCount * BaseEditorLevel.defaultVCount;
     public const float MaxSpace = 10f;
+    /// <summary>A file larger than the largest level the bounds allow is not read at all.</summary>
+    public const int MaxFileBytes = 4 << 20;
 
     /// <summary>Set by tests and by the desktop's save folder; the program's folder otherwise.</summary>
     public static string? folderOverride;
@@ -61,7 +69,7 @@ public static class EditorLevelUtil
     /// <summary>The editing level as a record, with the given name, author and difficulty.</summary>
     public static EditorLevelMsg ToMsg(BaseEditorLevel level, string fileName, string authorName, int difficult)
     {
-        var msg = new EditorLevelMsg { Name = fileName, authorName = authorName, difficult = difficult };
+        var msg = new EditorLevelMsg { Name = fileName, authorName = Bounded(authorName), difficult = difficult };
         var grid = level.GridInfo;
         msg.hCount = grid.hCount;
         msg.vCount = grid.vCount;
@@ -70,7 +78,7 @@ public static class EditorLevelUtil
         foreach (var layer in level.editorLayers)
         {
             if (!layer) continue;
-            var layerMsg = new EditorLayerMsg { name = layer.Entity.Name };
+            var layerMsg = new EditorLayerMsg { name = Bounded(layer.Entity.Name) };
             for (int y = 0; y < layer.vCount; y++)
                 for (int x = 0; x < layer.hCount; x++)
                 {
@@ -84,6 +92,9 @@ public static class EditorLevelUtil
         }
         return msg;
     }
+
+    // a name past the bound would make the file unreadable to every reader, the writer's own next start included
+    static string Bounded(string? name) => name is null ? "" : name.Length <= MaxNameLength ? name : name[..MaxNameLength];
 
     /// <summary>Writes the editing level to the file of <paramref name="fileName"/>; false (logged) when it was not written.</summary>
     public static bool Save(BaseEditorLevel level, string fileName, string authorName, int difficult)
@@ -126,6 +137,12 @@ public static class EditorLevelUtil
         byte[] bytes;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                error = "关卡读取错误:" + path + "==the file is larger than " + MaxFileBytes + " bytes";
+                return false;
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -166,20 +183,27 @@ public static class EditorLevelUtil
     /// <summary>Why a decoded record cannot be a level the editor wrote, or empty.</summary>
     public static string Validate(EditorLevelMsg msg)
     {
-        if (msg.hCount < 1 || msg.hCount > MaxGridCount || msg.vCount < 1 || msg.vCount > MaxGridCount)
-            return "the grid " + msg.hCount + " x " + msg.vCount + " is out of range";
-        if ((long)msg.hCount * msg.vCount > MaxCells) return "the grid has more than " + MaxCells + " cells";
+        if (msg.hCount < 1 || msg.hCount > MaxHCount || msg.vCount < 1 || msg.vCount > MaxVCount)
+            return "the grid " + msg.hCount + " x " + msg.vCount + " is out of range (at most " + MaxHCount + " x " + MaxVCount + ")";
+        if (TooLong(msg.Name)) return "the level name is longer than " + MaxNameLength + " characters";
+        if (TooLong(msg.authorName)) return "the author name is longer than " + MaxNameLength + " characters";
         if (!float.IsFinite(msg.hSpace) || !float.IsFinite(msg.vSpace) || msg.hSpace < 0 || msg.vSpace < 0
             || msg.hSpace > MaxSpace || msg.vSpace > MaxSpace)
             return "the cell space is out of range";
         if (msg.layers.Count > MaxLayers) return "more than " + MaxLayers + " layers";
+        long objects = 0;
         foreach (var layer in msg.layers)
         {
             if (layer is null) return "an empty layer record";
+            if (TooLong(layer.name)) return "a layer name is longer than " + MaxNameLength + " characters";
             if (layer.objects.Count > (long)msg.hCount * msg.vCount) return "a layer holds more objects than cells";
+            objects += layer.objects.Count;
         }
+        if (objects > MaxObjects) return "the layers hold more than " + MaxObjects + " objects";
         return "";
     }
+
+    static bool TooLong(string? name) => name is not null && name.Length > MaxNameLength;
 
     /// <summary>The saved level names (file names without their extension), in name order.</summary>
     public static List<string> ListLevels()

@@ -88,6 +88,8 @@ public class EditorScene : BaseObject
     {
         var level = EditorLevel.Current;
         if (level == null || level.controlMode != EditorLevel.ControlMode.edit) return;
+        // a level file holds no more layers than this, so a save always reads back
+        if (level.editorLayers.Count >= EditorLevelUtil.MaxLayers) return;
         level.selectLayer = level.CreateLayer("Layer" + (level.editorLayers.Count + 1));
     }
 
