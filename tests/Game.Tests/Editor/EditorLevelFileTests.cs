@@ -181,7 +181,7 @@ public sealed class EditorLevelFileTests : EditorFixture
     public void Files_far_beyond_what_the_editor_writes_are_refused_on_read_before_anything_is_built(string what, EditorLevelMsg msg)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "big.level"), NetworkUtil.GetMessageBytes(msg));
+        File.WriteAllBytes(Path.Combine(folder, "big.level"), NetworkUtil.GetMessageBytes(msg)!);
         Assert.False(EditorLevelUtil.TryRead("big", out var read, out var error), what);
         Assert.Null(read);
         Assert.StartsWith("关卡读取错误:", error);
@@ -199,7 +199,7 @@ public sealed class EditorLevelFileTests : EditorFixture
         names.layers[0].name = new string('l', EditorLevelUtil.MaxNameLength);
         foreach (var msg in new[] { Level(), Level(EditorLevelUtil.MaxHCount, EditorLevelUtil.MaxVCount), names })
         {
-            File.WriteAllBytes(Path.Combine(folder, "ok.level"), NetworkUtil.GetMessageBytes(msg));
+            File.WriteAllBytes(Path.Combine(folder, "ok.level"), NetworkUtil.GetMessageBytes(msg)!);
             Assert.True(EditorLevelUtil.TryRead("ok", out _, out var error), error);
         }
     }

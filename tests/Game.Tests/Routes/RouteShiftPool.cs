@@ -44,7 +44,8 @@ public static partial class RouteShiftPool
             try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } catch (System.ComponentModel.Win32Exception) { }
     }
 
-    [GeneratedRegex(@"window: open .*\(8\)")]
+    // the count window, or a co-op or versus level's result window
+    [GeneratedRegex(@"window: open .*\((8|9|19)\)")]
     private static partial Regex CountWindow();
 
     [GeneratedRegex(@"TotalDeath=(\d+)")]
@@ -131,7 +132,7 @@ public static partial class RouteShiftPool
             lock (output) lines = output.ToList();
             bool won = lines.Any(l => CountWindow().IsMatch(l));
             int deaths = lines.Select(l => TotalDeath().Match(l)).Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).LastOrDefault();
-            string why = won ? "" : p.ExitCode != 0 ? "the game ended with " + p.ExitCode + ": " + string.Join(" | ", lines.TakeLast(5)) : "no count window";
+            string why = won ? "" : p.ExitCode != 0 ? "the game ended with " + p.ExitCode + ": " + string.Join(" | ", lines.TakeLast(5)) : "no count or result window";
             return new Play(route, seed, won && deaths == 0, deaths, why);
         }
         finally
