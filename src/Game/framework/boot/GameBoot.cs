@@ -5,8 +5,10 @@ namespace Game.Framework;
 /// <summary>What the executable and the tests call to bring the game up.</summary>
 public static class GameBoot
 {
-    /// <summary>The scene the game starts at: the boot scene once it exists.</summary>
-    public static string FirstScene => SceneLoader.Exists(Game.Data.Config.LogoScene) ? Game.Data.Config.LogoScene : "Demo";
+    /// <summary>The scene the game starts at: the splash, else the logo scene, else the demo.</summary>
+    public static string FirstScene =>
+        SceneLoader.Exists(Game.Data.Config.HealthWarningScene) ? Game.Data.Config.HealthWarningScene
+        : SceneLoader.Exists(Game.Data.Config.LogoScene) ? Game.Data.Config.LogoScene : "Demo";
 
     /// <summary>Lets scene data name the game's types, and lets a runtime reset clear the game's static state.</summary>
     public static void RegisterTypes()
