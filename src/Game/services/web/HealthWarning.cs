@@ -54,8 +54,11 @@ public class HealthWarning : Behaviour
 
     public static string? querySingleProjectDataPath => ServiceHosts.Url(ServiceHosts.PlateNumber, Path);
 
+    double shownAt;
+
     protected override void Awake()
     {
+        shownAt = Clock.TimeAsDouble;
         if (bg) bg!.Entity.SetActive(true);
         if (taptap) taptap!.SetActive(false);
         if (healthyNotice) healthyNotice!.SetActive(false);
@@ -71,7 +74,8 @@ public class HealthWarning : Behaviour
 
     IEnumerator LoadLogo()
     {
-        yield return Wait.Seconds(LogoDelay);
+        // counted from the frame the splash appeared, not from its first update a frame later
+        yield return Wait.Until(() => Clock.TimeAsDouble - shownAt >= LogoDelay - 1e-4);
         NextLevel();
     }
 

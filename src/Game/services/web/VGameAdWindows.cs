@@ -27,6 +27,13 @@ public class VGameAdWindows : VeskWindow
         });
     }
 
+    /// <summary>Shows a record at hand, without asking the server.</summary>
+    public void Show(Game.Services.VGameAds.VGameAdData record)
+    {
+        showingId = record.id;
+        if (_item) _item!.SetData(record);
+    }
+
     protected internal override void OnClosing()
     {
         base.OnClosing();

@@ -17,6 +17,7 @@ public class DeathStatisticsTests : LevelFlowFixture
     {
         base.Dispose();
         server.Dispose();
+        Preferences.Reload(); // what this test agreed to or was handed stays with its folder
     }
 
     DeathStatistics Boot(string reply = """["(1.00, 2.00)","(3.50,-1.25)"," ( 4 , 5 ) "]""")

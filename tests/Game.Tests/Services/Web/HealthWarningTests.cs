@@ -94,6 +94,16 @@ public class HealthWarningTests : WebFixture
     }
 
     [Theory]
+    [InlineData(new string[0], "HealthWarning")]
+    [InlineData(new[] { "--headless", "--frames", "900" }, "HealthWarning")]
+    [InlineData(new[] { "--headless", "--level", "1-09", "--input", "x.input" }, "Logo")]
+    public void The_boot_opens_on_the_splash_except_for_a_run_straight_into_a_level(string[] args, string first)
+    {
+        Platform.Arguments = args;
+        Assert.Equal(first, GameBoot.FirstScene);
+    }
+
+    [Theory]
     [InlineData(new[] { "projectName", "PLUMETTO_PC" }, """{"projectName":"PLUMETTO_PC"}""")]
     [InlineData(new[] { "a", "1", "b", "x\"y" }, """{"a":"1","b":"x\"y"}""")]
     public void The_body_is_one_json_object_whatever_the_values(string[] pairs, string json) =>

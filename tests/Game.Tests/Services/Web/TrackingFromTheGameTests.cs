@@ -25,6 +25,7 @@ public class TrackingFromTheGameTests : LevelFlowFixture
     {
         base.Dispose();
         server.Dispose();
+        Preferences.Reload(); // what this test agreed to or was handed stays with its folder
     }
 
     void Boot()

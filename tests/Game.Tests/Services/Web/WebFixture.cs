@@ -14,5 +14,6 @@ public abstract class WebFixture : GameFixture
     {
         base.Dispose();
         server.Dispose();
+        Engine.Preferences.Reload(); // what this test agreed to or was handed stays with its folder
     }
 }
