@@ -125,10 +125,9 @@ public static class WebJson
         catch (Exception ex) { return (0, null, ex.GetType().Name + ": " + ex.Message); }
     }
 
-    // the query part may carry what is nobody's business in a log
-    static string Shown(string url)
-    {
-        int q = url.IndexOf('?');
-        return q < 0 ? url : url[..q];
-    }
+    // only where it went: a login or a query part is nobody's business in a log
+    static string Shown(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Host.Length > 0
+            ? u.Scheme + "://" + u.Authority + u.AbsolutePath
+            : "(not an address)";
 }
