@@ -103,6 +103,8 @@ public static partial class Config
     public const string MainMusic = "MainScene";
     public const string MainSceneName = "MainScene";
     /// <summary>The boot scenes: the logo with its loading bar, and the animated one played first on some builds.</summary>
+    /// <summary>The first scene of the boot: the health-notice splash, which loads <see cref="LogoScene"/>.</summary>
+    public const string HealthWarningScene = "HealthWarning";
     public const string LogoScene = "Logo";
     public const string Logo2Scene = "Logo2";
 

@@ -13,18 +13,19 @@ namespace Game.Screens;
 /// prompt bubble over the hero and "--boss-bar" shows a boss blood bar over the level. "--level-list ID" opens the
 /// list level select on the chapter of that level, as the level-end window's button does. "--ads-wait" opens the
 /// rewarded-video wait window with no request behind it (it stays up), "--ads" asks for a video as the scene's
-/// ad button does (on the desktop no ad fills, so the player is told).
+/// ad button does (on the desktop no ad fills, so the player is told). "--house-ad" opens window 28 over the start
+/// page with a sample house ad; "--death-marks" lets the hero die in the level over three stand-in service marks.
 /// </summary>
 public static class ScreenCheck
 {
     static string? level, levelList;
-    static bool result, pauseAlert, bubble, bossBar, adsWait, ads;
+    static bool result, pauseAlert, bubble, bossBar, adsWait, ads, houseAd, deathMarks;
 
     /// <summary>Reads the switches from the command line; nothing happens without them.</summary>
     public static void Install(string[] args)
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = adsWait = ads = false;
+        result = pauseAlert = bubble = bossBar = adsWait = ads = houseAd = deathMarks = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = args[++i];
@@ -34,9 +35,12 @@ public static class ScreenCheck
             else if (args[i] == "--boss-bar") bossBar = true;
             else if (args[i] == "--ads-wait") adsWait = true;
             else if (args[i] == "--ads") ads = true;
+            else if (args[i] == "--house-ad") houseAd = true;
+            else if (args[i] == "--death-marks") deathMarks = true;
             else if (args[i] == "--level-list" && i + 1 < args.Length) levelList = args[++i];
         }
         if (!string.IsNullOrEmpty(levelList)) Vesk.On_InitedHandle += OpenLevelList;
+        if (houseAd) Vesk.On_InitedHandle += ShowHouseAd;
         if (string.IsNullOrEmpty(level)) return;
         Vesk.On_InitedHandle += OnInited;
         Vesk.On_LevelLoadedHandle += OnLevelLoaded;
@@ -45,7 +49,19 @@ public static class ScreenCheck
     internal static void ResetState()
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = adsWait = ads = false;
+        result = pauseAlert = bubble = bossBar = adsWait = ads = houseAd = deathMarks = false;
+    }
+
+    static void ShowHouseAd()
+    {
+        GUIControl.OpenWindow(WindowState.VarrowGameAdWindow, GUIControl.NoArgs);
+        var w = GUIControl.GetWindow(WindowState.VarrowGameAdWindow);
+        var window = w ? w!.GetComponent<Game.Services.VGameAdWindows>() : null;
+        if (window) window!.Show(new Game.Services.VGameAds.VGameAdData
+        {
+            id = "sample", isActive = 1, title = "Hero Platformer: Night Shift",
+            content = "The factory never sleeps. Run the night shift in our next game.",
+        });
     }
 
     static void OnInited()
@@ -70,7 +86,7 @@ public static class ScreenCheck
             // the goal's own road: the complete banner stores the run, its end opens the count window
             Vesk.LevelComplete();
         }
-        if (pauseAlert || bubble || bossBar || adsWait || ads) new Entity("ScreenCheck").AddComponent<Later>();
+        if (pauseAlert || bubble || bossBar || adsWait || ads || deathMarks) new Entity("ScreenCheck").AddComponent<Later>();
     }
 
     /// <summary>Waits out the start banner, then opens what was asked for.</summary>
@@ -88,6 +104,7 @@ public static class ScreenCheck
             if (pauseAlert) ShowPauseAlert();
             if (adsWait) ShowAdsWait();
             if (ads) new Entity("AdsBtn").AddComponent<Game.Levels.AdsSceneBtn>().OnClickAdsBtn();
+            if (deathMarks) ShowDeathMarks();
         }
     }
 
@@ -97,6 +114,16 @@ public static class ScreenCheck
         var pause = GUIControl.GetWindow(WindowState.Pause);
         var window = pause ? pause!.GetComponent<PauseWindow>() : null;
         if (window) window!.ExitLevel();
+    }
+
+    static void ShowDeathMarks()
+    {
+        var stats = Game.Services.DeathStatistics.Instance;
+        var hero = Vesk.hero;
+        if (!stats || !hero) return;
+        var p = hero!.Transform.Position;
+        foreach (var dx in new[] { -3f, 2.5f, 5f }) stats!.serverDeatData.Add(new Vector2(p.X + dx, p.Y + (dx > 0 ? 0.6f : 0f)));
+        hero.SetDead(HurtType.stick);
     }
 
     static void ShowAdsWait()

@@ -30,7 +30,7 @@ public class StartUpTests : GameFixture
 
         string[] expected =
         {
-            "scene: Logo", "step: DataManager", "scene: MainScene",
+            "scene: HealthWarning", "scene: Logo", "step: DataManager", "scene: MainScene",
             "step: KeyboardManager", "step: SteamControl", "step: UserData", "step: ConfigManager", "step: GUIControl",
             "step: VirtualControllerData", "inited", "scene-ui: StartPage (10)", "change None -> StartPage",
             "step: AdsManager", "step: MainControl",
@@ -41,15 +41,17 @@ public class StartUpTests : GameFixture
         Assert.Equal(60, Clock.TargetFrameRate);
         Assert.Equal(5.4f, Vesk.CameraSize, 4);
         Assert.Empty(Errors);
-        // the logo keeps the screen for 0.5 s before loading, then 3 s + 1.3 s once loading is done
-        Assert.InRange(mainSceneAt, 4.8, 5.0);
+        // the splash keeps the screen for 1 s, the logo for 0.5 s before loading, then 3 s + 1.3 s once loading is done
+        Assert.InRange(mainSceneAt, 5.8, 6.05);
     }
 
     [Fact]
     public void Logo_bar_stays_empty_until_loading_starts_and_fills_once_the_main_scene_is_ready()
     {
         GameBoot.Start();
-        Step(2);
+        // the splash comes first, for a second
+        for (int i = 0; i < 90 && !Entity.FindObjectOfType<Logo>(); i++) Step();
+        Step();
         var logo = Entity.FindObjectOfType<Logo>()!;
         Step(20);
         Assert.Null(logo.operation);

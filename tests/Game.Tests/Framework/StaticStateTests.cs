@@ -23,6 +23,7 @@ public class StaticStateTests : LevelFlowFixture
         "Game.Data.ConfigManager.",                 // the tables, read once a run
         "Game.Services.GameTrackingPoint.startTime", // when the program started
         "Game.Framework.GameState.",                // what a reset has to do, found once
+        "Game.Services.WebJson.inFlight",           // requests of the process still on the network, whoever sent them
     };
 
     sealed class FreshContext : AssemblyLoadContext

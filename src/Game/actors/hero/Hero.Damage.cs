@@ -221,7 +221,13 @@ public partial class Hero
         base.DoneDead();
         AudioSystem.StopAllAudios();
         if (Vesk.playMode == GameMode.multiPlayer) { DeadDonePlay(); return; }
-        // death marks would be shown and reported here; positions leave the device only with the player's consent
+        var stats = Game.Services.DeathStatistics.Instance;
+        if (stats)
+        {
+            var p = Transform.Position;
+            stats!.ShowCurrentHeroDeathMark(UserData.currentLevel, new Vector2(p.X, p.Y));
+            stats.ShowDeathMark();
+        }
         CancelInvoke(nameof(DeadDonePlay));
         Invoke(nameof(DeadDonePlay), 2f);
     }

@@ -5,8 +5,14 @@ namespace Game.Framework;
 /// <summary>What the executable and the tests call to bring the game up.</summary>
 public static class GameBoot
 {
-    /// <summary>The scene the game starts at: the boot scene once it exists.</summary>
-    public static string FirstScene => SceneLoader.Exists(Game.Data.Config.LogoScene) ? Game.Data.Config.LogoScene : "Demo";
+    /// <summary>
+    /// The scene the game starts at: the splash, else the logo scene, else the demo. A developer run straight into
+    /// a level ("--level ID", the route replays among them) starts at the logo: the splash holds nothing a level needs.
+    /// </summary>
+    public static string FirstScene =>
+        SceneLoader.Exists(Game.Data.Config.HealthWarningScene) && Array.IndexOf(Platform.Arguments, "--level") < 0
+            ? Game.Data.Config.HealthWarningScene
+            : SceneLoader.Exists(Game.Data.Config.LogoScene) ? Game.Data.Config.LogoScene : "Demo";
 
     /// <summary>Lets scene data name the game's types, and lets a runtime reset clear the game's static state.</summary>
     public static void RegisterTypes()

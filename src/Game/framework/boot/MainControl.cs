@@ -121,6 +121,7 @@ public class MainControl : BaseObject
         Subscribe<Action>(h => Runtime.Quitting += h, h => Runtime.Quitting -= h, OnQuitting);
         Vesk.Init();
         AdsInit();
+        VGameAdsManager.Init(this);
         Vesk.Step("AdsManager");
         OnResoulutionChanging();
         DeviceCheck();
@@ -283,6 +284,13 @@ public class MainControl : BaseObject
     }
 
     public void AdsInit() => AdsManager.Init();
+
+    /// <summary>Asks the ad server for the record of the build's own house ad ("vgameAdId") and drops it; no caller.</summary>
+    public void LoadVGameAdData()
+    {
+        var id = Config.BuildSetting("vgameAdId");
+        if (id is not null) VGameAdsManager.LoadNetworkAdData(id, null);
+    }
 
     public void TrackingPointModule() => new TrackingPointModule().Init(this, AntiSetting.Instance.projectName);
 

@@ -264,7 +264,7 @@ public static partial class Vesk
     public static void ExitFromLevel()
     {
         ExitFromLevel(true);
-        GameTrackingPoint.PostLevelExit(UserData.currentLevel, DateTime.Now, null, null);
+        GameTrackingPoint.PostLevelExit(UserData.currentLevel, GameTrackingPoint.UtcNow(), null, null);
     }
 
     public static void ExitFromLevel(bool useEffect) => ExitFromLevel(useEffect, true);

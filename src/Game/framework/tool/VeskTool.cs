@@ -297,15 +297,25 @@ public static partial class VeskTool
 
     static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>Whole seconds from the Unix epoch (in local time) to the local <paramref name="time"/>.</summary>
-    public static long DateTimeToUnixTime(DateTime time) =>
-        (long)(Local(time) - UnixEpochUtc.ToLocalTime()).TotalSeconds;
+    /// <summary>Whole seconds from the Unix epoch to <paramref name="time"/> (a UTC time, or a local one).</summary>
+    public static long DateTimeToUnixTime(DateTime time) => DateTimeToUnixTime(time, TimeZoneInfo.Local);
 
     /// <summary>The same from 1970-01-01 08:00 UTC: the Unix time minus 28,800.</summary>
-    public static long DateTimeToChineseUnixTime(DateTime time) =>
-        (long)(Local(time) - UnixEpochUtc.AddHours(8).ToLocalTime()).TotalSeconds;
+    public static long DateTimeToChineseUnixTime(DateTime time) => DateTimeToChineseUnixTime(time, TimeZoneInfo.Local);
 
-    static DateTime Local(DateTime t) => t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : t;
+    // Both ends are compared as instants: taking the epoch in today's local offset would put a clock that changed
+    // its offset since 1970 (summer time, a zone's new rules) an hour or more off.
+    internal static long DateTimeToUnixTime(DateTime time, TimeZoneInfo zone) => (long)(Utc(time, zone) - UnixEpochUtc).TotalSeconds;
+
+    internal static long DateTimeToChineseUnixTime(DateTime time, TimeZoneInfo zone) =>
+        (long)(Utc(time, zone) - UnixEpochUtc.AddHours(8)).TotalSeconds;
+
+    // a time that says nothing of its zone is a local one
+    static DateTime Utc(DateTime t, TimeZoneInfo zone) =>
+        t.Kind == DateTimeKind.Utc ? t : Zoned(DateTime.SpecifyKind(t, DateTimeKind.Unspecified), zone);
+
+    // the zone's offset at that clock time; one skipped by a clock change takes the standard offset, never throws
+    static DateTime Zoned(DateTime t, TimeZoneInfo zone) => DateTime.SpecifyKind(t - zone.GetUtcOffset(t), DateTimeKind.Utc);
 
     /// <summary>1970-01-01 00:00:00 plus the seconds, with no time-zone conversion.</summary>
     public static DateTime GetDateTime(long timeStamp) => new DateTime(1970, 1, 1).AddSeconds(timeStamp);

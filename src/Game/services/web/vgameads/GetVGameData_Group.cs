@@ -1,0 +1,7 @@
+namespace Game.Services.VGameAds;
+
+/// <summary>The answer to a group query.</summary>
+public class GetVGameData_Group : BaseResponse
+{
+    public VGGroupData? data;
+}

@@ -1,0 +1,6 @@
+namespace Game.Services.VGameAds;
+
+public class VGGroupData
+{
+    public List<VGameAdGroupData>? records;
+}

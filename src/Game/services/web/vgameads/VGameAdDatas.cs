@@ -1,0 +1,6 @@
+namespace Game.Services.VGameAds;
+
+public class VGameAdDatas
+{
+    public List<VGameAdData>? records;
+}

@@ -1,0 +1,6 @@
+namespace Game.Services.VGameAds;
+
+public class VGameAdIds
+{
+    public List<VGameAdId>? records;
+}
