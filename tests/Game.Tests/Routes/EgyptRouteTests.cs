@@ -13,6 +13,7 @@ public sealed class EgyptRouteTests : GameFixture
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
         { "2-01", 128, 1, 1, 1, 70 },
+        { "2-02", 72, 1, 1, 1, 70 },
     };
 
     [Theory]
