@@ -100,13 +100,15 @@ public sealed class EgyptChapterTests : GameFixture
             SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
             GameBoot.Start();
             StepUntil(() => Settled(SceneState.StartPage), "the start page", 1200);
-            FinishTheFactory();
             Tap(Key.Space);
             StepUntil(() => Settled(SceneState.Main), "the main menu");
+            // the save is read as the start page is left
+            FinishTheFactory();
             Tap(Key.Space);
             StepUntil(() => Settled(SceneState.ChapterScene), "the chapter screen");
             // the second door is open, the third still shut
-            Assert.Equal(ChapterState.opened, Chapter("2").chapterState);
+            Assert.True(Chapter("2").chapterState == ChapterState.opened,
+                $"chapter 2 is {Chapter("2").chapterState} with {UserData.FinishedLevel} finished and {UserData.CurrentFightLevel} next");
             Assert.NotEqual(ChapterState.opened, Chapter("3").chapterState);
             Tap(Key.RightArrow);
             Tap(Key.Space);
