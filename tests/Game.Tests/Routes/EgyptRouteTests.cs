@@ -14,6 +14,7 @@ public sealed class EgyptRouteTests : GameFixture
     {
         { "2-01", 128, 1, 1, 1, 70 },
         { "2-02", 72, 1, 1, 1, 70 },
+        { "2-03", 100, 1, 1, 1, 70 },
     };
 
     [Theory]
