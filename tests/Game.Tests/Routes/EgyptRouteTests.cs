@@ -15,6 +15,7 @@ public sealed class EgyptRouteTests : GameFixture
         { "2-01", 128, 1, 1, 1, 70 },
         { "2-02", 72, 1, 1, 1, 70 },
         { "2-03", 100, 1, 1, 1, 70 },
+        { "2-04", 83, 1, 1, 1, 68 },
     };
 
     [Theory]
