@@ -1,3 +1,6 @@
+using Engine;
+using Game.AI;
+using Game.Framework;
 using Game.Tests.Framework;
 
 namespace Game.Tests.Routes;
@@ -16,6 +19,7 @@ public sealed class EgyptRouteTests : GameFixture
         { "2-02", 72, 1, 1, 1, 70 },
         { "2-03", 100, 1, 1, 1, 70 },
         { "2-04", 83, 1, 1, 1, 68 },
+        { "2-05", 58, 1, 1, 1, 70 },
     };
 
     [Theory]
@@ -36,5 +40,25 @@ public sealed class EgyptRouteTests : GameFixture
         Assert.True(run.Diamonds >= diamonds, $"{level}: {found}: {path}");
         Assert.True(hostages == run.HostagesRescued && hidden == run.HiddenFound && moneybags == run.MoneybagsOpened,
             $"{level}: {found}, not {hostages} hostages, {hidden} hidden, {moneybags} moneybags: {path}");
+    }
+
+    [Fact]
+    public void Hall_of_pillars_closes_with_the_zombie_boss_woken_in_its_hall_and_beaten()
+    {
+        float wokeAt = float.NaN, lowestHp = float.MaxValue;
+        var run = RouteRunner.Play("2-05", Engine.Input.InputScript.Load(RouteRunner.RouteFile("2-05")), everyFrame: _ =>
+        {
+            var boss = Entity.FindObjectOfType<ZombieBoss>();
+            if (!boss) return;
+            if (float.IsNaN(wokeAt) && Vesk.Hero != null) wokeAt = Vesk.Hero.Transform.Position.X;
+            lowestHp = MathF.Min(lowestHp, boss!.HP);
+        });
+        string path = run.PathText();
+        Assert.Empty(run.Errors);
+        Assert.True(run.Deaths == 0, $"{run.Deaths} deaths: {path}");
+        // asleep through the level, awake once the hero is in its hall (the hall begins at x 366)
+        Assert.True(wokeAt > 366, $"the boss woke with the hero at x {wokeAt}");
+        Assert.Equal(0f, lowestHp);
+        Assert.True(run.Completed && run.CountWindowOpen, "the goal ship was not boarded after the fight: " + path);
     }
 }
