@@ -21,6 +21,7 @@ public sealed class EgyptRouteTests : GameFixture
         { "2-04", 83, 1, 1, 1, 68 },
         { "2-05", 58, 1, 1, 1, 70 },
         { "2-07", 88, 1, 1, 1, 70 },
+        { "2-08", 104, 1, 1, 1, 70 },
     };
 
     [Theory]
