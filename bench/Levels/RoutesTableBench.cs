@@ -8,7 +8,7 @@ namespace Bench.Levels;
 /// Every route in content/Routes played headless as <see cref="RouteBench"/> plays one (its loop, its seeded start),
 /// one row a level: frame rate, mean, p99, the worst frame after the entry second, bytes a frame after it (the
 /// physics step's share apart from the rest) and the collections meanwhile, each against what a steady frame must
-/// meet. Each level is played once unmeasured first, so its own code is compiled before it is timed. Pin it to one core:
+/// meet. Every level is played once unmeasured before any is timed, so the code is compiled through before the first figure. Pin it to one core:
 /// taskset -c 0 dotnet bench/bin/Release/net10.0/Bench.dll routes [runs] [levels...]
 /// </summary>
 internal static class RoutesTableBench
@@ -29,23 +29,32 @@ internal static class RoutesTableBench
         string header = $"{"level",-20}{"frames",7}{"fps",7}{"mean ms",9}{"p99 ms",8}{"worst>1s",9}{"ours B/f",9}{"phys B/f",9}{"gc 0/1/2",10}  {"end",-7}{">=1k",5}{"p99<2x",7}{"<=20ms",7}{"0 B",5}";
         int failed = 0;
         Console.WriteLine(header);
+        var scripts = new Dictionary<string, InputScript>();
         try
         {
+            // every level once before any is timed: with tiered compilation a level timed early in the process
+            // otherwise runs code the later ones find recompiled, and the table reads by its order
+            foreach (var level in levels)
+                try
+                {
+                    scripts[level] = InputScript.Load(Path.Combine(Content.Root, "Routes", level + ".input"));
+                    RouteBench.Once(level, scripts[level], saves, out _, tally: new RouteBench.RouteTally());
+                }
+                catch (Exception) { } // the timed pass names the failure
             foreach (var level in levels)
             {
                 try
                 {
-                    var script = InputScript.Load(Path.Combine(Content.Root, "Routes", level + ".input"));
+                    var script = scripts.TryGetValue(level, out var loaded) ? loaded : InputScript.Load(Path.Combine(Content.Root, "Routes", level + ".input"));
                     var all = new List<double>();
                     var late = new List<double>();
                     long bytes = 0, physics = 0;
                     int frames = 0, g0 = 0, g1 = 0, g2 = 0;
                     bool ended = true;
-                    for (int r = 0; r <= runs; r++)
+                    for (int r = 1; r <= runs; r++)
                     {
                         var tally = new RouteBench.RouteTally();
                         var times = RouteBench.Once(level, script, saves, out _, tally: tally);
-                        if (r == 0) continue; // the level's own code compiles in this one
                         all.AddRange(times);
                         for (int i = RouteBench.RouteTally.Settle; i < times.Count; i++) late.Add(times[i]);
                         bytes += tally.Bytes; physics += tally.PhysicsBytes; frames += tally.Frames;
@@ -80,7 +89,7 @@ internal static class RoutesTableBench
             try { if (Directory.Exists(saves)) Directory.Delete(saves, true); } catch (IOException) { }
         }
         Console.WriteLine();
-        Console.WriteLine($"every route headless, {runs} timed run(s) a level after one unmeasured; frames: a run's timed frames;");
+        Console.WriteLine($"every route headless, {runs} timed run(s) a level after one unmeasured pass over them all; frames: a run's timed frames;");
         Console.WriteLine($"bytes and collections after the first {RouteBench.RouteTally.Settle} frames; phys: allocated inside the physics step (library and our body sync and contact calls), ours: the rest;");
         Console.WriteLine("end: the level's count or result window opened (window) or the route ran out first (route)");
         Console.WriteLine(header);
