@@ -13,6 +13,7 @@ public static class Program
     // dotnet run -c Release --project bench -- step [walkers] [frames] (the physics step against the bare library, side by side)
     // dotnet run -c Release --project bench -- pool-bytes       (bytes one frame of 1,000 pooled effects allocates)
     // taskset -c 0 dotnet run -c Release --project bench -- route [level] [runs] (a level played by its route, headless)
+    // taskset -c 0 dotnet run -c Release --project bench -- routes [runs] (every route, one row a level)
     // and every method marked [BenchCommand] (its usage line says what it takes)
     public static void Main(string[] args)
     {

@@ -58,13 +58,43 @@ internal static class RouteBench
 
     static readonly Probe probe = new();
 
+    /// <summary>What a route's frames after its first second allocate (all of it, and the physics step's share) and collect.</summary>
+    internal sealed class RouteTally
+    {
+        /// <summary>The level's first second: its entry, whose one-off loading is not a steady frame.</summary>
+        public const int Settle = 60;
+        long bytes0, physics0;
+        int gen0, gen1, gen2;
+        public int Frames, Gen0, Gen1, Gen2;
+        public long Bytes, PhysicsBytes;
+        public bool Ended, Marked;
+
+        public void Mark(long physicsBytes)
+        {
+            bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            physics0 = physicsBytes;
+            gen0 = GC.CollectionCount(0); gen1 = GC.CollectionCount(1); gen2 = GC.CollectionCount(2);
+            Marked = true;
+        }
+
+        public void Close(long physicsBytes, int count, bool ended)
+        {
+            Ended = ended;
+            if (!Marked) return;
+            Bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            PhysicsBytes = physicsBytes - physics0;
+            Gen0 = GC.CollectionCount(0) - gen0; Gen1 = GC.CollectionCount(1) - gen1; Gen2 = GC.CollectionCount(2) - gen2;
+            Frames = count - Settle;
+        }
+    }
+
     /// <summary>
     /// One play of the route, each frame timed; <paramref name="atEntry"/> runs once the level is entered, before the
     /// first timed frame, and <paramref name="beforeFrame"/> (given the route's frame) and <paramref name="afterFrame"/>
     /// untimed around each.
     /// </summary>
     internal static List<double> Once(string level, InputScript script, string saves, out int frames, Action? atEntry = null,
-        Action<int>? beforeFrame = null, Action? afterFrame = null)
+        Action<int>? beforeFrame = null, Action? afterFrame = null, RouteTally? tally = null)
     {
         Backends.UseNull();
         EngineModules.InstallDefaults();
@@ -81,7 +111,7 @@ internal static class RouteBench
         // a level ends at its count window, a co-op or versus level at its result window
         void Watch(string line) { if (line is "window: open CountWindow (8)" or "window: open CoOpResultWindow (19)" or "window: open FightResultWindow (9)") ended = true; }
         Engine.Trace.Written += Watch;
-        var times = new List<double>(4096);
+        List<double> times;
         // the random draws start from the seed a scripted run takes, so the hero goes where the route test has him
         var seed = SharedRandom.FixedSeed;
         SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
@@ -94,11 +124,14 @@ internal static class RouteBench
             atEntry?.Invoke();
             int last = 900;
             for (var s = script; s is not null; s = s.Next) last = Math.Max(last, s.LastFrame + 900);
+            // room for every frame up front: a list growing inside the loop would count against the frames
+            times = new List<double>(2 * last + 4096);
             probe.Install();
             var sw = new Stopwatch();
             // ALLOCS=1 names the types the route's frames allocate (one sample per ~100 KB)
             using var sampler = Environment.GetEnvironmentVariable("ALLOCS") is null ? null : new AllocationSampler();
-            if (sampler is not null) sampler.on = true;
+            // with a tally the sampler waits out the entry second, as the tally's bytes do
+            if (sampler is not null) sampler.on = tally is null;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             while (input.ScriptFrame < last && !ended)
@@ -107,15 +140,17 @@ internal static class RouteBench
                 sw.Restart();
                 Runtime.Step(HeadlessHost.DefaultFrame);
                 times.Add(sw.Elapsed.TotalMilliseconds);
+                if (tally is not null && times.Count == RouteTally.Settle) { tally.Mark(probe.physicsBytes); if (sampler is not null) sampler.on = true; }
                 afterFrame?.Invoke();
             }
+            tally?.Close(probe.physicsBytes, times.Count, ended);
             frames = input.ScriptFrame;
             if (sampler is not null)
             {
                 sampler.on = false;
                 foreach (var (type, n) in sampler.byType.OrderByDescending(p => p.Value).Take(12)) Console.WriteLine($"  allocated: {type} x{n}");
             }
-            Console.WriteLine($"  {(GC.GetAllocatedBytesForCurrentThread() - bytes0) / Math.Max(1, times.Count)} B a frame, {GC.CollectionCount(0) - gc0} gen0 / {GC.CollectionCount(2) - gc2} gen2 collections over {times.Count} frames");
+            if (tally is null) Console.WriteLine($"  {(GC.GetAllocatedBytesForCurrentThread() - bytes0) / Math.Max(1, times.Count)} B a frame, {GC.CollectionCount(0) - gc0} gen0 / {GC.CollectionCount(2) - gc2} gen2 collections over {times.Count} frames");
         }
         finally
         {
