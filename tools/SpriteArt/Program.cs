@@ -34,6 +34,7 @@ public static class Program
         EditorArt.Write(Path.Combine(root, "Sprites"));
         DecorArt.Write(Path.Combine(root, "Sprites"));
         NightArt.Write(Path.Combine(root, "Sprites"));
+        ChallengeArt.Write(Path.Combine(root, "Sprites"));
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

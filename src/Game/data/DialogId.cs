@@ -282,6 +282,12 @@ public enum DialogId
     EditorStatusNew = 1418,
     EditorNoLayer = 1419,
     AdNetworkRetry = 1420,
+    ChallengeEnterTitle = 1450,
+    ChallengeResultKeys = 1451,
+    PrePage = 1452,
+    NextPage = 1453,
+    ComboTitle = 1454,
+    CreditHint = 1455,
 
     HostageName1 = 5000,
 

@@ -125,6 +125,9 @@ public class ChallengeScene : VeskScene
         GUIControl.OpenWindow(WindowState.ChallengeRankWindow, rankBtn, GUIControl.NoArgs);
     }
 
+    /// <summary>The on-screen back button.</summary>
+    public void ClickBack() => OnBackHandle();
+
     protected override void OnBackHandle()
     {
         // the start window closes first: the back key then belongs to it

@@ -88,6 +88,9 @@ public class AchievementUI : VeskScene
         if (incremental < 0.5f) incremental += 0.01f;
     }
 
+    /// <summary>The on-screen back button.</summary>
+    public void ClickBack() => OnBackHandle();
+
     protected override void OnBackHandle()
     {
         base.OnBackHandle();
