@@ -16,6 +16,20 @@ CH = "Sprites/Screens/challenge#"
 BOSSES = [("train", "Train"), ("police", "Police"), ("mummy", "Mummy"), ("kestrin", "Twin"), ("tree", "Tree"), ("sword", "Sword")]
 RED = "#E8493FFF"
 
+# the credits that roll over the credits floor, and how long they take
+ROLL_SECONDS = 45
+CREDITS = [
+    ("HERO PLATFORMER", ["a run through the factory, Egypt and the jungle"]),
+    ("Game design", ["The level team"]),
+    ("Programming", ["The engine team", "The gameplay team"]),
+    ("Levels", ["Factory floor crew", "Desert diggers", "Jungle rangers"]),
+    ("Bosses", ["The train", "The police robot", "The mummy", "The evil twin", "The tree", "The sword master"]),
+    ("Art", ["Pictures drawn by our own generators"]),
+    ("Sound", ["Every beep synthesised in house"]),
+    ("Testing", ["Thousands of headless runs"]),
+    ("Thank you for playing!", []),
+]
+
 
 def cimage(name_, w, h, depth, color="#FFFFFFFF", cid=None, raycast=False):
     f = {"sprite": {"asset": CH + name_}, "width": w, "height": h, "depth": depth, "color": color}
@@ -244,7 +258,13 @@ def rank_window(name, window_name, board, show_type):
 
 def credit_scene():
     ids = Ids()
-    scene, combo, combo_lbl, combo_child, combo_tw, max_lbl, max_tw, rank, child = (ids() for _ in range(9))
+    scene, combo, combo_lbl, combo_child, combo_tw, max_lbl, max_tw, rank, child, roll = (ids() for _ in range(10))
+    lines = []
+    for head, names in CREDITS:
+        lines.append("[FFC83D]" + head + "[-]")
+        lines += names
+        lines.append("")
+    roll_text = "\n".join(lines).rstrip()
     combo_obj = obj("Combo", [0, 0], [comp("ComboItem", {"playTween": ref(combo_tw), "comboLabel": ref(combo_lbl), "child": ref(combo_child)}, combo)],
                     children=[obj("Pop", [0, 0], [idle(comp("ScaleTween", {"from": [1.6, 1.6, 1], "to": [1, 1, 1], "duration": 0.25,
                                                                           "ease": "BackOut"}, combo_tw))], children=[
@@ -253,8 +273,12 @@ def credit_scene():
                     ], active=False, oid=combo_child)])
     root = obj("CreditScene", comps=[
         comp("CreditScene", {"comboItem": ref(combo), "maxComboLabel": ref(max_lbl), "comboPlayTween": ref(max_tw), "rankBtn": ref(rank),
-                             "childItem": ref(child)}, scene),
+                             "childItem": ref(child), "rollTween": ref(roll)}, scene),
     ], active=False, children=[
+        # the names roll up the right of the screen, clear of the floor where the walkers come and go
+        obj("Roll", [560, -900], [idle(comp("MoveTween", {"from": [560, -900, 0], "to": [560, 1700, 0], "duration": ROLL_SECONDS,
+                                                           "onFinished": [call(scene, "OnRollFinished")]}, roll))], children=[
+            obj("Names", [0, 0], [label(roll_text, 36, TEXT, 700, 2400, 5, "Top", overflow="ResizeHeight")])]),
         obj("Best", [-760, 440], [comp("PlayUITweens", {}, max_tw)], children=[
             obj("Plate", [60, 0], [image("button", 360, 90, 10, "#1C2636D8", 24)]),
             loc_label(ids, "Caption", "MaxComboTitle", 30, [10, 0], DIM, 220, 12, "Right"),

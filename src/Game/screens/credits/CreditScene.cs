@@ -24,6 +24,8 @@ public class CreditScene : VeskScene
     public PlayUITweens? comboPlayTween;
     public Entity? rankBtn;
     public Transform? childItem;
+    /// <summary>Rolls the names up the screen; its end takes the player back to the main menu.</summary>
+    public Engine.Tweens.Tween? rollTween;
     /// <summary>The combo, scrambled as the best one is in the save.</summary>
     [NonSerialized] public string comboCount = "";
 
@@ -56,12 +58,26 @@ public class CreditScene : VeskScene
         Subscribe<Hero.HeroHandle>(h => Hero.On_JustGroundedHandle += h, h => Hero.On_JustGroundedHandle -= h, OnJustGroundedHandle);
         if (LeaderboardEvent.SupportLeaderbord && rankBtn) rankBtn!.SetActive(!NetworkManager.IsOfflineMode);
         UpdateProperty(false);
+        if (rollTween)
+        {
+            rollTween!.ResetToBeginning();
+            rollTween.PlayForward();
+        }
+    }
+
+    /// <summary>The last name has rolled by: the credits are over.</summary>
+    public void OnRollFinished()
+    {
+        if (!isOpened || IsSwitchingScene) return;
+        Vesk.LevelExited();
+        ChangeScene(SceneState.Main);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         CancleShake();
+        if (rollTween) rollTween!.Enabled = false;
         Unsubscribe((BeHurtHandle)OnBeHurtHandle);
         Unsubscribe((Hero.HeroHandle)OnJustGroundedHandle);
     }
