@@ -162,4 +162,16 @@ public class ChallengeTests : MenuFixture
         Assert.Empty(vo.GetFriendEntriesByRange(3, 2)!);
         Assert.Equal(7, new LeaderboardVO { entries = Enumerable.Repeat(five[0], 7).ToList() }.FriendEntriesCount);
     }
+
+    [Fact]
+    public void Confirm_on_the_first_boss_starts_its_boss_fight()
+    {
+        GoTo(SceneState.ChallengeScene);
+        GUIControl.OpenWindow(WindowState.ChallengeStartWindow, GUIControl.NoArgs);
+        Step(2);
+        Assert.Equal("Fight", Focused);
+        Tap(Engine.Input.Key.Space);
+        StepUntil(() => UserData.currentLevel == "1-06", "the first boss level");
+        Assert.Equal(GamePlayMode.bossFight, Vesk.currentPlayMode);
+    }
 }
