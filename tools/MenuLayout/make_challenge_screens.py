@@ -18,6 +18,7 @@ RED = "#E8493FFF"
 
 # the credits that roll over the credits floor, and how long they take
 ROLL_SECONDS = 45
+ROLL_HEIGHT = 1500
 CREDITS = [
     ("HERO PLATFORMER", ["a run through the factory, Egypt and the jungle"]),
     ("Game design", ["The level team"]),
@@ -103,7 +104,7 @@ def challenge_scene():
             obj("Value", [80, 0], [label("-", 56, GOLD, 360, 80, 15, "Left", cid=time_lbl),
                                    comp("SceneLabel", {"label": ref(time_lbl)}, time_scene)]),
         ]),
-        button(ids, "Fight", "ChallengeBtn", [-190, -300], [call(scene, "GotoFight")], 360, 100, 42,
+        button(ids, "Fight", "ChallengeEnterTitle", [-190, -300], [call(scene, "GotoFight")], 360, 100, 42,
                nav={"left": ref(rank), "right": ref(rank), "startsSelected": True}, oid=fight),
         button(ids, "Rank", "ChallengeRankTitle", [190, -300], [call(scene, "ViewRank")], 360, 100, 36,
                nav={"left": ref(fight), "right": ref(fight)}, oid=rank),
@@ -128,10 +129,11 @@ def challenge_start_window():
     btn_ids = [ids() for _ in BOSSES]
     for i, (key, _) in enumerate(BOSSES):
         it, icon, kill, kill_tw, time, lbl = (ids() for _ in range(6))
+        lock = 2000 + i  # the locks came after the rest, numbered apart so the ids before stay
         x = (i - 2.5) * 250
         nav = {"left": ref(btn_ids[(i - 1) % 6]), "right": ref(btn_ids[(i + 1) % 6])}
         f = item_fields(i, icon, kill, kill_tw, time)
-        f.update({"challengeBtn": ref(btn_ids[i]), "label": ref(lbl)})
+        f.update({"challengeBtn": ref(btn_ids[i]), "label": ref(lbl), "lockObj": ref(lock)})
         entries.append(obj("Boss%d" % (i + 1), [x, 40], [comp("ChallengeStartItem", f, it)],
                            portrait(ids, i, 180, 12, icon, kill, kill_tw, time) + [
             obj("Fight", [0, -190], [image("button", 200, 70, 10, PLATE, 24, raycast=True),
@@ -140,17 +142,18 @@ def challenge_start_window():
                                      comp("FocusLinks", nav, ids())],
                 [dict(loc_label(ids, "Text", "ChallengeEnterTitle", 32, [0, 3], TEXT, 180, 12), id=lbl)], oid=btn_ids[i]),
             obj("Order", [-80, 80], [label(str(i + 1), 34, GOLD, 50, 50, 16)]),
+            obj("Lock", [0, -190], [image("lock", 40, 46, 13, "#FFFFFFB0")], oid=lock),
         ]))
         items.append(ref(it))
         # the button object itself carries the Button; ChallengeStartItem.challengeBtn wants the component
-        fight_obj = entries[-1]["children"][-2]
+        fight_obj = next(c for c in entries[-1]["children"] if c["name"] == "Fight")
         entries[-1]["components"][0]["fields"]["challengeBtn"] = ref(fight_obj["components"][1]["id"])
     children = [loc_label(ids, "Title", "ChallengeBtn", 60, [0, 300], GOLD, 900, 20),
                 loc_label(ids, "Rule", "ChallengeGetExtraSkin", 30, [0, 240], DIM, 1300, 20)] + entries + [
-        small_button(ids, "Close", "Back", [0, -330], [call(win, "CloseSelf")], 260, 70, oid=close)]
+        small_button(ids, "Close", "Back", [0, -290], [call(win, "CloseSelf")], 260, 70, oid=close)]
     children[-1]["active"] = False
     fields = {"challengeItems": items, "challengStartClose": ref(close)}
-    write("ChallengeStartWindow", window_root("ChallengeStartWindow", "ChallengeStartWindow", "ChallengeStartWindow", 50, 1640, 780,
+    write("ChallengeStartWindow", window_root("ChallengeStartWindow", "ChallengeStartWindow", "ChallengeStartWindow", 50, 1640, 700,
                                               fields, children, win, panel))
 
 
@@ -275,10 +278,11 @@ def credit_scene():
         comp("CreditScene", {"comboItem": ref(combo), "maxComboLabel": ref(max_lbl), "comboPlayTween": ref(max_tw), "rankBtn": ref(rank),
                              "childItem": ref(child), "rollTween": ref(roll)}, scene),
     ], active=False, children=[
-        # the names roll up the right of the screen, clear of the floor where the walkers come and go
-        obj("Roll", [560, -900], [idle(comp("MoveTween", {"from": [560, -900, 0], "to": [560, 1700, 0], "duration": ROLL_SECONDS,
-                                                           "onFinished": [call(scene, "OnRollFinished")]}, roll))], children=[
-            obj("Names", [0, 0], [label(roll_text, 36, TEXT, 700, 2400, 5, "Top", overflow="ResizeHeight")])]),
+        # the names roll up through a window in the sky on the right, clear of the floor where the walkers come and go
+        obj("RollWindow", [560, 120], [comp("Panel", {"depth": 4, "width": 760, "height": 440, "clipping": "Clip"})], children=[
+            obj("Roll", [0, -240], [idle(comp("MoveTween", {"from": [0, -240, 0], "to": [0, ROLL_HEIGHT + 240, 0], "duration": ROLL_SECONDS,
+                                                             "onFinished": [call(scene, "OnRollFinished")]}, roll))], children=[
+                obj("Names", [0, 0], [label(roll_text, 38, TEXT, 720, ROLL_HEIGHT, 5, "Top", overflow="ResizeHeight")])])]),
         obj("Best", [-760, 440], [comp("PlayUITweens", {}, max_tw)], children=[
             obj("Plate", [60, 0], [image("button", 360, 90, 10, "#1C2636D8", 24)]),
             loc_label(ids, "Caption", "MaxComboTitle", 30, [10, 0], DIM, 220, 12, "Right"),
@@ -287,11 +291,9 @@ def credit_scene():
         ]),
         obj("Follow", [0, 0], oid=child),
         combo_obj,
-        loc_label(ids, "Hint", "CreditHint", 30, [0, -500], DIM, 1600, 12),
+        loc_label(ids, "Hint", "CreditHint", 30, [0, -440], DIM, 1500, 12),
         button(ids, "Rank", "RankBtn", [780, 440], [call(scene, "ShowRankWindow")], 280, 80, 32, oid=rank),
-        back_button(ids, scene),
     ])
-    root["children"][-1]["pos"] = [-840, -480]
     write("CreditScene", root)
 
 
@@ -305,7 +307,7 @@ def achievement_scene():
                                                                "lockedMark": ref(lock)}, item)], [
         obj("Plate", [0, 0], [image("button", 760, 120, 20, "#1C2636D8", 24)]),
         obj("Icon", [-310, 0], [comp("RawImage", {"width": 96, "height": 96, "depth": 22}, eye)]),
-        obj("Lock", [-310, 0], [image("lock", 40, 46, 23, "#FFFFFFD0")], oid=lock),
+        obj("Lock", [-278, -30], [image("lock", 30, 35, 23, "#FFFFFFE0")], oid=lock),
         obj("Title", [-240, 24], [label("", 34, GOLD, 580, 46, 22, "Left", cid=title_lbl), comp("SceneLabel", {"label": ref(title_lbl)}, title_scene)]),
         obj("Desc", [-240, -22], [label("", 26, TEXT, 580, 40, 22, "Left", cid=desc_lbl), comp("SceneLabel", {"label": ref(desc_lbl)}, desc_scene)]),
     ], active=False, oid=tmpl)
@@ -324,7 +326,7 @@ def achievement_scene():
         obj("View", [0, -20], [comp("Panel", {"depth": 15, "width": 1600, "height": 700, "clipping": "Clip"}),
                                comp("ScrollView", {"content": ref(grid + 100), "verticalScrollBar": ref(bar)}, view)], children=[
             {"name": "Content", "id": grid + 100, "layer": "UI", "pos": [0, 330], "children": [
-                obj("Rows", [-390, 0], [comp("Grid", {"maxPerLine": 2, "cellWidth": 780, "cellHeight": 130, "pivot": "Top"}, grid)]),
+                obj("Rows", [0, -70], [comp("Grid", {"maxPerLine": 2, "cellWidth": 780, "cellHeight": 130, "pivot": "Top"}, grid)]),
             ]},
             row,
         ]),

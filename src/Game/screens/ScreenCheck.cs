@@ -11,18 +11,20 @@ namespace Game.Screens;
 /// the game is up, "--result" then completes the run as the goal does (banner, save, count window). Once the
 /// start banner is over, "--pause-alert" opens the pause window with its exit question, "--bubble" floats a
 /// prompt bubble over the hero and "--boss-bar" shows a boss blood bar over the level. "--level-list ID" opens the
-/// list level select on the chapter of that level, as the level-end window's button does.
+/// list level select on the chapter of that level, as the level-end window's button does. "--challenge-result"
+/// shows the boss challenge's final result over its scene, "--rank-rows" a page of placeholder rows in the rank
+/// window, "--achievement-board" the pop-up of a completed achievement.
 /// </summary>
 public static class ScreenCheck
 {
     static string? level, levelList;
-    static bool result, pauseAlert, bubble, bossBar;
+    static bool result, pauseAlert, bubble, bossBar, challengeResult, rankRows, achievementBoard;
 
     /// <summary>Reads the switches from the command line; nothing happens without them.</summary>
     public static void Install(string[] args)
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = false;
+        result = pauseAlert = bubble = bossBar = challengeResult = rankRows = achievementBoard = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = args[++i];
@@ -31,7 +33,11 @@ public static class ScreenCheck
             else if (args[i] == "--bubble") bubble = true;
             else if (args[i] == "--boss-bar") bossBar = true;
             else if (args[i] == "--level-list" && i + 1 < args.Length) levelList = args[++i];
+            else if (args[i] == "--challenge-result") challengeResult = true;
+            else if (args[i] == "--rank-rows") rankRows = true;
+            else if (args[i] == "--achievement-board") achievementBoard = true;
         }
+        if (challengeResult || rankRows || achievementBoard) Vesk.On_InitedHandle += OpenSample;
         if (!string.IsNullOrEmpty(levelList)) Vesk.On_InitedHandle += OpenLevelList;
         if (string.IsNullOrEmpty(level)) return;
         Vesk.On_InitedHandle += OnInited;
@@ -41,8 +47,35 @@ public static class ScreenCheck
     internal static void ResetState()
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = false;
+        result = pauseAlert = bubble = bossBar = challengeResult = rankRows = achievementBoard = false;
     }
+
+    static void OpenSample() => Vesk.ShowSceneSwitch(true, () =>
+    {
+        if (challengeResult)
+        {
+            // five bosses beaten before, the last one just now: the full result with a new best
+            GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs);
+            var levels = Game.Data.Config.bossLevels;
+            for (int i = 0; i + 1 < levels.Length; i++) Game.Data.UserData.SetBossFightLevelTime(levels[i], 30.25f + 7 * i);
+            var (list, run) = ChallengeUI.TallyRun(levels[^1], 48.5f);
+            GUIControl.OpenWindow(WindowState.ChallengeResultWindow, new object[] { list, run });
+        }
+        if (rankRows)
+        {
+            Game.Services.StoreBridge.Record(supportsLeaderboards: true);
+            GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs);
+            GUIControl.OpenWindow(WindowState.ChallengeRankWindow, GUIControl.NoArgs);
+            var window = GUIControl.GetWindow(WindowState.ChallengeRankWindow);
+            var rank = window ? window!.GetComponent<RankWindow>() : null;
+            if (rank) rank!.Test();
+        }
+        if (achievementBoard)
+        {
+            GUIControl.ChangeSceneUI(SceneState.Main, GUIControl.NoArgs);
+            Game.Services.AchievementManager.GetInstance().UnlockAchievement(Game.Data.AchievementId.FinishTutorialLevel);
+        }
+    });
 
     static void OnInited()
     {

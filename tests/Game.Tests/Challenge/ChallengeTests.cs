@@ -174,4 +174,32 @@ public class ChallengeTests : MenuFixture
         StepUntil(() => UserData.currentLevel == "1-06", "the first boss level");
         Assert.Equal(GamePlayMode.bossFight, Vesk.currentPlayMode);
     }
+
+    [Fact]
+    public void The_run_clock_shows_only_in_a_boss_fight_ticks_every_tenth_of_a_second_and_freezes_at_the_goal()
+    {
+        var clock = Entity.FindObjectsOfType<ChallengeUI>().Single();
+        Vesk.GotoLevel("1-06");
+        StepUntil(() => GUIControl.currentScene == SceneState.Game, "the level");
+        Assert.False(clock.timeUI!.ActiveSelf);
+        Vesk.ExitFromLevel(false);
+        Step(5);
+
+        Vesk.GotoBossFight("1-06");
+        StepUntil(() => GUIControl.currentScene == SceneState.Game && LevelData.Instance.IsLevelReady, "the boss fight");
+        Assert.True(clock.timeUI!.ActiveSelf);
+        var seen = new List<string>();
+        for (int i = 0; i < 90; i++)
+        {
+            Step();
+            if (seen.Count == 0 || seen[^1] != clock.timeLabel!.Text) seen.Add(clock.timeLabel!.Text);
+        }
+        // a new reading every 6 frames or so, never every frame
+        Assert.InRange(seen.Count, 13, 17);
+        LevelData.Instance.Freeze();
+        string frozen = clock.timeLabel!.Text;
+        Assert.Equal(ChallengeUI.FormatTime(LevelData.Instance.CurrentUseTime), frozen);
+        StepSeconds(1);
+        Assert.Equal(frozen, clock.timeLabel!.Text);
+    }
 }

@@ -34,7 +34,7 @@ public class ChallengeItem : BaseObject
     public void SetDead(bool dead, bool playTween)
     {
         isDead = dead;
-        if (icon) icon!.sprite = dead && grayShader != null ? grayShader : normalSprite;
+        if (icon) icon!.Sprite = dead && grayShader != null ? grayShader : normalSprite;
         if (killUI) killUI!.SetActive(dead);
         if (!dead || !playTween) return;
         PlayAudio(AudioId.ChallengeKill);

@@ -51,7 +51,7 @@ public class ChallengeLightItem : BaseObject
         }
         if (lampIcon && lampTexts is { Length: >= 2 })
         {
-            lampIcon!.sprite = lampTexts[isOpen ? 0 : 1];
+            lampIcon!.Sprite = lampTexts[isOpen ? 0 : 1];
             lampIcon.MakePixelPerfect();
         }
         if (lightObj) lightObj!.SetActive(isOpen);

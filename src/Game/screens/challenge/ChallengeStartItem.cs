@@ -10,6 +10,8 @@ public class ChallengeStartItem : ChallengeItem
     public Button? challengeBtn;
     public Entity? label;
     public string level = "";
+    /// <summary>Shown in the button's place while the boss before is still to beat.</summary>
+    public Entity? lockObj;
 
     public bool IsEnabled => challengeBtn && challengeBtn!.IsEnabled;
 
@@ -17,6 +19,7 @@ public class ChallengeStartItem : ChallengeItem
     {
         if (challengeBtn) challengeBtn!.IsEnabled = enable;
         if (label) label!.SetActive(enable);
+        if (lockObj) lockObj!.SetActive(!enable);
         var links = challengeBtn ? challengeBtn!.Entity.GetComponent<FocusLinks>() : null;
         if (links != null) links.Enabled = enable;
     }

@@ -27,6 +27,8 @@ public class CreditLevel : BaseObject
     public int maxAlive = 12;
     /// <summary>How far past the anchor it walks towards an enemy may go before it is removed (units).</summary>
     public float despawnMargin = 1.5f;
+    /// <summary>What stops the hero but not the walkers (the floor's end pillars): they walk through it and away.</summary>
+    public Collider?[]? passThrough;
 
     readonly List<(Entity root, Role role)> spawned = new();
 
@@ -85,8 +87,29 @@ public class CreditLevel : BaseObject
                 ai.ChangeFSMState(walk);
             }
         }
+        PassEachOther(copy);
         spawned.Add((copy, role));
         createCount++;
+    }
+
+    /// <summary>
+    /// Walkers going opposite ways would meet and jam into a wall the hero cannot stomp his way through: they pass
+    /// through each other, and through the pillars.
+    /// </summary>
+    void PassEachOther(Entity copy)
+    {
+        var mine = copy.GetComponentsInChildren<Collider>(true);
+        foreach (var c in mine)
+        {
+            if (passThrough is not null)
+                foreach (var wall in passThrough)
+                    if (wall) Physics.IgnoreCollision(c, wall!);
+            foreach (var (root, _) in spawned)
+            {
+                if (!root) continue;
+                foreach (var other in root.GetComponentsInChildren<Collider>(true)) Physics.IgnoreCollision(c, other);
+            }
+        }
     }
 
     protected override void Update()

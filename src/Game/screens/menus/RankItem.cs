@@ -64,7 +64,7 @@ public class RankItem : BaseObject
         bool medal = rank >= 1 && rank <= 3 && rankIcons is not null && rankIcons.Length >= rank;
         if (!rankIcon) return;
         rankIcon!.Entity.SetActive(medal);
-        if (medal) rankIcon.sprite = rankIcons![rank - 1];
+        if (medal) rankIcon.Sprite = rankIcons![rank - 1];
     }
 
     public void UpdatePlayerName(string? name)

@@ -66,7 +66,7 @@ public class AchieveBoard : VeskScreen
         if (descLabel) descLabel!.ChangeDialog(Config.IsMobilePlatform ? vo.mobileAdDesc : vo.desc);
         if (iconTex)
         {
-            iconTex!.texture = Content.Load<Texture>(AchievementItem.AchievementIconPath + vo.icon);
+            iconTex!.Texture = Content.Load<Texture>(AchievementItem.AchievementIconPath + vo.icon);
             iconTex.MakePixelPerfect();
         }
         showing = id;

@@ -64,7 +64,7 @@ public class AchievementItem : BaseObject
     {
         isInitIcon = true;
         if (!eyeTex) return;
-        eyeTex!.texture = texture;
+        eyeTex!.Texture = texture;
         eyeTex.MakePixelPerfect();
     }
 }

@@ -52,4 +52,20 @@ public static class GooglePlayHelp
     public static void OpenLeaderboards() => StoreBridge.Current.OpenLeaderboards();
 
     public static void OpenAchievements() => StoreBridge.Current.OpenAchievements();
+
+    /// <summary>The Android activity that carries the calls by name; none outside the Android build.</summary>
+    public static object? CurrentActivity => null;
+
+    public static void SubmitSccore(string id, string score) => AndroidCall("submitScore", new[] { id, score });
+
+    public static void AndroidCall(string callName)
+    {
+        if (CurrentActivity is null) return;
+    }
+
+    /// <summary>One or two text arguments; any other count calls nothing.</summary>
+    public static void AndroidCall(string callName, string[] values)
+    {
+        if (CurrentActivity is null || values.Length is < 1 or > 2) return;
+    }
 }
