@@ -87,10 +87,13 @@ public sealed class RouteTests : GameFixture
         var dir = Path.Combine(Engine.Content.Root, "Routes");
         var files = Directory.GetFiles(dir, "*.input");
         Assert.NotEmpty(files);
+        Game.Data.ConfigManager.Init();
         foreach (var f in files)
         {
             var script = InputScript.Load(f);
-            Assert.Equal(RouteRunner.LevelEntered, script.After);
+            // a level enters with the screen of its kind: a game level with the game scene, the credits with theirs
+            var state = Game.Framework.Vesk.SceneStateOfLevel(Path.GetFileNameWithoutExtension(f));
+            Assert.Equal($"scene-ui: {state} ({(int)state})", script.After);
             Assert.Null(script.Next); // one part: the road script appends its own after it
             Assert.True(script.LastFrame > 0, f);
             Assert.True(Engine.SceneLoader.Exists("Level" + Path.GetFileNameWithoutExtension(f)), $"{f} has no level scene");
