@@ -25,6 +25,6 @@ shoot achievements --level Achievement --frames 500
 echo -n "achievements: "
 dotnet "$check" "$out/achievements.png"
 
-shoot achievement-board --achievement-board --frames 520
+shoot achievement-board --achievement-board --frames 340
 echo -n "achievement-board: "
 dotnet "$check" "$out/achievement-board.png"
