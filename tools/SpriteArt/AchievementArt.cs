@@ -33,7 +33,7 @@ public static class AchievementArt
             string name = "ach_" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".png";
             var icon = Icon(Table[i].s, Table[i].color);
             icon.Save(Path.Combine(contentRoot, "AchievementIcon", name));
-            Locked(icon).Save(Path.Combine(contentRoot, "UnAchievementIcon", name));
+            icon.Greyed(0.45f).Save(Path.Combine(contentRoot, "UnAchievementIcon", name));
         }
     }
 
@@ -151,16 +151,4 @@ public static class AchievementArt
         for (int i = 0; i < 10; i++) c.Polygon(col, (cx, cy), pts[i], pts[(i + 1) % 10]);
     }
 
-    /// <summary>The icon greyed and darkened, the look of an achievement still to earn.</summary>
-    static Canvas Locked(Canvas src)
-    {
-        var c = new Canvas(src.Width, src.Height);
-        for (int i = 0; i < src.Pixels.Length; i += 4)
-        {
-            float l = (0.3f * src.Pixels[i] + 0.59f * src.Pixels[i + 1] + 0.11f * src.Pixels[i + 2]) * 0.45f;
-            c.Pixels[i] = c.Pixels[i + 1] = c.Pixels[i + 2] = (byte)l;
-            c.Pixels[i + 3] = src.Pixels[i + 3];
-        }
-        return c;
-    }
 }

@@ -22,7 +22,7 @@ public static class ChallengeArt
         {
             var p = Portrait(draw);
             parts.Add((name, p));
-            parts.Add((name + "Gray", Gray(p)));
+            parts.Add((name + "Gray", p.Greyed(0.6f)));
         }
         parts.Add(("killed", Killed()));
         parts.Add(("lampOn", Lamp(0xFFD84AFF, 0xFFF2B0FF)));
@@ -138,18 +138,6 @@ public static class ChallengeArt
         return c;
     }
 
-    /// <summary>The portrait in greys, darkened: a boss already beaten.</summary>
-    static Canvas Gray(Canvas src)
-    {
-        var c = new Canvas(src.Width, src.Height);
-        for (int i = 0; i < src.Pixels.Length; i += 4)
-        {
-            float l = (0.3f * src.Pixels[i] + 0.59f * src.Pixels[i + 1] + 0.11f * src.Pixels[i + 2]) * 0.6f;
-            c.Pixels[i] = c.Pixels[i + 1] = c.Pixels[i + 2] = (byte)l;
-            c.Pixels[i + 3] = src.Pixels[i + 3];
-        }
-        return c;
-    }
 
     static Canvas Killed()
     {
