@@ -202,4 +202,27 @@ public class ChallengeTests : MenuFixture
         StepSeconds(1);
         Assert.Equal(frozen, clock.timeLabel!.Text);
     }
+
+    [Fact]
+    public void On_the_last_boss_confirm_does_nothing_and_play_fights_it_again()
+    {
+        var requested = new List<string>();
+        Vesk.On_LevelLoadingHandle += requested.Add;
+        UserData.CurrentLevel = "3-12";
+        Vesk.SetGamePlayMode(GamePlayMode.bossFight);
+        var (list, result) = ChallengeUI.TallyRun("3-12", 40f);
+        GUIControl.OpenWindow(WindowState.ChallengeResultWindow, new object[] { list, result });
+        // keys count only once the window has shown itself
+        Tap(Engine.Input.Key.Return);
+        Assert.Empty(requested);
+        StepSeconds(0.6f);
+        Tap(Engine.Input.Key.Space);
+        Step(90);
+        Assert.Empty(requested);
+        Assert.True(GUIControl.IsWindowShow(WindowState.ChallengeResultWindow));
+        Tap(Engine.Input.Key.Return);
+        Assert.Equal(new[] { "3-12" }, requested);
+        Assert.Equal(GamePlayMode.bossFight, Vesk.currentPlayMode);
+        Vesk.On_LevelLoadingHandle -= requested.Add;
+    }
 }
