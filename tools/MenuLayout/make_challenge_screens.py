@@ -331,7 +331,8 @@ def achievement_scene():
             row,
         ]),
         obj("Bar", [830, -20], [image("bar", 24, 660, 16, "#FFFFFFFF", 10, raycast=True),
-                                comp("ScrollBar", {"fillDirection": "TopToBottom"}, bar)]),
+                                comp("ScrollBar", {"fillDirection": "TopToBottom", "foreground": ref(bar + 200), "barSize": 0.35}, bar)], children=[
+            obj("Thumb", [0, 0], [image("button", 20, 200, 17, GOLD, 8, cid=bar + 200)])]),
         loc_label(ids, "Hint", "MenuHint", 32, [0, -415], DIM, 1600, 12),
         back_button(ids, scene),
     ])
