@@ -281,7 +281,7 @@ STORIES = {
         "end": 18.0,
     },
     "Story3": {
-        "game": "Credit_Story", "next": "", "menu": True,
+        "game": "Credit_Story", "next": "Credit", "menu": False,
         "panels": [
             ("heroes", "story3_heroes", 0.0, 5.6, [(0.4, "line", 7121)]),
             ("worlds", "story3_worlds", 5.2, 11.0, [(5.5, "line", 7122)]),

@@ -237,8 +237,8 @@ def menu_scene():
         ("Shop", "Shop_Menu", "GotoShopHouse", "level"),
         ("Hostages", "Hostage_Menu", "GotoHostageHouse", "level"),
         ("Challenge", "ChallengeBtn", "ChallengeScene", "scene"),
-        ("Achievements", "Achievement_Menu", "Achievement", "scene"),
-        ("Credits", "Credit_Menu", "CreditScene", "scene"),
+        ("Achievements", "Achievement_Menu", "GotoLevelAchievement", "level"),
+        ("Credits", "Credit_Menu", "GotoCreditHouse", "level"),
         ("Multiplayer", "MultiPlayer_Menu", "ModeScene", "multi"),
         ("Editor", "EditorMenu", "EditorEntryScene", "scene"),
     ]
@@ -261,7 +261,7 @@ def menu_scene():
             extra = [comp("SceneControll", {"sceneName": target}, cid)]
             click = [call(cid, "Show")]
         elif kind == "level":
-            # the shop and the house are levels: loaded first, their screens open with them
+            # the shop, the house, the credits and the achievement list are levels: loaded first, their screens open with them
             extra = [comp("SimpleButton", {}, cid)]
             click = [call(cid, target)]
         elif kind == "window":

@@ -104,6 +104,19 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>A copy in greys, darkened by <paramref name="dim"/> (1 keeps the brightness): a thing not yet or no longer there.</summary>
+    public Canvas Greyed(float dim)
+    {
+        var c = new Canvas(Width, Height);
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            float l = (0.3f * Pixels[i] + 0.59f * Pixels[i + 1] + 0.11f * Pixels[i + 2]) * dim;
+            c.Pixels[i] = c.Pixels[i + 1] = c.Pixels[i + 2] = (byte)l;
+            c.Pixels[i + 3] = Pixels[i + 3];
+        }
+        return c;
+    }
+
     public void Save(string path)
     {
         BleedEdges();

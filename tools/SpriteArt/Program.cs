@@ -35,6 +35,8 @@ public static class Program
         DecorArt.Write(Path.Combine(root, "Sprites"));
         NightArt.Write(Path.Combine(root, "Sprites"));
         MultiplayerArt.Write(Path.Combine(root, "Sprites"));
+        ChallengeArt.Write(Path.Combine(root, "Sprites"));
+        AchievementArt.Write(root);
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

@@ -284,6 +284,12 @@ public enum DialogId
     AdNetworkRetry = 1420,
     AdsWaitTitle = 1450,
     AdsWaitHint = 1451,
+    ChallengeEnterTitle = 1460,
+    ChallengeResultKeys = 1461,
+    PrePage = 1462,
+    NextPage = 1463,
+    ComboTitle = 1464,
+    CreditHint = 1465,
 
     HostageName1 = 5000,
 

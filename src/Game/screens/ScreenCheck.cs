@@ -14,18 +14,20 @@ namespace Game.Screens;
 /// list level select on the chapter of that level, as the level-end window's button does. "--ads-wait" opens the
 /// rewarded-video wait window with no request behind it (it stays up), "--ads" asks for a video as the scene's
 /// ad button does (on the desktop no ad fills, so the player is told). "--house-ad" opens window 28 over the start
-/// page with a sample house ad; "--death-marks" lets the hero die in the level over three stand-in service marks.
+/// page with a sample house ad; "--death-marks" lets the hero die in the level over three stand-in service marks. "--challenge-result"
+/// shows the boss challenge's final result over its scene, "--rank-rows" a page of placeholder rows in the rank
+/// window, "--achievement-board" the pop-up of a completed achievement.
 /// </summary>
 public static class ScreenCheck
 {
     static string? level, levelList;
-    static bool result, pauseAlert, bubble, bossBar, adsWait, ads, houseAd, deathMarks;
+    static bool result, pauseAlert, bubble, bossBar, adsWait, ads, houseAd, deathMarks, challengeResult, rankRows, achievementBoard;
 
     /// <summary>Reads the switches from the command line; nothing happens without them.</summary>
     public static void Install(string[] args)
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = adsWait = ads = houseAd = deathMarks = false;
+        result = pauseAlert = bubble = bossBar = adsWait = ads = houseAd = deathMarks = challengeResult = rankRows = achievementBoard = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) level = args[++i];
@@ -38,7 +40,11 @@ public static class ScreenCheck
             else if (args[i] == "--house-ad") houseAd = true;
             else if (args[i] == "--death-marks") deathMarks = true;
             else if (args[i] == "--level-list" && i + 1 < args.Length) levelList = args[++i];
+            else if (args[i] == "--challenge-result") challengeResult = true;
+            else if (args[i] == "--rank-rows") rankRows = true;
+            else if (args[i] == "--achievement-board") achievementBoard = true;
         }
+        if (challengeResult || rankRows || achievementBoard) Vesk.On_InitedHandle += OpenSample;
         if (!string.IsNullOrEmpty(levelList)) Vesk.On_InitedHandle += OpenLevelList;
         if (houseAd) Vesk.On_InitedHandle += ShowHouseAd;
         if (string.IsNullOrEmpty(level)) return;
@@ -49,7 +55,7 @@ public static class ScreenCheck
     internal static void ResetState()
     {
         level = levelList = null;
-        result = pauseAlert = bubble = bossBar = adsWait = ads = houseAd = deathMarks = false;
+        result = pauseAlert = bubble = bossBar = adsWait = ads = houseAd = deathMarks = challengeResult = rankRows = achievementBoard = false;
     }
 
     static void ShowHouseAd()
@@ -63,6 +69,33 @@ public static class ScreenCheck
             content = "The factory never sleeps. Run the night shift in our next game.",
         });
     }
+
+    static void OpenSample() => Vesk.ShowSceneSwitch(true, () =>
+    {
+        if (challengeResult)
+        {
+            // five bosses beaten before, the last one just now: the full result with a new best
+            GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs);
+            var levels = Game.Data.Config.bossLevels;
+            for (int i = 0; i + 1 < levels.Length; i++) Game.Data.UserData.SetBossFightLevelTime(levels[i], 30.25f + 7 * i);
+            var (list, run) = ChallengeUI.TallyRun(levels[^1], 48.5f);
+            GUIControl.OpenWindow(WindowState.ChallengeResultWindow, new object[] { list, run });
+        }
+        if (rankRows)
+        {
+            Game.Services.StoreBridge.Record(supportsLeaderboards: true);
+            GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs);
+            GUIControl.OpenWindow(WindowState.ChallengeRankWindow, GUIControl.NoArgs);
+            var window = GUIControl.GetWindow(WindowState.ChallengeRankWindow);
+            var rank = window ? window!.GetComponent<RankWindow>() : null;
+            if (rank) rank!.Test();
+        }
+        if (achievementBoard)
+        {
+            GUIControl.ChangeSceneUI(SceneState.Main, GUIControl.NoArgs);
+            Game.Services.AchievementManager.GetInstance().UnlockAchievement(Game.Data.AchievementId.FinishTutorialLevel);
+        }
+    });
 
     static void OnInited()
     {

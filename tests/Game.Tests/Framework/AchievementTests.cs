@@ -33,11 +33,11 @@ public class AchievementTests : GameFixture
     {
         DataManager.SetData("Achievement_FirstDead", 100f);
         DataManager.SetData("Achievement_Death1000", 40f);
-        GooglePlayHelp.ResetState();
+        var store = StoreBridge.Record();
         var m = AchievementManager.GetInstance();
         m.CleanCache();
         m.Init();
-        Assert.Single(GooglePlayHelp.unlocked);
+        Assert.Equal(new[] { "ach.FirstDead" }, store.Unlocks);
 
         DataHooks.UnlockAchievement(AchievementId.KillEnemies100);
         Assert.Equal(new[] { AchievementId.KillEnemies100 }, completed);

@@ -105,7 +105,9 @@ public sealed class RouteTests : GameFixture
             }
             else
             {
-                Assert.Equal(RouteRunner.LevelEntered, script.After);
+                // a level enters with the screen of its kind: a game level with the game scene, the credits with theirs
+                var state = Game.Framework.Vesk.SceneStateOfLevel(Path.GetFileNameWithoutExtension(f));
+                Assert.Equal($"scene-ui: {state} ({(int)state})", script.After);
                 Assert.Null(script.Next); // one part: the road script appends its own after it
             }
             Assert.True(script.LastFrame > 0, f);

@@ -13,18 +13,19 @@ public class SceneSlotTests : MenuFixture
     public void A_switch_to_an_empty_slot_is_refused_with_a_log_line()
     {
         GoTo(SceneState.Main);
-        Assert.Null(GUIControl.TotalScene[(int)SceneState.ChallengeScene]);
-        GUIControl.ChangeSceneUI(SceneState.ChallengeScene, GUIControl.NoArgs);
+        Assert.Null(GUIControl.TotalScene[(int)SceneState.LobbyScene]);
+        GUIControl.ChangeSceneUI(SceneState.LobbyScene, GUIControl.NoArgs);
         Step(2);
         Assert.Equal(SceneState.Main, GUIControl.currentScene);
         Assert.True(GUIControl.TotalScene[(int)SceneState.Main]!.ActiveInHierarchy);
-        Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Text.Contains("ChallengeScene"));
+        Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Text.Contains("LobbyScene"));
     }
 
     [Fact]
     public void The_boss_fight_button_leaves_the_menu_shown_while_its_screen_is_missing()
     {
         GoTo(SceneState.Main);
+        main.totalScene[(int)SceneState.ChallengeScene] = null;
         var button = new Entity("Buttons").AddComponent<SimpleButton>();
         button.GotoBossFight();
         Step(120);

@@ -109,11 +109,12 @@ public class StoryTests : MenuFixture
     }
 
     [Fact]
-    public void The_credits_story_ends_in_the_main_menu()
+    public void The_credits_story_leads_to_the_credits_floor()
     {
         var story = Play("Story3");
         StoryScene.SkipStory();
-        StepUntil(() => GUIControl.currentScene == SceneState.Main, "the main menu");
+        StepUntil(() => loading.Count > 0, "the credits' request");
+        Assert.Equal(new[] { "Credit" }, loading);
         Assert.Empty(Errors);
     }
 

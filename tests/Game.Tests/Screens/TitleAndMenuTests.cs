@@ -97,9 +97,9 @@ public class TitleAndMenuTests : MenuFixture
     [InlineData("Options", "window", "Option")]
     [InlineData("Shop", "level", "GotoShopHouse")]
     [InlineData("Hostages", "level", "GotoHostageHouse")]
-    [InlineData("Credits", "scene", "CreditScene")]
+    [InlineData("Credits", "level", "GotoCreditHouse")]
     [InlineData("Challenge", "scene", "ChallengeScene")]
-    [InlineData("Achievements", "scene", "Achievement")]
+    [InlineData("Achievements", "level", "GotoLevelAchievement")]
     [InlineData("Multiplayer", "scene", "ModeScene")]
     public void Menu_buttons_lead_to_their_screens(string button, string kind, string target)
     {
@@ -108,7 +108,7 @@ public class TitleAndMenuTests : MenuFixture
         if (kind == "scene") Assert.Equal(target, b.GetComponent<SceneControll>()!.sceneName.ToString());
         else if (kind == "level")
         {
-            // the shop and the house are levels: the button loads them, and their screens open with them
+            // the shop, the house, the credits and the achievement list are levels: the button loads them, and their screens open with them
             Assert.NotNull(b.GetComponent<SimpleButton>());
             Assert.Equal(target, b.GetComponent<Button>()!.onClick.Single().Method);
         }
@@ -150,7 +150,9 @@ public class TitleAndMenuTests : MenuFixture
         Assert.True(Enabled("Options"));
         Assert.True(Enabled("Shop"));
         Assert.True(Enabled("Hostages"));
-        foreach (var name in new[] { "Credits", "Challenge", "Achievements", "Multiplayer" })
+        Assert.True(Enabled("Credits"));
+        Assert.True(Enabled("Achievements"));
+        foreach (var name in new[] { "Challenge", "Multiplayer" })
             Assert.Equal(GUIControl.TotalScene[(int)menu.btns!.Single(e => e!.Name == name)!.GetComponent<SceneControll>()!.sceneName] != null, Enabled(name));
 
         Tap(Key.Escape);

@@ -67,6 +67,17 @@ public class MainControl : BaseObject
     /// <summary>The main camera's adapter; its size is the hub's base camera size.</summary>
     public FixCamera? mainCamera;
     public Entity? levelTitleContainer;
+
+    /// <summary>The credits' scene screen, from its scene slot.</summary>
+    public CreditScene? creditScene
+    {
+        get
+        {
+            int slot = (int)SceneState.CreditScene;
+            var e = slot < totalScene.Length ? totalScene[slot] : null;
+            return e ? e!.GetComponent<CreditScene>() : null;
+        }
+    }
     public LayerMask groundLayer;
     public LayerMask wallLayer;
     public LayerMask goWithLayer;
