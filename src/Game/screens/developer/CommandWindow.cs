@@ -119,10 +119,11 @@ public class CommandWindow : VeskWindow
             DeleteOneChar();
             return;
         }
-        // the real keyboard types too; Q and E are the enter and delete keys, so they never arrive as letters
+        // the real keyboard types too; Q and E held are the enter and delete keys, not letters
         foreach (char c in Keyboard.TypedText)
         {
-            if (char.IsControl(c) || "qQeE".IndexOf(c) >= 0) continue;
+            if (char.IsControl(c)) continue;
+            if ((c is 'q' or 'Q' && Keyboard.Held(Key.Q)) || (c is 'e' or 'E' && Keyboard.Held(Key.E))) continue;
             InputChar(c.ToString());
         }
     }

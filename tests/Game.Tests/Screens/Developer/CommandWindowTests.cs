@@ -180,9 +180,10 @@ public sealed class CommandWindowTests : MenuFixture
     public void Typed_letters_reach_the_line_and_the_triggers_enter_and_delete()
     {
         var w = Open();
-        input.Type("BUGS");
+        input.Type("BUGSE");
         Step();
-        Assert.Equal("BUGS", w.inputText);
+        Assert.Equal("BUGSE", w.inputText);
+        w.DeleteOneChar();
         input.Press(Engine.Input.Key.E);
         Step();
         input.Release(Engine.Input.Key.E);

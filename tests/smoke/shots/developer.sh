@@ -1,0 +1,4 @@
+# the programmer's console in the shop (a developer build): two words answered, a third being typed
+shoot developer --level Shop --developer --frames 800 --input tests/smoke/shots/developer.input
+echo -n "developer: "
+dotnet "$check" "$out/developer.png"
