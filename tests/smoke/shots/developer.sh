@@ -2,3 +2,8 @@
 shoot developer --level Shop --developer --frames 800 --input tests/smoke/shots/developer.input
 echo -n "developer: "
 dotnet "$check" "$out/developer.png"
+
+# the developer test scene: the log console the test window opens, the test window, last key, the debugger
+shoot devtools --scene DevTools --frames 120
+echo -n "devtools: "
+dotnet "$check" "$out/devtools.png"
