@@ -7,3 +7,8 @@ dotnet "$check" "$out/developer.png"
 shoot devtools --scene DevTools --frames 120
 echo -n "devtools: "
 dotnet "$check" "$out/devtools.png"
+
+# CaptureObject on a versus map, UI hidden: its own file beside the run's screenshot
+shoot capture --developer --level VS01 --capture "$out/capture" --frames 600
+echo -n "capture: "
+dotnet "$check" "$out/capture/VS01.png"
