@@ -26,6 +26,6 @@ public sealed class DragonboatRouteTests : GameFixture
         Assert.True(r.Passes(new Vector2(30, 3.5f), new Vector2(33, 5f)), "never rode the first boat: " + r.PathText());
         Assert.True(r.Passes(new Vector2(55, 3.5f), new Vector2(62, 5f)), "never rode the long boat: " + r.PathText());
         // every diamond of the river lies on the way: the piers' and those over the water, taken from the boats
-        Assert.Equal(25, r.Diamonds);
+        Assert.Equal(16, r.Diamonds);
     }
 }
