@@ -68,6 +68,8 @@ public sealed class LaunchOptions
                 case "--level": Next(); break;
                 case "--replay": Next(); break;
                 case "--result": break;
+                case "--capture": Next(); break;
+                case "--capture-vs": case "--developer": break;
                 default: o.Unknown.Add(a); break;
             }
         }

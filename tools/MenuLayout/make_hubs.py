@@ -424,6 +424,8 @@ def shop_level():
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "fan"}, "sortingLayerName": "Props"}}]})
         props.append({"id": 80 + i, "name": "Lamp" + str(i + 1), "pos": [x + 2.5, 3.8, 0], "components": [
             {"type": "SpriteRenderer", "fields": {"sprite": {"asset": HUB + "lamp"}, "sortingLayerName": "FarLayer"}}]})
+    # the programmer at his desk by the right wall; his console opens only in developer builds
+    props.append({"id": 90, "template": "Templates/Level/Decor/Programmer", "name": "Programmer", "pos": [7.6, -3.8, 0]})
     room("Shop", "#FFFFFFFF", "Sprites/Menus/floor", props)
 
 

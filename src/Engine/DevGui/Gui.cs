@@ -451,6 +451,8 @@ public static class Gui
 
     public static string TextField(Rect r, string text) => FieldAt(r, text ?? "", false);
 
+    public static string TextArea(Rect r, string text) => FieldAt(r, text ?? "", true);
+
     static string Field(string text, bool multiLine, GuiOption[] options)
     {
         var s = multiLine ? Skin.textArea : Skin.textField;

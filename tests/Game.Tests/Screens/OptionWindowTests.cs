@@ -151,8 +151,8 @@ public class OptionWindowTests : MenuFixture
         Close();
         w = Open();
         w.OnClickLog();
-        Assert.False(log.showWindow);
+        Assert.False(log.logOnGUI);
         for (int i = 0; i < 9; i++) w.OnClickLog();
-        Assert.True(log.showWindow);
+        Assert.True(log.logOnGUI);
     }
 }

@@ -14,6 +14,8 @@ public class KeyBoardButton : BaseObject
     /// <summary>The key's sprite name and its text.</summary>
     public string key = "";
     public Image? keySp;
+    /// <summary>The key's caption, for keyboards drawn with text instead of key pictures.</summary>
+    public Label? keyLabel;
     public FocusLinks? keyNav;
 
     protected override void OnAwake()
@@ -24,6 +26,7 @@ public class KeyBoardButton : BaseObject
 
     public void UpdateText()
     {
+        if (keyLabel) keyLabel!.Text = key;
         if (!keySp) return;
         keySp!.SpriteName = key;
         keySp.MakePixelPerfect();

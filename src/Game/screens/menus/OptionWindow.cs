@@ -296,7 +296,7 @@ public class OptionWindow : VeskWindow
         if (++clickLogCount < LogClicks) return;
         clickLogCount = 0;
         var log = VeskLogOutput.Instance;
-        if (log) log.showWindow = true;
+        if (log) log.logOnGUI = true;
     }
 
     public void ResetGame()
