@@ -147,7 +147,7 @@ public sealed class JungleChapterTests : GameFixture
                 output.WriteLine($"played {level}: {stars} stars");
             }
             // every jungle level with a scene and a route plays after the levels before it as on its own
-            foreach (var level in new[] { "3-01", "3-02", "3-09", "3-12" }) Assert.Contains(level, played);
+            foreach (var level in new[] { "3-01", "3-02", "3-03", "3-09", "3-12" }) Assert.Contains(level, played);
 
             // the save file holds the progress: read it back as the next start does
             PlayerPrefsFile.saveData!.SaveDataNow();

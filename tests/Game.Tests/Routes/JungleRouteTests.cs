@@ -14,6 +14,7 @@ public sealed class JungleRouteTests : GameFixture
     {
         { "3-01", 130, 1, 1, 1, 75 },
         { "3-02", 200, 1, 1, 1, 75 },
+        { "3-03", 105, 1, 1, 1, 75 },
     };
 
     [Theory]
