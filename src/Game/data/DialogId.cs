@@ -284,12 +284,12 @@ public enum DialogId
     AdNetworkRetry = 1420,
     AdsWaitTitle = 1450,
     AdsWaitHint = 1451,
-    ChallengeEnterTitle = 1460,
-    ChallengeResultKeys = 1461,
-    PrePage = 1462,
-    NextPage = 1463,
-    ComboTitle = 1464,
-    CreditHint = 1465,
+    ChallengeEnterTitle = 1480,
+    ChallengeResultKeys = 1481,
+    PrePage = 1482,
+    NextPage = 1483,
+    ComboTitle = 1484,
+    CreditHint = 1485,
 
     HostageName1 = 5000,
 
