@@ -33,6 +33,8 @@ public class LocalLobbyItem : BaseObject
     public Entity? pressAnyKey;
     /// <summary>Shown while a player is in: the skin strip and its arrows.</summary>
     public Entity? skinPanel;
+    /// <summary>Shown once the player has chosen a skin.</summary>
+    public Entity? readyObj;
     /// <summary>Seconds a door or plug move takes.</summary>
     public float tweenTime = 0.25f;
 
@@ -212,6 +214,7 @@ public class LocalLobbyItem : BaseObject
             if (w) w!.color = state <= 1 ? darkColor : Color.White;
         if (pressAnyKey) pressAnyKey!.SetActive(state == 1);
         if (skinPanel) skinPanel!.SetActive(state >= 2);
+        if (readyObj) readyObj!.SetActive(state == 3);
         float x = state switch { 2 => leftOpenPosX, 3 => leftSelectedPosX, _ => 0 };
         SetDoorPos(x, useTween);
     }

@@ -19,6 +19,8 @@ public class LocalLobbyScene : VeskScene
 
     public LocalLobbyItem?[] lobbyItems = Array.Empty<LocalLobbyItem?>();
     public Grid? grid;
+    /// <summary>Names the mode being gathered for.</summary>
+    public SceneLabel? titleLabel;
     [NonSerialized] public List<int> skinList = new();
     [NonSerialized] public bool isGameStarted;
     [NonSerialized] public PlayGameMode currentMode = PlayGameMode.Together;
@@ -46,6 +48,7 @@ public class LocalLobbyScene : VeskScene
         base.OnShowIng(arg);
         if (arg is { Length: > 0 } && arg[0] is PlayGameMode mode) currentMode = mode;
         else Log.Error("未设置模式!");
+        if (titleLabel) titleLabel!.ChangeDialog(currentMode == PlayGameMode.Fight ? DialogId.LocalLobbyTitleFight : DialogId.LocalLobbyTitleCoOp);
         LocalData.Clean();
         skinList = Vesk.GetSkinList(false);
         foreach (var item in lobbyItems)
