@@ -222,8 +222,18 @@ public class LocalLobbyScene : VeskScene
 
     protected override void OnBackHandle()
     {
+        // a player's back leaves its slot first (the per-device input does that); only a back from a device
+        // without a player leaves the lobby
+        if (isGameStarted || BackFromPlayer()) return;
         base.OnBackHandle();
         ChangeScene(SceneState.ModeScene);
+    }
+
+    bool BackFromPlayer()
+    {
+        foreach (var item in lobbyItems)
+            if (item && item!.IsPlayerIn && item.CurrentDevice is { } d && Config.IsBackBtnDown(d, false)) return true;
+        return false;
     }
 
     /// <summary>The start rule: every player in a slot has chosen a skin, and at least two have.</summary>
