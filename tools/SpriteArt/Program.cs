@@ -35,6 +35,7 @@ public static class Program
         DecorArt.Write(Path.Combine(root, "Sprites"));
         NightArt.Write(Path.Combine(root, "Sprites"));
         MultiplayerArt.Write(Path.Combine(root, "Sprites"));
+        LobbyArt.Write(root, 36);
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }
