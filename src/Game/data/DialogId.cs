@@ -298,6 +298,7 @@ public enum DialogId
     LocalLobbyPickSkin = 1471,
     LocalLobbyReady = 1472,
     FightMapWindowTitle = 1473,
+    FightCountDownGo = 1474,
 
     HostageName1 = 5000,
 
