@@ -74,7 +74,7 @@ def lobby_slot(ids, i):
         "playerIndex": i, "lightIcons": [multi("arrowP%d" % (k + 1)) for k in range(4)], "lightText": ref(light),
         "skinGrid": ref(grid), "skinItemTemplate": ref(tpl), "skinParent": ref(skin_parent),
         "leftDoor": ref(left), "rightDoor": ref(right), "plug": ref(plug), "plugOutPos": [0, -330, 0], "plugInPos": [0, -270, 0],
-        "leftOpenPosX": -150, "leftSelectedPosX": -190, "darkTexts": [ref(frame_img), ref(tag_lbl)],
+        "leftOpenPosX": -150, "leftSelectedPosX": -190, "darkTexts": [ref(tag_lbl)],
         "pressAnyKey": ref(press), "skinPanel": ref(skin_panel), "readyObj": ref(ready),
     }
     return obj("Slot%d" % (i + 1), [SLOT_X[i], -10], [comp("LocalLobbyItem", fields, item)], [

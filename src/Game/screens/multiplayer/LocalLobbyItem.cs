@@ -211,7 +211,7 @@ public class LocalLobbyItem : BaseObject
             if (playerIndex >= 0 && playerIndex < lightIcons.Length && lightIcons[playerIndex] is { } icon) lightText.sprite = icon;
         }
         foreach (var w in darkTexts)
-            if (w) w!.color = state <= 1 ? darkColor : Color.White;
+            if (w) w!.Color = state <= 1 ? darkColor : Color.White;
         if (pressAnyKey) pressAnyKey!.SetActive(state == 1);
         if (skinPanel) skinPanel!.SetActive(state >= 2);
         if (readyObj) readyObj!.SetActive(state == 3);
