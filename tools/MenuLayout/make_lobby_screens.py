@@ -84,7 +84,7 @@ def lobby_slot(ids, i):
         obj("Window", [0, 20], [comp("Panel", {"depth": 30, "width": 380, "height": 400, "clipping": "Clip"})], [
             obj("Back", [0, 0], [comp("SolidRect", {"width": 380, "height": 400, "depth": 0, "color": "#141A26FF"})]),
             obj("SkinPanel", [0, 40], children=[
-                obj("Strip", [0, 0], [comp("Grid", {"cellWidth": 200, "cellHeight": 200, "maxPerLine": 0}, grid)], [skin_tpl], oid=skin_parent),
+                obj("Strip", [0, 0], [comp("Grid", {"cellWidth": 200, "cellHeight": 200, "maxPerLine": 0}, grid)], oid=skin_parent),
                 obj("Left", [-165, 0], [label("<", 60, m.GOLD, 40, None, 28)]),
                 obj("Right", [165, 0], [label(">", 60, m.GOLD, 40, None, 28)]),
                 loc_label(ids, "Pick", "LocalLobbyPickSkin", 30, [0, -140], m.DIM, 360, 28),
@@ -94,6 +94,8 @@ def lobby_slot(ids, i):
         obj("Press", [0, -230], [label("", 30, m.TEXT, 380, None, 42, cid=ids())], active=False, oid=press),
         obj("Ready", [0, -230], [label("", 40, m.GOLD, 380, None, 42, cid=ids())], active=False, oid=ready),
         obj("Plug", [0, -330], [image("keycap", 90, 60, 12, colour)], oid=plug),
+        # kept outside the strip, which is emptied each time the skins are laid out again
+        skin_tpl,
     ])
 
 

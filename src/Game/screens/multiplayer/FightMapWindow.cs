@@ -38,6 +38,9 @@ public class FightMapWindow : VeskWindow
 
     Action? selectedHandler;
 
+    /// <summary>The arenas the window lists: the random one first, then the versus levels.</summary>
+    public static Func<List<MapItemData>> MapSource = MultiLevelData.GetVSMapData;
+
     public FightMapWindow() => windowName = WindowState.FightMapWindow;
 
     int PerRow => mapGrid && mapGrid!.maxPerLine > 0 ? mapGrid.maxPerLine : 3;
@@ -73,7 +76,7 @@ public class FightMapWindow : VeskWindow
             if (mapItemParent) VeskTool.CleanChildren(mapItemParent);
             if (mapItemTemplate && mapItemParent)
             {
-                foreach (var map in MultiLevelData.GetVSMapData())
+                foreach (var map in MapSource())
                 {
                     var e = VeskTool.Instance(mapItemTemplate!, mapItemParent!.Entity);
                     e.Name = map.icon;
@@ -133,29 +136,35 @@ public class FightMapWindow : VeskWindow
             else mapItemParent.LocalPosition = to;
             PageTarget = to;
         }
-        var focus = item && mapItems.Contains(item!) ? item : mapItems.Count > 0 ? mapItems[0] : null;
+        // without an item the page's own first map takes the focus, so what has the focus is on the page shown
+        int first = page * onePageCount;
+        var focus = item && mapItems.Contains(item!) ? item : first < mapItems.Count ? mapItems[first] : null;
         if (focus) focus!.SetSelect();
     }
 
     /// <summary>Where the scrolled container goes for the current page (its tween may still be moving).</summary>
     [NonSerialized] public Vector3 PageTarget;
 
-    /// <summary>Follows the focus across pages; the first map never turns the page, so the page buttons can.</summary>
+    /// <summary>Follows the focus across pages, the first map's too: a focused map is always on the page shown.</summary>
     public void MapItemSelectedHandle()
     {
         var item = FightMapItem.CurSelectItem;
         if (!item) return;
         int index = GetIndexByItem(item);
-        if (index < 1) return;
+        if (index < 0) return;
         int page = GetPageByIndex(index);
         if (page != curPage) ChangePage(page, item);
     }
 
+    /// <summary>
+    /// Hands the map to whoever opened the window; opened without one, the map becomes the next versus match's
+    /// choice, so a click is never lost.
+    /// </summary>
     public void OnClickMap(FightMapItem item)
     {
-        // opened without a handler (nobody to tell), a click has nothing to choose for
-        if (selectMapHandle is null || !item || item.curItemData is null) return;
-        selectMapHandle(item.curItemData);
+        if (!item || item.curItemData is null) return;
+        if (selectMapHandle is not null) selectMapHandle(item.curItemData);
+        else MultiLevelData.curSelectMap = item.curItemData;
         CloseScreen();
     }
 

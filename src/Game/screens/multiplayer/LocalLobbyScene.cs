@@ -82,7 +82,10 @@ public class LocalLobbyScene : VeskScene
             if (item) item!.ResetState();
     }
 
-    public static bool IsAllowDevice(InputDevice device) => Config.IsMultiPlayerAllowDevice(device);
+    /// <summary>Which devices may join; builds that keep some controllers out of a match change it.</summary>
+    public static Func<InputDevice, bool> AllowDevice = static d => Config.IsMultiPlayerAllowDevice(d);
+
+    public static bool IsAllowDevice(InputDevice device) => AllowDevice(device);
 
     public void UpdateInitDevices(bool useTween)
     {
