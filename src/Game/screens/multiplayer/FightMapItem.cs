@@ -45,7 +45,7 @@ public class FightMapItem : BaseObject
         curItemData = data;
         if (mapIcon && ConfigManager.GetMapIcon<Sprite>(data.icon) is { } sprite)
         {
-            mapIcon!.sprite = sprite;
+            mapIcon!.Sprite = sprite;
             mapIcon.MakePixelPerfect();
         }
     }

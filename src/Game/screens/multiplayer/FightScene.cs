@@ -99,7 +99,7 @@ public class FightScene : VeskScene
         countDownLeft = 0;
         if (!countDownLabel) return;
         goLeft = goShowTime;
-        countDownLabel!.text = Game.Data.ConfigManager.GetDialogText(Game.Data.DialogId.FightCountDownGo);
+        countDownLabel!.Text = Game.Data.ConfigManager.GetDialogText(Game.Data.DialogId.FightCountDownGo);
         countDownLabel.Entity.SetActive(true);
         countDownLabel.Transform.LocalScale = Vector3.One;
     }
@@ -125,7 +125,7 @@ public class FightScene : VeskScene
         if (!countDownLabel) return;
         int n = Math.Max(1, (int)MathF.Ceiling(countDownLeft));
         countDownLabel!.Entity.SetActive(true);
-        countDownLabel.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        countDownLabel.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         float f = countDownLeft - (n - 1);
         float scale = 1f + 0.6f * MathF.Max(0, f - 0.6f) / 0.4f;
         countDownLabel.Transform.LocalScale = new Vector3(scale, scale, 1);

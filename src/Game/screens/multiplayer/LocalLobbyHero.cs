@@ -20,11 +20,11 @@ public class LocalLobbyHero : BaseObject
             icon!.Entity.SetActive(show);
             if (show && ConfigManager.GetRoleIcon<Sprite>(iconName) is { } sprite)
             {
-                icon.sprite = sprite;
+                icon.Sprite = sprite;
                 icon.MakePixelPerfect();
             }
         }
         if (showObj) showObj!.SetActive(show);
-        if (playerLabel) playerLabel!.text = playerName;
+        if (playerLabel) playerLabel!.Text = playerName;
     }
 }

@@ -208,7 +208,7 @@ public class LocalLobbyItem : BaseObject
         if (lightText)
         {
             lightText!.Entity.SetActive(state >= 1);
-            if (playerIndex >= 0 && playerIndex < lightIcons.Length && lightIcons[playerIndex] is { } icon) lightText.sprite = icon;
+            if (playerIndex >= 0 && playerIndex < lightIcons.Length && lightIcons[playerIndex] is { } icon) lightText.Sprite = icon;
         }
         foreach (var w in darkTexts)
             if (w) w!.Color = state <= 1 ? darkColor : Color.White;
@@ -260,6 +260,6 @@ public class LocalLobbyItem : BaseObject
 
     public void UpdateText(Image? widget, Sprite? sprite)
     {
-        if (widget) widget!.sprite = sprite;
+        if (widget) widget!.Sprite = sprite;
     }
 }

@@ -70,7 +70,7 @@ public class LocalLobbyRoomScene : VeskScene
         var old = GetData(curIndex);
         curIndex = index;
         var data = mapDatas[index];
-        if (mapName) mapName!.text = MapTitle(data);
+        if (mapName) mapName!.Text = MapTitle(data);
         var visible = mapCurrentOne ? mapIcon : mapIcon2;
         var other = mapCurrentOne ? mapIcon2 : mapIcon;
         if (first || !useTween || !other || !visible)
@@ -104,7 +104,7 @@ public class LocalLobbyRoomScene : VeskScene
     {
         if (!image) return;
         image!.Entity.SetActive(true);
-        if (ConfigManager.GetMapIcon<Sprite>(data.icon) is { } sprite) image.sprite = sprite;
+        if (ConfigManager.GetMapIcon<Sprite>(data.icon) is { } sprite) image.Sprite = sprite;
     }
 
     public void ClickLeftBtn() => ChangeMap(curIndex - 1, true, VeskDirection.right);

@@ -23,7 +23,7 @@ public class LocalLobbySkinItem : BaseObject
         if (!icon) return;
         var sprite = isRandom ? ConfigManager.GetRoleIcon<Sprite>("random") : ConfigManager.GetRoleIcon<Sprite>(skin);
         if (sprite is null) return;
-        icon!.sprite = sprite;
+        icon!.Sprite = sprite;
         icon.MakePixelPerfect();
     }
 

@@ -182,3 +182,64 @@ public class GameModeSceneTests : LobbyFixture
         Assert.Equal(mode, GUIControl.TotalScene[(int)SceneState.LocalLobbyScene]!.GetComponent<LocalLobbyScene>()!.currentMode);
     }
 }
+
+/// <summary>The versus map room: the arena cycles with wrap, the members show on their figures.</summary>
+public class LocalLobbyRoomSceneTests : LobbyFixture
+{
+    readonly LocalLobbyRoomScene room;
+
+    public LocalLobbyRoomSceneTests() : base(2)
+    {
+        LocalData.SetFightMembers(new List<RoomMemberInfo>
+        {
+            new() { userId = "0", name = "P1", skin = 0, playerIndex = 0, deviceName = Pad(0).Meta },
+            new() { userId = "1", name = "P2", isRandomSkin = true, playerIndex = 1, deviceName = Pad(1).Meta },
+        });
+        Vesk.mainInputDevice = Pad(0);
+        room = GUIControl.TotalScene[(int)SceneState.LocalLobbyRoomScene]!.GetComponent<LocalLobbyRoomScene>()!;
+        Open(SceneState.LocalLobbyRoomScene);
+    }
+
+    public override void Dispose()
+    {
+        LocalData.Clean();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_triggers_cycle_the_arenas_with_wrap_from_the_random_one()
+    {
+        int count = room.mapDatas.Count;
+        Assert.Equal(MultiLevelData.GetVSMapData().Count, count);
+        Assert.Equal(0, room.curIndex);
+        Assert.Equal(MapItemType.random, room.CurrentMapData!.mapType);
+        Tap(0, LeftTrigger);
+        Assert.Equal(count - 1, room.curIndex);
+        Tap(0, RightTrigger);
+        Assert.Equal(0, room.curIndex);
+        // only the main device turns the maps
+        Tap(1, RightTrigger);
+        Assert.Equal(0, room.curIndex);
+        room.ClickRightBtn();
+        Assert.Equal("VS01", room.CurrentMapData!.level);
+        Assert.Equal(ConfigManager.GetDialogText("7051"), room.mapName!.Text);
+    }
+
+    [Fact]
+    public void Each_member_shows_on_a_figure_and_the_rest_stay_empty()
+    {
+        Assert.Equal(new[] { "P1", "P2", "", "" }, room.heros.Select(h => h!.playerLabel!.Text));
+        Assert.Equal(new[] { true, true, false, false }, room.heros.Select(h => h!.icon!.Entity.ActiveSelf));
+    }
+
+    [Fact]
+    public void Play_fights_on_the_chosen_arena_and_keeps_the_choice_for_a_replay()
+    {
+        room.ClickRightBtn();
+        room.StartGame();
+        Assert.Same(room.CurrentMapData, MultiLevelData.curSelectMap);
+        Assert.True(Vesk.isLoadingLevel);
+        Step(200);
+        Assert.Equal("VS01", UserData.currentLevel);
+    }
+}
