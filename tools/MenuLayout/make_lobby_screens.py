@@ -74,7 +74,7 @@ def lobby_slot(ids, i):
         "playerIndex": i, "lightIcons": [multi("arrowP%d" % (k + 1)) for k in range(4)], "lightText": ref(light),
         "skinGrid": ref(grid), "skinItemTemplate": ref(tpl), "skinParent": ref(skin_parent),
         "leftDoor": ref(left), "rightDoor": ref(right), "plug": ref(plug), "plugOutPos": [0, -330, 0], "plugInPos": [0, -270, 0],
-        "leftOpenPosX": -150, "leftSelectedPosX": -190, "darkTexts": [ref(tag_lbl)],
+        "leftOpenPosX": -180, "leftSelectedPosX": -200, "darkTexts": [ref(tag_lbl)],
         "pressAnyKey": ref(press), "skinPanel": ref(skin_panel), "readyObj": ref(ready),
     }
     return obj("Slot%d" % (i + 1), [SLOT_X[i], -10], [comp("LocalLobbyItem", fields, item)], [
@@ -85,8 +85,8 @@ def lobby_slot(ids, i):
             obj("Back", [0, 0], [comp("SolidRect", {"width": 380, "height": 400, "depth": 0, "color": "#141A26FF"})]),
             obj("SkinPanel", [0, 40], children=[
                 obj("Strip", [0, 0], [comp("Grid", {"cellWidth": 200, "cellHeight": 200, "maxPerLine": 0}, grid)], oid=skin_parent),
-                obj("Left", [-165, 0], [label("<", 60, m.GOLD, 40, None, 28)]),
-                obj("Right", [165, 0], [label(">", 60, m.GOLD, 40, None, 28)]),
+                obj("Left", [-150, 0], [label("<", 60, m.GOLD, 40, None, 28)]),
+                obj("Right", [150, 0], [label(">", 60, m.GOLD, 40, None, 28)]),
                 loc_label(ids, "Pick", "LocalLobbyPickSkin", 30, [0, -140], m.DIM, 360, 28),
             ], active=False, oid=skin_panel),
             obj("Doors", [0, 0], children=doors),
@@ -108,7 +108,7 @@ def lobby_scene():
         for c in s["children"]:
             if c["name"] in ("Press", "Ready"):
                 lid = c["components"][0]["id"]
-                c["components"].append(comp("SceneLabel", {"dialogId": "LocalLobbyAnyKeyJoin" if c["name"] == "Press" else "LocalLobbyReady",
+                c["components"].append(comp("SceneLabel", {"dialogId": "LocalLobbyJumpJoin" if c["name"] == "Press" else "LocalLobbyReady",
                                                           "label": ref(lid)}))
     title_lbl = ids()
     root = obj("LocalLobbyScene", comps=[comp("LocalLobbyScene", {"lobbyItems": [ref(s["components"][0]["id"]) for s in slots],

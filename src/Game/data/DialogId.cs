@@ -299,6 +299,7 @@ public enum DialogId
     LocalLobbyReady = 1472,
     FightMapWindowTitle = 1473,
     FightCountDownGo = 1474,
+    LocalLobbyJumpJoin = 1475,
 
     HostageName1 = 5000,
 
