@@ -36,6 +36,18 @@ wait_line "scene-ui: StartPage (10)"
 . "$here/window.sh"
 focus_game_window
 press() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; sleep "${2:-0.5}"; }
+# until KEY: presses KEY until the log holds TEXT COUNT times (a busy machine may still be opening the screen)
+until_logged() {
+  local key="$1" text="$2" want="$3"
+  for _ in 1 2 3 4 5; do
+    press "$key" 0.2
+    for _ in $(seq 1 20); do
+      [ "$(grep -cF -- "$text" "$log" || true)" -ge "$want" ] && return 0
+      sleep 0.1
+    done
+  done
+  fail "no \"$text\" after pressing $key"
+}
 
 n=0
 last=""
@@ -77,11 +89,13 @@ shoot mode
 press space 1
 wait_line "scene-ui: LocalLobbyScene (21)"
 shoot lobby-empty 1.5
-press j; press Control_R 1
-shoot lobby-joined
+until_logged j "设备确认:keyboard profile A" 1
+until_logged Control_R "设备确认:keyboard profile B" 1
+shoot lobby-joined 0.5
 press d; press Right 1
 shoot lobby-skins
-press j; press Control_R
+until_logged j "lobby: P1 chose" 1
+until_logged Control_R "lobby: P2 chose" 1
 wait_line "scene-ui: MultiChapterScene (23)" 1 30
 shoot coop-chapters 1.5
 press space 1
@@ -108,9 +122,11 @@ press d 1
 press space 1
 wait_line "scene-ui: LocalLobbyScene (21)" 3 30
 sleep 1.5
-press j; press Control_R 1
-shoot fight-lobby 0.2
-press j; press Control_R
+until_logged j "设备确认:keyboard profile A" 2
+until_logged Control_R "设备确认:keyboard profile B" 2
+shoot fight-lobby 0.5
+until_logged j "lobby: P1 chose" 2
+until_logged Control_R "lobby: P2 chose" 2
 wait_line "scene-ui: LocalLobbyRoomScene (22)" 1 30
 shoot map-room 1.5
 press e 1

@@ -115,6 +115,7 @@ public class LocalLobbyItem : BaseObject
         AudioSystem.PlayAudioWith(AudioId.LocalLobbySelectSkin);
         selectedSkinItem = skinItems[skinFocusIndex];
         hasSelectSkin = true;
+        Log.Info("lobby: P" + (playerIndex + 1) + " chose skin " + (selectedSkinItem.isRandom ? "random" : selectedSkinItem.skin.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         UpdateLightState(true);
         skinStateChangeHandle?.Invoke();
     }
