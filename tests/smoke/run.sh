@@ -97,4 +97,6 @@ if [ "$road" -eq 3 ]; then
 elif [ "$road" -ne 0 ]; then
   exit "$road"
 fi
+# the multiplayer road: two players on one keyboard through the lobbies, a co-op level and a versus fight
+LIBGL_ALWAYS_SOFTWARE=1 timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" tests/smoke/multiplayer.sh "$exe" "$check" "$out/multiplayer"
 echo "smoke: passed ($out)"

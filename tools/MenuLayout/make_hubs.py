@@ -57,14 +57,15 @@ def write_json(rel, data):
         f.write("\n")
 
 
-def chapter_levels(chapter):
+def chapter_levels(chapter, coop=False):
     out = []
     with open(LEVEL_CSV, encoding="utf-8") as f:
         next(f)
         for line in f:
             cols = line.strip().split(",")
             # the single-player map: the chapter's own levels, not its co-op, versus or map rows
-            if len(cols) > 4 and cols[3] == chapter and re.fullmatch(r"\d+-\d+", cols[0]):
+            pattern = r"Multi\d+-\d+" if coop else r"\d+-\d+"
+            if len(cols) > 4 and cols[3] == chapter and re.fullmatch(pattern, cols[0]):
                 out.append(cols[0])
     return out
 
@@ -83,12 +84,13 @@ def node_positions(n):
 
 # ---------------------------------------------------------------- maps
 
-def hub_map(state, chapter, backdrop, title_color):
+def hub_map(state, chapter, backdrop, title_color, coop=False):
+    """A chapter's walkable map; the co-op map walks every player to the chapter's co-op levels."""
     ids = m.Ids()
     root_id, sel = ids(), ids()
     avatar, avatar_ui, figure, figure_sk, figure_rd = ids(), ids(), ids(), ids(), ids()
     sorter, parent, door, star_tpl, other = ids(), ids(), ids(), ids(), ids()
-    levels = chapter_levels(chapter)
+    levels = chapter_levels(chapter, coop)
     pos = node_positions(len(levels))
 
     nodes, node_ids = [], []
@@ -142,7 +144,7 @@ def hub_map(state, chapter, backdrop, title_color):
         world("Path", children=dots),
         world("Levels", children=nodes, oid=parent),
         world("Door", door_pos, [
-            m.comp("LevelSelectDoor", {"prompt": m.ref(door_prompt), "controlArea": m.ref(door_ctl)}),
+            m.comp("LevelSelectDoor", dict({"prompt": m.ref(door_prompt), "controlArea": m.ref(door_ctl)}, **({"isCoOp": True} if coop else {}))),
             m.comp("BoxCollider", {"isTrigger": True, "size": [1.2, 1.2]}),
             m.comp("TriggerArea", {}, door_area),
             m.comp("HeroControlArea", {"triggerArea": m.ref(door_area)}, door_ctl),
@@ -175,7 +177,7 @@ def hub_map(state, chapter, backdrop, title_color):
 
     root = world(state, [0, 0, 0], [m.comp("LevelSelect", {
         "other": m.ref(other), "hero": m.ref(avatar_ui), "sorter": m.ref(sorter), "levelParent": m.ref(parent),
-        "lastLevelItem": m.ref(node_ids[0]) if node_ids else None, "quitDoor": m.ref(door), "isCoOp": False,
+        "lastLevelItem": m.ref(node_ids[0]) if node_ids else None, "quitDoor": m.ref(door), "isCoOp": coop,
         "levelTitle": m.ref(title_comp),
     }, sel)], children, active=False, oid=root_id)
     write_json("Templates/Screens/" + state + ".template.json", {"root": root})
@@ -510,6 +512,9 @@ if __name__ == "__main__":
     hub_map("FactoryLevel", "1", "factory", "#FFC83DFF")
     hub_map("EgyptLevel", "2", "egypt", "#2FB5A8FF")
     hub_map("JungleLevel", "3", "jungle", "#9BF1FFFF")
+    hub_map("CoOpFactoryLevel", "1", "factory", "#FFC83DFF", coop=True)
+    hub_map("CoOptEgyptLevel", "2", "egypt", "#2FB5A8FF", coop=True)
+    hub_map("CoOpJungleLevel", "3", "jungle", "#9BF1FFFF", coop=True)
     story_scene()
     shop_scene()
     hostage_scene()

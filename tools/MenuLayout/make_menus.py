@@ -297,11 +297,13 @@ def menu_scene():
 
 # ---------------------------------------------------------------- chapter scene
 
-def chapter_scene():
+def chapter_scene(name="ChapterScene", title="ChapterSelectTitle", coop=False):
+    """The chapter doors; the co-op chapter scene is the same screen opening the co-op maps."""
     ids = Ids()
     scene = ids()
-    chapters = [("1", "FactoryLevel", "doorFactory", "ChapterFactory"), ("2", "EgyptLevel", "doorEgypt", "ChapterEgypt"),
-                ("3", "JungleLevel", "doorJungle", "ChapterJungle")]
+    prefix = ("CoOp", "CoOpt", "CoOp") if coop else ("", "", "")
+    chapters = [("1", prefix[0] + "FactoryLevel", "doorFactory", "ChapterFactory"), ("2", prefix[1] + "EgyptLevel", "doorEgypt", "ChapterEgypt"),
+                ("3", prefix[2] + "JungleLevel", "doorJungle", "ChapterJungle")]
     hits = [ids() for _ in chapters]
     items = []
     for n, (chapter, open_scene, door_sprite, name_id) in enumerate(chapters):
@@ -311,8 +313,9 @@ def chapter_scene():
         hit = hits[n]
         nav = {"left": ref(hits[(n - 1) % 3]), "right": ref(hits[(n + 1) % 3])}
         items.append(obj(f"Chapter{chapter}", [(n - 1) * 580, 50], [
-            comp("ChapterSceneItem", {"chapterDoor": ref(door), "openScene": open_scene, "chapter": chapter,
-                                      "chapterBtn": ref(btn), "eventTrigger": ref(trig), "stateLabel": ref(state_scene)}, item)], [
+            comp("ChapterSceneItem", dict({"chapterDoor": ref(door), "openScene": open_scene, "chapter": chapter,
+                                           "chapterBtn": ref(btn), "eventTrigger": ref(trig), "stateLabel": ref(state_scene)},
+                                          **({"isCoOp": True} if coop else {})), item)], [
             obj("Door", [0, 60], [image(door_sprite, 390, 510, 10, "#FFFFFFFF", cid=door_img),
                                   comp("ChapterDoor", {"doorObj": ref(shutter), "lockSpRender": {"ref": lock},
                                                        "lockSps": [sprite("lock"), sprite("soon")],
@@ -342,10 +345,10 @@ def chapter_scene():
                                   comp("EventTrigger", {}, trig),
                                   comp("FocusLinks", nav, ids())], oid=hit),
         ]))
-    root = obj("ChapterScene", comps=[comp("ChapterScene", {"defaultFocus": ref(hits[0])}, scene)], active=False, children=[
+    root = obj(name, comps=[comp(name, {"defaultFocus": ref(hits[0])}, scene)], active=False, children=[
         {"template": "Templates/Screens/MenuBackdrop"},
         obj("Shade", [0, 0], [comp("SolidRect", {"width": 6000, "height": 3000, "depth": 8, "color": "#0B0F1860"})]),
-        loc_label(ids, "Title", "ChapterSelectTitle", 72, [0, 470], GOLD, 1400, 20),
+        loc_label(ids, "Title", title, 72, [0, 470], GOLD, 1400, 20),
         # raised so the lock captions under the names stand clear of the floor's hazard stripe
         obj("Chapters", [0, 40], children=items),
         loc_label(ids, "Hint", "MenuHint", 32, [0, -415], DIM, 1600, 12),
@@ -353,7 +356,7 @@ def chapter_scene():
                                    comp("Button", {"hover": PLATE_HOVER, "pressed": PLATE_PRESS, "onClick": [call(scene, "ClickBack")]})],
             [loc_label(ids, "Text", "Back", 30, [0, 3], TEXT, 160, 12)]),
     ])
-    write("ChapterScene", root)
+    write(name, root)
 
 
 # ---------------------------------------------------------------- windows

@@ -150,14 +150,18 @@ def fight_scene():
     ids = Ids(1)
     panels = [fight_panel(ids, i) for i in range(4)]
     combo_id, combo_label, combo_child, combo_tween, combo_parent = ids(), ids(), ids(), ids(), ids()
+    count_label = ids()
     return {'root': {
         'name': 'FightScene', 'layer': 'UI', 'active': False,
         'comment': 'the versus HUD: a life panel per player, kill combos over the heroes',
         'components': [{'type': 'FightScene', 'id': 1, 'fields': {
             'hpUIList': [{'ref': p[1]} for p in panels], 'comboItemTemplate': {'ref': combo_id},
-            'comboParent': {'ref': combo_parent}, 'countDownTime': 0}}],
+            'comboParent': {'ref': combo_parent}, 'countDownTime': 3, 'countDownLabel': {'ref': count_label}}}],
         'children': [p[0] for p in panels] + [
             {'name': 'Combos', 'id': combo_parent, 'layer': 'UI'},
+            {'name': 'CountDown', 'layer': 'UI', 'pos': [0, 80], 'active': False, 'components': [
+                {'type': 'Label', 'id': count_label, 'fields': {'text': '', 'width': 600, 'height': 220, 'fontSize': 180, 'depth': 30,
+                                                               'color': '#FFC83DFF', 'effect': 'Outline', 'effectColor': OUTLINE, 'effectDistance': [5, 5]}}]},
             {'name': 'ComboTemplate', 'id': combo_id, 'layer': 'UI', 'active': False, 'components': [
                 {'type': 'ComboItem', 'fields': {'comboLabel': {'ref': combo_label}, 'child': {'ref': combo_child}, 'playTween': {'ref': combo_tween}}}],
              'children': [{'name': 'Child', 'id': combo_child, 'layer': 'UI', 'components': [

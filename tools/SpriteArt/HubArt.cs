@@ -396,7 +396,7 @@ public static class HubArt
         }
     }
 
-    static void Hero(Canvas c, float x, float y, float s, uint scarf = 0xE8402AFF)
+    internal static void Hero(Canvas c, float x, float y, float s, uint scarf = 0xE8402AFF)
     {
         c.Ellipse(x, y + 60 * s, 22 * s, 6 * s, 0x00000055);
         RoundRect(c, x - 14 * s, y + 14 * s, 28 * s, 44 * s, 8 * s, Outline);

@@ -37,6 +37,7 @@ public static class Program
         MultiplayerArt.Write(Path.Combine(root, "Sprites"));
         ChallengeArt.Write(Path.Combine(root, "Sprites"));
         AchievementArt.Write(root);
+        LobbyArt.Write(root, 36);
         Console.WriteLine($"wrote sprites to {dir}");
         return 0;
     }

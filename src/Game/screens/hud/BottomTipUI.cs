@@ -255,6 +255,8 @@ public class BottomTipUI : VeskScreen
                 else show = false;
                 break;
             case SceneState.ChapterScene:
+            case SceneState.ModeScene:
+            case SceneState.MultiChapterScene:
                 CreateTips(DialogId.Enter, ComfirmIcon, touch);
                 CreateTips(DialogId.Back, BackIcon, touch);
                 break;
@@ -265,6 +267,9 @@ public class BottomTipUI : VeskScreen
             case SceneState.FactoryLevel:
             case SceneState.EgyptLevel:
             case SceneState.JungleLevel:
+            case SceneState.CoOpFactoryLevel:
+            case SceneState.CoOptEgyptLevel:
+            case SceneState.CoOpJungleLevel:
             case SceneState.HostageHouse:
             case SceneState.ChallengeScene:
             case SceneState.Achievement:

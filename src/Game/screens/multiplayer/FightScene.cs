@@ -21,6 +21,12 @@ public class FightScene : VeskScene
     public SKAnimTrigger? countDownAnim;
     /// <summary>Without a count-down animation, how long the players are held (0: not at all).</summary>
     public float countDownTime;
+    /// <summary>Shows the seconds left of the count-down, then the go sign.</summary>
+    public Label? countDownLabel;
+    /// <summary>How long the go sign stays once the players are free.</summary>
+    public float goShowTime = 0.7f;
+    [NonSerialized] public float countDownLeft;
+    [NonSerialized] public float goLeft;
     [NonSerialized] public readonly Dictionary<int, ComboItem> comboItems = new();
 
     FightLevelHandle? enterHandler;
@@ -39,6 +45,8 @@ public class FightScene : VeskScene
         BaseMultiPlayerLevel.On_MultiLevelEnterHandle -= enterHandler;
         CancelInvoke(nameof(CountDownFinish));
         if (countDownAnim) countDownAnim!.TurnOff();
+        countDownLeft = goLeft = 0;
+        if (countDownLabel) countDownLabel!.Entity.SetActive(false);
     }
 
     public void UpdateHPUI()
@@ -76,11 +84,52 @@ public class FightScene : VeskScene
         if (countDownAnim) countDownAnim!.TurnOff();
         if (!BaseMultiPlayerLevel.isAllReady) return;
         if (countDownAnim) countDownAnim!.TurnOn();
-        else if (countDownTime > 0) Invoke(nameof(CountDownFinish), countDownTime);
+        else if (countDownTime > 0)
+        {
+            countDownLeft = countDownTime;
+            ShowCount();
+            Invoke(nameof(CountDownFinish), countDownTime);
+        }
         else CountDownFinish();
     }
 
-    public void CountDownFinish() => Vesk.controlEnable = true;
+    public void CountDownFinish()
+    {
+        Vesk.controlEnable = true;
+        countDownLeft = 0;
+        if (!countDownLabel) return;
+        goLeft = goShowTime;
+        countDownLabel!.Text = Game.Data.ConfigManager.GetDialogText(Game.Data.DialogId.FightCountDownGo);
+        countDownLabel.Entity.SetActive(true);
+        countDownLabel.Transform.LocalScale = Vector3.One;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (countDownLeft > 0)
+        {
+            countDownLeft -= Clock.DeltaTime;
+            ShowCount();
+        }
+        else if (goLeft > 0)
+        {
+            goLeft -= Clock.DeltaTime;
+            if (goLeft <= 0 && countDownLabel) countDownLabel!.Entity.SetActive(false);
+        }
+    }
+
+    // each second's number starts big and settles, so the change reads from across the room
+    void ShowCount()
+    {
+        if (!countDownLabel) return;
+        int n = Math.Max(1, (int)MathF.Ceiling(countDownLeft));
+        countDownLabel!.Entity.SetActive(true);
+        countDownLabel.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        float f = countDownLeft - (n - 1);
+        float scale = 1f + 0.6f * MathF.Max(0, f - 0.6f) / 0.4f;
+        countDownLabel.Transform.LocalScale = new Vector3(scale, scale, 1);
+    }
 
     public void ComboChangeHandle(HeroUIInfo info)
     {
