@@ -551,9 +551,9 @@ class Level:
                    'components': [{'id': anim_id, 'type': 'SkeletonPlayer',
                                    'fields': {'skeletonData': {'asset': mon.get('skeleton', '')},
                                               'startAnimation': mon.get('wait', ''), 'loop': True}},
-                                  # over the plates it swallows
+                                  # behind the plates and girders, so the ledges it swallows still read
                                   {'id': self.nid(), 'type': 'SkeletonRenderer',
-                                   'fields': {'sortingLayerName': 'Effects'}}],
+                                   'fields': {'sortingLayerName': 'MidLayer', 'sortingOrder': 10}}],
                    # what the monster reaches, it takes: a band along its lip, the view's width and more
                    'children': [{'id': self.nid(), 'name': 'Bite', 'layer': 'HurtLayer', 'pos': [0, -hurt_h / 2, 0],
                                  'components': [{'id': self.nid(), 'type': 'BoxCollider',
