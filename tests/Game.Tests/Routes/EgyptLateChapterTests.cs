@@ -22,7 +22,7 @@ public sealed class EgyptLateChapterTests : GameFixture
     public void The_camera_stays_on_the_hero_over_the_dunes_and_goes_to_the_rising_view_when_the_climb_starts()
     {
         Entity? early = null, late = null, anchor = null;
-        RouteRunner.Play("2-13", InputScript.Load(RouteRunner.RouteFile("2-13")), everyFrame: f =>
+        var run = RouteRunner.Play("2-13", InputScript.Load(RouteRunner.RouteFile("2-13")), everyFrame: f =>
         {
             var cam = Game.Framework.CameraFollow.Instance;
             if (f == 300 && cam) early = cam!.target;
@@ -34,6 +34,11 @@ public sealed class EgyptLateChapterTests : GameFixture
         });
         Assert.True(early != null && early == Vesk.Hero!.Entity, $"the camera follows {early?.Name} over the dunes");
         Assert.True(late != null && late == anchor, $"the camera follows {late?.Name} on the climb");
+        // the rising view keeps the climbing hero in sight: never above its top, never under its bottom
+        var cams = run.CameraPath.ToDictionary(p => p.frame, p => p.pos);
+        var outside = run.Path.Where(p => p.frame > 2300 && cams.ContainsKey(p.frame) && MathF.Abs(p.pos.Y + 0.9f - cams[p.frame].Y) > 5f)
+            .Select(p => $"{p.frame}: hero {p.pos.Y:0.0}, view {cams[p.frame].Y:0.0}").ToList();
+        Assert.True(outside.Count == 0, "the hero leaves the view: " + string.Join(", ", outside.Take(12)));
     }
 
     [Fact]
