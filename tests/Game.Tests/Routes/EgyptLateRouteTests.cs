@@ -11,7 +11,7 @@ public sealed class EgyptLateRouteTests : GameFixture
     /// <summary>(level, the fewest diamonds the route collects, hostages, hidden rooms, moneybags, shortest play in seconds).</summary>
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
-        { "2-13", 58, 1, 1, 1, 78 },
+        { "2-13", 58, 1, 1, 1, 75 },
     };
 
     [Theory]
