@@ -79,6 +79,14 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     count = 8                    rooms a run places, the end room last (0: without end)
     seed = 1061                  the seeded draw of the rooms (0: unseeded)
     middle = "rest"              the room placed halfway; end = "finish" the last one (names of [[room]]s)
+    [raise]                      a climb up a rising looping map (RaiseLevel over a RaiseMapControl): rooms stacked
+    name = "Climb"               upwards from the top of the map, the view rising by itself, a monster below it;
+    at = 60                      the column of the rooms' left edge; base = [66, 20] a floor cell: the view starts
+    base = [66, 20]              with its bottom a unit under that floor; speed = 1.2 units a second
+    speed = 1.2                  the rooms are the [[room]]s, each as high as room_height (23) and laid in their
+    end = "peak"                 order, end last; monster = { skeleton = "Skeletons/x", offset = 1, wait = "...",
+                                 wake = "...", move = "...", stop = "...", hurt = [width, height] }; switched on by an
+                                 area's "@Climb", and a death before the next checkpoint starts the climb afresh
     [[room]]                     a room of the track: its own map and decor, as high as the level and
     name = "pit"                 bottom-aligned to it; the rooms not named middle or end are drawn from
     map = '''...'''              in their order; the world's tiles, the built-in characters but S, and the legend
@@ -309,6 +317,7 @@ class Level:
         area_ids = [self.name_id(a.get('name') or f'Area{i + 1}') for i, a in enumerate(areas)]
         self.mover_ids = [self.name_id(m.get('name') or fail(self.path, 'a mover without a name')) for m in self.src.get('mover', [])]
         loop_id = self.name_id(self.src['loop'].get('name', 'Track')) if 'loop' in self.src else None
+        raise_id = self.name_id(self.src['raise'].get('name', 'Climb')) if 'raise' in self.src else None
 
         cells = [(c, r, self.rows[r][c]) for r in range(self.H) for c in range(self.W)
                  if self.rows[r][c] not in '#=^<>. ']
@@ -384,6 +393,8 @@ class Level:
 
         if loop_id is not None:
             self.children.append(self.loop(self.src['loop'], loop_id, count))
+        if raise_id is not None:
+            self.children.append(self.climb(self.src['raise'], raise_id, count))
 
         objects = [{'id': 1, 'name': 'LevelObject',
                     'comment': (self.src.get('comment', '') + '; made by tools/Levels/levelkit.py from '
@@ -511,6 +522,91 @@ class Level:
         self.next_id = sub.next_id
         return {'id': self.nid(), 'name': room['name'], 'comment': room.get('comment', room['name']),
                 'components': [{'id': self.nid(), 'type': 'LoopMap', 'fields': {'mapSize': [sub.W, self.H]}}],
+                'children': children}
+
+    def climb(self, rs, climb_id, count):
+        """The climb's director, its rising anchor with the monster under the view, and the rooms in their order."""
+        rooms = self.src.get('room', [])
+        if not rooms:
+            fail(self.path, 'a climb without rooms')
+        h = rs.get('room_height', 23)
+        end_name = rs.get('end') or fail(self.path, 'a climb needs its end room (end)')
+        order = [r for r in rooms if r.get('name') != end_name] + [r for r in rooms if r.get('name') == end_name]
+        if order[-1].get('name') != end_name:
+            fail(self.path, f'no room named {end_name!r}')
+        ents = [self.climb_room(r, h, count) for r in order]
+        # the rooms follow one another in the source's order: each names the next as its only follower, and only
+        # the first is drawn, so the climb is the same every time
+        for i, ent in enumerate(ents[:-2]):
+            ent['components'][0]['fields']['nextMaps'] = [{'ref': ents[i + 1]['components'][0]['id']}]
+        drawn = ents[:-1]
+        for i, ent in enumerate(drawn, 1):
+            ent['name'] = str(i)
+            if i > 1:
+                ent['active'] = False
+        bc, br = rs.get('base') or fail(self.path, 'a climb needs its base cell (base)')
+        x0 = rs.get('at', 0)
+        width = max(len(r) for room in rooms for r in grid_rows(room.get('map', '')))
+        rooms_id, maps_id, track_id, map_comp = self.nid(), self.nid(), self.nid(), self.nid()
+        anchor_id, monster_id, anim_id, end_id = self.nid(), self.nid(), self.nid(), self.nid()
+        mon = rs.get('monster', {})
+        hurt_w, hurt_h = mon.get('hurt', [width + 4, 3])
+        monster = {'id': monster_id, 'name': 'Monster', 'pos': [0, 0, 0],
+                   'components': [{'id': anim_id, 'type': 'SkeletonPlayer',
+                                   'fields': {'skeletonData': {'asset': mon.get('skeleton', '')},
+                                              'startAnimation': mon.get('wait', ''), 'loop': True}},
+                                  # behind the plates and girders, so the ledges it swallows still read
+                                  {'id': self.nid(), 'type': 'SkeletonRenderer',
+                                   'fields': {'sortingLayerName': 'MidLayer', 'sortingOrder': 10}}],
+                   # what the monster reaches, it takes: a band along its lip, the view's width and more
+                   'children': [{'id': self.nid(), 'name': 'Bite', 'layer': 'HurtLayer', 'pos': [0, -hurt_h / 2, 0],
+                                 'components': [{'id': self.nid(), 'type': 'BoxCollider',
+                                                 'fields': {'size': [hurt_w, hurt_h], 'isTrigger': True}},
+                                                {'id': self.nid(), 'type': 'HurtArea', 'fields': {'hurtType': 'stick'}}]}]}
+        track = {'id': track_id, 'name': 'Track',
+                 'components': [{'id': map_comp, 'type': 'RaiseMapControl',
+                                 'fields': {'mapType': 'downToUp', 'totalMapCount': len(ents),
+                                            'roomParent': {'ref': rooms_id}, 'mapParent': {'ref': maps_id},
+                                            'endMap': {'ref': ents[-1]['components'][0]['id']},
+                                            'anchor': {'ref': anchor_id}, 'raiseSpeed': rs.get('speed', 1)}}],
+                 'children': [{'id': rooms_id, 'name': 'Rooms', 'active': False, 'children': ents},
+                              {'id': maps_id, 'name': 'Maps', 'pos': [-width / 2, self.H - (self.top_y(br + 1) - 1), 0],
+                               'children': [{'id': end_id, 'name': 'End'}]}]}
+        fields = {'mapControl': {'ref': map_comp}, 'hero': {'ref': 2}, 'monster': {'ref': monster_id},
+                  'monsterOffset': [0, mon.get('offset', 0)], 'endPoint': {'ref': end_id}, 'mapPerWidth': h,
+                  'monsterAnim': {'ref': anim_id}, 'emptyAnim': mon.get('wait', ''), 'startAnim': mon.get('wake', ''),
+                  'moveAnim': mon.get('move', ''), 'endAnim': mon.get('stop', ''),
+                  'runAtStart': False, 'triggerType': 'managerByCheckpoint'}
+        # the view rises over the middle of the rooms
+        return {'id': climb_id, 'name': rs.get('name', 'Climb'), 'pos': [x0 + width / 2, self.top_y(br + 1) - 1, 0],
+                'components': [{'id': self.nid(), 'type': 'RaiseLevel', 'fields': fields}],
+                'children': [{'id': anchor_id, 'name': 'Anchor', 'children': [monster]}, track]}
+
+    def climb_room(self, room, h, count):
+        """One storey of the climb: a LoopMap at its lower-left corner, as wide as its map and h high."""
+        rows = grid_rows(room.get('map', ''))
+        if not rows or len(rows) > h:
+            fail(self.path, f"room {room.get('name')!r}: its map is empty or higher than {h}")
+        decor = grid_rows(room.get('decor', ''))
+        src = {'id': self.id, 'world': self.src.get('world', 'factory'), 'legend': self.legend,
+               'map': '\n'.join(['.'] * (h - len(rows)) + rows),
+               'decor': '\n'.join(['.'] * (h - len(decor)) + decor)}
+        sub = Level(src, self.path)
+        sub.next_id = self.next_id
+        sub.names = self.names
+        cells = [(c, r, sub.rows[r][c]) for r in range(sub.H) for c in range(sub.W) if sub.rows[r][c] not in '#=^<>. ']
+        if any(ch == 'S' for _, _, ch in cells):
+            fail(self.path, f"room {room.get('name')!r}: a room has no born ship")
+        sub.cell_objects(cells, count)
+        for o in room.get('object', []):
+            c, r = o['at']
+            pos = sub.place(c, r, o.get('centre', False), o.get('offset', (0, 0)))
+            sub.children.append(sub.resolve(sub.templated(o['name'], o['template'], pos, o)))
+        sub.runs_objects(count)
+        children = sub.children + sub.tile_maps()[:3]
+        self.next_id = sub.next_id
+        return {'id': self.nid(), 'name': room['name'], 'comment': room.get('comment', room['name']),
+                'components': [{'id': self.nid(), 'type': 'LoopMap', 'fields': {'mapSize': [sub.W, h]}}],
                 'children': children}
 
     def mover(self, mv, body_id):

@@ -43,7 +43,9 @@ public class RaiseLevel : TriggerEnemy
     protected override void OnStart()
     {
         base.OnStart();
-        if (mapControl && mapControl!.anchor) Vesk.CameraFocus(mapControl.anchor!.Entity);
+        // a climb that waits for its switch lets the camera stay on the hero until then: a level that walks up
+        // to its climb would otherwise watch the empty anchor from the first frame
+        if (runAtStart) FocusAnchor();
         var m = Vesk.MainControl;
         if (m != null && m.cameraFollow) camFollow = m.cameraFollow;
         UpdateMonsterPos();
@@ -101,9 +103,15 @@ public class RaiseLevel : TriggerEnemy
         skAnimCtl.PlayAnimation(anim, loop, complete);
     }
 
+    void FocusAnchor()
+    {
+        if (mapControl && mapControl!.anchor) Vesk.CameraFocus(mapControl.anchor!.Entity);
+    }
+
     protected override void TurnOnHandle()
     {
         base.TurnOnHandle();
+        if (!runAtStart) FocusAnchor();
         if (mapControl) mapControl!.TurnOn();
     }
 
@@ -119,6 +127,8 @@ public class RaiseLevel : TriggerEnemy
         base.TurnOffHandle();
         MonsterWait();
         Vesk.ResetWalkArea();
+        // back on the hero, who starts again at the checkpoint under the climb
+        if (!runAtStart) Vesk.ResetCameraFocus();
         if (mapControl) mapControl!.ResetMap();
         var heroes = Vesk.TotalHero;
         if (heroes.Count == 0 && hero) hero!.AddEquipment(EquipId.Rocket);

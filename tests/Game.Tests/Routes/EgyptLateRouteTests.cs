@@ -1,0 +1,37 @@
+using Game.Tests.Framework;
+
+namespace Game.Tests.Routes;
+
+/// <summary>
+/// The Egypt chapter's late levels played by the real game headless along their routes: each runs from its entry to
+/// the count window without a death or an error, and the route finds what the level hides off its path.
+/// </summary>
+public sealed class EgyptLateRouteTests : GameFixture
+{
+    /// <summary>(level, the fewest diamonds the route collects, hostages, hidden rooms, moneybags, shortest play in seconds).</summary>
+    public static TheoryData<string, int, int, int, int, int> Levels => new()
+    {
+        { "2-13", 58, 1, 1, 1, 75 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_late_egypt_route_plays_to_the_count_window_and_finds_what_the_level_hides(
+        string level, int diamonds, int hostages, int hidden, int moneybags, int seconds)
+    {
+        var run = RouteRunner.Play(level);
+        string path = run.PathText();
+        string found = $"{run.Diamonds} diamonds, {run.HostagesRescued} hostages, {run.HiddenFound} hidden, {run.MoneybagsOpened} moneybags in {run.RouteFrames} frames";
+        // the path read back by tools/Levels/tune_route.py
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), "route-" + level + ".txt"), run.RouteFrames + " " + path);
+        Assert.Empty(run.Errors);
+        Assert.True(run.Deaths == 0, $"{level}: {run.Deaths} deaths: {path}");
+        Assert.True(run.Completed, $"{level}: the goal was not reached: {path}");
+        Assert.True(run.CountWindowOpen, $"{level}: no count window after {run.RouteFrames} frames: {path}");
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), "route-" + level + "-found.txt"), found);
+        Assert.True(run.RouteFrames / 60f >= seconds, $"{level}: played in {run.RouteFrames / 60f:0.0} s");
+        Assert.True(run.Diamonds >= diamonds, $"{level}: {found}: {path}");
+        Assert.True(hostages == run.HostagesRescued && hidden == run.HiddenFound && moneybags == run.MoneybagsOpened,
+            $"{level}: {found}, not {hostages} hostages, {hidden} hidden, {moneybags} moneybags: {path}");
+    }
+}
