@@ -22,7 +22,6 @@ public sealed class RouteShiftTests(ITestOutputHelper output) : IClassFixture<Ro
         ["2-12"] = "to be re-recorded: the wild boss's first stomp misses at some shifts and the fight goes another way",
         ["2-14"] = "to be re-recorded: the temple run's jumps are timed to the frame and drift over the spear beds",
         ["3-12"] = "to be re-recorded: the sword boss is dodged with taps of 2 frames and 1-frame reversals",
-        ["VS02"] = "to be re-tuned: at one shift (seed 1) the match does not end within the file",
     };
 
     /// <summary>The routes to check, by level id.</summary>
