@@ -20,7 +20,6 @@ public sealed class RouteShiftTests(ITestOutputHelper output) : IClassFixture<Ro
     public static readonly IReadOnlyDictionary<string, string> BeingRetuned = new Dictionary<string, string>
     {
         ["2-12"] = "to be re-recorded: the wild boss's first stomp misses at some shifts and the fight goes another way",
-        ["2-14"] = "to be re-recorded: the temple run's jumps are timed to the frame and drift over the spear beds",
         ["3-12"] = "to be re-recorded: the sword boss is dodged with taps of 2 frames and 1-frame reversals",
     };
 
