@@ -20,10 +20,8 @@ public sealed class RouteShiftTests(ITestOutputHelper output) : IClassFixture<Ro
     public static readonly IReadOnlyDictionary<string, string> BeingRetuned = new Dictionary<string, string>
     {
         ["2-12"] = "to be re-recorded: the wild boss's first stomp misses at some shifts and the fight goes another way",
-        ["2-14"] = "to be re-recorded: the temple run's jumps are timed to the frame and drift over the spear beds",
         ["3-12"] = "to be re-recorded: the sword boss is dodged with taps of 2 frames and 1-frame reversals",
         ["Credit"] = "ends at the main menu, not a count window (CreditRouteTests plays its own shifts); at one shift (seed 3) the hero loses a life",
-        ["VS02"] = "to be re-tuned: at one shift (seed 1) the match does not end within the file",
     };
 
     /// <summary>The routes to check, by level id.</summary>
