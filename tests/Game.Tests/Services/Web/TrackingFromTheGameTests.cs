@@ -59,7 +59,8 @@ public class TrackingFromTheGameTests : LevelFlowFixture
         var finishes = Events("LevelFinish");
         Assert.All(finishes, f => Assert.Equal("T-01", f.GetProperty("level").GetString()));
         Assert.All(finishes, f => Assert.Equal(Time(loaded), f.GetProperty("startTime").GetString()));
-        Assert.Equal(new[] { Time(loaded.AddSeconds(75)), Time(loaded.AddSeconds(80)) }, finishes.Select(f => f.GetProperty("endTime").GetString()));
+        // two requests in flight at once may reach the server in either order
+        Assert.Equal(new[] { Time(loaded.AddSeconds(75)), Time(loaded.AddSeconds(80)) }, finishes.Select(f => f.GetProperty("endTime").GetString()).Order());
         Assert.Equal(loaded.AddSeconds(80), GameTrackingPoint.LevelEndtime);
     }
 
