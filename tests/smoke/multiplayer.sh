@@ -80,8 +80,8 @@ sleep 1.5
 press space 1
 wait_line "scene-ui: Main (0)"
 sleep 1.5
-# Start -> Options -> Hostages -> Multiplayer (the locked entries between are skipped)
-press d; press s; press s 1
+# Start -> Options -> Hostages -> Achievements -> Multiplayer (the right-hand column)
+press d; press s; press s; press s 1
 shoot menu 0.2
 press space 1
 wait_line "scene-ui: ModeScene (15)"
