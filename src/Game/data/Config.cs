@@ -57,6 +57,7 @@ public static partial class Config
     {
         uiCamera = null;
         encryptOffset = null;
+        globalOverride = null;
     }
 
     // ---- icon names ----
@@ -184,7 +185,10 @@ public static partial class Config
     /// <summary>Whether the platform asks the player to sign in; this build does not.</summary>
     public static bool NeedSignIn => false;
     public static bool AutoSignInOnStartPage => true;
-    public static bool IsGlobal => true;
+    /// <summary>The global edition: play-time compliance stays off. Tests and "--compliance" play the other build.</summary>
+    public static bool IsGlobal => globalOverride ?? true;
+    /// <summary>Null follows the build (global); set only by tests and the developer switch "--compliance".</summary>
+    public static bool? globalOverride;
     public static bool AllowSwitchAccount => false;
     public static bool AllowOfflineLogIn => false;
     public static bool UseSafeArea => false;

@@ -27,6 +27,7 @@ public static class GameBoot
         RegisterTypes();
         Game.Screens.ScreenCheck.Install(Platform.Arguments);
         Game.Screens.CaptureCheck.Install(Platform.Arguments);
+        Game.Services.ComplianceCheck.Install(Platform.Arguments);
         Game.Multiplayer.RecordManager.InstallFromArguments(Platform.Arguments);
         SceneLoader.Load(scene ?? FirstScene);
     }

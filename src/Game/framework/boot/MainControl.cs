@@ -303,7 +303,7 @@ public class MainControl : BaseObject
         if (id is not null) VGameAdsManager.LoadNetworkAdData(id, null);
     }
 
-    public void TrackingPointModule() => new TrackingPointModule().Init(this, AntiSetting.Instance.projectName);
+    public void TrackingPointModule() => new TrackingPointModule().Init(this, AntiSetting.Instance?.projectName ?? "");
 
     public void QuitGame() => VeskTool.Quit();
 

@@ -1,0 +1,101 @@
+using Engine;
+using Engine.UI;
+using Game.Framework;
+using Game.Services;
+
+namespace Game.Screens;
+
+/// <summary>
+/// Window 24: the privacy consent. Agreeing is written to storage at once (a crash right after must not ask again
+/// or, worse, lose it); closing without agreeing ends the run.
+/// </summary>
+public class AntiAddictionPrivacyWindow : VeskWindow
+{
+    public const WindowState WINDOW_NAME = WindowState.AntiAddictionPrivacyWindow;
+    public const string ChinesePage = "/Privacy/Web/privacy_cn.htm";
+    public const string OtherPage = "/Privacy/PrivacyPolicy.html";
+
+    /// <summary>Opens a page in the system browser; tests put a recorder in.</summary>
+    public static Func<string, bool> Opener = VeskTool.OpenURL;
+
+    public Button? agreeBtn;
+    public Button? disagreeBtn;
+    [NonSerialized] public bool hasAgree;
+
+    GUIControl.WindowChangeHandle? onWindowChange;
+
+    public AntiAddictionPrivacyWindow() => windowName = WINDOW_NAME;
+
+    public static void Open()
+    {
+        if (AntiSaveSystem.HasAgreePrivacy) return;
+        GUIControl.OpenWindow(WINDOW_NAME, true, GUIControl.NoArgs);
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        hasAgree = false;
+        GUIControl.On_WindowChangeHandle += onWindowChange ??= OnWindowChange;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (onWindowChange is not null) GUIControl.On_WindowChangeHandle -= onWindowChange;
+        base.OnDestroyed();
+    }
+
+    void OnWindowChange()
+    {
+        if (GUIControl.currentWindow == WINDOW_NAME && disagreeBtn) HoverObject(disagreeBtn!.Entity);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        AntiAddictionSystem.AnyControlCheckSetDefBtn(disagreeBtn ? disagreeBtn!.Entity : null, WINDOW_NAME);
+    }
+
+    protected internal override void OnShowed()
+    {
+        base.OnShowed();
+        CleanHover();
+    }
+
+    protected internal override void OnClosed()
+    {
+        base.OnClosed();
+        if (hasAgree) return;
+        Log.Info("AntiAddictionPrivacyWindow");
+        AntiAddictionSystem.Quit(nameof(AntiAddictionPrivacyWindow));
+    }
+
+    public void ClickAgree()
+    {
+        hasAgree = true;
+        AntiSaveSystem.HasAgreePrivacy = true;
+        AntiSaveSystem.SaveNow();
+        GUIControl.CloseWindow(WINDOW_NAME);
+    }
+
+    public void ClickDisagree()
+    {
+        hasAgree = false;
+        GUIControl.CloseWindow(WINDOW_NAME);
+    }
+
+    /// <summary>The full terms in the browser, on the maker's site (nothing opens while no site is set).</summary>
+    public void ClickPrivacyBtn()
+    {
+        var site = PrivacySite();
+        if (site is null) return;
+        Opener(site + (AntiAddictionSystem.IsLanguageEnable ? ChinesePage : OtherPage));
+    }
+
+    /// <summary>The maker's site without a trailing "/", or null when none is set or it is not https.</summary>
+    public static string? PrivacySite()
+    {
+        var site = AntiSetting.Usable(AntiSetting.Instance?.privacySite, "privacySite");
+        return site?.TrimEnd('/');
+    }
+}
