@@ -70,6 +70,9 @@ public sealed class LaunchOptions
                 case "--result": break;
                 case "--capture": Next(); break;
                 case "--capture-vs": case "--developer": break;
+                // the play-time compliance of the non-global build (the game reads them itself)
+                case "--compliance": break;
+                case "--compliance-window": Next(); break;
                 default: o.Unknown.Add(a); break;
             }
         }

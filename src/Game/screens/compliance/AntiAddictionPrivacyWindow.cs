@@ -29,7 +29,11 @@ public class AntiAddictionPrivacyWindow : VeskWindow
     public static void Open()
     {
         if (AntiSaveSystem.HasAgreePrivacy) return;
-        GUIControl.OpenWindow(WINDOW_NAME, true, GUIControl.NoArgs);
+        // over a compliance warning or the registration it opens on top: closing one of those unseen would run its
+        // close (the start warning's opens the registration) before the player read a word of it
+        var current = GUIControl.currentWindow;
+        bool keep = current is WindowState.AntiAddictionWarningWindow or WindowState.AntiAddictionRegisterWindow;
+        GUIControl.OpenWindow(WINDOW_NAME, !keep, GUIControl.NoArgs);
     }
 
     protected override void OnAwake()
@@ -65,7 +69,8 @@ public class AntiAddictionPrivacyWindow : VeskWindow
     protected internal override void OnClosed()
     {
         base.OnClosed();
-        if (hasAgree) return;
+        // the start page reopens the terms for a player who agreed before: leaving them then ends nothing
+        if (hasAgree || AntiSaveSystem.HasAgreePrivacy) return;
         Log.Info("AntiAddictionPrivacyWindow");
         AntiAddictionSystem.Quit(nameof(AntiAddictionPrivacyWindow));
     }
@@ -78,11 +83,20 @@ public class AntiAddictionPrivacyWindow : VeskWindow
         GUIControl.CloseWindow(WINDOW_NAME);
     }
 
+    /// <summary>Not agreeing (or no longer agreeing) withdraws a consent given before, and ends the run.</summary>
     public void ClickDisagree()
     {
         hasAgree = false;
+        if (AntiSaveSystem.HasAgreePrivacy)
+        {
+            AntiSaveSystem.HasAgreePrivacy = false;
+            AntiSaveSystem.SaveNow();
+        }
         GUIControl.CloseWindow(WINDOW_NAME);
     }
+
+    /// <summary>The full terms in the detail window over this one.</summary>
+    public void ClickDetailBtn() => PrivacyDetailWindow.Open();
 
     /// <summary>The full terms in the browser, on the maker's site (nothing opens while no site is set).</summary>
     public void ClickPrivacyBtn()
