@@ -28,7 +28,8 @@ public static class AgeBands
     {
         if (!AntiUtil.TryParseBirthday(birthdayText, out var birthday)) return (-1, "");
         int age = AntiUtil.GetAge(birthday, today);
-        int band = age < 0 ? -1 : 0;
+        if (age < 0) return (-1, ""); // a birthday to come is no birthday
+        int band = 0;
         foreach (int b in boundaries)
             if (b <= age) band = b;
         if (band >= Adult) return (band, "");
