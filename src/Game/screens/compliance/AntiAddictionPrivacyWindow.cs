@@ -112,4 +112,6 @@ public class AntiAddictionPrivacyWindow : VeskWindow
         var site = AntiSetting.Usable(AntiSetting.Instance?.privacySite, "privacySite");
         return site?.TrimEnd('/');
     }
+
+    internal static void ResetState() => Opener = VeskTool.OpenURL;
 }
