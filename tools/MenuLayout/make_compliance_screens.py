@@ -24,6 +24,12 @@ def text_button(ids, name, caption, pos, click, w=300, h=84, start=False, bid=No
                [obj("Text", [0, 4], [label(caption, 36, TEXT, w - 40, None, 12)])], oid=oid)
 
 
+def left(c):
+    """Long text reads from the left edge."""
+    c["fields"]["alignment"] = "Left"
+    return c
+
+
 def title(text, y, w=1000):
     return obj("Title", [0, y], [label(text, 54, GOLD, w, None, 20)])
 
@@ -78,17 +84,17 @@ PRIVACY_TEXT = ("欢迎来到本游戏！我们非常重视您的个人信息和
 
 def privacy_window():
     ids = Ids()
-    win, panel, agree, disagree = ids(), ids(), ids(), ids()
+    win, panel, agree, disagree, web, detail = ids(), ids(), ids(), ids(), ids(), ids()
     children = [
         title("用户协议与隐私政策", 290),
         obj("Body", [0, 55], [label(PRIVACY_TEXT, 32, TEXT, 1040, 340, 20, "Center", "ShrinkContent")]),
-        text_button(ids, "Detail", "阅读隐私政策全文", [-230, -150], [call(win, "ClickDetailBtn")], 400, 72),
-        text_button(ids, "Web", "在浏览器中打开", [230, -150], [call(win, "ClickPrivacyBtn")], 400, 72),
+        text_button(ids, "Detail", "阅读隐私政策全文", [-230, -150], [call(win, "ClickDetailBtn")], 400, 72, oid=detail),
+        text_button(ids, "Web", "在浏览器中打开", [230, -150], [call(win, "ClickPrivacyBtn")], 400, 72, oid=web),
         text_button(ids, "Agree", "同意", [-190, -265], [call(win, "ClickAgree")], 320, 84, bid=agree),
         text_button(ids, "Disagree", "不同意", [190, -265], [call(win, "ClickDisagree")], 320, 84, True, bid=disagree),
     ]
     write("AntiAddictionPrivacyWindow", window_root("AntiAddictionPrivacyWindow", "AntiAddictionPrivacyWindow", "AntiAddictionPrivacyWindow",
-                                                    95, 1200, 720, {"agreeBtn": ref(agree), "disagreeBtn": ref(disagree)}, children, win, panel))
+                                                    95, 1200, 720, {"agreeBtn": ref(agree), "disagreeBtn": ref(disagree), "privacyPageBtn": ref(web), "privacyDetailBtn": ref(detail)}, children, win, panel))
 
 
 def scroll_text(ids, view, desc, w, h, depth, y):
@@ -96,7 +102,7 @@ def scroll_text(ids, view, desc, w, h, depth, y):
     return obj("View", [0, y], [comp("Panel", {"depth": depth, "width": w, "height": h, "clipping": "Clip"}),
                                 comp("ScrollView", {"content": ref(content), "disableDragIfFits": True}, view)], children=[
         {"name": "Content", "id": content, "layer": "UI", "pos": [0, h / 2 - 10], "children": [
-            obj("Desc", [0, 0], [label("", 32, TEXT, w - 60, 60, 1, "Top", "ResizeHeight", None, cid=desc)]),
+            obj("Desc", [0, 0], [left(label("", 32, TEXT, w - 60, 60, 1, "Top", "ResizeHeight", None, cid=desc))]),
         ]},
     ])
 

@@ -20,6 +20,10 @@ public class AntiAddictionPrivacyWindow : VeskWindow
 
     public Button? agreeBtn;
     public Button? disagreeBtn;
+    /// <summary>The browser button, shown only when a privacy site is set.</summary>
+    public Entity? privacyPageBtn;
+    /// <summary>The button of the terms in the game, moved to the middle when it stands alone.</summary>
+    public Entity? privacyDetailBtn;
     [NonSerialized] public bool hasAgree;
 
     GUIControl.WindowChangeHandle? onWindowChange;
@@ -58,6 +62,14 @@ public class AntiAddictionPrivacyWindow : VeskWindow
     {
         base.Update();
         AntiAddictionSystem.AnyControlCheckSetDefBtn(disagreeBtn ? disagreeBtn!.Entity : null, WINDOW_NAME);
+    }
+
+    protected internal override void OnShowIng(object[] arg)
+    {
+        base.OnShowIng(arg);
+        bool site = PrivacySite() is not null;
+        if (privacyPageBtn) privacyPageBtn!.SetActive(site);
+        if (privacyDetailBtn) ExtraTransform.SetLocalX(privacyDetailBtn!.Transform, site ? -230f : 0f);
     }
 
     protected internal override void OnShowed()

@@ -118,7 +118,7 @@ public class PrivacyWindowTests : ComplianceFixture
         PrivacyDetailWindow.Open();
         WebWait.Seen(server, 1);
         Step(2);
-        Assert.StartsWith("隐私政策", Detail.descText!.Text);
+        Assert.StartsWith("更新日期", Detail.descText!.Text);
         Assert.True(LogContains("隐私协议读取失败:"));
     }
 
