@@ -306,6 +306,14 @@ public enum DialogId
     FightMapWindowTitle = 1473,
     FightCountDownGo = 1474,
     LocalLobbyJumpJoin = 1475,
+    NetworkLobbyTitleCoOp = 1580,
+    NetworkLobbyTitleFight = 1581,
+    NetworkLobbyPage = 1582,
+    NetworkLobbyLoading = 1583,
+    NetworkLobbyHint = 1584,
+    NetworkRoomHint = 1585,
+    NetworkRoomAllReady = 1586,
+    NetworkRoomWaitReady = 1587,
 
     HostageName1 = 5000,
 
