@@ -69,7 +69,8 @@ public sealed class LaunchOptions
                 case "--replay": Next(); break;
                 case "--result": break;
                 case "--capture": Next(); break;
-                case "--capture-vs": case "--developer": break;
+                case "--network-screen": Next(); break;
+                case "--capture-vs": case "--developer": case "--sample-lobby": break;
                 default: o.Unknown.Add(a); break;
             }
         }

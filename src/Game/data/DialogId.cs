@@ -314,6 +314,7 @@ public enum DialogId
     NetworkRoomHint = 1585,
     NetworkRoomAllReady = 1586,
     NetworkRoomWaitReady = 1587,
+    NetworkRoomWaitOwner = 1588,
 
     HostageName1 = 5000,
 

@@ -28,6 +28,8 @@ public static class GameBoot
         Game.Screens.ScreenCheck.Install(Platform.Arguments);
         Game.Screens.CaptureCheck.Install(Platform.Arguments);
         Game.Multiplayer.RecordManager.InstallFromArguments(Platform.Arguments);
+        Game.Multiplayer.SampleLobby.InstallFromArguments(Platform.Arguments);
+        Game.Screens.NetworkLobbyCheck.Install(Platform.Arguments);
         SceneLoader.Load(scene ?? FirstScene);
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Skeleton;
 using Engine.UI;
+using Game.Actors;
 using Game.Data;
 using Game.Framework;
 using Game.Multiplayer;
@@ -33,6 +34,7 @@ public class LobbyHero : BaseObject
             spRender!.Sprite = readyIcons[mark];
             spRender.MakePixelPerfect();
         }
+        ResourceData.CheckFont(namelabel);
         if (namelabel) namelabel!.Text = PeerText.ForLabel(ShortName(PeerText.Safe(info.name), namelabel));
     }
 

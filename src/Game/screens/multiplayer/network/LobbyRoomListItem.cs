@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Actors;
 using Game.Data;
 using Game.Framework;
 using Game.Multiplayer;
@@ -24,6 +25,8 @@ public class LobbyRoomListItem : BaseObject
         roomInfo = info;
         if (lockIcon) lockIcon!.SetActive(info.roomType == RoomType.Private);
         // the room name is another player's text: it must not bring markup of its own into the label
+        ResourceData.CheckFont(nameLabel);
+        ResourceData.CheckFont(stateLabel);
         if (nameLabel) nameLabel!.Text = LobbyScene.Format(ConfigManager.GetDialogText(DialogId.RoomName), PeerText.ForLabel(info.name));
         if (stateLabel) stateLabel!.Text = info.fightType switch
         {

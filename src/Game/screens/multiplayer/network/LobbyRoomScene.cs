@@ -25,7 +25,8 @@ public class LobbyRoomScene : VeskScene
     public Button? startBtn;
     public Entity? readyBtn;
     public SceneLabel? readyLabel;
-    public SceneLabel? titleLabel;
+    /// <summary>The room's name: a plain label, as the name is another player's text.</summary>
+    public Label? titleLabel;
     /// <summary>Tells whether the room waits for somebody to get ready.</summary>
     public SceneLabel? statusLabel;
     [NonSerialized] public bool isReady;
@@ -57,7 +58,11 @@ public class LobbyRoomScene : VeskScene
             NetworkManager.ChangeLobbyFightType(room, RoomFightType.Waiting);
             NetworkManager.SetLobbyJoinable(room, true);
         }
-        if (titleLabel) titleLabel!.ChangeText(LobbyScene.Format(ConfigManager.GetDialogText(DialogId.RoomName), PeerText.ForLabel(NetworkData.GetRoomInfo(room).name)));
+        if (titleLabel)
+        {
+            Game.Actors.ResourceData.CheckFont(titleLabel);
+            titleLabel!.Text = LobbyScene.Format(ConfigManager.GetDialogText(DialogId.RoomName), PeerText.ForLabel(NetworkData.GetRoomInfo(room).name));
+        }
         SetReady(true);
     }
 
@@ -105,7 +110,7 @@ public class LobbyRoomScene : VeskScene
         if (ownerObj) ownerObj!.SetActive(isOwner);
         if (guestObj) guestObj!.SetActive(!isOwner);
         if (startBtn) startBtn!.IsEnabled = isAllReady;
-        if (statusLabel) statusLabel!.ChangeDialog(isAllReady ? DialogId.NetworkRoomAllReady : DialogId.NetworkRoomWaitReady);
+        if (statusLabel) statusLabel!.ChangeDialog(!isAllReady ? DialogId.NetworkRoomWaitReady : isOwner ? DialogId.NetworkRoomAllReady : DialogId.NetworkRoomWaitOwner);
     }
 
     public void SetReady(bool ready)
