@@ -139,7 +139,7 @@ public class LabelTests
         var glyphs = label.Glyphs;
         for (int i = 0; i < foreign.Length; i++) Assert.Equal(Color.Green, glyphs[i].TagColor);
         Assert.Null(glyphs[^1].TagColor);
-        Assert.False(glyphs.Any(g => g.Underline || g.Link >= 0));
+        Assert.DoesNotContain(glyphs, g => g.Underline || g.Link >= 0);
     }
 
     [Fact]

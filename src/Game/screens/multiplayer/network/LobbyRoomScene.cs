@@ -35,8 +35,7 @@ public class LobbyRoomScene : VeskScene
 
     NetworkManager.LobbyDataUpdate? dataHandler;
 
-    /// <summary>The order the match's players are put in; a test may fix it.</summary>
-    public static Action<List<string>> Shuffle = static ids =>
+    static readonly Action<List<string>> RandomOrder = static ids =>
     {
         for (int i = ids.Count - 1; i > 0; i--)
         {
@@ -44,6 +43,11 @@ public class LobbyRoomScene : VeskScene
             (ids[i], ids[j]) = (ids[j], ids[i]);
         }
     };
+
+    /// <summary>Puts the match's players in their order (a random one); a test may fix it.</summary>
+    public static Action<List<string>> Shuffle = RandomOrder;
+
+    internal static void ResetState() => Shuffle = RandomOrder;
 
     protected internal override void OnShowIng(object[] arg)
     {

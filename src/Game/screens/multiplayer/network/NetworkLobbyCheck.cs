@@ -14,6 +14,8 @@ public static class NetworkLobbyCheck
     public const string Switch = "--network-screen";
     static string? screen;
 
+    internal static void ResetState() => screen = null;
+
     public static void Install(string[] args)
     {
         screen = null;
