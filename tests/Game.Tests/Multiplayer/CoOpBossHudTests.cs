@@ -24,5 +24,9 @@ public sealed class CoOpBossHudTests : MultiLevelFixture
             Assert.Equal(Players[i].memberInfo!.deviceName, panel.deviceItem!.bindMetaName);
         }
         Assert.False(scene.heroInfos[2]!.Entity.ActiveSelf);
+        // a local match never waits for players to load
+        var wait = scene.Entity.GetComponentInChildren<WaitPlayerPanel>()!;
+        Assert.False(wait.waiting!.ActiveSelf);
+        Assert.False(Game.Framework.Vesk.isPause);
     }
 }
