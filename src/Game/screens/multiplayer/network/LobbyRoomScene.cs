@@ -114,6 +114,9 @@ public class LobbyRoomScene : VeskScene
         if (ownerObj) ownerObj!.SetActive(isOwner);
         if (guestObj) guestObj!.SetActive(!isOwner);
         if (startBtn) startBtn!.IsEnabled = isAllReady;
+        // the owner may leave and hand the room on: the focus follows the buttons the player now has
+        if (IsShowed && GUIControl.currentWindow == WindowState.None && !FocusShown)
+            HoverObject(isOwner && startBtn ? startBtn!.Entity : readyBtn);
         if (statusLabel) statusLabel!.ChangeDialog(!isAllReady ? DialogId.NetworkRoomWaitReady : isOwner ? DialogId.NetworkRoomAllReady : DialogId.NetworkRoomWaitOwner);
     }
 
@@ -186,6 +189,8 @@ public class LobbyRoomScene : VeskScene
     {
         if (NetworkData.IsLobbyOwner()) NetworkManager.OpenInviteFirendWindow();
     }
+
+    static bool FocusShown => UiCamera.HoveredObject && UiCamera.HoveredObject!.ActiveInHierarchy;
 
     protected override void OnBackHandle()
     {

@@ -118,6 +118,8 @@ public class LobbyScene : VeskScene
             if (roomList[i]) roomList[i].Entity.SetActive(false);
         if (grid) grid!.Reposition();
         LinkRows();
+        // a refresh may take away the row the focus was on
+        if (GUIControl.currentWindow == WindowState.None && IsShowed && !FocusShown) FocusFirst();
         SetCount(n);
         CancelInvoke(nameof(RequestRooms));
         Invoke(nameof(RequestRooms), autoRequestDuration);
@@ -179,6 +181,8 @@ public class LobbyScene : VeskScene
         if (Config.IsLeftTriggerDown()) PrePage();
         else if (Config.IsRightTriggerDown()) NextPage();
     }
+
+    static bool FocusShown => UiCamera.HoveredObject && UiCamera.HoveredObject!.ActiveInHierarchy;
 
     protected override void OnBackHandle()
     {
