@@ -27,9 +27,15 @@ public class DyController : DyBulletObject
     public AIObject? monster;
     public FSMWakeNormal? wakeNormal;
 
+    /// <summary>What an attack line says after the viewer's nickname.</summary>
+    public const string AttackSuffix = " 发射了一次攻击！";
+
+    /// <summary>One line per attack carried out, oldest first: the nickname (as drawn) and <see cref="AttackSuffix"/>.</summary>
     [NonSerialized] public readonly List<string> guiStrList = new();
 
-    string? listText;
+    // the same nicknames, so the list can be drawn in the player's language
+    readonly List<string> viewers = new();
+    string? listText, listTemplate;
 
     public override void OnChatMsgHandle(Dictionary<string, string> msg) => ParseChatMsg(msg);
 
@@ -68,8 +74,14 @@ public class DyController : DyBulletObject
 
     void AddLine(string nick)
     {
-        guiStrList.Add(string.Format(CultureInfo.InvariantCulture, ConfigManager.GetDialogText(DialogId.BulletAttackLine), SafeNickname(nick)));
-        if (guiStrList.Count > MaxLines) guiStrList.RemoveRange(0, guiStrList.Count - MaxLines);
+        var shown = SafeNickname(nick);
+        guiStrList.Add(shown + AttackSuffix);
+        viewers.Add(shown);
+        if (guiStrList.Count > MaxLines)
+        {
+            guiStrList.RemoveRange(0, guiStrList.Count - MaxLines);
+            viewers.RemoveRange(0, viewers.Count - MaxLines);
+        }
         listText = null;
     }
 
@@ -100,16 +112,18 @@ public class DyController : DyBulletObject
         return sb.ToString().Trim();
     }
 
-    /// <summary>The attack lines as drawn: newest first, one a line.</summary>
+    /// <summary>The attack lines as drawn, in the player's language: newest first, one a line.</summary>
     public string ListText
     {
         get
         {
-            if (listText is not null) return listText;
+            var template = ConfigManager.GetDialogText(DialogId.BulletAttackLine);
+            if (listText is not null && ReferenceEquals(template, listTemplate)) return listText;
+            listTemplate = template;
             var sb = new StringBuilder();
-            for (int i = guiStrList.Count - 1; i >= 0; i--)
+            for (int i = viewers.Count - 1; i >= 0; i--)
             {
-                sb.Append(guiStrList[i]);
+                sb.AppendFormat(CultureInfo.InvariantCulture, template, viewers[i]);
                 if (i > 0) sb.Append('\n');
             }
             return listText = sb.ToString();

@@ -129,7 +129,7 @@ public class BulletClientTests : GameFixture
     public void A_dropped_connection_is_tried_again_after_a_wait_that_grows_and_counts_real_time()
     {
         var (client, _) = Start();
-        Until(() => client.ReadyFlag, "the connection");
+        Until(() => server.Packets.Count >= 3, "the first requests");
         server.Drop();
         Until(() => client.disconnects == 1, "the drop");
         Assert.Equal(DyBulletClient.FirstRetrySeconds * 2, client.RetryDelay);
