@@ -16,10 +16,14 @@ public static class GameEdition
     public const string Cloud = "cloud";
 
     static bool started;
+    static string? forced;
     static readonly Vesk.LevelHandle levelComplete = _ => Report();
     static readonly Vesk.LevelLoadedHandle levelLoaded = _ => Report();
 
-    public static string Current => Config.BuildSetting(Key)?.ToLowerInvariant() ?? "";
+    public static string Current => forced ?? Config.BuildSetting(Key)?.ToLowerInvariant() ?? "";
+
+    /// <summary>Plays another edition for this run (tests).</summary>
+    internal static void Use(string? edition) => forced = edition;
 
     public static void Start(BaseObject root)
     {
@@ -52,5 +56,9 @@ public static class GameEdition
         if (post) post!.StartPost();
     }
 
-    internal static void ResetState() => started = false;
+    internal static void ResetState()
+    {
+        started = false;
+        forced = null;
+    }
 }

@@ -37,6 +37,24 @@ public class DyController : DyBulletObject
     readonly List<string> viewers = new();
     string? listText, listTemplate;
 
+    /// <summary>Developer switch: a few made-up comments arrive at the start, to look at the panels without a service.</summary>
+    public const string SampleSwitch = "--chat-sample";
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        // a scene of its own (the test scene) runs without the root behaviour, which reads the texts otherwise
+        if (!ConfigManager.inited) ConfigManager.Init();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (Array.IndexOf(Platform.Arguments, SampleSwitch) < 0) return;
+        foreach (var (nick, txt) in new[] { ("RiverFox", "d"), ("小明", "Z"), ("Nightowl", "攻击"), ("[ff0000]Red[-]", "x") })
+            ParseChatMsg(new Dictionary<string, string> { ["type"] = "chatmsg", ["nn"] = nick, ["txt"] = txt });
+    }
+
     public override void OnChatMsgHandle(Dictionary<string, string> msg) => ParseChatMsg(msg);
 
     public void ParseChatMsg(Dictionary<string, string> msg)
