@@ -16,8 +16,9 @@ public class BulletClientTests : GameFixture
     public sealed class Watched : DyController
     {
         public int connects, disconnects;
+        public float connectedAt;
         public readonly List<string> reasons = new();
-        public override void ConnectedHandle(SocketThread socket) { connects++; base.ConnectedHandle(socket); }
+        public override void ConnectedHandle(SocketThread socket) { connects++; connectedAt = Clock.RealTime; base.ConnectedHandle(socket); }
         public override void DisconnectedHandle(SocketThread socket, string err) { disconnects++; reasons.Add(err); base.DisconnectedHandle(socket, err); }
     }
 
@@ -186,11 +187,10 @@ public class BulletClientTests : GameFixture
         Until(() => server.Packets.Count >= 3, "the first requests");
         Clock.TimeScale = 0;
         now = T0.AddSeconds(45);
-        StepSeconds(44.9f);
+        // counted from the connection, whatever the frames spent waiting for the first requests
+        while (Clock.RealTime < client.connectedAt + 44.5f) Step();
         Thread.Sleep(50);
-        Step();
         Assert.Single(server.Bodies, b => b.StartsWith("type@=keeplive", StringComparison.Ordinal));
-        Step(12);
         Until(() => server.Bodies.Count(b => b.StartsWith("type@=keeplive", StringComparison.Ordinal)) == 2, "the second keep-alive");
         var ticks = server.Bodies.Where(b => b.StartsWith("type@=keeplive", StringComparison.Ordinal))
             .Select(b => long.Parse(b.Split("tick@=")[1].TrimEnd('/'), System.Globalization.CultureInfo.InvariantCulture)).ToList();
