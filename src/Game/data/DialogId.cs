@@ -316,6 +316,15 @@ public enum DialogId
     NetworkRoomWaitReady = 1587,
     NetworkRoomWaitOwner = 1588,
 
+    BulletHelpTitle = 1550,
+    BulletHelpLeft = 1551,
+    BulletHelpRight = 1552,
+    BulletHelpJump = 1553,
+    BulletHelpStop = 1554,
+    BulletHelpRevive = 1555,
+    BulletHelpAttack = 1556,
+    BulletAttackLine = 1557,
+
     HostageName1 = 5000,
 
     HostageContent1 = 6000,

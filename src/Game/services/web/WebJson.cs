@@ -13,6 +13,7 @@ namespace Game.Services;
 public static class WebJson
 {
     public const string ContentType = "application/json;charset=utf-8";
+    public const string FormContentType = "application/x-www-form-urlencoded";
     public const float DefaultTimeout = 10f;
     /// <summary>Replies of the JSON services are small; anything bigger is refused instead of read.</summary>
     public const int MaxReplyBytes = 256 * 1024;
@@ -45,13 +46,21 @@ public static class WebJson
         return Send(HttpMethod.Post, url, body, headers, done, owner, MaxReplyBytes, timeoutSeconds);
     }
 
+    /// <summary>
+    /// POSTs a form (already encoded; empty for none) with the content type "application/x-www-form-urlencoded", for
+    /// services that take their data in headers. Errors are logged; <paramref name="done"/> runs on the main thread.
+    /// </summary>
+    public static WebReply PostForm(string url, string form, Action<WebReply>? done, Behaviour? owner = null,
+        IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeout) =>
+        Send(HttpMethod.Post, url, Encoding.UTF8.GetBytes(form ?? ""), headers, done, owner, MaxReplyBytes, timeoutSeconds, FormContentType);
+
     /// <summary>A GET without body or extra headers; replies over <paramref name="maxBytes"/> fail.</summary>
     public static WebReply Get(string url, Action<WebReply>? done, Behaviour? owner = null, int maxBytes = MaxReplyBytes,
         float timeoutSeconds = DefaultTimeout) =>
         Send(HttpMethod.Get, url, null, null, done, owner, maxBytes, timeoutSeconds);
 
     static WebReply Send(HttpMethod method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers,
-        Action<WebReply>? done, Behaviour? owner, int maxBytes, float timeoutSeconds)
+        Action<WebReply>? done, Behaviour? owner, int maxBytes, float timeoutSeconds, string contentType = ContentType)
     {
         var reply = new WebReply(url);
         bool owned = (object?)owner != null;
@@ -77,7 +86,7 @@ public static class WebJson
         }
         _ = Task.Run(async () =>
         {
-            var (status, data, error) = await Run(method, uri, body, headers, maxBytes, timeoutSeconds).ConfigureAwait(false);
+            var (status, data, error) = await Run(method, uri, body, headers, maxBytes, timeoutSeconds, contentType).ConfigureAwait(false);
             Hand(queue, () => Finish(status, data, error));
         });
         return reply;
@@ -91,7 +100,7 @@ public static class WebJson
     }
 
     static async Task<(int, byte[]?, string?)> Run(HttpMethod method, Uri uri, byte[]? body,
-        IReadOnlyDictionary<string, string>? headers, int maxBytes, float timeoutSeconds)
+        IReadOnlyDictionary<string, string>? headers, int maxBytes, float timeoutSeconds, string contentType)
     {
         try
         {
@@ -103,7 +112,7 @@ public static class WebJson
             {
                 msg.Content = new ByteArrayContent(body ?? Array.Empty<byte>());
                 // written as the services expect it, without the blank a parsed media type would add
-                msg.Content.Headers.TryAddWithoutValidation("Content-Type", ContentType);
+                msg.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
             }
             using var resp = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             int status = (int)resp.StatusCode;
