@@ -69,7 +69,8 @@ public sealed class LaunchOptions
                 case "--replay": Next(); break;
                 case "--result": break;
                 case "--capture": Next(); break;
-                case "--capture-vs": case "--developer": break;
+                case "--network-screen": Next(); break;
+                case "--capture-vs": case "--developer": case "--sample-lobby": break;
                 // the play-time compliance of the non-global build (the game reads them itself)
                 case "--compliance": break;
                 case "--compliance-window": Next(); break;

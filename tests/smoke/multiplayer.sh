@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The multiplayer road in the window, two players on one keyboard (its two-player mode), typed by xdotool:
 # title -> main menu -> Multiplayer -> mode scene -> local co-op -> lobby: player 1 joins with J, player 2 with
-# right Ctrl, each scrolls its skins (D / Right) and confirms -> the co-op chapter scene -> the factory's co-op map
+# right Ctrl; player 1 keeps the random item, player 2 scrolls (Right) to the owned skin; both confirm -> the co-op chapter scene -> the factory's co-op map
 # -> J on the first node -> level "Multi1-00" with two heroes -> its result window -> Escape back on the map;
 # then Escape back to the chapters, to the lobby and to the mode scene -> local versus -> lobby -> the map room
 # (E turns to the next arena) -> K fights -> "VS01" with its count-down -> the fight result -> Escape to the room.
@@ -92,7 +92,9 @@ shoot lobby-empty 1.5
 until_logged j "设备确认:keyboard profile A" 1
 until_logged Control_R "设备确认:keyboard profile B" 1
 shoot lobby-joined 0.5
-press d; press Right 1
+# a fresh save owns one skin besides the random item: player 1 keeps the random item (the level draws a skin for
+# it), player 2 scrolls to the owned skin, so the co-op panels and heroes show two different skins
+press Right 1
 shoot lobby-skins
 until_logged j "lobby: P1 chose" 1
 until_logged Control_R "lobby: P2 chose" 1

@@ -146,6 +146,15 @@ def coop_panel(ids, i):
         ]}, pid
 
 
+def wait_panel(ids):
+    """In a network level the game waits, with this notice, until every player has loaded it; local play hides it."""
+    notice, _, _ = label(ids, 'Notice', [0, 0], size=48, width=1200, colour='#FFC83DFF', dialog='WaitForOtherPlayers', depth=40)
+    notice['id'] = ids()
+    notice['active'] = False
+    return {'name': 'WaitPlayers', 'layer': 'UI', 'components': [{'type': 'WaitPlayerPanel', 'fields': {'waiting': {'ref': notice['id']}}}],
+            'children': [notice]}
+
+
 def fight_scene():
     ids = Ids(1)
     panels = [fight_panel(ids, i) for i in range(4)]
@@ -169,6 +178,7 @@ def fight_scene():
                  'children': [{'name': 'Count', 'layer': 'UI', 'components': [
                      {'type': 'Label', 'id': combo_label, 'fields': {'text': '', 'width': 200, 'height': 56, 'fontSize': 40, 'depth': 20,
                                                                    'color': '#FFC83DFF', 'effect': 'Outline', 'effectColor': OUTLINE, 'effectDistance': [2, 2]}}]}]}]},
+            wait_panel(ids),
         ]}}
 
 
@@ -180,7 +190,7 @@ def coop_scene():
         'name': 'CoOpScene', 'layer': 'UI', 'active': False,
         'comment': 'the co-op HUD: a score panel per player',
         'components': [{'type': 'CoOpScene', 'id': 1, 'fields': {'heroList': {'ref': holder}, 'heroInfos': [{'ref': p[1]} for p in panels]}}],
-        'children': [{'name': 'Players', 'id': holder, 'layer': 'UI', 'children': [p[0] for p in panels]}]}}
+        'children': [{'name': 'Players', 'id': holder, 'layer': 'UI', 'children': [p[0] for p in panels]}, wait_panel(ids)]}}
 
 
 # ---------------------------------------------------------------- result windows

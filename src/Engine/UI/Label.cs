@@ -374,6 +374,17 @@ public class Label : Widget
                 {
                     var tag = t.AsSpan(i + 1, close - i - 1);
                     bool known = true;
+                    if (tag.SequenceEqual("["))
+                    {
+                        // "[[]" prints one "[": how text from elsewhere keeps its brackets (see EscapeMarkup)
+                        items.Add(new PrintedGlyph
+                        {
+                            Index = i, Length = close + 1 - i, Codepoint = '[', Link = link, Underline = underline, Strike = strike,
+                            TagColor = colorDepth > 0 ? colorStack[colorDepth - 1] : null,
+                        });
+                        i = close + 1;
+                        continue;
+                    }
                     if (tag.SequenceEqual("-")) { if (colorDepth > 0) colorDepth--; }
                     else if (tag.SequenceEqual("u")) underline = true;
                     else if (tag.SequenceEqual("/u")) underline = false;
@@ -431,6 +442,13 @@ public class Label : Widget
     /// <summary>Colour as a colour tag's digits: "[" + this + "]" colours text.</summary>
     public static string EncodeColor(Color c) =>
         $"{(int)MathF.Round(Math.Clamp(c.R, 0, 1) * 255):X2}{(int)MathF.Round(Math.Clamp(c.G, 0, 1) * 255):X2}{(int)MathF.Round(Math.Clamp(c.B, 0, 1) * 255):X2}";
+
+    /// <summary>
+    /// Text that a label with encoding on shows exactly as it stands: every "[" becomes "[[]", so no part of it can
+    /// open a colour, link or style tag, nor close one the surrounding text opened.
+    /// </summary>
+    public static string EscapeMarkup(string? text) =>
+        string.IsNullOrEmpty(text) || !text.Contains('[') ? text ?? "" : text.Replace("[", "[[]", StringComparison.Ordinal);
 
     /// <summary>Removes the markup a label reads, leaving the text it shows.</summary>
     public static string StripMarkup(string text)

@@ -126,6 +126,22 @@ public class LabelTests
         Assert.Null(label.GetUrlAtPosition(new Vector2(p.X + 1, p.Baseline + 2)));
     }
 
+    [Theory]
+    [InlineData("[FF0000]red[-]")]
+    [InlineData("a[-]b[u]c[url=x]d[/url]")]
+    [InlineData("[[]")]
+    [InlineData("[]x[")]
+    public void Escaped_text_prints_as_it_stands_inside_a_colour_tag(string foreign)
+    {
+        var label = Make("[00FF00]" + Label.EscapeMarkup(foreign) + "[-] after", LabelOverflow.ResizeFreely);
+        Assert.Equal(foreign + " after", label.PrintedText);
+        // the foreign text neither recolours itself nor closes the tag around it
+        var glyphs = label.Glyphs;
+        for (int i = 0; i < foreign.Length; i++) Assert.Equal(Color.Green, glyphs[i].TagColor);
+        Assert.Null(glyphs[^1].TagColor);
+        Assert.DoesNotContain(glyphs, g => g.Underline || g.Link >= 0);
+    }
+
     [Fact]
     public void Unknown_bracket_text_stays_and_encoding_can_be_off()
     {

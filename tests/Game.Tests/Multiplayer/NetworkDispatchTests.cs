@@ -286,7 +286,9 @@ public class NetworkDispatchTests : GameFixture
     {
         BootMainScene();
         NetworkManager.Lobby = lobby;
-        var control = new Entity("NetworkControl").AddComponent<NetworkControl>();
+        // the main scene carries the one behaviour, always on
+        var control = Entity.FindObjectOfType<NetworkControl>()!;
+        Assert.True(control && control.Entity.ActiveInHierarchy);
         NetworkManager.NoticeLobbyEnterResponse(RoomEnterResponse.k_EChatRoomEnterResponseFull);
         Assert.Equal(WindowState.AlertWindow, GUIControl.currentWindow);
         Assert.Empty(lobby.MemberWrites);
@@ -296,8 +298,8 @@ public class NetworkDispatchTests : GameFixture
         Assert.Equal(new[] { "userName", "skin" }, lobby.MemberWrites.Select(w => w.key));
         Assert.Equal(("Me", UserData.CurrentHeroSkin.ToString()), (lobby.MemberWrites[0].value, lobby.MemberWrites[1].value));
         StepSeconds(3f);
-        // after the transition it asks for the lobby room (whose screen the main scene may not carry)
-        Assert.True(GUIControl.currentScene == SceneState.LobbyRoomScene || LogContains("(LobbyRoomScene)"));
+        // after the transition the lobby room shows
+        Assert.Equal(SceneState.LobbyRoomScene, GUIControl.currentScene);
 
         var loading = new List<string>();
         Vesk.On_LevelLoadingHandle += l => loading.Add(l);

@@ -13,6 +13,8 @@ public class SceneSlotTests : MenuFixture
     public void A_switch_to_an_empty_slot_is_refused_with_a_log_line()
     {
         GoTo(SceneState.Main);
+        // the network lobby's slot, emptied as a build without those screens has it
+        main.totalScene[(int)SceneState.LobbyScene] = null;
         Assert.Null(GUIControl.TotalScene[(int)SceneState.LobbyScene]);
         GUIControl.ChangeSceneUI(SceneState.LobbyScene, GUIControl.NoArgs);
         Step(2);

@@ -29,6 +29,8 @@ public static class GameBoot
         Game.Screens.CaptureCheck.Install(Platform.Arguments);
         Game.Services.ComplianceCheck.Install(Platform.Arguments);
         Game.Multiplayer.RecordManager.InstallFromArguments(Platform.Arguments);
+        Game.Multiplayer.SampleLobby.InstallFromArguments(Platform.Arguments);
+        Game.Screens.NetworkLobbyCheck.Install(Platform.Arguments);
         SceneLoader.Load(scene ?? FirstScene);
     }
 }

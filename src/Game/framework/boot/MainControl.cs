@@ -138,6 +138,7 @@ public class MainControl : BaseObject
         DeviceCheck();
         InitActive();
         TrackingPointModule();
+        GameEdition.Start(this);
         SetDynamicFrameRate(60);
         Vesk.Step("MainControl");
     }

@@ -17,6 +17,8 @@ public interface ILobbyTransport
     bool IsMember(object? roomId, object? userId);
     object? GetLobbyOwner(object? roomId);
     int GetNumLobbyMembers(object? roomId);
+    /// <summary>How many members the room takes; 0 when the service does not say.</summary>
+    int GetLobbyMemberLimit(object? roomId) => 0;
     object? GetLobbyMemberByIndex(object? roomId, int index);
     /// <summary>A room data value; empty text when it is not set.</summary>
     string GetLobbyData(object? roomId, string key);

@@ -47,11 +47,14 @@ public static class NetworkData
 
     /// <summary>
     /// The room's record read from its room data. An empty part of "fightUsers" names no player ("" or "a||b"
-    /// would otherwise count a phantom fighter), so empty parts are dropped.
+    /// would otherwise count a phantom fighter), so empty parts are dropped. The member count and the room size
+    /// come from the service, so a room row can show how full the room is.
     /// </summary>
     public static LobbyRoomInfo GetRoomInfo(object? roomId) => new()
     {
         roomId = roomId,
+        memberCount = GetNumLobbyMembers(roomId),
+        maxMember = roomId is null ? 0 : Lobby.GetLobbyMemberLimit(roomId),
         name = GetLobbyData(roomId, nameof(LobbyDataKey.name)),
         fightType = (RoomFightType)ParserToInt(GetLobbyData(roomId, nameof(LobbyDataKey.fightType))),
         roomType = (RoomType)ParserToInt(GetLobbyData(roomId, nameof(LobbyDataKey.roomType))),

@@ -285,6 +285,8 @@ public static class NetworkManager
     public static void NoticeLobbyRoomCreate()
     {
         Log.Info("通知房间创建完成!");
+        // the asked-for room has no id until the service made it: its data belong to the room the player is now in
+        if (cacheRoomInfo is { roomId: null }) cacheRoomInfo.roomId = NetworkData.CurrentRoomId;
         ChangeLobbyInfo(cacheRoomInfo);
         On_LobbyRoomCreateHandle?.Invoke();
     }

@@ -1,14 +1,21 @@
 using System.Text;
+using Engine.UI;
 
 namespace Game.Multiplayer;
 
 /// <summary>
-/// Text from another player made fit for a log line: control characters (line breaks that would forge further
+/// Text from another player made fit for a log line (and, through <see cref="ForLabel"/>, for a label): control characters (line breaks that would forge further
 /// lines, terminal escapes) become spaces and very long text is cut.
 /// </summary>
 public static class PeerText
 {
     public const int MaxLength = 200;
+
+    /// <summary>
+    /// Text from another player for a label that reads colour markup: fit for a line as <see cref="Safe"/> makes
+    /// it, and with its brackets escaped, so a room or player name cannot recolour or close the label's own tags.
+    /// </summary>
+    public static string ForLabel(string? text) => Label.EscapeMarkup(Safe(text));
 
     public static string Safe(string? text)
     {

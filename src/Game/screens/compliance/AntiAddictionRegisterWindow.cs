@@ -147,7 +147,10 @@ public class AntiAddictionRegisterWindow : VeskWindow
             new KeyValuePair<string, string>("projectName", s.projectName),
             new KeyValuePair<string, string>("ai", ai),
         };
-        WebJson.PostForm(url, fields, reply => OnReply(reply, cardNum), this, RequestTimeout);
+        // form fields may be personal: the log names them, never their values, and they travel only in the body
+        Log.Info("实名认证请求: " + string.Join(", ", fields.Select(f => f.Key)));
+        var form = string.Join("&", fields.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value ?? "")));
+        WebJson.PostForm(url, form, reply => OnReply(reply, cardNum), this, null, RequestTimeout);
     }
 
     void OnReply(WebReply reply, string checkedNumber)

@@ -303,6 +303,16 @@ public class BottomTipUI : VeskScreen
                 CreateTips(DialogId.LobbyRoomRightSwitchMap, RightTriggerIcon, false);
                 CreateTips(DialogId.Back, BackIcon, false);
                 break;
+            case SceneState.LobbyScene:
+                CreateTips(DialogId.Confirm, ComfirmIcon, false);
+                CreateTips(DialogId.PrePage, LeftTriggerIcon, false);
+                CreateTips(DialogId.NextPage, RightTriggerIcon, false);
+                CreateTips(DialogId.Back, BackIcon, false);
+                break;
+            case SceneState.LobbyRoomScene:
+                CreateTips(DialogId.Confirm, ComfirmIcon, false);
+                CreateTips(DialogId.Back, BackIcon, false);
+                break;
             case SceneState.None:
                 show = false;
                 break;

@@ -32,6 +32,16 @@ public static class ServiceHosts
         return host;
     }
 
+    /// <summary>
+    /// The host of a service that is not the maker's (a partner's platform): only its own row counts, never
+    /// "serviceHost", so the maker's host is never handed what belongs to someone else.
+    /// </summary>
+    public static string? OwnHost(string key)
+    {
+        if (overrides.TryGetValue(key, out var forced)) return Usable(key, forced);
+        return Usable(key, Config.BuildSetting(key));
+    }
+
     /// <summary>The service's host followed by the path, or null when the service has no host.</summary>
     public static string? Url(string key, string path)
     {

@@ -47,23 +47,12 @@ public static class WebJson
     }
 
     /// <summary>
-    /// POSTs form fields (application/x-www-form-urlencoded). Form fields may be personal, so only their names are
-    /// logged, and they travel only in the body.
+    /// POSTs a form (already encoded; empty for none) with the content type "application/x-www-form-urlencoded", for
+    /// services that take their data in headers. Errors are logged; <paramref name="done"/> runs on the main thread.
     /// </summary>
-    public static WebReply PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<WebReply>? done,
-        Behaviour? owner = null, float timeoutSeconds = DefaultTimeout)
-    {
-        var names = new StringBuilder();
-        var form = new StringBuilder();
-        foreach (var (k, v) in fields)
-        {
-            if (form.Length > 0) { form.Append('&'); names.Append(", "); }
-            form.Append(Uri.EscapeDataString(k)).Append('=').Append(Uri.EscapeDataString(v ?? ""));
-            names.Append(k);
-        }
-        Log.Info($"POST {Shown(url)} form fields: {names}");
-        return Send(HttpMethod.Post, url, Encoding.UTF8.GetBytes(form.ToString()), null, done, owner, MaxReplyBytes, timeoutSeconds, FormContentType);
-    }
+    public static WebReply PostForm(string url, string form, Action<WebReply>? done, Behaviour? owner = null,
+        IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeout) =>
+        Send(HttpMethod.Post, url, Encoding.UTF8.GetBytes(form ?? ""), headers, done, owner, MaxReplyBytes, timeoutSeconds, FormContentType);
 
     /// <summary>A GET without body or extra headers; replies over <paramref name="maxBytes"/> fail.</summary>
     public static WebReply Get(string url, Action<WebReply>? done, Behaviour? owner = null, int maxBytes = MaxReplyBytes,
