@@ -36,7 +36,7 @@ internal static class RouteBench
                 physics += probe.physicsTicks;
                 visibility += probe.visibilityTicks; // warm-up: the first run pays for the code's compilation
                 all.AddRange(times);
-                Console.WriteLine($"run {r}: {frames} route frames");
+                Console.WriteLine($"run {r}: {frames} route frames, {Vesk.heroList.Count} heroes at the end");
             }
         }
         finally
