@@ -36,7 +36,7 @@ internal static class RouteBench
                 physics += probe.physicsTicks;
                 visibility += probe.visibilityTicks; // warm-up: the first run pays for the code's compilation
                 all.AddRange(times);
-                Console.WriteLine($"run {r}: {frames} route frames");
+                Console.WriteLine($"run {r}: {frames} route frames, {Vesk.heroList.Count} heroes at the end");
             }
         }
         finally
@@ -99,6 +99,7 @@ internal static class RouteBench
         Backends.UseNull();
         EngineModules.InstallDefaults();
         GameBoot.RegisterTypes();
+        GameBoot.PreloadSoundsHeadless = true;
         Runtime.Reset();
         Platform.ResetOverrides();
         ConfigManager.Reset();
@@ -121,6 +122,18 @@ internal static class RouteBench
             GameBoot.Start();
             for (int i = 0; i < 2000 && !input.Started; i++) Runtime.Step(HeadlessHost.DefaultFrame);
             if (!input.Started) throw new InvalidOperationException($"level {level} was not entered");
+            // a route that plays a few lines before its level (a pad plugged in for the lobby) enters the level at
+            // its first "after" line: those frames are the boot and the loading, not the level's
+            string? entry = null;
+            for (var s = script; s is not null && entry is null; s = s.Next) entry = s.After;
+            if (script.After is null && entry is not null)
+            {
+                bool entered = false;
+                void Entered(string line) { if (line == entry) entered = true; }
+                Engine.Trace.Written += Entered;
+                try { for (int i = 0; i < 3000 && !entered; i++) Runtime.Step(HeadlessHost.DefaultFrame); }
+                finally { Engine.Trace.Written -= Entered; }
+            }
             atEntry?.Invoke();
             int last = 900;
             for (var s = script; s is not null; s = s.Next) last = Math.Max(last, s.LastFrame + 900);
@@ -132,6 +145,15 @@ internal static class RouteBench
             using var sampler = Environment.GetEnvironmentVariable("ALLOCS") is null ? null : new AllocationSampler();
             // with a tally the sampler waits out the entry second, as the tally's bytes do
             if (sampler is not null) sampler.on = tally is null;
+            // and the hooks that allocated, by behaviour or module type
+            var byHook = sampler is null ? null : new Dictionary<(string, string), (long bytes, int calls)>();
+            void Charge(object who, string hook, long n)
+            {
+                var key = (who is Type t ? t.Name : who.GetType().Name, hook);
+                var (b, c) = byHook!.GetValueOrDefault(key);
+                byHook[key] = (b + n, c + 1);
+            }
+            if (byHook is not null && tally is null) Runtime.AllocationWatch = Charge;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             while (input.ScriptFrame < last && !ended)
@@ -140,21 +162,31 @@ internal static class RouteBench
                 sw.Restart();
                 Runtime.Step(HeadlessHost.DefaultFrame);
                 times.Add(sw.Elapsed.TotalMilliseconds);
-                if (tally is not null && times.Count == RouteTally.Settle) { tally.Mark(probe.physicsBytes); if (sampler is not null) sampler.on = true; }
+                if (tally is not null && times.Count == RouteTally.Settle)
+                {
+                    tally.Mark(probe.physicsBytes);
+                    Alloc.SteadyFramesMark.Drop();
+                    if (sampler is not null) { sampler.on = true; Runtime.AllocationWatch = byHook is null ? null : Charge; }
+                }
                 afterFrame?.Invoke();
             }
             tally?.Close(probe.physicsBytes, times.Count, ended);
+            if (tally?.Marked == true) Alloc.SteadyFramesMark.Drop();
             frames = input.ScriptFrame;
             if (sampler is not null)
             {
                 sampler.on = false;
+                Runtime.AllocationWatch = null;
                 foreach (var (type, n) in sampler.byType.OrderByDescending(p => p.Value).Take(12)) Console.WriteLine($"  allocated: {type} x{n}");
+                foreach (var ((who, hook), (b, c)) in byHook!.OrderByDescending(p => p.Value.bytes).Take(25))
+                    Console.WriteLine($"  {who}.{hook}: {b} B in {c} calls");
             }
             if (tally is null) Console.WriteLine($"  {(GC.GetAllocatedBytesForCurrentThread() - bytes0) / Math.Max(1, times.Count)} B a frame, {GC.CollectionCount(0) - gc0} gen0 / {GC.CollectionCount(2) - gc2} gen2 collections over {times.Count} frames");
         }
         finally
         {
             Engine.Trace.Written -= Watch;
+            Runtime.AllocationWatch = null;
             probe.Remove();
             SharedRandom.FixedSeed = seed;
         }

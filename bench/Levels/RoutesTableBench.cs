@@ -41,6 +41,9 @@ internal static class RoutesTableBench
                     RouteBench.Once(level, scripts[level], saves, out _, tally: new RouteBench.RouteTally());
                 }
                 catch (Exception) { } // the timed pass names the failure
+            // the sounds decode on a worker from the first frame on; on one core it would share the timed frames
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!Engine.Audio.AudioPreload.Done && waited.Elapsed.TotalSeconds < 120) Thread.Sleep(20);
             foreach (var level in levels)
             {
                 try

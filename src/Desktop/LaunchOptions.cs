@@ -12,6 +12,8 @@ public sealed class LaunchOptions
     /// <summary>Times the demo scene's frame against a level played by its route, in the window (the level's id).</summary>
     public string? RouteBench;
     public bool Trace;
+    /// <summary>Prints how long the start (to the window, the first frame, the start page) and each level's loading took.</summary>
+    public bool StartupTimes;
     /// <summary>Keeps the log's info lines on stderr under --trace too (the window smoke test reads them).</summary>
     public bool Verbose;
     public bool Windowed;
@@ -49,6 +51,7 @@ public sealed class LaunchOptions
                 case "--level-scene": o.LevelScene = true; break;
                 case "--route-bench": o.RouteBench = Next(); break;
                 case "--trace": o.Trace = true; break;
+                case "--startup-times": o.StartupTimes = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--fullscreen": o.FullScreen = true; break;

@@ -19,6 +19,7 @@ public static class Program
 
         Platform.Arguments = args;
         Engine.Trace.Enabled = options.Trace;
+        if (options.StartupTimes) StartupTimes.Install();
         if (options.SaveDir is not null) Paths.SaveFolder = options.SaveDir;
         // a run with its own save folder keeps its editor levels there too, beside the save it plays
         if (options.SaveDir is not null) Game.Levels.EditorLevelUtil.folderOverride = Path.Combine(options.SaveDir, "CustomLevels");

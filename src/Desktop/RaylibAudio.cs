@@ -97,6 +97,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     public void ReleaseClip(AudioClip clip)
     {
         if (clip.BackendHandle is not ClipSound sound) return;
+        // a short clip keeps its samples when released (AudioClip.KeptSamples), and its device copy with them:
+        // loading a sound effect's buffer again at every play was a hitch
+        if ((long)clip.Frames * clip.Channels <= AudioClip.KeptSamples) return;
         sound.Released = true;
         if (sound.Voices == 0) Unload(clip, sound);
     }

@@ -33,7 +33,8 @@ public static class RouteBench
         var input = new ScriptedInput(null, script);
         Backends.Input = input;
         bool ended = false;
-        void Watch(string line) { if (line == "window: open CountWindow (8)") ended = true; }
+        // a level ends at its count window, a co-op or versus level at its result window
+        void Watch(string line) { if (line is "window: open CountWindow (8)" or "window: open CoOpResultWindow (19)" or "window: open FightResultWindow (9)") ended = true; }
         Engine.Trace.Written += Watch;
         // played as a scripted run plays: its random draws from the scripted seed, so the hero keeps to the route
         SharedRandom.FixedSeed = SharedRandom.ScriptedSeed;
@@ -45,6 +46,17 @@ public static class RouteBench
             Log.Error($"route-bench: level {level} was not entered");
             return 1;
         }
+        // a route with lines before its first "after" part (a pad plugged in) enters the level at that part
+        string? entry = null;
+        for (var part = script; part is not null && entry is null; part = part.Next) entry = part.After;
+        if (script.After is null && entry is not null)
+        {
+            bool entered = false;
+            void Entered(string line) { if (line == entry) entered = true; }
+            Engine.Trace.Written += Entered;
+            for (int i = 0; i < 3000 && !entered; i++) Frame(render);
+            Engine.Trace.Written -= Entered;
+        }
         var played = new List<double>(4096);
         int last = script.LastFrame + 900;
         while (input.ScriptFrame < last && !ended && !Backends.Window.CloseRequested) played.Add(Frame(render));
@@ -53,9 +65,13 @@ public static class RouteBench
         var lvl = played.ToArray();
         Console.WriteLine($"route-bench: {Screen.Width}x{Screen.Height}, the demo scene {demo.Length} frames, level {level} {lvl.Length} route frames");
         Console.WriteLine($"route-bench: demo  frame mean {demo.Average():F3} ms, p99 {P99(demo):F3} ms, worst {demo.Max():F3} ms");
-        Console.WriteLine($"route-bench: level frame mean {lvl.Average():F3} ms, p99 {P99(lvl):F3} ms, worst {lvl.Max():F3} ms");
+        // the level's first second is its entry (textures up, the start banner), not a steady frame
+        double late = lvl.Length > 60 ? lvl[60..].Max() : 0;
+        double p99 = P99(lvl);
+        Console.WriteLine($"route-bench: level frame mean {lvl.Average():F3} ms, p99 {p99:F3} ms, worst {lvl.Max():F3} ms, worst after the first second {late:F3} ms");
         double ratio = lvl.Average() / demo.Average();
-        Console.WriteLine($"route-bench: level / demo mean frame {ratio:F2} ({(ratio <= 1.5 ? "within" : "OVER")} 1.5)");
+        Console.WriteLine($"route-bench: level / demo mean frame {ratio:F2} ({(ratio <= 1.5 ? "within" : "OVER")} 1.5), " +
+                          $"p99 {(p99 <= 16.7 ? "within" : "OVER")} 16.7 ms, worst after the first second {(late <= 50 ? "within" : "OVER")} 50 ms");
         return 0;
     }
 

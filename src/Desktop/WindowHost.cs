@@ -35,6 +35,7 @@ public static class WindowHost
             Log.Error("Window: could not open a window");
             return 1;
         }
+        if (options.StartupTimes) StartupTimes.WindowOpen();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
 

@@ -4,12 +4,19 @@ namespace Engine.Audio;
 
 /// <summary>
 /// A sound: interleaved float samples decoded in the core (WAV, Ogg Vorbis), so its length is known headless.
-/// Its sample data can be released and is decoded again from its source the next time it plays.
+/// Its sample data can be released and is decoded again from its source the next time it plays; a short clip
+/// (<see cref="KeptSamples"/> or fewer samples) keeps its released samples aside and takes them back instead.
 /// </summary>
 public sealed class AudioClip : IAsset
 {
     readonly Func<DecodedAudio>? source;
     float[]? samples;
+    // a short clip's samples after release: sound effects are released and played again all the time, and decoding
+    // one anew at each play cost a hitch and its size in garbage to save well under a megabyte
+    float[]? kept;
+
+    /// <summary>Clips of at most this many samples (1 MB of them: every sound effect, no music) keep them when released.</summary>
+    public const int KeptSamples = 1 << 18;
 
     AudioClip(string name, DecodedAudio audio, Func<DecodedAudio>? source)
     {
@@ -46,6 +53,12 @@ public sealed class AudioClip : IAsset
     public bool LoadAudioData()
     {
         if (samples is not null) return true;
+        if (kept is not null)
+        {
+            samples = kept;
+            kept = null;
+            return true;
+        }
         if (source is null) return false;
         try
         {
@@ -66,6 +79,7 @@ public sealed class AudioClip : IAsset
     public void UnloadAudioData()
     {
         if (source is null || samples is null) return;
+        if (samples.Length <= KeptSamples) kept = samples;
         samples = null;
         Backends.Audio.ReleaseClip(this);
     }

@@ -29,7 +29,7 @@ public sealed class AudioModule : IRuntimeModule
         if (!loaderRegistered)
         {
             loaderRegistered = true;
-            Content.RegisterLoader<AudioClip>((file, _) => AudioClip.Load(file), ".wav", ".ogg");
+            Content.RegisterLoader<AudioClip>((file, _) => AudioPreload.Take(file) ?? AudioClip.Load(file), ".wav", ".ogg");
         }
         Runtime.AddModule(Instance);
     }

@@ -22,6 +22,12 @@ public static partial class Runtime
 
     static double fixedAccumulator;
 
+    /// <summary>
+    /// Profiling only: when set, told the bytes each behaviour call and each module call of a frame allocated
+    /// (who, which hook, bytes), so a bench can name what allocates in steady frames.
+    /// </summary>
+    internal static Action<object, string, long>? AllocationWatch;
+
     static Scene activeScene = new("Untitled");
     static readonly Scene persistentScene = new("DontDestroyOnLoad");
 
@@ -71,7 +77,12 @@ public static partial class Runtime
         if (realDelta < 0) realDelta = 0;
         Clock.FrameCount++;
         MainThread.Drain();
-        for (int i = 0; i < modules.Count; i++) modules[i].BeginFrame();
+        for (int i = 0; i < modules.Count; i++)
+        {
+            long b0 = WatchStart();
+            modules[i].BeginFrame();
+            WatchEnd(modules[i], "BeginFrame", b0);
+        }
 
         float capped = MathF.Min(realDelta, Clock.MaxDelta);
         Clock.realTime += realDelta;
@@ -94,7 +105,12 @@ public static partial class Runtime
                 Clock.fixedTime += Clock.FixedStep;
                 RunStarts();
                 RunPhase(fixedUpdates, static b => b.FixedUpdate(), "FixedUpdate");
-                for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(Clock.FixedStep);
+                for (int i = 0; i < modules.Count; i++)
+                {
+                    long b0 = WatchStart();
+                    modules[i].FixedStep(Clock.FixedStep);
+                    WatchEnd(modules[i], "FixedStep", b0);
+                }
                 Clock.inFixedStep = false;
             }
             if (steps == Clock.MaxStepsPerFrame && fixedAccumulator > Clock.FixedStep) fixedAccumulator = 0;
@@ -103,17 +119,33 @@ public static partial class Runtime
 
         RunStarts();
         RunPhase(updates, static b => b.Update(), "Update");
+        long w0 = WatchStart();
         InvokeScheduler.RunDue(Clock.time);
+        WatchEnd(typeof(InvokeScheduler), "RunDue", w0);
+        w0 = WatchStart();
         RunDelayedDestroys();
         Routine.ResumeFrame();
+        WatchEnd(typeof(Routine), "ResumeFrame", w0);
         RunPhase(lateUpdates, static b => b.LateUpdate(), "LateUpdate");
-        for (int i = 0; i < modules.Count; i++) modules[i].AfterLateUpdate();
-        for (int i = 0; i < modules.Count; i++) modules[i].Render();
+        for (int i = 0; i < modules.Count; i++)
+        {
+            w0 = WatchStart();
+            modules[i].AfterLateUpdate();
+            WatchEnd(modules[i], "AfterLateUpdate", w0);
+        }
+        for (int i = 0; i < modules.Count; i++)
+        {
+            w0 = WatchStart();
+            modules[i].Render();
+            WatchEnd(modules[i], "Render", w0);
+        }
 
+        w0 = WatchStart();
         Routine.ResumeEndOfFrame();
         FlushDestroys();
         SceneLoader.ApplyPending();
         Compact();
+        WatchEnd(typeof(Runtime), "EndOfFrame", w0);
         for (int i = 0; i < modules.Count; i++) modules[i].EndFrame();
         FrameEnded?.Invoke();
     }
@@ -171,7 +203,12 @@ public static partial class Runtime
             startBatch.Clear();
             startBatch.AddRange(startQueue);
             startQueue.Clear();
-            for (int i = 0; i < startBatch.Count; i++) Lifecycle.RunStart(startBatch[i]);
+            for (int i = 0; i < startBatch.Count; i++)
+            {
+                long b0 = WatchStart();
+                Lifecycle.RunStart(startBatch[i]);
+                WatchEnd(startBatch[i], "Start", b0);
+            }
         }
         startBatch.Clear();
     }
@@ -184,9 +221,21 @@ public static partial class Runtime
         {
             var b = items[i];
             if (b is null || !b.started || !b.enabledCalled || !b.enabled || b.destroyed) continue;
+            long b0 = WatchStart();
             try { call(b); }
             catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name}.{name} on \"{b.EntityOrNull?.Name}\""); }
+            WatchEnd(b, name, b0);
         }
+    }
+
+    static long WatchStart() => AllocationWatch is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+
+    static void WatchEnd(object who, string hook, long bytes0)
+    {
+        var watch = AllocationWatch;
+        if (watch is null) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        if (bytes != 0) watch(who, hook, bytes);
     }
 
     // ---- tests ----

@@ -29,6 +29,29 @@ public sealed class InputSnapshot
     /// <summary>Characters typed since the last snapshot, in order (UTF-16, so a character outside the BMP takes two).</summary>
     public readonly System.Text.StringBuilder Typed = new(32);
 
+    // a scripted device is there while its array is set; the arrays themselves are this snapshot's to hand out
+    // again, cleared, every frame, so a scripted run's input allocates nothing in a steady frame
+    readonly float[]?[] controlsStore = new float[]?[InputScript.MaxDevices];
+    readonly bool[]?[] keysStore = new bool[]?[InputScript.MaxDevices];
+
+    /// <summary>Cleared controls for scripted pad <paramref name="pad"/> (0 and on), this snapshot's own.</summary>
+    public float[] ScriptedControlsFor(int pad, int length)
+    {
+        var a = controlsStore[pad];
+        if (a is null || a.Length != length) return controlsStore[pad] = new float[length];
+        Array.Clear(a);
+        return a;
+    }
+
+    /// <summary>Cleared keys for scripted keyboard <paramref name="keyboard"/> (1 and on), this snapshot's own.</summary>
+    public bool[] ScriptedKeysFor(int keyboard, int length)
+    {
+        var a = keysStore[keyboard];
+        if (a is null || a.Length != length) return keysStore[keyboard] = new bool[length];
+        Array.Clear(a);
+        return a;
+    }
+
     public InputSnapshot()
     {
         for (int i = 0; i < Gamepads.Length; i++) Gamepads[i] = new RawGamepad();

@@ -160,13 +160,13 @@ public sealed class ScriptedInput : IInputBackend
         for (int p = 0; p < padControls.Length; p++)
         {
             if (padControls[p] is not { } controls) continue;
-            float[] to = p == 0 ? (s.ScriptedControls ??= new float[controls.Length]) : (s.MoreScriptedControls[p] ??= new float[controls.Length]);
+            float[] to = p == 0 ? (s.ScriptedControls ??= s.ScriptedControlsFor(0, controls.Length)) : (s.MoreScriptedControls[p] ??= s.ScriptedControlsFor(p, controls.Length));
             for (int i = 0; i < controls.Length; i++) to[i] = MathF.Max(to[i], controls[i]);
         }
         for (int k = 1; k < moreKeys.Length; k++)
         {
             if (moreKeys[k] is not { } held) continue;
-            var to = s.ScriptedKeyboards[k] ??= new bool[held.Length];
+            var to = s.ScriptedKeyboards[k] ??= s.ScriptedKeysFor(k, held.Length);
             for (int i = 0; i < held.Length; i++) to[i] |= held[i];
         }
     }

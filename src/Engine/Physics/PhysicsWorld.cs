@@ -596,6 +596,24 @@ internal sealed partial class PhysicsWorld
             set.Clear();
             if (reuse == 1) c.spareHost = null; else c.spare2Host = null;
         }
+        else if (keep && c.spare.Count > 0 && c.spare2.Count == 1 && c is CircleCollider circle && circle.Reshape(c.spare2[0], rel))
+        {
+            // a circle scaled on its body (a drop of blood shrinking away) takes a new size at every step: the
+            // older spare, which the set put aside below would push out, is given the new shape and put back, so
+            // the library sees the fixture leave and a new one come as before, without one being made each step
+            var f = c.spare2[0];
+            c.spare2.Clear();
+            c.spare2Host = null;
+            c.relative = rel;
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+            host.Add(f);
+            c.fixtures.Add(f);
+        }
         else
         {
             c.relative = rel;

@@ -61,11 +61,18 @@ internal static class ShapeBuilder
 
     public static void AddCircle(Vector2 center, float radius, in Matrix3x2 m, List<Shape> shapes)
     {
+        if (!Circle(center, radius, m, out float r, out var c)) return;
+        shapes.Add(new CircleShape(r, 1f) { Position = c });
+    }
+
+    /// <summary>The radius and centre in body space of a circle through <paramref name="m"/>; false when it has no size.</summary>
+    public static bool Circle(Vector2 center, float radius, in Matrix3x2 m, out float r, out AVector2 position)
+    {
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
-        float r = radius * MathF.Max(sx, sy);
-        if (r <= 0) return;
+        r = radius * MathF.Max(sx, sy);
         var c = Vector2.Transform(center, m);
-        shapes.Add(new CircleShape(r, 1f) { Position = new AVector2(c.X, c.Y) });
+        position = new AVector2(c.X, c.Y);
+        return r > 0;
     }
 
     static bool Close(AVector2 a, AVector2 b) => MathF.Abs(a.X - b.X) < MinEdge && MathF.Abs(a.Y - b.Y) < MinEdge;

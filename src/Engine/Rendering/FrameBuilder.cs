@@ -109,9 +109,11 @@ public sealed class FrameBuilder
         for (int i = 0; i < orderCount; i++)
         {
             var r = order[i].Renderer;
-            if (r.destroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
+            if (r.destroyed || !r.IsActiveAndEnabled) continue;
             if (!mask.Contains(r.Entity.Layer)) continue;
-            if (!view.Intersects2D(r.FrameBounds())) continue;
+            // a box sure to hold the renderer's, when it is cheaper: outside the view, so is the exact one
+            if (r.FrameLooseBounds(out var loose) && !view.Intersects2D(loose)) continue;
+            if (!r.HasContent || !view.Intersects2D(r.FrameBounds())) continue;
             if (n == into.Length) Array.Resize(ref into, into.Length * 2);
             into[n++] = r;
         }
@@ -142,7 +144,7 @@ public sealed class FrameBuilder
                 // a renderer that draws nothing now keeps its old keys until it draws again
                 if (r.destroyed || !r.IsActiveAndEnabled || !r.HasContent) continue;
                 int layer = r.SortingLayerOrder, sortingOrder = r.SortingOrder;
-                float z = r.FrameBounds().Center.Z;
+                float z = r.SortZ;
                 if (layer == item.Layer && sortingOrder == item.Order && z == item.Z) continue;
                 item.Layer = layer;
                 item.Order = sortingOrder;
@@ -159,7 +161,7 @@ public sealed class FrameBuilder
     static Item KeysOf(Renderer r) => new()
     {
         Layer = r.SortingLayerOrder, Order = r.SortingOrder, Creation = r.creationOrder, Renderer = r,
-        Z = r.destroyed || !r.IsActiveAndEnabled || !r.HasContent ? 0 : r.FrameBounds().Center.Z,
+        Z = r.destroyed || !r.IsActiveAndEnabled || !r.HasContent ? 0 : r.SortZ,
     };
 
     static readonly FrameBuilder ordering = new();

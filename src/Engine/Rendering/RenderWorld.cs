@@ -76,17 +76,9 @@ internal static class RenderWorld
             var r = renderers[i];
             if (r.destroyed) { Remove(r); continue; }
             bool now = false;
-            if (r.IsActiveAndEnabled && r.HasContent)
-            {
-                var b = r.FrameBounds();
-                int layer = r.Entity.Layer;
-                for (int c = 0; c < cams.Count; c++)
-                {
-                    var cam = cams[c];
-                    if (!cam.CullingMask.Contains(layer)) continue;
-                    if (camViews[c].Intersects2D(b)) { now = true; break; }
-                }
-            }
+            // a box sure to hold the renderer's, when it is cheaper: outside every view, so is the exact one
+            if (r.IsActiveAndEnabled && (!r.FrameLooseBounds(out var loose) || Seen(r, loose, cams)) && r.HasContent)
+                now = Seen(r, r.FrameBounds(), cams);
             if (now != r.visible)
             {
                 r.visible = now;
@@ -95,6 +87,17 @@ internal static class RenderWorld
             // an idle renderer leaves the list until it is enabled again
             if (!now && !r.IsActiveAndEnabled && r.registryIndex >= 0) Remove(r);
         }
+    }
+
+    static bool Seen(Renderer r, in Bounds b, List<Camera> cams)
+    {
+        int layer = r.Entity.Layer;
+        for (int c = 0; c < cams.Count; c++)
+        {
+            if (!cams[c].CullingMask.Contains(layer)) continue;
+            if (camViews[c].Intersects2D(b)) return true;
+        }
+        return false;
     }
 
     static void Notify(Renderer r, bool visible)

@@ -94,7 +94,37 @@ public abstract class Renderer : Behaviour
         return boxBounds;
     }
 
-    Bounds TransformBoxNow(Vector2 min, Vector2 max)
+    /// <summary>
+    /// A world box sure to hold <see cref="Bounds"/>, cheaper to get, for the visibility pass to rule a renderer out
+    /// without working out its exact box; false when there is none and the exact box is to be used.
+    /// </summary>
+    internal virtual bool LooseBounds(out Bounds bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
+    int looseFrame = -1;
+    bool looseKnown;
+    Bounds looseBounds;
+
+    /// <summary><see cref="LooseBounds"/> once a frame, as <see cref="FrameBounds"/> is: the visibility pass and each camera's cull ask.</summary>
+    internal bool FrameLooseBounds(out Bounds bounds)
+    {
+        if (looseFrame != Clock.FrameCount)
+        {
+            looseKnown = LooseBounds(out looseBounds);
+            looseFrame = Clock.FrameCount;
+        }
+        bounds = looseBounds;
+        return looseKnown;
+    }
+
+    /// <summary>The depth the draw order sorts by: the centre of the frame's box.</summary>
+    internal virtual float SortZ => FrameBounds().Center.Z;
+
+    /// <summary><see cref="TransformBox"/> without its cache (which holds the exact box).</summary>
+    protected Bounds TransformBoxNow(Vector2 min, Vector2 max)
     {
         var m = LocalToWorld2D();
         var a = Vector2.Transform(min, m);
@@ -121,6 +151,7 @@ public abstract class Renderer : Behaviour
     protected internal override void OnEnable()
     {
         boundsFrame = -1;
+        looseFrame = -1;
         RenderWorld.Add(this);
     }
 

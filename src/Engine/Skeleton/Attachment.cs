@@ -23,5 +23,27 @@ public abstract class Attachment
 
     public int VertexCount => Vertices.Length / 2;
 
+    // the vertices' box in bone space, for the visibility pass's quick test; made again if the array is replaced
+    float[]? boxOf;
+    float boxMinX, boxMinY, boxMaxX, boxMaxY;
+
+    /// <summary>The box of <see cref="Vertices"/> in bone space; false when there are none.</summary>
+    internal bool LocalBox(out float minX, out float minY, out float maxX, out float maxY)
+    {
+        var v = Vertices;
+        if (!ReferenceEquals(v, boxOf))
+        {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (int i = 0; i + 1 < v.Length; i += 2)
+            {
+                x0 = MathF.Min(x0, v[i]); x1 = MathF.Max(x1, v[i]);
+                y0 = MathF.Min(y0, v[i + 1]); y1 = MathF.Max(y1, v[i + 1]);
+            }
+            (boxMinX, boxMinY, boxMaxX, boxMaxY, boxOf) = (x0, y0, x1, y1, v);
+        }
+        (minX, minY, maxX, maxY) = (boxMinX, boxMinY, boxMaxX, boxMaxY);
+        return v.Length >= 2;
+    }
+
     public override string ToString() => Name;
 }

@@ -71,6 +71,59 @@ public class SkeletonPlayer : Behaviour
         }
     }
 
+    /// <summary>
+    /// A box in skeleton space sure to hold the pose's mesh, from each slot's bone and its attachment's own box: a few
+    /// sums a slot instead of the mesh's every vertex. False when the exact box is as cheap (already built or
+    /// measured) or there is no pose; the visibility pass then asks for the exact one.
+    /// </summary>
+    internal bool LooseBounds(out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        if (!meshStale || !boundsStale || skeleton is null) return false;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var draw = skeleton.DrawOrder;
+        for (int s = 0; s < draw.Count; s++)
+        {
+            var slot = draw[s];
+            var att = slot.Attachment;
+            if (att is null || !att.LocalBox(out float x0, out float y0, out float x1, out float y1)) continue;
+            var bone = slot.Bone;
+            float cx = (x0 + x1) * 0.5f, cy = (y0 + y1) * 0.5f, hx = (x1 - x0) * 0.5f, hy = (y1 - y0) * 0.5f;
+            float wx = bone.A * cx + bone.B * cy + bone.WorldX, wy = bone.C * cx + bone.D * cy + bone.WorldY;
+            float ex = MathF.Abs(bone.A) * hx + MathF.Abs(bone.B) * hy, ey = MathF.Abs(bone.C) * hx + MathF.Abs(bone.D) * hy;
+            minX = MathF.Min(minX, wx - ex); maxX = MathF.Max(maxX, wx + ex);
+            minY = MathF.Min(minY, wy - ey); maxY = MathF.Max(maxY, wy + ey);
+        }
+        if (minX > maxX) return false;
+        // rounding: the exact box sums the same terms in another order, so leave it room
+        float pad = 1e-3f + 1e-5f * MathF.Max(MathF.Max(MathF.Abs(minX), MathF.Abs(maxX)), MathF.Max(MathF.Abs(minY), MathF.Abs(maxY)));
+        min = new Vector2(minX - pad, minY - pad);
+        max = new Vector2(maxX + pad, maxY + pad);
+        return true;
+    }
+
+    /// <summary>Whether the pose has triangles to draw (<see cref="MeshMeasure"/>'s index count above 0), without measuring it.</summary>
+    internal bool HasTriangles
+    {
+        get
+        {
+            if (!meshStale) return mesh.IndexCount > 0;
+            if (!boundsStale) return measured.IndexCount > 0;
+            var pose = skeleton!;
+            var skelColor = pose.Color * Color.White;
+            var draw = pose.DrawOrder;
+            // the same test as the measure's, slot by slot
+            for (int s = 0; s < draw.Count; s++)
+            {
+                var slot = draw[s];
+                var att = slot.Attachment;
+                if (att is null || (skelColor * slot.Color * att.Color).A <= 0) continue;
+                if (att.Triangles.Length > 0) return true;
+            }
+            return false;
+        }
+    }
+
     public bool Loop { get => loop; set => loop = value; }
     public float TimeScale { get => timeScale; set => timeScale = value; }
 

@@ -34,7 +34,7 @@ public sealed class SkeletonRenderer : Renderer
         get
         {
             var p = Player;
-            if (p && p.MeshMeasure.IndexCount > 0) return true;
+            if (p && p.HasTriangles) return true;
             var t = Trail;
             return t && t.ImageCount > 0;
         }
@@ -67,6 +67,29 @@ public sealed class SkeletonRenderer : Renderer
                 }
             return b;
         }
+    }
+
+    // the box's centre is the entity's depth whenever the pose has vertices, so the draw order need not measure it
+    internal override float SortZ
+    {
+        get
+        {
+            var p = Player;
+            var t = Trail;
+            if (p && p.HasTriangles && !(t && t.ImageCount > 0)) return Transform.Position.Z;
+            return base.SortZ;
+        }
+    }
+
+    internal override bool LooseBounds(out Bounds bounds)
+    {
+        bounds = default;
+        var p = Player;
+        if (!p || !p.LooseBounds(out var min, out var max)) return false;
+        var t = Trail;
+        if (t && t.ImageCount > 0) return false; // the after-images widen the exact box
+        bounds = TransformBoxNow(min, max);
+        return true;
     }
 
     protected internal override void Draw(DrawList draw)

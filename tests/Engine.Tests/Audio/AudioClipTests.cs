@@ -66,6 +66,49 @@ public class AudioClipTests : EngineTestBase
     }
 
     [Fact]
+    public void A_short_clip_takes_its_released_samples_back_without_decoding_them_again()
+    {
+        var clip = AudioClip.Decode(Wav.Build(1, 8000, 16, new byte[2 * 8000], 1), "blip");
+        var samples = clip.GetSamples();
+        clip.UnloadAudioData();
+        Assert.False(clip.IsLoaded);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(clip.LoadAudioData());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(samples, clip.GetSamples());
+    }
+
+    [Fact]
+    public void A_long_clip_gives_its_samples_up_and_decodes_them_again()
+    {
+        int frames = AudioClip.KeptSamples + 1000;
+        var clip = AudioClip.Decode(Wav.Build(1, 8000, 16, new byte[2 * frames], 1), "theme");
+        var samples = clip.GetSamples();
+        clip.UnloadAudioData();
+        Assert.False(clip.IsLoaded);
+        Assert.True(clip.LoadAudioData());
+        Assert.NotSame(samples, clip.GetSamples());
+        Assert.Equal(frames, clip.GetSamples().Length);
+    }
+
+    [Fact]
+    public void A_preloaded_file_is_handed_out_once_decoded_as_a_load_would_decode_it()
+    {
+        string file = Fixture("tone.ogg");
+        AudioPreload.Begin(new[] { file });
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (!AudioPreload.Done && wait.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
+        Assert.True(AudioPreload.Done);
+        var taken = AudioPreload.Take(file);
+        Assert.NotNull(taken);
+        var loaded = AudioClip.Load(file);
+        Assert.Equal((loaded.Name, loaded.Channels, loaded.Frequency, loaded.Frames), (taken!.Name, taken.Channels, taken.Frequency, taken.Frames));
+        Assert.Equal(loaded.GetSamples(), taken.GetSamples());
+        // handed out once: the loader decodes it itself from then on
+        Assert.Null(AudioPreload.Take(file));
+    }
+
+    [Fact]
     public void Clips_made_from_samples_keep_their_data()
     {
         var clip = AudioClip.Create("beep", new float[] { 0.1f, 0.2f, 0.3f }, 2, 100);

@@ -141,6 +141,41 @@ public class SkeletonRendererTests : Rendering.RenderFixture
     }
 
     [Fact]
+    public void The_quick_box_of_a_pose_holds_its_exact_box_through_the_animation_and_turned_and_scaled()
+    {
+        Camera();
+        // off screen, so the visibility pass leaves the pose unmeasured and the quick box is there to take
+        var (p, r) = Figure(new Vector3(40, 0, 0));
+        p.AnimationName = p.AnimationNames[0];
+        p.Transform.EulerAngles = new Vector3(0, 0, 37);
+        p.Transform.LocalScale = new Vector3(-1.5f, 0.5f, 1);
+        for (int i = 0; i < 90; i++)
+        {
+            Runtime.Step(1 / 60f);
+            Assert.True(r.LooseBounds(out var loose), $"frame {i}: no quick box");
+            var exact = r.Bounds;
+            Assert.True(loose.Min.X <= exact.Min.X && loose.Min.Y <= exact.Min.Y, $"frame {i}: {loose} does not hold {exact}");
+            Assert.True(loose.Max.X >= exact.Max.X && loose.Max.Y >= exact.Max.Y, $"frame {i}: {loose} does not hold {exact}");
+        }
+    }
+
+    [Fact]
+    public void A_skeleton_far_off_screen_is_ruled_out_without_measuring_its_pose()
+    {
+        Camera();
+        var (near, nearRenderer) = Figure(new Vector3(1, 0, 0));
+        var (far, farRenderer) = Figure(new Vector3(40, 0, 0));
+        near.AnimationName = near.AnimationNames[0];
+        far.AnimationName = far.AnimationNames[0];
+        for (int i = 0; i < 5; i++) Runtime.Step(1 / 60f);
+        Assert.True(nearRenderer.IsVisible);
+        Assert.False(farRenderer.IsVisible);
+        // the far one's pose is left unmeasured by the pass, the near one's was measured (and then drawn)
+        Assert.True(farRenderer.LooseBounds(out _));
+        Assert.False(nearRenderer.LooseBounds(out _));
+    }
+
+    [Fact]
     public void A_renderer_under_a_moving_parent_is_seen_where_the_parent_takes_it()
     {
         Camera();

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Audio;
+using Engine.Backend;
 
 namespace Game.Framework;
 
@@ -32,5 +34,34 @@ public static class GameBoot
         Game.Multiplayer.SampleLobby.InstallFromArguments(Platform.Arguments);
         Game.Screens.NetworkLobbyCheck.Install(Platform.Arguments);
         SceneLoader.Load(scene ?? FirstScene);
+        Runtime.FrameEnded += PreloadSounds;
+    }
+
+    /// <summary>
+    /// Whether a headless run decodes the sounds ahead too. Off by default: the tests start hundreds of headless games
+    /// that hear nothing, and a clip decodes the same on first use; the route bench turns it on to time what a player gets.
+    /// </summary>
+    public static bool PreloadSoundsHeadless;
+
+    // nothing that can wait goes before the first frame: the sounds are decoded on a worker once it is out, so
+    // no level meets a sound (a boss's music, above all) for the first time in the middle of a frame
+    static void PreloadSounds()
+    {
+        Runtime.FrameEnded -= PreloadSounds;
+        if (Backends.Headless && !PreloadSoundsHeadless) return;
+        AudioPreload.Begin(SoundFiles());
+    }
+
+    /// <summary>Every clip of the content's audio folder, as the content loader resolves it: sound effects, then music.</summary>
+    internal static List<string> SoundFiles()
+    {
+        var folder = Path.Combine(Content.Root, AudioSystem.ContentFolder);
+        if (!Directory.Exists(folder)) return new List<string>();
+        var names = Directory.GetFiles(folder).Select(Path.GetFileNameWithoutExtension).Distinct().Order(StringComparer.Ordinal);
+        var files = new List<string>();
+        foreach (var name in names)
+            if (Content.Resolve(AudioSystem.ContentFolder + name, ".wav", ".ogg") is { } file) files.Add(file);
+        // music last: a track costs as much to decode as all the sound effects together
+        return files.OrderBy(f => f.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)).ToList();
     }
 }
