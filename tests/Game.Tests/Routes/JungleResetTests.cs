@@ -34,6 +34,10 @@ public sealed class JungleResetTests : GameFixture
         3695 Space up
         3849 Space down    # onto the branch over the trench @318
         3869 Space up
+        4142 Space down    # onto the crawling stones @359
+        4162 Space up
+        4187 Space down    # off them before the stone goes @365
+        4207 Space up
         """;
 
     [Fact]
