@@ -98,6 +98,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     count = 8                    item = "branch" (a plank width cells wide to stand on, carrying no one: the wheel
     item = "branch"              turns under the hero) or a template (template = "Templates/...", overrides too)
     turn = 20                    seconds a full turn, clockwise (negative: anticlockwise)
+    spokes = true                vine spokes from the hub to each item (false: none)
     start = "area"               "always", or "area" with area = [column, row, width, height]: the wheel sets off as
                                  the hero comes near, and a death before the next checkpoint stops it where it began
 
@@ -746,6 +747,13 @@ class Level:
             else:
                 fail(self.path, f"{name}: no ring item {g.get('item')!r}")
             items.append(self.resolve(e))
+            # a vine spoke from the hub to the item, behind the play, so the ring reads as one wheel
+            if g.get('spokes', True):
+                items.insert(0, {'id': self.nid(), 'name': f'{name}Spoke{i}', 'pos': [pos[0] / 2, pos[1] / 2, 0], 'euler': euler,
+                                 'scale': [1.1, radius, 1],
+                                 'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
+                                                 'fields': {'sprite': {'asset': T + 'pipe_v'}, 'sortingLayerName': 'MidLayer',
+                                                            'sortingOrder': 4}}]})
         turn = g.get('turn', 20)
         start = g.get('start', 'always')
         rot_fields = {'tick': [0, 0, -360 if turn > 0 else 360], 'duration': abs(turn), 'triggerType': 'managerByCheckpoint'}
