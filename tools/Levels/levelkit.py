@@ -99,6 +99,7 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     item = "branch"              turns under the hero) or a template (template = "Templates/...", overrides too)
     turn = 20                    seconds a full turn, clockwise (negative: anticlockwise)
     spokes = true                vine spokes from the hub to each item (false: none)
+    rest = [c, r, w, h]          optional: cells the hero leaves on the far side, stopping the wheel behind him
     start = "area"               "always", or "area" with area = [column, row, width, height]: the wheel sets off as
                                  the hero comes near, and a death before the next checkpoint stops it where it began
 
@@ -766,6 +767,14 @@ class Level:
                                                  {'id': self.nid(), 'type': 'TriggerArea', 'fields': {'enterTriggers': [{'ref': rot_id}]}}]})
         elif start != 'always':
             fail(self.path, f'{name}: start is "always" or "area", not {start!r}')
+        if 'rest' in g:
+            # left behind, the wheel stops and goes back to where it began: no one sees it, and the physics rests
+            rc, rr, rw, rh = g['rest']
+            self.children.append({'id': self.nid(), 'name': name + 'Rest', 'layer': 'Trigger',
+                                  'pos': [rc + rw / 2, self.top_y(rr) - rh / 2, 0],
+                                  'components': [{'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [rw, rh], 'isTrigger': True}},
+                                                 {'id': self.nid(), 'type': 'TriggerArea',
+                                                  'fields': {'exitTriggers': [{'ref': rot_id}], 'exitTriggerOn': False}}]})
         hub = {'id': hub_id, 'name': 'Hub', 'pos': [0, 0, 0],
                'components': [{'id': rot_id, 'type': 'AutoRotate', 'fields': rot_fields}],
                'children': items}
@@ -918,6 +927,8 @@ def join_parts(source):
                     o[cellkey] = cells
                 if key in ('mover', 'ring') and 'area' in o:
                     o['area'] = [o['area'][0] + col, o['area'][1] + shift] + list(o['area'][2:])
+                if key == 'ring' and 'rest' in o:
+                    o['rest'] = [o['rest'][0] + col, o['rest'][1] + shift] + list(o['rest'][2:])
                 out.setdefault(key, []).append(o)
         col += w
     out['map'] = '\n'.join(rows)
