@@ -91,6 +91,18 @@ The source, top to bottom (see src/1-00.toml, the tutorial, for every piece in u
     name = "pit"                 bottom-aligned to it; the rooms not named middle or end are drawn from
     map = '''...'''              in their order; the world's tiles, the built-in characters but S, and the legend
 
+    [[ring]]                     a turning wheel (RotationLevel): items laid on a circle round its hub, the hub
+    name = "Wheel1"              turned by an AutoRotate, so the ring goes round while the hero stays on top of it
+    at = [30, 6]                 the hub's cell (its centre); radius = 5 units; count = 8 items evenly spaced from
+    radius = 5                   first = 90 degrees (or angles = [...]), each turned to face out from the hub
+    count = 8                    item = "branch" (a plank width cells wide to stand on, carrying no one: the wheel
+    item = "branch"              turns under the hero) or a template (template = "Templates/...", overrides too)
+    turn = 20                    seconds a full turn, clockwise (negative: anticlockwise)
+    spokes = true                vine spokes from the hub to each item (false: none)
+    rest = [c, r, w, h]          optional: cells the hero leaves on the far side, stopping the wheel behind him
+    start = "area"               "always", or "area" with area = [column, row, width, height]: the wheel sets off as
+                                 the hero comes near, and a death before the next checkpoint stops it where it began
+
 Wiring by name: any string "@Name" in fields, overrides or lists becomes a reference to the object of that name;
 "@Name/Child" to the object Child inside it (a part of a templated object).
 """
@@ -318,6 +330,7 @@ class Level:
         self.mover_ids = [self.name_id(m.get('name') or fail(self.path, 'a mover without a name')) for m in self.src.get('mover', [])]
         loop_id = self.name_id(self.src['loop'].get('name', 'Track')) if 'loop' in self.src else None
         raise_id = self.name_id(self.src['raise'].get('name', 'Climb')) if 'raise' in self.src else None
+        self.ring_ids = [self.name_id(g.get('name') or fail(self.path, 'a ring without a name')) for g in self.src.get('ring', [])]
 
         cells = [(c, r, self.rows[r][c]) for r in range(self.H) for c in range(self.W)
                  if self.rows[r][c] not in '#=^<>. ']
@@ -375,6 +388,9 @@ class Level:
 
         for mv, mid in zip(self.src.get('mover', []), self.mover_ids):
             self.mover(mv, mid)
+
+        for g, gid in zip(self.src.get('ring', []), self.ring_ids):
+            self.ring(g, gid)
 
         for tip in self.src.get('tip', []):
             if tip['key'] not in TIP_ICONS:
@@ -693,6 +709,87 @@ class Level:
                               'components': [{'id': path_id, 'type': 'TransformAround', 'fields': fields}],
                               'children': anchors})
 
+    def ring(self, g, ring_id):
+        """A turning wheel: the RotationLevel holds the ring laid out as its Adjust does, the hub's AutoRotate turns it."""
+        import math
+        name = g['name']
+        c, r = g.get('at') or fail(self.path, f'{name} has no cell (at)')
+        cx, cy = c + 0.5, self.top_y(r) - 0.5
+        radius = g.get('radius', 4)
+        if 'angles' in g:
+            angles = [float(a) for a in g['angles']]
+        else:
+            n = g.get('count') or fail(self.path, f'{name}: a ring needs count or angles')
+            angles = [round(g.get('first', 90) + 360 * i / n, 4) for i in range(n)]
+        hub_id, rot_id = self.nid(), self.nid()
+        T = self.world['tiles']
+        items, item_ids = [], []
+        for i, a in enumerate(angles):
+            rad = math.radians(a)
+            pos = [round(radius * math.cos(rad), 4), round(radius * math.sin(rad), 4), 0]
+            # its up axis points out from the hub
+            euler = [0, 0, round((a - 90) % 360, 4)]
+            iid = self.nid()
+            item_ids.append(iid)
+            if 'template' in g:
+                e = self.templated(f'{name}Item{i}', g['template'], pos, g, iid)
+                e['euler'] = euler
+            elif g.get('item', 'branch') == 'branch':
+                w = g.get('width', 3)
+                tiles = [{'id': self.nid(), 'name': 'Tile', 'pos': [k - (w - 1) / 2, -0.1, 0],
+                          'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
+                                          'fields': {'sprite': {'asset': T + ('girder_l' if k == 0 else 'girder_r' if k == w - 1 else 'girder')},
+                                                     'sortingLayerName': 'Props', 'sortingOrder': 2}}]}
+                         for k in range(w)]
+                e = {'id': iid, 'name': f'{name}Branch{i}', 'layer': 'Platform', 'tag': 'Ground', 'pos': pos, 'euler': euler,
+                     'components': [{'id': self.nid(), 'type': 'Body', 'fields': {'bodyType': 'Kinematic'}},
+                                    {'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [w, 0.4]}}],
+                     'children': tiles}
+            else:
+                fail(self.path, f"{name}: no ring item {g.get('item')!r}")
+            items.append(self.resolve(e))
+            # a vine spoke from the hub to the item, behind the play, so the ring reads as one wheel
+            if g.get('spokes', True):
+                items.insert(0, {'id': self.nid(), 'name': f'{name}Spoke{i}', 'pos': [pos[0] / 2, pos[1] / 2, 0], 'euler': euler,
+                                 'scale': [1.1, radius, 1],
+                                 'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
+                                                 'fields': {'sprite': {'asset': T + 'pipe_v'}, 'sortingLayerName': 'MidLayer',
+                                                            'sortingOrder': 4}}]})
+        turn = g.get('turn', 20)
+        start = g.get('start', 'always')
+        rot_fields = {'tick': [0, 0, -360 if turn > 0 else 360], 'duration': abs(turn), 'triggerType': 'managerByCheckpoint'}
+        if start == 'area':
+            rot_fields['runAtStart'] = False
+            ac, ar, aw, ah = g.get('area') or fail(self.path, f'{name}: start "area" needs area cells')
+            self.children.append({'id': self.nid(), 'name': name + 'Start', 'layer': 'Trigger',
+                                  'pos': [ac + aw / 2, self.top_y(ar) - ah / 2, 0],
+                                  'components': [{'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [aw, ah], 'isTrigger': True}},
+                                                 {'id': self.nid(), 'type': 'TriggerArea', 'fields': {'enterTriggers': [{'ref': rot_id}]}}]})
+        elif start != 'always':
+            fail(self.path, f'{name}: start is "always" or "area", not {start!r}')
+        if 'rest' in g:
+            # left behind, the wheel stops and goes back to where it began: no one sees it, and the physics rests
+            rc, rr, rw, rh = g['rest']
+            self.children.append({'id': self.nid(), 'name': name + 'Rest', 'layer': 'Trigger',
+                                  'pos': [rc + rw / 2, self.top_y(rr) - rh / 2, 0],
+                                  'components': [{'id': self.nid(), 'type': 'BoxCollider', 'fields': {'size': [rw, rh], 'isTrigger': True}},
+                                                 {'id': self.nid(), 'type': 'TriggerArea',
+                                                  'fields': {'exitTriggers': [{'ref': rot_id}], 'exitTriggerOn': False}}]})
+        hub = {'id': hub_id, 'name': 'Hub', 'pos': [0, 0, 0],
+               'components': [{'id': rot_id, 'type': 'AutoRotate', 'fields': rot_fields}],
+               'children': items}
+        spokes = g.get('hub')
+        if spokes:
+            hub['children'].insert(0, {'id': self.nid(), 'name': 'HubArt', 'pos': [0, 0, 0], 'scale': [spokes, spokes, 1],
+                                       'components': [{'id': self.nid(), 'type': 'SpriteRenderer',
+                                                       'fields': {'sprite': {'asset': 'Sprites/Hazards/Jungle/hazards#hub'},
+                                                                  'sortingLayerName': 'MidLayer', 'sortingOrder': 5}}]})
+        self.children.append({'id': ring_id, 'name': name, 'pos': [cx, cy, 0],
+                              'components': [{'id': self.nid(), 'type': 'RotationLevel',
+                                              'fields': {'child': {'ref': hub_id}, 'radius': radius, 'initRotations': angles,
+                                                         'bindItems': [{'ref': i} for i in item_ids], 'runAtStart': False}}],
+                              'children': [hub]})
+
     def raw_runs(self, ch):
         """Runs of a map character that is no tile (belts): (row, first column, last column)."""
         out = []
@@ -820,7 +917,7 @@ def join_parts(source):
             rows[r] += (m[r - shift] if r >= shift else '').ljust(w, '.')
             dr = r - (H - len(d))
             decor[r] += (d[dr] if 0 <= dr < len(d) else '').ljust(w, '.')[:w]
-        for key, cellkey in (('object', 'at'), ('area', 'cells'), ('hidden', 'cells'), ('tip', 'at'), ('mover', 'at')):
+        for key, cellkey in (('object', 'at'), ('area', 'cells'), ('hidden', 'cells'), ('tip', 'at'), ('mover', 'at'), ('ring', 'at')):
             for o in p.get(key, []):
                 o = dict(o)
                 if cellkey in o:
@@ -828,8 +925,10 @@ def join_parts(source):
                     cells[0] += col
                     cells[1] += shift
                     o[cellkey] = cells
-                if key == 'mover' and 'area' in o:
+                if key in ('mover', 'ring') and 'area' in o:
                     o['area'] = [o['area'][0] + col, o['area'][1] + shift] + list(o['area'][2:])
+                if key == 'ring' and 'rest' in o:
+                    o['rest'] = [o['rest'][0] + col, o['rest'][1] + shift] + list(o['rest'][2:])
                 out.setdefault(key, []).append(o)
         col += w
     out['map'] = '\n'.join(rows)
