@@ -22,6 +22,7 @@ public sealed class EgyptRouteTests : GameFixture
         { "2-05", 58, 1, 1, 1, 70 },
         { "2-07", 88, 1, 1, 1, 70 },
         { "2-08", 104, 1, 1, 1, 70 },
+        { "2-10", 0, 1, 1, 1, 60 },
     };
 
     [Theory]
