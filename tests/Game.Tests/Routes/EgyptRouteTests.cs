@@ -23,6 +23,7 @@ public sealed class EgyptRouteTests : GameFixture
         { "2-07", 88, 1, 1, 1, 70 },
         { "2-08", 104, 1, 1, 1, 70 },
         { "2-10", 0, 1, 1, 1, 60 },
+        { "2-11", 0, 1, 1, 1, 60 },
     };
 
     [Theory]
