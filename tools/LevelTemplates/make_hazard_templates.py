@@ -87,13 +87,11 @@ WORLDS = ["Factory", "Egypt", "Jungle"]
 def buzzsaw(world):
     ids = Ids()
     r = ids()
+    # the hurting disc is a child: a HurtArea moves its object to HurtLayer, which the game camera leaves undrawn
     return obj(ids, "Buzzsaw", comps=[
         render(ids, world, "saw", 5, cid=r),
-        comp(ids, "Body", bodyType="Kinematic"),
-        comp(ids, "CircleCollider", radius=0.6, isTrigger=True),
-        comp(ids, "HurtArea", hurtType="stick"),
         comp(ids, "Buzzsaw", targetRenderer=ref(r), speed=6),
-    ])
+    ], children=[hurt_circle(ids, "Hurt", (0, 0, 0), 0.6)])
 
 
 def buzzsaw_path(world):
@@ -102,11 +100,8 @@ def buzzsaw_path(world):
     saw, a, b, r = 100, 101, 102, 103
     saw_obj = obj(ids, "Saw", oid=saw, comps=[
         render(ids, world, "saw", 5, cid=r),
-        comp(ids, "Body", bodyType="Kinematic"),
-        comp(ids, "CircleCollider", radius=0.6, isTrigger=True),
-        comp(ids, "HurtArea", hurtType="stick"),
         comp(ids, "Buzzsaw", targetRenderer=ref(r), speed=6),
-    ])
+    ], children=[hurt_circle(ids, "Hurt", (0, 0, 0), 0.6)])
     return obj(ids, "BuzzsawPath", comps=[
         comp(ids, "TransformAround", target=ref(saw), anchorPoints=[ref(a + 1000), ref(b + 1000)], speed=3, pingpong=True,
              useLocalPosition=True),
@@ -353,12 +348,9 @@ def buzzsaw_launcher():
         obj(ids, "MechineAnchor", (-0.2, 0, 0), oid=anchor),
         obj(ids, "Saw", oid=saw, comps=[
             render(ids, "Factory", "saw", 5, cid=r),
-            comp(ids, "Body", bodyType="Kinematic"),
-            comp(ids, "CircleCollider", radius=0.6, isTrigger=True),
-            comp(ids, "HurtArea", hurtType="stick"),
             comp(ids, "Buzzsaw", targetRenderer=ref(r), speed=8, showMechine=True, mechineShootId="RollBallShoot",
                  mechineProp={"mechinePrefab": {"template": "Templates/Hazards/CatchMechine"}, "mechineAnchor": ref(anchor)}),
-        ]),
+        ], children=[hurt_circle(ids, "Hurt", (0, 0, 0), 0.6)]),
     ])
 
 

@@ -58,6 +58,9 @@ public sealed class UiCamera : Behaviour
 
     public UiRoot? Root => root ? root : UiRoot.Current;
 
+    /// <summary>The frame the hover last changed on.</summary>
+    static int hoverFrame = -1;
+
     /// <summary>The hovered object; setting it sends hover out and over.</summary>
     public static Entity? HoveredObject
     {
@@ -67,6 +70,7 @@ public sealed class UiCamera : Behaviour
             var old = hovered ? hovered : null;
             if (old == value) return;
             hovered = value;
+            hoverFrame = Clock.FrameCount;
             if (old) Send<IPointerHandler>(old, static h => h.OnHover(false));
             if (value) Send<IPointerHandler>(value, static h => h.OnHover(true));
             HoverChanged?.Invoke(value);
@@ -293,6 +297,8 @@ public sealed class UiCamera : Behaviour
             UiKey k;
             try { k = hook(); }
             catch (Exception ex) { Log.Exception(ex, "UI key hook"); k = UiKey.None; }
+            // a control that came into focus this frame (a window the same press opened) is not pressed by it
+            if (k == UiKey.Submit && hoverFrame == Clock.FrameCount) k = UiKey.None;
             if (k != UiKey.None) HandleKey(k);
         }
         while (queuedKeys.Count > 0) HandleKey(queuedKeys.Dequeue());

@@ -59,6 +59,31 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_control_focused_in_the_frame_of_the_press_is_not_pressed_by_it()
+    {
+        // a window opened by the press hovers its first choice in that same frame: the press is not a choice
+        var (a, b, _) = Column();
+        int clicks = 0;
+        b.Clicked += _ => clicks++;
+        UiCamera.Focus(a.Entity);
+        Runtime.Step(1f / 60);
+        bool opened = false;
+        UiCamera.KeyHook = () =>
+        {
+            if (opened) { var k = next; next = UiKey.None; return k; }
+            opened = true;
+            UiCamera.Focus(b.Entity);
+            return UiKey.Submit;
+        };
+        Runtime.Step(1f / 60);
+        Assert.Equal(0, clicks);
+        Assert.Same(b.Entity, UiCamera.HoveredObject);
+        // the next press is
+        Press(UiKey.Submit);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Without_focus_a_key_focuses_the_control_marked_to_start()
     {
         var (_, b, _) = Column();

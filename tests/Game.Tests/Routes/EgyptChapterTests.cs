@@ -12,8 +12,8 @@ namespace Game.Tests.Routes;
 /// <summary>
 /// The Egypt chapter from boot on a save with the factory done, as a player goes on with it: the start page, the
 /// menu, the chapter screen and its second door, then the Egypt map walked node by node, each level with a scene
-/// and a route played by it, back on the map after its count window. A level not built yet is named in the output
-/// and marked finished, so the walk goes on; the test grows with the chapter.
+/// and a route played by it, back on the map after its count window: every node from "2-01" to "2-14" is played,
+/// none skipped, each left done with its stars, the progress kept through a reload and the jungle opened.
 /// </summary>
 public sealed class EgyptChapterTests : GameFixture
 {
@@ -70,6 +70,12 @@ public sealed class EgyptChapterTests : GameFixture
 
     static bool Playable(string level) =>
         SceneLoader.Exists("Level" + level) && File.Exists(RouteRunner.RouteFile(level));
+
+    /// <summary>A played level's node is done; the mini-game's stays its arcade machine, open to play again.</summary>
+    static LevelItemType DoneType(string level) => ConfigManager.GetLevelConfig(level).isGame ? LevelItemType.game : LevelItemType.done;
+
+    /// <summary>The stars a node shows: the arcade machine's node shows none.</summary>
+    static int ShownStars(string level) => ConfigManager.GetLevelConfig(level).isGame ? 0 : LevelPathItem.StarCount(level);
 
     static int LitStars(LevelPathItem node) => node.starItems.Count(s => s.spRender!.Sprite == s.startSps[0]);
 
@@ -134,12 +140,15 @@ public sealed class EgyptChapterTests : GameFixture
                 Play(level);
                 played.Add(level);
                 var back = Map.levelItems[level];
-                Assert.Equal(LevelItemType.done, back.currentType);
-                int stars = LevelPathItem.StarCount(level);
+                Assert.Equal(DoneType(level), back.currentType);
+                int stars = ShownStars(level);
                 Assert.Equal(stars, LitStars(back));
                 output.WriteLine($"played {level}: {stars} stars");
             }
-            // every ordinary level with a scene and a route plays the same after the levels before it as on its own
+            // the whole chapter is built: no node is skipped, and each is played in the map's order
+            Assert.Empty(skipped);
+            Assert.Equal(Enumerable.Range(1, 14).Select(i => $"2-{i:00}"), played);
+            // every ordinary level plays the same after the levels before it as on its own
             foreach (var level in EgyptRouteTests.Levels.Select(row => (string)row[0])) Assert.Contains(level, played);
 
             // the save file holds the progress: read it back as the next start does
@@ -154,15 +163,14 @@ public sealed class EgyptChapterTests : GameFixture
             StepUntil(() => Settled(SceneState.EgyptLevel), "the map after the reload");
             foreach (var level in played)
             {
-                Assert.Equal(LevelItemType.done, Map.levelItems[level].currentType);
-                Assert.Equal(LevelPathItem.StarCount(level), LitStars(Map.levelItems[level]));
+                Assert.Equal(DoneType(level), Map.levelItems[level].currentType);
+                Assert.Equal(ShownStars(level), LitStars(Map.levelItems[level]));
             }
 
             // the jungle opens with the chapter's last level behind the hero
             GUIControl.ChangeSceneUI(SceneState.ChapterScene, GUIControl.NoArgs);
             StepUntil(() => Settled(SceneState.ChapterScene), "the chapter screen after the chapter");
             Assert.Equal(ChapterState.opened, Chapter("3").chapterState);
-            output.WriteLine(played.Contains("2-13") ? "chapter 3 opened by 2-13 played" : "chapter 3 opened by 2-13 marked finished (skipped)");
         }
         finally
         {
@@ -183,6 +191,15 @@ public sealed class EgyptChapterTests : GameFixture
         Backends.Input = route;
         trace.Clear();
         Tap(Key.Space);
+        // the mini-game's node asks first for its price in diamonds: confirmed with the jump key
+        if (ConfigManager.GetLevelConfig(level).isGame)
+        {
+            StepUntil(() => GUIControl.IsWindowShow(WindowState.AlertWindow), "the price alert of " + level);
+            Step(30);
+            // cancel is the alert's first choice: over to confirm
+            Tap(Key.LeftArrow);
+            Tap(Key.Space);
+        }
         StepUntil(() => GUIControl.currentScene is SceneState.StoryScene or SceneState.Loading or SceneState.Game, "the level request of " + level);
         if (GUIControl.currentScene == SceneState.StoryScene)
         {
