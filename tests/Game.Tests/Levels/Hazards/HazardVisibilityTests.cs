@@ -4,8 +4,9 @@ using Engine;
 namespace Game.Tests.Levels.Hazards;
 
 /// <summary>
-/// A hazard the player cannot see is a trap, not a hazard: every picture a hazard template draws must sit on a layer
-/// the game camera of the main scene draws (a HurtArea moves its own object to HurtLayer, which that camera leaves out).
+/// A hazard the player cannot see is a trap, not a hazard: every picture a hazard, enemy, bullet or weapon template draws
+/// must sit on a layer the game camera of the main scene draws (a HurtArea moves its own object to HurtLayer, so the
+/// camera must draw that layer too, or a boss's beam and a fire gun's flame hurt unseen).
 /// </summary>
 public class HazardVisibilityTests : HazardFixture
 {
@@ -33,8 +34,9 @@ public class HazardVisibilityTests : HazardFixture
     public static TheoryData<string> Templates()
     {
         var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(Path.Combine(Engine.Content.Root, "Templates", "Hazards"), "*.template.json").Order(StringComparer.Ordinal))
-            data.Add(Path.GetFileName(f)[..^".template.json".Length]);
+        foreach (var folder in new[] { "Hazards", "Enemies", "Bullets", "Equipment" })
+            foreach (var f in Directory.GetFiles(Path.Combine(Engine.Content.Root, "Templates", folder), "*.template.json").Order(StringComparer.Ordinal))
+                data.Add(folder + "/" + Path.GetFileName(f)[..^".template.json".Length]);
         return data;
     }
 
@@ -43,7 +45,7 @@ public class HazardVisibilityTests : HazardFixture
     public void Every_picture_of_a_hazard_is_on_a_layer_the_game_camera_draws(string template)
     {
         var mask = GameCameraMask();
-        var e = TemplateCache.Spawn("Templates/Hazards/" + template);
+        var e = TemplateCache.Spawn("Templates/" + template);
         e.SetActive(true);
         Step();
         var hidden = e.GetComponentsInChildren<Renderer>(true)
