@@ -103,6 +103,32 @@ public class VanishingTests : LevelObjectFixture
         Assert.True(coll.Enabled);
     }
 
+    // a hero who falls through a vanished slab dies while it is still away: the reset must bring it back, or the
+    // bridge is gone for good and the hero starts again before a pit he cannot cross
+    [Theory]
+    [InlineData(0.5f)]   // the slab still waiting to vanish
+    [InlineData(1.5f)]   // the slab away, its return pending
+    [InlineData(3.0f)]   // the slab back already
+    public void A_checkpoint_reset_brings_a_woken_slab_back_and_it_can_be_woken_again(float diedAfter)
+    {
+        var (block, coll) = Block(false, 1, 1.5f);
+        block.triggerType = TriggerType.managerByCheckpoint;
+        Step();
+        block.TurnOn();
+        StepSeconds(diedAfter);
+        block.OnCheckPointReset();
+        Step();
+        Assert.True(coll.Enabled);
+        StepSeconds(3f);
+        Assert.True(coll.Enabled);
+
+        block.TurnOn();
+        StepSeconds(1.2f);
+        Assert.False(coll.Enabled);
+        StepSeconds(1.5f);
+        Assert.True(coll.Enabled);
+    }
+
     [Fact]
     public void A_self_blinking_block_with_no_delays_blinks_instead_of_switching_itself_in_a_ring()
     {

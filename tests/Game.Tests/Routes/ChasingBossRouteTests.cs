@@ -17,6 +17,7 @@ public sealed class ChasingBossRouteTests : GameFixture
     // the level as a case, so tools/Levels/tune_route.py can pick this route by its id
     [Theory]
     [InlineData("2-09")]
+    [InlineData("3-06")]
     public void The_hero_outruns_the_colossus_to_the_gate_where_it_crumbles_and_the_level_ends_at_the_count_window(string level)
     {
         bool chased = false, died = false;

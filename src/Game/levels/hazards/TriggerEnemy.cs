@@ -30,8 +30,12 @@ public class TriggerEnemy : TriggerObject
         base.OnCheckPointReset();
         turnOnTriggered = false;
         if (!ManagedByCheckpoint) return;
+        // switched off with its handle still waiting (a vanished slab before it comes back): cancelling the wait
+        // leaves it neither on nor off and no switch reaches it again, so its switch-off is finished here
+        bool offPending = !isTurnOn && hasTurnOn;
         DeleteInvokes();
-        TurnOff();
+        if (offPending) TurnOffHandle();
+        else TurnOff();
     }
 
     protected override void ReadyTurnOn()
