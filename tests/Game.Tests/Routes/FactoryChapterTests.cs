@@ -12,8 +12,8 @@ namespace Game.Tests.Routes;
 /// <summary>
 /// The factory chapter from boot on an empty save, as a player goes through it: the start page, the menu, the
 /// chapter screen, then the factory map walked node by node, each level with a route played by it, back on the map
-/// after its count window. A level that cannot be played yet (no scene or no route) is named in the output and
-/// marked finished, so the walk goes on to the next node.
+/// after its count window: every node from "1-00" to "1-12" is played, none skipped, the mini-game found at its
+/// arcade machine in 1-01, each left done with its stars, the progress kept through a reload and Egypt opened.
 /// </summary>
 public sealed class FactoryChapterTests : GameFixture
 {
@@ -71,6 +71,12 @@ public sealed class FactoryChapterTests : GameFixture
     static bool Playable(string level) =>
         SceneLoader.Exists("Level" + level) && File.Exists(RouteRunner.RouteFile(level));
 
+    /// <summary>A played level's node is done; the mini-game's stays its arcade machine, open to play again.</summary>
+    static LevelItemType DoneType(string level) => ConfigManager.GetLevelConfig(level).isGame ? LevelItemType.game : LevelItemType.done;
+
+    /// <summary>The stars a node shows: the arcade machine's node shows none.</summary>
+    static int ShownStars(string level) => ConfigManager.GetLevelConfig(level).isGame ? 0 : LevelPathItem.StarCount(level);
+
     static int LitStars(LevelPathItem node) => node.starItems.Count(s => s.spRender!.Sprite == s.startSps[0]);
 
     [Fact]
@@ -115,15 +121,16 @@ public sealed class FactoryChapterTests : GameFixture
                 Play(level);
                 played.Add(level);
                 var back = Map.levelItems[level];
-                Assert.Equal(LevelItemType.done, back.currentType);
-                int stars = LevelPathItem.StarCount(level);
+                Assert.Equal(DoneType(level), back.currentType);
+                int stars = ShownStars(level);
                 Assert.Equal(stars, LitStars(back));
                 output.WriteLine($"played {level}: {stars} stars");
             }
-            Assert.Contains("1-00", played);
-            Assert.Contains("1-05", played);
-            // every level with a scene and a route plays the same after the levels before it as on its own
-            foreach (var level in new[] { "1-07", "1-08", "1-09", "1-10" }) Assert.Contains(level, played);
+            // the whole chapter is built: no node is skipped, and each is played in the map's order
+            Assert.Empty(skipped);
+            Assert.Equal(Enumerable.Range(0, 13).Select(i => $"1-{i:00}"), played);
+            // every ordinary level plays the same after the levels before it as on its own
+            foreach (var level in FactoryRouteTests.Levels.Select(row => (string)row[0])) Assert.Contains(level, played);
 
             // the save file holds the progress: read it back as the next start does
             PlayerPrefsFile.saveData!.SaveDataNow();
@@ -137,8 +144,8 @@ public sealed class FactoryChapterTests : GameFixture
             StepUntil(() => Settled(SceneState.FactoryLevel), "the map after the reload");
             foreach (var level in played)
             {
-                Assert.Equal(LevelItemType.done, Map.levelItems[level].currentType);
-                Assert.Equal(LevelPathItem.StarCount(level), LitStars(Map.levelItems[level]));
+                Assert.Equal(DoneType(level), Map.levelItems[level].currentType);
+                Assert.Equal(ShownStars(level), LitStars(Map.levelItems[level]));
             }
 
             // the second chapter opens with the police boss beaten, and only then
@@ -147,7 +154,6 @@ public sealed class FactoryChapterTests : GameFixture
             var second = GUIControl.TotalScene[(int)SceneState.ChapterScene]!
                 .GetComponentsInChildren<ChapterSceneItem>(true).Single(i => i.chapter == "2");
             Assert.Equal(ChapterState.opened, second.chapterState);
-            output.WriteLine(played.Contains("1-11") ? "chapter 2 opened by 1-11 played" : "chapter 2 opened by 1-11 marked finished (skipped)");
         }
         finally
         {
@@ -168,6 +174,15 @@ public sealed class FactoryChapterTests : GameFixture
         Backends.Input = route;
         trace.Clear();
         Tap(Key.Space);
+        // the mini-game's node asks first for its price in diamonds: confirmed with the jump key
+        if (ConfigManager.GetLevelConfig(level).isGame)
+        {
+            StepUntil(() => GUIControl.IsWindowShow(WindowState.AlertWindow), "the price alert of " + level);
+            Step(30);
+            // cancel is the alert's first choice: over to confirm
+            Tap(Key.LeftArrow);
+            Tap(Key.Space);
+        }
         StepUntil(() => GUIControl.currentScene is SceneState.StoryScene or SceneState.Loading or SceneState.Game, "the level request of " + level);
         if (GUIControl.currentScene == SceneState.StoryScene)
         {

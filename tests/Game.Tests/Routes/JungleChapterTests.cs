@@ -12,9 +12,9 @@ namespace Game.Tests.Routes;
 /// <summary>
 /// The jungle chapter from boot on a save with the factory and Egypt done, as a player goes through it: the start
 /// page, the menu, the chapter screen, then the jungle map walked node by node, each level with a route played by
-/// it, back on the map after its count window; the last boss's count window leads on to the ending story. A level
-/// that cannot be played yet (no scene or no route) is named in the output and marked finished, so the walk goes on
-/// to the next node and the test grows with the chapter.
+/// it, back on the map after its count window; the last boss's count window leads on to the ending story. Every node
+/// from "3-01" to "3-13" is played, none skipped, the mini-game found at its arcade machine in 3-01, each left done
+/// with its stars and the progress kept through a reload.
 /// </summary>
 public sealed class JungleChapterTests : GameFixture
 {
@@ -71,6 +71,12 @@ public sealed class JungleChapterTests : GameFixture
 
     static bool Playable(string level) =>
         SceneLoader.Exists("Level" + level) && File.Exists(RouteRunner.RouteFile(level));
+
+    /// <summary>A played level's node is done; the mini-game's stays its arcade machine, open to play again.</summary>
+    static LevelItemType DoneType(string level) => ConfigManager.GetLevelConfig(level).isGame ? LevelItemType.game : LevelItemType.done;
+
+    /// <summary>The stars a node shows: the arcade machine's node shows none.</summary>
+    static int ShownStars(string level) => ConfigManager.GetLevelConfig(level).isGame ? 0 : LevelPathItem.StarCount(level);
 
     static int LitStars(LevelPathItem node) => node.starItems.Count(s => s.spRender!.Sprite == s.startSps[0]);
 
@@ -141,13 +147,16 @@ public sealed class JungleChapterTests : GameFixture
                     played.Add(level);
                 }
                 var back = Map.levelItems[level];
-                Assert.Equal(LevelItemType.done, back.currentType);
-                int stars = LevelPathItem.StarCount(level);
+                Assert.Equal(DoneType(level), back.currentType);
+                int stars = ShownStars(level);
                 Assert.Equal(stars, LitStars(back));
                 output.WriteLine($"played {level}: {stars} stars");
             }
-            // every jungle level with a scene and a route plays after the levels before it as on its own
-            foreach (var level in new[] { "3-01", "3-02", "3-03", "3-09", "3-12" }) Assert.Contains(level, played);
+            // the whole chapter is built: no node is skipped, and each is played in the map's order
+            Assert.Empty(skipped);
+            Assert.Equal(Enumerable.Range(1, 13).Select(i => $"3-{i:00}"), played);
+            // every ordinary level plays the same after the levels before it as on its own
+            foreach (var level in JungleRouteTests.Levels.Select(row => (string)row[0])) Assert.Contains(level, played);
 
             // the save file holds the progress: read it back as the next start does
             PlayerPrefsFile.saveData!.SaveDataNow();
@@ -161,8 +170,8 @@ public sealed class JungleChapterTests : GameFixture
             StepUntil(() => Settled(SceneState.JungleLevel), "the map after the reload");
             foreach (var level in played)
             {
-                Assert.Equal(LevelItemType.done, Map.levelItems[level].currentType);
-                Assert.Equal(LevelPathItem.StarCount(level), LitStars(Map.levelItems[level]));
+                Assert.Equal(DoneType(level), Map.levelItems[level].currentType);
+                Assert.Equal(ShownStars(level), LitStars(Map.levelItems[level]));
             }
 
             // the last boss's count window leads on to the ending story
@@ -218,6 +227,15 @@ public sealed class JungleChapterTests : GameFixture
         Backends.Input = route;
         trace.Clear();
         Tap(Key.Space);
+        // the mini-game's node asks first for its price in diamonds: confirmed with the jump key
+        if (ConfigManager.GetLevelConfig(level).isGame)
+        {
+            StepUntil(() => GUIControl.IsWindowShow(WindowState.AlertWindow), "the price alert of " + level);
+            Step(30);
+            // cancel is the alert's first choice: over to confirm
+            Tap(Key.LeftArrow);
+            Tap(Key.Space);
+        }
         StepUntil(() => GUIControl.currentScene is SceneState.StoryScene or SceneState.Loading or SceneState.Game, "the level request of " + level);
         if (GUIControl.currentScene == SceneState.StoryScene)
         {
