@@ -9,23 +9,11 @@ using Game.Tests.Framework;
 namespace Game.Tests.Screens.Multiplayer;
 
 /// <summary>The network lobby screens in the real main scene, answered by a lobby in memory.</summary>
-public class NetworkLobbyTests : GameFixture
+public class NetworkLobbyTests : NetworkLobbyFixture
 {
-    readonly RoomsLobby lobby = new();
     readonly LobbyScene scene;
 
-    public NetworkLobbyTests()
-    {
-        BootMainScene();
-        NetworkManager.Lobby = lobby;
-        scene = GUIControl.TotalScene[(int)SceneState.LobbyScene]!.GetComponent<LobbyScene>()!;
-    }
-
-    public override void Dispose()
-    {
-        NetworkManager.Lobby = OfflineLobby.Instance;
-        base.Dispose();
-    }
+    public NetworkLobbyTests() => scene = Screen<LobbyScene>(SceneState.LobbyScene);
 
     static string V => Game.Data.Config.Version;
 

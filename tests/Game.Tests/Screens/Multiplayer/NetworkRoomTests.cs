@@ -9,23 +9,11 @@ using Game.Tests.Framework;
 namespace Game.Tests.Screens.Multiplayer;
 
 /// <summary>The lobby room: ready states, the owner's start and what it sends, the guests' way into the match.</summary>
-public class NetworkRoomTests : GameFixture
+public class NetworkRoomTests : NetworkLobbyFixture
 {
-    readonly RoomsLobby lobby = new();
     readonly LobbyRoomScene room;
 
-    public NetworkRoomTests()
-    {
-        BootMainScene();
-        NetworkManager.Lobby = lobby;
-        room = GUIControl.TotalScene[(int)SceneState.LobbyRoomScene]!.GetComponent<LobbyRoomScene>()!;
-    }
-
-    public override void Dispose()
-    {
-        NetworkManager.Lobby = OfflineLobby.Instance;
-        base.Dispose();
-    }
+    public NetworkRoomTests() => room = Screen<LobbyRoomScene>(SceneState.LobbyRoomScene);
 
     RoomsLobby.Room Join(string owner, int mode, params string[] others)
     {
