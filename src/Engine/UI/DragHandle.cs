@@ -32,11 +32,18 @@ public sealed class DragHandle : Behaviour, IDragHandler
     /// <summary>Moves the target so its widgets lie inside the screen (as far as they fit).</summary>
     public void KeepOnScreen()
     {
-        var root = UiRoot.Current;
         var t = Target;
-        if (!root) return;
+        var d = OffsetIntoScreen(t);
+        if (d != Vector2.Zero) t.Position += new Vector3(d, 0);
+    }
+
+    /// <summary>How far <paramref name="t"/> must move for its widgets to lie inside the UI root's screen (as far as they fit).</summary>
+    public static Vector2 OffsetIntoScreen(Transform t)
+    {
+        var root = UiRoot.Current;
+        if (!root) return Vector2.Zero;
         var b = WidgetBounds.Of(root.Transform, t);
-        if (b is null) return;
+        if (b is null) return Vector2.Zero;
         var screen = root.UiRect;
         var rp = root.Transform.Position;
         var r = b.Value;
@@ -46,6 +53,6 @@ public sealed class DragHandle : Behaviour, IDragHandler
         else if (r.XMax > screen.XMax) dx = screen.XMax - r.XMax;
         if (r.Y < screen.Y) dy = screen.Y - r.Y;
         else if (r.YMax > screen.YMax) dy = screen.YMax - r.YMax;
-        if (dx != 0 || dy != 0) t.Position += new Vector3(dx, dy, 0);
+        return new Vector2(dx, dy);
     }
 }

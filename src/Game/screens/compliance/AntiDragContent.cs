@@ -24,20 +24,8 @@ public class AntiDragContent : BaseObject, IDragHandler
 
     void IDragHandler.OnDragEnd()
     {
-        var root = UiRoot.Current;
-        if (!root) return;
-        var b = WidgetBounds.Of(root.Transform, Transform);
-        if (b is null) return;
-        var screen = root.UiRect;
-        var rp = root.Transform.Position;
-        var r = b.Value;
-        r.X += rp.X; r.Y += rp.Y;
-        float dx = 0, dy = 0;
-        if (r.X < screen.X) dx = screen.X - r.X;
-        else if (r.XMax > screen.XMax) dx = screen.XMax - r.XMax;
-        if (r.Y < screen.Y) dy = screen.Y - r.Y;
-        else if (r.YMax > screen.YMax) dy = screen.YMax - r.YMax;
-        if (dx == 0 && dy == 0) return;
-        MoveTween.Begin(Entity, SettleSeconds, Transform.Position + new Vector3(dx, dy, 0), worldSpace: true);
+        var d = DragHandle.OffsetIntoScreen(Transform);
+        if (d == Vector2.Zero) return;
+        MoveTween.Begin(Entity, SettleSeconds, Transform.Position + new Vector3(d, 0), worldSpace: true);
     }
 }
