@@ -107,28 +107,25 @@ def scroll_text(ids, view, desc, w, h, depth, y):
     ])
 
 
-def age_tip_window():
+def scroll_text_window(name, component, caption, caption_y, view_w, view_h, desc_depth, close_y, depth, w, h):
+    """A window of one scrolling text and a close button under it."""
     ids = Ids()
     win, panel, close, view, desc = (ids() for _ in range(5))
     children = [
-        title("适龄提示", 290),
-        scroll_text(ids, view, desc, 980, 440, 95, 20),
-        text_button(ids, "Close", "关闭", [0, -275], [call(win, "ClickClose")], 320, 84, True, bid=close),
+        title(caption, caption_y),
+        scroll_text(ids, view, desc, view_w, view_h, desc_depth, 20),
+        text_button(ids, "Close", "关闭", [0, close_y], [call(win, "ClickClose")], 320, 84, True, bid=close),
     ]
-    write("AgeTipWindow", window_root("AgeTipWindow", "AgeTipWindow", "AgeTipWindow", 94, 1100, 720,
-                                      {"closeBtn": ref(close), "scrollRect": ref(view), "descText": ref(desc)}, children, win, panel))
+    write(name, window_root(name, component, name, depth, w, h,
+                            {"closeBtn": ref(close), "scrollRect": ref(view), "descText": ref(desc)}, children, win, panel))
+
+
+def age_tip_window():
+    scroll_text_window("AgeTipWindow", "AgeTipWindow", "适龄提示", 290, 980, 440, 95, -275, 94, 1100, 720)
 
 
 def privacy_detail_window():
-    ids = Ids()
-    win, panel, close, view, desc = (ids() for _ in range(5))
-    children = [
-        title("隐私政策", 345),
-        scroll_text(ids, view, desc, 1180, 540, 97, 20),
-        text_button(ids, "Close", "关闭", [0, -335], [call(win, "ClickClose")], 320, 84, True, bid=close),
-    ]
-    write("AntiPrivacyDetailWindow", window_root("AntiPrivacyDetailWindow", "PrivacyDetailWindow", "AntiPrivacyDetailWindow", 96, 1300, 840,
-                                                 {"closeBtn": ref(close), "scrollRect": ref(view), "descText": ref(desc)}, children, win, panel))
+    scroll_text_window("AntiPrivacyDetailWindow", "PrivacyDetailWindow", "隐私政策", 345, 1180, 540, 97, -335, 96, 1300, 840)
 
 
 def time_ui():
