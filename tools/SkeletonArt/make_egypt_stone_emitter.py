@@ -5,7 +5,8 @@ Run by hand from this folder: python3 make_egypt_stone_emitter.py
 stoneEmitter_egypt: a carved sandstone ram's head set in the wall, facing -x, its turquoise brow band and a jaw
   that drops to let a stone ball out. "sleep" eyes shut, head low; "wake" (0.5 s) it lifts and its eyes flare red;
   "awake" eyes glowing, a slow breath; "shoot" (0.4 s) the jaw drops and the head jerks back as the stone leaves.
-poisonGlob_egypt: the glob a poison spout spits, green with a pale highlight, wobbling as it flies ("fly").
+poisonGlob_egypt: the glob a poison spout spits, green with a pale highlight and a drip trailing behind (it flies
+  along +x), wobbling as it flies ("fly").
 What hurts is the stone and the glob; the head itself is stone and harmless.
 """
 import json
@@ -74,9 +75,10 @@ def poison_glob():
              {"name": "shine", "bone": "glob", "attachment": "shine"},
              {"name": "drop", "bone": "glob", "attachment": "drop"}]
     default = {
-        "glob": {"glob": ellipse(0.0, 0.0, 0.26, 0.3, GLOB)},
-        "shine": {"shine": ellipse(-0.05, 0.06, 0.08, 0.07, GLOB_LIGHT, outline=False)},
-        "drop": {"drop": ellipse(0.0, -0.2, 0.1, 0.1, GLOB_DARK)},
+        # a bullet flies along its +x: the drip trails behind on -x
+        "glob": {"glob": ellipse(0.0, 0.0, 0.3, 0.26, GLOB)},
+        "shine": {"shine": ellipse(0.05, 0.05, 0.08, 0.07, GLOB_LIGHT, outline=False)},
+        "drop": {"drop": ellipse(-0.2, 0.0, 0.1, 0.1, GLOB_DARK)},
     }
     A = {}
     a = Anim(0.4)
