@@ -47,8 +47,7 @@ public class HostageSkinTests
     public void A_caged_hostage_wears_the_skin_its_rescue_unlocks(string level, int hostageId, string skin)
     {
         var skins = HostageSkins(level);
-        // an escape level has no cage to stop at; its row is unlocked elsewhere or not at all
-        if (skins.Count == 0) return;
+        // every row is rescued in play, the escapes' too: a row with no cage is a skin no one can earn
         Assert.True(skins.TryGetValue(hostageId, out var worn), $"{level} has no hostage {hostageId}");
         Assert.Equal(skin, worn);
     }
