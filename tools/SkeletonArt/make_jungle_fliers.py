@@ -188,6 +188,7 @@ def nest():
 
 
 WASPS = 3
+WASP_SIZE = 1.35
 LOOP = 2.4
 
 
@@ -215,6 +216,15 @@ def swarm(rx=2.6, ry=0.9, cx=0.0, cy=-1.6):
         for part in ("WingBack", "Sting", "Body", "Band", "Head", "Eye", "WingFront"):
             bone = b + "Wing" if part.startswith("Wing") else b
             slots.append({"name": b + part, "bone": bone, "attachment": next(iter(skin[b + part]))})
+
+    # a wasp is drawn a third larger than its sting circle's home so it reads at the shaft's distance
+    for att in skin.values():
+        for shape in att.values():
+            for k in ("x", "y", "width", "height"):
+                if k in shape:
+                    shape[k] = round(shape[k] * WASP_SIZE, 4)
+            if "points" in shape:
+                shape["points"] = [[round(px * WASP_SIZE, 4), round(py * WASP_SIZE, 4)] for px, py in shape["points"]]
 
     def flaps(a, length):
         for i in range(WASPS):
