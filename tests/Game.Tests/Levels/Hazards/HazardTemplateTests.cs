@@ -263,6 +263,57 @@ public class HazardTemplateTests : HazardFixture
     }
 
     [Fact]
+    public void The_wasps_nest_wakes_for_a_hero_in_its_area_circles_its_swarm_while_he_stays_and_takes_it_home_once_he_leaves()
+    {
+        var wasp = Place<Wasp>("Wasp", new Vector2(0, 4.5f));
+        var swarmObj = wasp.Transform.Find("Swarm")!.Entity;
+        var render = swarmObj.GetComponent<Game.Actors.RenderObject>()!;
+        render.stopAnimInvisible = false;
+        render.SetSkAnimValid(true);
+        var swarm = swarmObj.GetComponent<SkeletonPlayer>()!;
+        var sting = wasp.Transform.Find("Sting1")!;
+        var hero = PlaceVictim(new Vector2(15, 0.8f));
+        // where the loop's left end passes
+        var inPath = PlaceVictim(new Vector2(-2.6f, 2.4f));
+        inPath.Transform.Position = new Vector3(30, 0, 0);
+        FixedSteps(10);
+        Assert.False(wasp.IsTurnOn);
+        Assert.Equal("hidden", swarm.AnimationName);
+
+        // inside the area, beside the loop
+        hero.Transform.Position = new Vector3(3.2f, 0.8f, 0);
+        FixedSteps(3);
+        Assert.True(wasp.IsTurnOn);
+        Assert.Equal("flyOut", swarm.AnimationName);
+        StepSeconds(1.1f);
+        Assert.Equal("flyLoop", swarm.AnimationName);
+        // three rounds: each restarts the loop, so the wasps keep flying rather than hang at its start
+        StepSeconds(2 * 2.4f);
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (int i = 0; i < 150; i++)
+        {
+            Step();
+            minX = MathF.Min(minX, sting.Position.X);
+            maxX = MathF.Max(maxX, sting.Position.X);
+        }
+        Assert.True(wasp.IsTurnOn);
+        Assert.True(maxX - minX > 4, $"the third round swept {minX}..{maxX}");
+        Assert.Equal(0, hero.HitsOver(1));
+        inPath.Transform.Position = new Vector3(-2.6f, 2.4f, 0);
+        Assert.True(inPath.HitsOver(150) > 0, "a hero in the swarm's loop was never stung");
+        inPath.Transform.Position = new Vector3(30, 0, 0);
+
+        hero.Transform.Position = new Vector3(15, 0.8f, 0);
+        StepSeconds(3.5f);
+        Assert.False(wasp.IsTurnOn);
+        Assert.Equal("hidden", swarm.AnimationName);
+        // and wakes again for the next visit
+        hero.Transform.Position = new Vector3(3.2f, 0.8f, 0);
+        FixedSteps(3);
+        Assert.Equal("flyOut", swarm.AnimationName);
+    }
+
+    [Fact]
     public void The_white_bug_template_paces_while_a_hero_is_near_stands_while_none_is_and_hurts_on_touch()
     {
         var bug = Place<WhiteBugNew>("WhiteBug", Vector2.Zero);
