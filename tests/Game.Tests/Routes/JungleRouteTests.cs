@@ -13,7 +13,7 @@ public sealed class JungleRouteTests : GameFixture
     public static TheoryData<string, int, int, int, int, int> Levels => new()
     {
         { "3-01", 130, 1, 1, 1, 75 },
-        { "3-02", 200, 1, 1, 1, 75 },
+        { "3-02", 230, 1, 1, 1, 100 },
         { "3-03", 105, 1, 1, 1, 75 },
         { "3-04", 150, 1, 1, 1, 60 },
         { "3-05", 150, 1, 1, 1, 60 },

@@ -8,7 +8,7 @@ using Game.Tests.AI.Armed;
 
 namespace Game.Tests.AI.Creatures;
 
-/// <summary>The big spider's two switches and the path-carried creature, from their templates.</summary>
+/// <summary>The big spider's two switches and boxes, and the path-carried creature, from their templates.</summary>
 public class HidingCreatureTests : ArmedFixture
 {
     [Fact]
@@ -28,6 +28,24 @@ public class HidingCreatureTests : ArmedFixture
         Assert.True(s.inSkAnim.IsTurnOn);
         Assert.False(s.outSkAnim.IsTurnOn);
         Assert.Equal("hidden", Anim(s));
+    }
+
+    [Fact]
+    public void The_big_spiders_hurting_and_head_boxes_rise_with_it_out_of_its_burrow_and_sink_back()
+    {
+        var s = Idle<BigSpider>("BigSpider", new Vector2(0, 0.1f));
+        var hurt = s.Transform.Find("HurtArea")!;
+        var head = s.Transform.Find("HeadArea")!;
+        float hidHurt = hurt.Position.Y, hidHead = head.Position.Y;
+        s.AddState(ActorState.attack);
+        Step(30);
+        // reared up it hurts well above the rim of its mound: a hero who jumps short of it is caught
+        Assert.True(hurt.Position.Y - hidHurt > 0.3f, $"hurt box at {hurt.Position.Y} out, {hidHurt} in");
+        Assert.True(head.Position.Y - hidHead > 0.3f, $"head box at {head.Position.Y} out, {hidHead} in");
+        s.RemoveState(ActorState.attack);
+        Step(40);
+        // back in the mound, give or take its breathing
+        Assert.InRange(hurt.Position.Y, hidHurt - 0.05f, hidHurt + 0.05f);
     }
 
     [Fact]

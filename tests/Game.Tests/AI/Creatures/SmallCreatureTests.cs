@@ -45,6 +45,20 @@ public class SmallCreatureTests : ArmedFixture
         Assert.Equal(leaves, l.bulletControll!.bullets.Count);
     }
 
+    [Fact]
+    public void A_hero_coming_down_on_the_leaf_man_meets_its_head_before_its_hurting_box()
+    {
+        var l = Idle<LeafMan>("LeafMan", new Vector2(0, 0.1f));
+        var enemy = l.Transform;
+        var hurt = enemy.Find("HurtArea")!.Entity.GetComponent<BoxCollider>()!;
+        var head = enemy.Find("HeadArea")!.Entity.GetComponent<BoxCollider>()!;
+        float hurtTop = hurt.Transform.Position.Y + hurt.Offset.Y + hurt.Size.Y / 2;
+        float headBottom = head.Transform.Position.Y + head.Offset.Y - head.Size.Y / 2;
+        // a gap between the two, or a head narrower than the body, lets a stomp a frame off land on the hurt
+        Assert.True(headBottom <= hurtTop, $"head box from {headBottom}, hurt box to {hurtTop}");
+        Assert.True(head.Size.X >= hurt.Size.X, $"head box {head.Size.X} wide, hurt box {hurt.Size.X}");
+    }
+
     [Theory]
     // distance of the two anchors while attacking, expected radius
     [InlineData(0.05f, 0.1f)]
