@@ -38,8 +38,8 @@ public partial class KestrinBoss : HPEnemy
     public Transform? waveAnchorParent, waveFromAnchor;
     public SKAnimTrigger? shipTrigger, dieSkyTrigger;
     public Transform? heroBornAnchor;
-    /// <summary>The seed of the boss's own choices (wander, fidget, unseeded attack picks).</summary>
-    public int choiceSeed = 312;
+    /// <summary>The seed of the boss's own choices (wander, fidget, unseeded attack picks); 0: the shared generator.</summary>
+    public int choiceSeed;
 
     [NonSerialized] public bool isLazying;
     [NonSerialized] public Kestrin.AttackType attackType;

@@ -63,8 +63,8 @@ public partial class WildBoss : HPEnemy
     public Vector2 bouceVelocity = new(0, 20);
     public SKAnimTrigger? dieSkyTrigger;
     public Wild.AttackType attackType;
-    /// <summary>The seed of the boss's own choices (unseeded attack picks, the rain's rocks, the idle look).</summary>
-    public int choiceSeed = 212;
+    /// <summary>The seed of the boss's own choices (unseeded attack picks, the rain's rocks, the idle look); 0: the shared generator.</summary>
+    public int choiceSeed;
     [NonSerialized] public List<Transform> stickFrom = new(), stickTo = new(), treeHoleAnchors = new();
     [NonSerialized] public bool isBoucing;
     [NonSerialized] public Wild.AttackType woodBrokenType = Wild.AttackType.BrokenWood1;
