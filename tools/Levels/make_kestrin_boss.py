@@ -104,7 +104,7 @@ def rig():
             {"id": 6, "type": "BoxCollider", "fields": {"size": [0.75, 1.8], "offset": [0, 0.9], "friction": 0}},
             {"id": 7, "type": "FSMControll"},
             {"id": 8, "type": "KestrinBoss", "fields": {
-                "camp": "enemy", "hp": 3, "m_hp": 3, "moveSpeed": 150, "runAttackSpeed": 560, "gravity": 52,
+                "camp": "enemy", "hp": 3, "m_hp": 3, "moveSpeed": 150, "runAttackSpeed": 560, "choiceSeed": 0, "gravity": 52,
                 "idle": "idle", "walk": "walk", "hurt": "hurt", "appear": "appear", "dead": "dead", "attack": "",
                 "playDeadAnim": True, "autoTweenDead": False, "initface": "left",
                 **names,

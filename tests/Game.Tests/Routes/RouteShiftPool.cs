@@ -7,8 +7,8 @@ namespace Game.Tests.Routes;
 /// <summary>
 /// Plays routes at their shifts side by side, each play the real game headless in a process of its own (the game's
 /// runtime is static, so one process plays one level), as the jitter tool does: the same command line, the same
-/// reading of the count window and the save's death total. Plays start in the background and are awaited by the
-/// route's own test, so they run while the rest of the tests run here.
+/// reading of the count window (for the credits, the main menu they end at) and the save's death total. Plays start
+/// in the background and are awaited by the route's own test, so they run while the rest of the tests run here.
 /// </summary>
 public static partial class RouteShiftPool
 {
@@ -47,6 +47,9 @@ public static partial class RouteShiftPool
     // the count window, or a co-op or versus level's result window
     [GeneratedRegex(@"window: open .*\((8|9|19)\)")]
     private static partial Regex CountWindow();
+
+    /// <summary>The credits have no count window: their route wins when the names have rolled back to the main menu.</summary>
+    public const string CreditsEnded = "scene-ui: Main (0)";
 
     [GeneratedRegex(@"TotalDeath=(\d+)")]
     private static partial Regex TotalDeath();
@@ -101,7 +104,9 @@ public static partial class RouteShiftPool
             Directory.CreateDirectory(dir);
             var file = Path.Combine(RouteFolder, route + ".input");
             var shifted = Path.Combine(dir, "r.input");
-            await File.WriteAllTextAsync(shifted, RouteJitter.Shift(Path.GetFileName(file), await File.ReadAllTextAsync(file).ConfigureAwait(false), seed)).ConfigureAwait(false);
+            var text = await File.ReadAllTextAsync(file).ConfigureAwait(false);
+            bool credits = text.Contains("after " + CreditRouteTests.Entered, StringComparison.Ordinal);
+            await File.WriteAllTextAsync(shifted, RouteJitter.Shift(Path.GetFileName(file), text, seed)).ConfigureAwait(false);
             var start = new ProcessStartInfo("dotnet")
             {
                 RedirectStandardOutput = true,
@@ -130,9 +135,11 @@ public static partial class RouteShiftPool
             p.WaitForExit(); // the last lines of output
             List<string> lines;
             lock (output) lines = output.ToList();
-            bool won = lines.Any(l => CountWindow().IsMatch(l));
+            bool won = credits
+                ? lines.SkipWhile(l => l != CreditRouteTests.Entered).Contains(CreditsEnded)
+                : lines.Any(l => CountWindow().IsMatch(l));
             int deaths = lines.Select(l => TotalDeath().Match(l)).Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).LastOrDefault();
-            string why = won ? "" : p.ExitCode != 0 ? "the game ended with " + p.ExitCode + ": " + string.Join(" | ", lines.TakeLast(5)) : "no count or result window";
+            string why = won ? "" : p.ExitCode != 0 ? "the game ended with " + p.ExitCode + ": " + string.Join(" | ", lines.TakeLast(5)) : credits ? "not back at the main menu" : "no count or result window";
             return new Play(route, seed, won && deaths == 0, deaths, why);
         }
         finally

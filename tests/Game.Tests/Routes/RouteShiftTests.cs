@@ -4,8 +4,8 @@ namespace Game.Tests.Routes;
 
 /// <summary>
 /// Every route in content/Routes is a person's play: a hand can press it (held 4 frames or more, no key changed twice
-/// within 3) and it still wins, reaching the count window without a death, with every key event moved by a frame
-/// either way, at the jitter tool's seeds. A new route file is picked up on its own.
+/// within 3) and it still wins, reaching the count window (the credits: the main menu) without a death, with every
+/// key event moved by a frame either way, at the jitter tool's seeds. A new route file is picked up on its own.
 /// </summary>
 [Collection(Name)]
 public sealed class RouteShiftTests(ITestOutputHelper output) : IClassFixture<RouteShiftPlays>
@@ -19,9 +19,12 @@ public sealed class RouteShiftTests(ITestOutputHelper output) : IClassFixture<Ro
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> BeingRetuned = new Dictionary<string, string>
     {
-        ["2-12"] = "to be re-recorded: the wild boss's first stomp misses at some shifts and the fight goes another way",
-        ["3-12"] = "to be re-recorded: the sword boss is dodged with taps of 2 frames and 1-frame reversals",
-        ["Credit"] = "ends at the main menu, not a count window (CreditRouteTests plays its own shifts); at one shift (seed 3) the hero loses a life",
+        ["2-12"] = "to be re-recorded: the wild boss's first stomp lands on the edge of its head, so at some shifts it misses, " +
+                   "and the reverse sword boss shows when the hero's walk-off ends, which moves with where the last stomp left him",
+        ["3-12"] = "to be re-recorded: the sword boss is dodged with taps of 2 frames and 1-frame reversals; its rig still draws " +
+                   "from the shared generator (choiceSeed 0) until the route is played against a seed of its own",
+        ["Credit"] = "at one shift (seed 3) the hero lands beside the second walker after the first stomp's drift; the pool " +
+                     "reads its end at the main menu, but a drift that wins every shift meets too few walkers as it stands",
     };
 
     /// <summary>The routes to check, by level id.</summary>

@@ -48,9 +48,12 @@ public class FSMRandomDo : FSMKestrinBossBase
     {
         CleanDoState();
         if (!role) return;
-        if (hasLazy && VeskTool.RandomRange(0f, 10f) <= 1f) role!.AddState(ActorState.lazy);
-        else role!.MoveRandomFace();
+        if (hasLazy && Draw(0f, 10f) <= 1f) role!.AddState(ActorState.lazy);
+        else RandomMove();
     }
+
+    // the sword boss's own stream; another role under this state keeps the shared generator
+    float Draw(float min, float max) => boss ? boss!.Choices.Range(min, max) : VeskTool.RandomRange(min, max);
 
     /// <summary>Stops walking and ends a fidget without refreshing the animation.</summary>
     public void CleanDoState()
@@ -64,7 +67,9 @@ public class FSMRandomDo : FSMKestrinBossBase
 
     public void RandomMove()
     {
-        if (role) role!.MoveRandomFace();
+        if (!role) return;
+        if (boss) role!.SetMoveDirection(boss!.Choices.Range(0, 10) < 5 ? VeskDirection.right : VeskDirection.left);
+        else role!.MoveRandomFace();
     }
 
     protected override void OnExcute()

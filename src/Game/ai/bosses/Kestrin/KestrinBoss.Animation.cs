@@ -125,7 +125,7 @@ public partial class KestrinBoss
             LazyFinishComplete();
             return;
         }
-        string name = list[VeskTool.RandomRange(0, list.Count)] ?? "";
+        string name = list[Choices.Range(0, list.Count)] ?? "";
         if (!CanPlay(name)) LazyFinishComplete();
         else PlayAnimation(name, false, lazyDone ??= LazyFinishComplete);
     }

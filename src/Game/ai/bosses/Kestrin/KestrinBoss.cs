@@ -38,6 +38,8 @@ public partial class KestrinBoss : HPEnemy
     public Transform? waveAnchorParent, waveFromAnchor;
     public SKAnimTrigger? shipTrigger, dieSkyTrigger;
     public Transform? heroBornAnchor;
+    /// <summary>The seed of the boss's own choices (wander, fidget, unseeded attack picks); 0: the shared generator.</summary>
+    public int choiceSeed;
 
     [NonSerialized] public bool isLazying;
     [NonSerialized] public Kestrin.AttackType attackType;
@@ -49,6 +51,10 @@ public partial class KestrinBoss : HPEnemy
     [NonSerialized] public Vector2 cacheJumpForce;
 
     BossFightEvents? fightEvents;
+    BossRandom? choices;
+
+    /// <summary>The boss's own stream of choices, apart from the shared generator the hero's effects draw from.</summary>
+    public BossRandom Choices => choices ??= new BossRandom(choiceSeed);
 
     public Kestrin.AttackType AttackType { get => attackType; set => attackType = value; }
 
@@ -73,6 +79,7 @@ public partial class KestrinBoss : HPEnemy
     {
         base.OnStart();
         LevelData.Instance.CleanDeadCountInLevel();
+        Choices.Restart();
         ChangeHasSword(true);
     }
 
@@ -92,7 +99,7 @@ public partial class KestrinBoss : HPEnemy
         if (Boss.CurrentBoss == null || Boss.CurrentBoss == this) Boss.SetBoss(null);
     }
 
-    protected internal override void OnCheckPointReset() { }
+    protected internal override void OnCheckPointReset() => Choices.Restart();
 
     public override void SetReadyState(bool isReady) { }
 
@@ -229,6 +236,8 @@ public partial class KestrinBoss : HPEnemy
 
     public void ReAttackHandle()
     {
+        // the phase starts over from the hero's revival, and so do its choices
+        Choices.Restart();
         BossFightEvents.ToHeroDeadState(this, heroBornAnchor, heroDeadAI);
     }
 

@@ -17,7 +17,8 @@ public class FSMAttack : FSMAddState
         role = target as ReverseKestrinBoss;
         if (attackTypes.Count > 0)
         {
-            int i = VeskTool.RandomRange(0, attackTypes.Count, seed);
+            // unseeded picks come from the boss's own stream, so the hero's effects drawing in between change nothing
+            int i = seed != 0 || !role ? VeskTool.RandomRange(0, attackTypes.Count, seed) : role!.Choices.Range(0, attackTypes.Count);
             if (seed != 0) seed++;
             if (role) role!.attackType = attackTypes[Math.Clamp(i, 0, attackTypes.Count - 1)];
         }

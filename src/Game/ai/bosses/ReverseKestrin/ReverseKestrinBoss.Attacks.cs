@@ -105,7 +105,7 @@ public partial class ReverseKestrinBoss
                 {
                     var h = CurrentHero;
                     float hx = h ? h!.AIAnchor.X : Transform.Position.X;
-                    var p = CheckOutSide(new Vector2(hx + VeskTool.RandomRange(trackBallRandomArea.X, trackBallRandomArea.Y), CenterY));
+                    var p = CheckOutSide(new Vector2(hx + Choices.Range(trackBallRandomArea.X, trackBallRandomArea.Y), CenterY));
                     MoveTo(new Vector3(p, 0), startShootTrackBall);
                     break;
                 }
@@ -161,7 +161,7 @@ public partial class ReverseKestrinBoss
                 {
                     var l = doubleBodyAnchorLeft!.Position;
                     float span = doubleBodyAnchorRight!.Position.X - l.X;
-                    var p = CheckOutSide(new Vector2(l.X + VeskTool.RandomRange(0f, span), l.Y));
+                    var p = CheckOutSide(new Vector2(l.X + Choices.Range(0f, span), l.Y));
                     MoveTo(new Vector3(p, 0), startDoubleBody);
                 }
                 else StartInPlace("", "");
@@ -332,7 +332,7 @@ public partial class ReverseKestrinBoss
     {
         AttackStart();
         var c = CenterPos;
-        var p = CheckOutSide(new Vector2(c.X + VeskTool.RandomRange(randomMoveArea.X, randomMoveArea.Y), c.Y));
+        var p = CheckOutSide(new Vector2(c.X + Choices.Range(randomMoveArea.X, randomMoveArea.Y), c.Y));
         FaceToTarget(p);
         MoveTo(new Vector3(p, 0), afterAttackDone, true, -1f, false, randomMoveRatio);
     }
@@ -341,7 +341,7 @@ public partial class ReverseKestrinBoss
     {
         var a = aimStandAnchors[0]!.Position;
         float span = aimStandAnchors[1]!.Position.X - a.X;
-        var p = CheckOutSide(new Vector2(a.X + VeskTool.RandomRange(0f, span), a.Y));
+        var p = CheckOutSide(new Vector2(a.X + Choices.Range(0f, span), a.Y));
         flashPoint = new Vector3(p, 0);
         Disappear(false, flashMove, flashShow);
     }
@@ -543,7 +543,7 @@ public partial class ReverseKestrinBoss
     public void ShootThunder(bool animToHero)
     {
         if (thunderPerfab.Count == 0) return;
-        var gun = Gun(thunderPerfab[VeskTool.RandomRange(0, thunderPerfab.Count)], 1f, thunderParent);
+        var gun = Gun(thunderPerfab[Choices.Range(0, thunderPerfab.Count)], 1f, thunderParent);
         if (gun == null) return;
         var h = CurrentHero;
         float x;
@@ -552,7 +552,7 @@ public partial class ReverseKestrinBoss
         {
             float l = leftAnchor ? leftAnchor!.Position.X : Transform.Position.X - 4f;
             float r = rightAnchor ? rightAnchor!.Position.X : Transform.Position.X + 4f;
-            x = VeskTool.RandomRange(l + 2f, r - 2f);
+            x = Choices.Range(l + 2f, r - 2f);
         }
         var t = thunderAnchor ? thunderAnchor!.Position : Transform.Position;
         var at = new Vector3(x, t.Y, t.Z);

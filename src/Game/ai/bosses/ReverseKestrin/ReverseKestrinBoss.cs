@@ -51,7 +51,15 @@ public partial class ReverseKestrinBoss : BasicAnimObject
     /// <summary>A flight to a point this close ends at once.</summary>
     public const float ArriveDistance = 0.1f;
 
+    /// <summary>The seed of the boss's own choices (where it flies and shows up, its unseeded attack picks); 0: the shared generator.</summary>
+    public int choiceSeed;
+
     BossFightEvents? fightEvents;
+    BossRandom? choices;
+
+    /// <summary>The boss's own stream of choices, apart from the shared generator the hero's effects draw from.</summary>
+    public BossRandom Choices => choices ??= new BossRandom(choiceSeed);
+
     ThunderBallBullet.ShootHandle? thunderBallHandler;
     Action? disappear2Finish, appear2Finish, deadFinish, wakeUpFinish, moveToFinished, appearRandomPos,
         replayAfterHurt, startKillBoss1;
@@ -97,6 +105,7 @@ public partial class ReverseKestrinBoss : BasicAnimObject
         base.OnStart();
         if (flyingAudio) flyingAudio!.SetActive(false);
         LevelData.Instance.CleanDeadCountInLevel();
+        Choices.Restart();
     }
 
     protected override void OnEnabled()
@@ -338,8 +347,8 @@ public partial class ReverseKestrinBoss : BasicAnimObject
     public void AppearRandomPos()
     {
         var c = appearAnchor ? appearAnchor!.Position : Transform.Position;
-        float x = VeskTool.RandomRange(c.X - randomBornSize.X / 2f, c.X + randomBornSize.X / 2f);
-        float y = VeskTool.RandomRange(c.Y - randomBornSize.Y / 2f, c.Y + randomBornSize.Y / 2f);
+        float x = Choices.Range(c.X - randomBornSize.X / 2f, c.X + randomBornSize.X / 2f);
+        float y = Choices.Range(c.Y - randomBornSize.Y / 2f, c.Y + randomBornSize.Y / 2f);
         Transform.Position = new Vector3(x, y, 0);
     }
 
@@ -464,6 +473,7 @@ public partial class ReverseKestrinBoss : BasicAnimObject
     public void ReplayHandle()
     {
         SetHP(originalHp);
+        Choices.Restart();
         ReAttackHandle();
     }
 }

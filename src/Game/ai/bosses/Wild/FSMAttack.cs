@@ -4,7 +4,7 @@ namespace Game.AI.Wild;
 
 /// <summary>
 /// Picks the wild boss's next attack from <see cref="attackTypes"/> (a non-zero <see cref="seed"/>, stepped after
-/// each draw, replays the same sequence), then adds its state bit and moves on as an <see cref="FSMAddState"/>.
+/// each draw, replays the same sequence; 0 draws from the boss's own stream), then adds its state bit and moves on as an <see cref="FSMAddState"/>.
 /// </summary>
 public class FSMAttack : FSMAddState
 {
@@ -17,7 +17,8 @@ public class FSMAttack : FSMAddState
         role = target as WildBoss;
         if (attackTypes.Count > 0)
         {
-            int i = VeskTool.RandomRange(0, attackTypes.Count, seed);
+            // unseeded picks come from the boss's own stream, so the hero's effects drawing in between change nothing
+            int i = seed != 0 || !role ? VeskTool.RandomRange(0, attackTypes.Count, seed) : role!.Choices.Range(0, attackTypes.Count);
             if (seed != 0) seed++;
             if (role) role!.AttackType = attackTypes[Math.Clamp(i, 0, attackTypes.Count - 1)];
         }

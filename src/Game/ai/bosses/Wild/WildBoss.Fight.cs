@@ -232,7 +232,7 @@ public partial class WildBoss
     {
         // a fresh idle only when none of them is playing, so the look does not flicker at every state change
         if (lazyAnims.Length > 0 && Array.IndexOf(lazyAnims, skAnimCtl?.AnimationName) < 0)
-            idle = lazyAnims[VeskTool.RandomRange(0, lazyAnims.Length)];
+            idle = lazyAnims[Choices.Range(0, lazyAnims.Length)];
         base.PlayIdleHandle();
     }
 

@@ -80,11 +80,11 @@ public partial class WildBoss
     public void ShootRock(bool animToHero)
     {
         if (!bulletCtl || rocks.Length == 0 || !rockAnchorMin) return;
-        var template = rocks[VeskTool.RandomRange(0, rocks.Length)];
+        var template = rocks[Choices.Range(0, rocks.Length)];
         var min = rockAnchorMin!.Position;
         float maxX = rockAnchorMax ? rockAnchorMax!.Position.X : min.X;
         var hero = animToHero ? Vesk.GetNearestHero(AIAnchor) : null;
-        float x = hero ? hero!.AIAnchor.X : min.X + VeskTool.RandomRange(0f, maxX - min.X);
+        float x = hero ? hero!.AIAnchor.X : min.X + Choices.Range(0f, maxX - min.X);
         Aim(template, rockSpeed, otherParent);
         bulletCtl!.Shoot(new Vector3(x, min.Y, 0), new Vector3(x, min.Y - 1, 0));
     }

@@ -63,12 +63,18 @@ public partial class WildBoss : HPEnemy
     public Vector2 bouceVelocity = new(0, 20);
     public SKAnimTrigger? dieSkyTrigger;
     public Wild.AttackType attackType;
+    /// <summary>The seed of the boss's own choices (unseeded attack picks, the rain's rocks, the idle look); 0: the shared generator.</summary>
+    public int choiceSeed;
     [NonSerialized] public List<Transform> stickFrom = new(), stickTo = new(), treeHoleAnchors = new();
     [NonSerialized] public bool isBoucing;
     [NonSerialized] public Wild.AttackType woodBrokenType = Wild.AttackType.BrokenWood1;
     [NonSerialized] public WaterFall? brokenWood;
 
     BossFightEvents? fightEvents;
+    BossRandom? choices;
+
+    /// <summary>The boss's own stream of choices, apart from the shared generator the hero's effects draw from.</summary>
+    public BossRandom Choices => choices ??= new BossRandom(choiceSeed);
 
     public Wild.AttackType AttackType { get => attackType; set => attackType = value; }
 
@@ -85,6 +91,7 @@ public partial class WildBoss : HPEnemy
     protected override void OnStart()
     {
         base.OnStart();
+        Choices.Restart();
         UpdateSize();
         if (bulletCtl) bulletCtl!.cleanBulletsIfHeroDead = false;
         BuildMuzzles();
@@ -152,8 +159,8 @@ public partial class WildBoss : HPEnemy
         if (Boss.CurrentBoss == this) Boss.SetBoss(null);
     }
 
-    /// <summary>A checkpoint reset leaves the fight as it stands.</summary>
-    protected internal override void OnCheckPointReset() { }
+    /// <summary>A checkpoint reset leaves the fight as it stands; only its choices start over.</summary>
+    protected internal override void OnCheckPointReset() => Choices.Restart();
 
     // ---- the hub's fight events ----
 
@@ -172,6 +179,7 @@ public partial class WildBoss : HPEnemy
         IgnoreColls();
         // a boss already beaten stays beaten; refilling a dead actor would leave it standing without a machine
         if (!IsDead) SetHP(originalHp);
+        Choices.Restart();
         OnReAttackHandle();
         if (IsDead) return;
         CleanAllBehavious();

@@ -189,6 +189,54 @@ public class KestrinBossTests : StatesFixture
         Assert.True(LogContains("随机攻击类型:" + boss.AttackType));
     }
 
+    /// <summary>
+    /// A boss of <paramref name="seed"/> through rounds of an unseeded attack pick and a wander beat (walk a way or
+    /// fidget), the shared generator drawn from between them when asked, as the hero's dust and effects do; then
+    /// the last life is lost and the same rounds again.
+    /// </summary>
+    static List<string> Choices(int seed, bool sharedDrawsBetween, int rounds = 16)
+    {
+        var types = Enum.GetValues<AttackType>().ToList();
+        var attack = State<Game.AI.Kestrin.FSMAttack>(a => a.attackTypes = types);
+        var wander = State<FSMRandomDo>(w => w.hasLazy = true);
+        var away = State<FSMNone>(name: "HeroDead");
+        var boss = Boss(b => { b.choiceSeed = seed; b.lazyAnims = new() { "walk", "stand" }; b.heroDeadAI = away; });
+        Step();
+        var seen = new List<string>();
+        for (int life = 0; life < 2; life++)
+        {
+            for (int i = 0; i < rounds; i++)
+            {
+                if (sharedDrawsBetween)
+                    for (int n = 0; n <= i % 3; n++) { VeskTool.RandomRange(0, 100); SharedRandom.Generator.Next(); }
+                boss.ChangeFSMState(attack);
+                seen.Add(boss.AttackType.ToString());
+                boss.ChangeFSMState(wander);
+                seen.Add(boss.HasState(ActorState.lazy) ? "lazy " + boss.skAnimCtl!.AnimationName : boss.moveDirection.ToString());
+                boss.ChangeFSMState(away);
+            }
+            Game.AI.Boss.ReplayBossAttack();
+            seen.Add("replay");
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void The_boss_chooses_from_its_own_seeded_stream_whatever_the_shared_generator_draws_and_starts_it_over_on_a_replay()
+    {
+        var plain = Choices(312, sharedDrawsBetween: false);
+        Assert.Equal(plain, Choices(312, sharedDrawsBetween: true));
+        // the replayed life meets the fight of the first
+        int half = plain.Count / 2;
+        Assert.Equal(plain.Take(half), plain.Skip(half));
+        // it still has its variety: both ways, fidgets among them, most attacks, and another seed fights otherwise
+        Assert.Contains("left", plain);
+        Assert.Contains("right", plain);
+        Assert.Contains(plain, c => c.StartsWith("lazy", StringComparison.Ordinal));
+        Assert.True(plain.Where(c => Enum.TryParse<AttackType>(c, out _)).Distinct().Count() >= 5, string.Join(",", plain));
+        Assert.NotEqual(plain, Choices(7, sharedDrawsBetween: false));
+    }
+
     [Fact]
     public void Hub_events_send_the_boss_to_its_hero_dead_state_and_a_replay_refills_HP_and_gives_the_sword_back()
     {

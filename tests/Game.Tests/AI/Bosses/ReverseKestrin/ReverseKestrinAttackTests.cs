@@ -47,6 +47,40 @@ public class ReverseKestrinAttackTests : ReverseKestrinFixture
         Assert.Contains(b2.AttackType, types);
     }
 
+    /// <summary>Unseeded attack picks of a boss of <paramref name="seed"/>, the shared generator drawn from between them when asked; then the last life is lost and the same picks again.</summary>
+    List<K> Picks(int seed, bool sharedDrawsBetween)
+    {
+        var types = new List<K> { K.StandShoot, K.ShootLaser, K.Tired, K.Laugh, K.ShootThunderBall, K.StandShoot3 };
+        var attack = State<Game.AI.ReverseKestrin.FSMAttack>(a => { a.attackTypes = types; a.actorState = ActorState.State.NONE; });
+        var away = State<FSMNone>();
+        var boss = Boss(b => b.choiceSeed = seed);
+        Step();
+        var seen = new List<K>();
+        for (int life = 0; life < 2; life++)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                if (sharedDrawsBetween)
+                    for (int n = 0; n <= i % 3; n++) { VeskTool.RandomRange(0, 100); SharedRandom.Generator.Next(); }
+                boss.ChangeFSMState(attack);
+                seen.Add(boss.AttackType);
+                boss.ChangeFSMState(away);
+            }
+            Game.AI.Boss.ReplayBossAttack();
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_seeded_boss_picks_from_its_own_stream_whatever_the_shared_generator_draws_and_starts_it_over_on_a_replay()
+    {
+        var plain = Picks(4, sharedDrawsBetween: false);
+        Assert.Equal(plain, Picks(4, sharedDrawsBetween: true));
+        Assert.Equal(plain.Take(12), plain.Skip(12));
+        Assert.True(plain.Distinct().Count() >= 3, string.Join(",", plain));
+        Assert.NotEqual(plain, Picks(9, sharedDrawsBetween: false));
+    }
+
     [Theory]
     [InlineData(6f, 1)]     // the hero near the left stand: the right one
     [InlineData(16f, 0)]

@@ -115,6 +115,58 @@ public class WildBossTests : StatesFixture
         Assert.Same(p1, boss.CurrentFSMState);
     }
 
+    /// <summary>
+    /// A boss of <paramref name="seed"/> through unseeded attack picks and rain rocks along the line, the shared
+    /// generator drawn from between them when asked (as the hero's dust does); then the last life is lost and the
+    /// same rounds again.
+    /// </summary>
+    static List<string> Choices(int seed, bool sharedDrawsBetween, int rounds = 12)
+    {
+        var types = new List<AttackType> { AttackType.ShootLouse, AttackType.RollAttack, AttackType.BouceAttack, AttackType.ThrowRock, AttackType.Hammer };
+        var attack = State<Game.AI.Wild.FSMAttack>(a => a.attackTypes = types);
+        var away = State<FSMNone>();
+        var gun = new Entity("Gun").AddComponent<BulletControll>();
+        var rock = new Entity("Rock");
+        rock.SetActive(false);
+        rock.AddComponent<SpriteRenderer>();
+        rock.AddComponent<SimpleBullet>();
+        var min = new Entity("RockMin").Transform;
+        var max = new Entity("RockMax").Transform;
+        min.Position = new Vector3(0, 8, 0);
+        max.Position = new Vector3(20, 8, 0);
+        var boss = Boss(b => { b.choiceSeed = seed; b.bulletCtl = gun; b.rocks = new Entity?[] { rock }; b.rockAnchorMin = min; b.rockAnchorMax = max; });
+        Step();
+        var seen = new List<string>();
+        for (int life = 0; life < 2; life++)
+        {
+            for (int i = 0; i < rounds; i++)
+            {
+                if (sharedDrawsBetween)
+                    for (int n = 0; n <= i % 3; n++) { VeskTool.RandomRange(0, 100); SharedRandom.Generator.Next(); }
+                boss.ChangeFSMState(attack);
+                seen.Add(boss.AttackType.ToString());
+                boss.ChangeFSMState(away);
+                boss.ShootRock(false);
+                seen.Add(gun.bullets[^1].Transform.Position.X.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            Game.AI.Boss.ReplayBossAttack();
+            seen.Add("replay");
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void The_boss_chooses_from_its_own_seeded_stream_whatever_the_shared_generator_draws_and_starts_it_over_on_a_replay()
+    {
+        var plain = Choices(212, sharedDrawsBetween: false);
+        Assert.Equal(plain, Choices(212, sharedDrawsBetween: true));
+        // the replayed life meets the fight of the first
+        int half = plain.Count / 2;
+        Assert.Equal(plain.Take(half), plain.Skip(half));
+        Assert.True(plain.Where(c => Enum.TryParse<AttackType>(c, out _)).Distinct().Count() >= 3, string.Join(",", plain));
+        Assert.NotEqual(plain, Choices(5, sharedDrawsBetween: false));
+    }
+
     [Fact]
     public void The_attack_state_draws_with_its_seed_stepped_after_each_draw_so_a_run_repeats()
     {
