@@ -126,7 +126,7 @@ def rig():
                 "waterFalls": [ref(807), ref(837), ref(867)],
                 "moveToAI": ref(131), "anchorLeft": ref(165), "anchorRight": ref(166), "heroWalkToAI": ref(141),
                 "woodSortingLayer": "NearLayer", "rollTime": 2.6, "rollSpeed": 420, "bouceAttackTime": 3.2, "bouceSpeed": 280,
-                "bouceVelocity": [0, 15], "faintTime": 2.4, "choiceSeed": 212,
+                "bouceVelocity": [0, 15], "faintTime": 2.4, "choiceSeed": 0,
                 "boss1": ref(2),
                 "dyingTriggers": {"triggers": []},
             }},
