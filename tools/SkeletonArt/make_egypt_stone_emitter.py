@@ -9,10 +9,9 @@ poisonGlob_egypt: the glob a poison spout spits, green with a pale highlight and
   along +x), wobbling as it flies ("fly").
 What hurts is the stone and the glob; the head itself is stone and harmless.
 """
-import json
 import os
 
-from make_skeletons import Anim, cycle, ellipse, poly, rect
+from make_skeletons import Anim, cycle, ellipse, poly, rect, write
 
 OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Skeletons", "Hazards")
 
@@ -87,15 +86,6 @@ def poison_glob():
     return skeleton("poisonGlob_egypt", bones, slots, default, A)
 
 
-def write(name, data):
-    os.makedirs(OUT, exist_ok=True)
-    path = os.path.join(OUT, name + ".json")
-    with open(path, "w") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
-    print("wrote", os.path.relpath(path))
-
-
 if __name__ == "__main__":
-    write("stoneEmitter_egypt", stone_emitter())
-    write("poisonGlob_egypt", poison_glob())
+    write("stoneEmitter_egypt", stone_emitter(), OUT)
+    write("poisonGlob_egypt", poison_glob(), OUT)

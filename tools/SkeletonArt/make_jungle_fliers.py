@@ -19,6 +19,7 @@ import os
 import make_creatures as creatures
 from make_armed_enemies import write
 from make_skeletons import INK, Anim, cycle, ellipse, poly, rect
+from make_skeletons import write as write_to
 
 HAZARDS = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Skeletons", "Hazards")
 
@@ -368,12 +369,7 @@ def leaf_heap():
 
 
 def write_hazard(name, data, folder=HAZARDS):
-    import json
-    path = os.path.join(folder, name + ".json")
-    with open(path, "w") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
-    print("wrote", os.path.relpath(path))
+    write_to(name, data, folder)
 
 
 if __name__ == "__main__":

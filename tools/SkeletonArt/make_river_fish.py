@@ -22,13 +22,7 @@ ENEMIES = os.path.join(make_skeletons.OUT, "Enemies")
 
 
 def write_enemy(name, data):
-    saved = make_skeletons.OUT
-    make_skeletons.OUT = ENEMIES
-    try:
-        write_top(name, data)
-    finally:
-        make_skeletons.OUT = saved
-
+    write_top(name, data, ENEMIES)
 
 def fish(name, back, belly, band, fin, rush):
     bones = [

@@ -964,8 +964,11 @@ def totem_born(name, glow, halo):
             "animations": {n: a.json() for n, a in A.items()}}
 
 
-def write(name, data):
-    path = os.path.join(OUT, name + ".json")
+def write(name, data, folder=None):
+    """Writes a skeleton into content/Skeletons, or the folder given (made when missing)."""
+    folder = folder or OUT
+    os.makedirs(folder, exist_ok=True)
+    path = os.path.join(folder, name + ".json")
     with open(path, "w") as f:
         json.dump(data, f, indent=1)
         f.write("\n")
